@@ -1,0 +1,1 @@
+namespace Velmora.Bench; internal static class Program { private static int Main(string[] args) { _ = args; return 0; } }

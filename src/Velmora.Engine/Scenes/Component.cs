@@ -1,0 +1,53 @@
+using System.Collections;
+using Velmora.Engine.Routines;
+
+namespace Velmora.Engine.Scenes;
+
+/// <summary>
+/// Behaviour attached to a scene object. The runtime calls <see cref="Awake"/> when the component is added,
+/// <see cref="Start"/> before its first <see cref="Update"/>, <see cref="Update"/> once per frame while the
+/// component is enabled and its object active, and <see cref="OnDestroy"/> when its object or scene goes.
+/// Routines started by a component belong to it and die with it.
+/// </summary>
+public abstract class Component
+{
+    public GameObject GameObject { get; private set; } = null!;
+
+    public Scene Scene => GameObject.Scene;
+
+    public GameProcess Process => GameObject.Scene.Process;
+
+    public bool Enabled { get; set; } = true;
+
+    internal bool StartCalled { get; set; }
+
+    internal bool Destroyed { get; set; }
+
+    /// <summary>True while the component takes part in frames: enabled, not destroyed, object active.</summary>
+    public bool IsActiveAndEnabled => Enabled && !Destroyed && GameObject.ActiveInHierarchy;
+
+    internal void Attach(GameObject owner) => GameObject = owner;
+
+    protected internal virtual void Awake() { }
+
+    protected internal virtual void Start() { }
+
+    protected internal virtual void Update() { }
+
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Another object's collider entered this object's trigger (or this collider entered another's trigger).</summary>
+    protected internal virtual void OnTriggerEnter(GameObject other) { }
+
+    protected internal virtual void OnTriggerExit(GameObject other) { }
+
+    /// <summary>Starts a routine owned by this component; it runs now up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Process.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null) Process.Routines.Stop(routine);
+    }
+
+    public void StopAllRoutines() => Process.Routines.StopAll(this);
+}

@@ -1,0 +1,34 @@
+namespace Velmora.Game.State;
+
+/// <summary>
+/// The player's persistent key-value state: every value the game keeps between runs. Five value types;
+/// a key that was never written reads as the type's zero value. A set is durable when it returns.
+/// Reads and writes happen on the main thread only.
+/// </summary>
+public interface IPlayerStore
+{
+    int GetInt(string key);
+
+    float GetFloat(string key);
+
+    long GetLong(string key);
+
+    string GetString(string key);
+
+    bool GetBool(string key);
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetLong(string key, long value);
+
+    void SetString(string key, string value);
+
+    void SetBool(string key, bool value);
+
+    /// <summary>True when the key has been written and not deleted since.</summary>
+    bool HasKey(string key);
+
+    void DeleteKey(string key);
+}

@@ -1,0 +1,1 @@
+namespace Velmora.Sim; internal static class Program { private static int Main(string[] args) { _ = args; return 0; } }
