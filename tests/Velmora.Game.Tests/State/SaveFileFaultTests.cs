@@ -178,7 +178,7 @@ public sealed class SaveFileFaultTests : IDisposable
         // Root may write into any folder whatever its mode, but never under /proc.
         bool asRoot = Environment.UserName == "root";
         var folder = asRoot ? "/proc/velmora-save" : _folder.Path;
-        if (!asRoot) File.SetUnixFileMode(_folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        if (!asRoot && !OperatingSystem.IsWindows()) File.SetUnixFileMode(_folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         try
         {
             var e = Assert.Throws<PlayerStoreException>(() => new SqlitePlayerStore(folder));
@@ -188,7 +188,7 @@ public sealed class SaveFileFaultTests : IDisposable
         }
         finally
         {
-            if (!asRoot) File.SetUnixFileMode(_folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            if (!asRoot && !OperatingSystem.IsWindows()) File.SetUnixFileMode(_folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
 }
