@@ -58,10 +58,10 @@ public static class PlayerBalance
             | NumberStyles.AllowLeadingSign | NumberStyles.AllowThousands | NumberStyles.AllowDecimalPoint;
         if (!decimal.TryParse(text, tolerant, EnUs, out var number))
         {
-            // Only digits too many for a decimal are left: saturate them like any other overflow.
+            // Only a run of digits too long for a decimal is left: saturate it like any other overflow.
             var digits = text.Trim();
             bool negative = digits.StartsWith('-');
-            var body = digits.TrimStart('-', '+').Replace(",", "", StringComparison.Ordinal);
+            var body = (digits.StartsWith('-') || digits.StartsWith('+') ? digits[1..] : digits).Replace(",", "", StringComparison.Ordinal);
             if (body.Length == 0 || !body.All(char.IsAsciiDigit)) return false;
             coins = negative ? long.MinValue : long.MaxValue;
             return true;
