@@ -1,6 +1,7 @@
 using System.Collections;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Prizes;
 
@@ -42,7 +43,7 @@ public sealed class PREMIOS_SLOT : Component
 
     public IRowSensors? SLOT_L { get; set; }
 
-    public IPrizeSounds? SONIDO { get; set; }
+    public SONIDOS? SONIDO { get; set; }
 
     public ILineDisplay? TRAZOS2 { get; set; }
 
