@@ -5,6 +5,9 @@ public class LandingCueTests
 {
     private const double Frame = 1.0 / 60;
 
+    // The clock sums 1/60 s frames, so a deadline can be met a rounding error early.
+    private const double Early = 1e-9;
+
     /// <summary>Runs the cues of the listed reels one after another, 0.5 s apart as the reels stop.</summary>
     private static List<(int Id, float Pitch, double At)> Cues(PrizeRig rig, params int[] reels)
     {
@@ -26,9 +29,9 @@ public class LandingCueTests
         var plays = Cues(rig, 0, 1, 2, 3);
         Assert.Equal([38, 38, 38], plays.Select(p => p.Id));
         Assert.Equal([1.0f, 1.2f, 1.4f], plays.Select(p => p.Pitch));
-        Assert.InRange(plays[0].At, 0.2, 0.2 + Frame * 1.5);
-        Assert.InRange(plays[1].At - plays[0].At, 0.2, 0.2 + Frame * 1.5);
-        Assert.InRange(plays[2].At, 1.2, 1.2 + Frame * 1.5);
+        Assert.InRange(plays[0].At, 0.2 - Early, 0.2 + Frame * 1.5);
+        Assert.InRange(plays[1].At - plays[0].At, 0.2 - Early, 0.2 + Frame * 1.5);
+        Assert.InRange(plays[2].At, 1.2 - Early, 1.2 + Frame * 1.5);
         Assert.Equal(3, rig.Prizes.numbersonido);
     }
 
@@ -86,7 +89,7 @@ public class LandingCueTests
         var plays = Cues(rig, 1);
         Assert.Single(plays);
         Assert.Equal((45, pitch), (plays[0].Id, plays[0].Pitch));
-        Assert.InRange(plays[0].At, 0.2, 0.2 + Frame * 1.5);
+        Assert.InRange(plays[0].At, 0.2 - Early, 0.2 + Frame * 1.5);
     }
 
     [Fact]
@@ -115,7 +118,7 @@ public class LandingCueTests
         if (suspense)
         {
             Assert.Equal([(47, 1.0f)], plays.Select(p => (p.Id, p.Pitch)));
-            Assert.InRange(took, 1.5, 1.5 + Frame * 1.5);
+            Assert.InRange(took, 1.5 - Early, 1.5 + Frame * 1.5);
         }
         else
         {
