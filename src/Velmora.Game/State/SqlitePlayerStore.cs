@@ -67,11 +67,13 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
         }
         catch (SqliteException e)
         {
+            _seal?.Dispose();
             _connection.Dispose();
             throw SqliteFaults.OnOpen(e, FilePath, Folder);
         }
         catch
         {
+            _seal?.Dispose();
             _connection.Dispose();
             throw;
         }
