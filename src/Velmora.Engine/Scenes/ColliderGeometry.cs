@@ -20,7 +20,9 @@ internal static class ColliderGeometry
         var ay = Vector3.Transform(c + new Vector3(0, half.Y, 0), world) - o;
         // Solve p − o = u·ax + v·ay in the view plane; inside when |u| ≤ 1 and |v| ≤ 1.
         float det = ax.X * ay.Y - ax.Y * ay.X;
-        if (MathF.Abs(det) < 1e-12f) return false;
+        // Edge-on (or scaled to nothing): the face shows less than a millionth of its area.
+        float full = ax.Length() * ay.Length();
+        if (full == 0 || MathF.Abs(det) < 1e-6f * full) return false;
         float dx = p.X - o.X, dy = p.Y - o.Y;
         float u = (dx * ay.Y - dy * ay.X) / det;
         float v = (ax.X * dy - ax.Y * dx) / det;

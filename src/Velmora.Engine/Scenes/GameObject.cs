@@ -371,8 +371,11 @@ public sealed class GameObject
         // Row-vector matrix: M(i, j) is the column-vector rotation's element (j, i).
         var m = Matrix4x4.CreateFromQuaternion(q);
         float sx = Math.Clamp(-m.M32, -1f, 1f);
-        float x = MathF.Asin(sx), y, z;
-        if (MathF.Abs(sx) < 0.99999f)
+        // atan2 of sin and cos, not asin: asin loses a quarter degree within a hair of ±90°.
+        float cx = MathF.Sqrt(m.M12 * m.M12 + m.M22 * m.M22);
+        float x = MathF.Atan2(sx, cx), y, z;
+        bool gimbal = cx < 1e-5f;
+        if (!gimbal)
         {
             y = MathF.Atan2(m.M31, m.M33);
             z = MathF.Atan2(m.M12, m.M22);
@@ -384,7 +387,7 @@ public sealed class GameObject
             z = 0;
         }
         var a = new Vector3(Normalize(x * RadToDeg), Normalize(y * RadToDeg), Normalize(z * RadToDeg));
-        if (hint is not { } h || MathF.Abs(sx) >= 0.99999f) return a;
+        if (hint is not { } h || gimbal) return a;
         var b = new Vector3(Normalize(180f - x * RadToDeg), Normalize(a.Y + 180f), Normalize(a.Z + 180f));
         return AngularDistance(b, h) < AngularDistance(a, h) ? b : a;
     }
