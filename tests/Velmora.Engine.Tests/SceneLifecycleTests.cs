@@ -146,6 +146,9 @@ public class SceneLifecycleTests
         Assert.Null(scene.Find("SCRIPT/NOPE"));
         Assert.Null(scene.Find("/BOARD"));
         Assert.Throws<InvalidOperationException>(() => scene.Get("NOPE"));
+        var active = new List<GameObject>();
+        scene.CollectActiveObjects(active);
+        Assert.Equal(new[] { "SCRIPT", "LOBBY_GENERAL" }, active.Select(o => o.Name));
     }
 
     [Fact]
