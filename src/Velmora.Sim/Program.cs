@@ -1,1 +1,8 @@
-namespace Velmora.Sim; internal static class Program { private static int Main(string[] args) { _ = args; return 0; } }
+using Velmora.Sim.Commands;
+
+namespace Velmora.Sim;
+
+internal static class Program
+{
+    private static int Main(string[] args) => Dispatcher.Standard().Run(args, Console.In, Console.Out, Console.Error);
+}
