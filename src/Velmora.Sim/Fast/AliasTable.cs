@@ -50,6 +50,9 @@ public sealed class AliasTable
 
     public int Count { get; }
 
+    /// <summary>Column i's threshold (out of 2^32) and alias.</summary>
+    public (ulong Threshold, int Alias) Column(int i) => (_threshold[i], _alias[i]);
+
     public int Sample(ulong random)
     {
         int i = (int)(((random >> 32) * (ulong)_threshold.Length) >> 32);

@@ -17,6 +17,7 @@ public sealed class ReelSampler
     private readonly AliasTable[]? _faces;
     private readonly AliasTable?[]? _gaps;
     private readonly int[] _faceCount;
+    private readonly double[][]? _foldedWeights;
 
     public ReelSampler(SpinModel model, IReadOnlyList<int> spun, double[] fullPatterns)
     {
@@ -34,6 +35,7 @@ public sealed class ReelSampler
         if (GapRules.IsProduct(pattern, n))
         {
             _folded = new AliasTable[n];
+            _foldedWeights = new double[n][];
             for (int j = 0; j < n; j++)
             {
                 var reel = model.Reels[spun[j]];
@@ -43,6 +45,7 @@ public sealed class ReelSampler
                 var w = new double[reel.Count];
                 for (int o = 0; o < reel.Count; o++) w[o] = (reel.IsGap(o) ? g : 1 - g) * reel.ProbabilityGivenKind(o);
                 _folded[j] = new AliasTable(w);
+                _foldedWeights[j] = w;
             }
         }
         else
@@ -59,6 +62,41 @@ public sealed class ReelSampler
             }
         }
     }
+
+    /// <summary>
+    /// For reels that gap independently: the first two turning reels as one joint draw (offsets of
+    /// their pair), and the remaining reels each as their own, all as table offsets. Null otherwise.
+    /// </summary>
+    public FlatAlias[]? Joint()
+    {
+        if (_folded == null) return null;
+        var parts = new List<FlatAlias>();
+        int j = 0;
+        if (_folded.Length >= 2)
+        {
+            var w = new List<double>();
+            var v = new List<int>();
+            var p0 = Probabilities(_folded[0]);
+            var p1 = Probabilities(_folded[1]);
+            for (int b = 0; b < p1.Length; b++)
+                for (int a = 0; a < p0.Length; a++)
+                {
+                    w.Add(p0[a] * p1[b]);
+                    v.Add(a * _stride[0] + b * _stride[1]);
+                }
+            parts.Add(new FlatAlias(w, v));
+            j = 2;
+        }
+        for (; j < _folded.Length; j++)
+        {
+            var p = Probabilities(_folded[j]);
+            int stride = _stride[j];
+            parts.Add(new FlatAlias(p, Enumerable.Range(0, p.Length).Select(o => o * stride).ToArray()));
+        }
+        return parts.ToArray();
+    }
+
+    private double[] Probabilities(AliasTable t) => _foldedWeights![Array.IndexOf(_folded!, t)];
 
     public int Sample(ref FastRandom random)
     {

@@ -15,6 +15,9 @@ public sealed class TableSampler : PaidSpinSampler
     private readonly TableEntry[][] _entries;
     private readonly OfferStrategy _strategy;
     private readonly OffersGame _offers = OffersGame.Standard;
+    private readonly FlatAlias[]? _joint;
+    private readonly float[] _paidWin;
+    private readonly byte[] _paidFlags;
 
     public TableSampler(StateTableSet set, int inthuerco, OfferStrategy strategy)
     {
@@ -23,6 +26,10 @@ public sealed class TableSampler : PaidSpinSampler
         var full = set.Model.Patterns(inthuerco);
         _samplers = set.Tables.Select(t => new ReelSampler(set.Model, t.Spun, full)).ToArray();
         _entries = set.Tables.Select(t => t.Entries).ToArray();
+        _joint = _samplers[0].Joint();
+        var paid = _entries[0];
+        _paidWin = paid.Select(e => e.Win).ToArray();
+        _paidFlags = paid.Select(e => (byte)(e.Flags | (e.Next >= 0 ? 0x40 : 0))).ToArray();
     }
 
     public override int MachineId => _set.Model.MachineId;
@@ -32,6 +39,11 @@ public sealed class TableSampler : PaidSpinSampler
 
     public override void Run(ref FastRandom random, long spins, ref Tally tally)
     {
+        if (_joint is { Length: 2 })
+        {
+            RunTwoDraws(ref random, spins, ref tally);
+            return;
+        }
         var paid = _samplers[0];
         var paidEntries = _entries[0];
         double sum = tally.Sum, squares = tally.SumOfSquares;
@@ -51,6 +63,35 @@ public sealed class TableSampler : PaidSpinSampler
         tally.SumOfSquares = squares;
         tally.Hits = hits;
     }
+
+    // The hot loop of three-reel machines: two draws (reels 0 and 1 jointly, then reel 2), one lookup.
+    private void RunTwoDraws(ref FastRandom random, long spins, ref Tally tally)
+    {
+        var a = _joint![0];
+        var b = _joint[1];
+        var win = _paidWin;
+        var flags = _paidFlags;
+        var entries = _entries[0];
+        double sum = 0, squares = 0;
+        long hits = 0;
+        for (long i = 0; i < spins; i++)
+        {
+            int index = a.Sample(random.Next()) + b.Sample(random.Next());
+            byte f = flags[index];
+            double w = win[index];
+            if ((f & FeatureFlags) != 0) w = Chain(in entries[index], ref random);
+            sum += w;
+            squares += w * w;
+            hits += f & TableEntry.Hit;
+        }
+        tally.Spins += spins;
+        tally.Sum += sum;
+        tally.SumOfSquares += squares;
+        tally.Hits += hits;
+    }
+
+    // Set on entries that need more than their win: a bonus game to play or a chain to follow.
+    private const byte FeatureFlags = 0x40 | TableEntry.HydraBonus | TableEntry.OffersBonus;
 
     private double Chain(in TableEntry first, ref FastRandom random)
     {
