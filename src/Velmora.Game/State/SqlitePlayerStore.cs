@@ -36,6 +36,8 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
     private readonly ValueSeal _seal;
+    // SQLite copies a bound blob, so one buffer serves every set's seal.
+    private readonly byte[] _mac = new byte[ValueSeal.Length];
     private readonly GameLog? _log;
     private bool _disposed;
 
@@ -65,11 +67,13 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
         }
         catch (SqliteException e)
         {
+            _seal?.Dispose();
             _connection.Dispose();
             throw SqliteFaults.OnOpen(e, FilePath, Folder);
         }
         catch
         {
+            _seal?.Dispose();
             _connection.Dispose();
             throw;
         }
@@ -89,8 +93,8 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
     /// <summary>Number of keys held.</summary>
     public int Count => _values.Count;
 
-    /// <summary>The connection settings every open uses; the benchmark's plain SQLite baseline shares them.</summary>
-    internal static string ConnectionString(string path, bool mustExist) => new SqliteConnectionStringBuilder
+    /// <summary>The connection string every open uses.</summary>
+    public static string ConnectionString(string path, bool mustExist) => new SqliteConnectionStringBuilder
     {
         DataSource = path,
         // An existing file is opened, never created afresh: a save that vanished while we looked is an error.
@@ -102,11 +106,22 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
     }.ToString();
 
     /// <summary>
-    /// The pragmas that make a commit durable against a process kill: the write-ahead log (a commit is one
-    /// append, recovered on the next open), and an exclusive lock held for the whole session, so a second
-    /// copy of the game cannot open the same save and the log needs no shared-memory index.
+    /// The session settings of every save: an exclusive lock held for the whole session (a second copy of
+    /// the game cannot open the same save, and the log needs no shared-memory index), the write-ahead log
+    /// (a commit is one append to the log, recovered on the next open) and the flush level of
+    /// <paramref name="durability"/>. Public so that a plain SQLite baseline can be measured with exactly
+    /// the same settings.
     /// </summary>
-    internal static void ApplyDurability(SqliteConnection connection, PlayerStoreDurability durability)
+    public static void ApplySessionSettings(SqliteConnection connection, PlayerStoreDurability durability)
+    {
+        ArgumentNullException.ThrowIfNull(connection);
+        Execute(connection, LockingPragma);
+        ApplyDurability(connection, durability);
+    }
+
+    private const string LockingPragma = "PRAGMA locking_mode=EXCLUSIVE;";
+
+    private static void ApplyDurability(SqliteConnection connection, PlayerStoreDurability durability)
     {
         Execute(connection, "PRAGMA journal_mode=WAL;");
         Execute(connection, durability == PlayerStoreDurability.SurvivesPowerCut ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=NORMAL;");
@@ -168,6 +183,7 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
         _disposed = true;
         _upsert.Dispose();
         _delete.Dispose();
+        _seal.Dispose();
         // Closing the last connection checkpoints the log into the file and removes it.
         _connection.Dispose();
     }
@@ -185,7 +201,8 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
         _upsertKey.Value = key;
         _upsertType.Value = (int)value.Type;
         _upsertValue.Value = ToDatabase(value);
-        _upsertMac.Value = _seal.Compute(key, value);
+        _seal.Compute(key, value, _mac);
+        _upsertMac.Value = _mac;
         try
         {
             _upsert.ExecuteNonQuery();
@@ -243,7 +260,7 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
     /// </summary>
     private bool OpenSchema(PlayerStoreDurability durability)
     {
-        Execute(_connection, "PRAGMA locking_mode=EXCLUSIVE;");
+        Execute(_connection, LockingPragma);
 
         // Read-only checks first: a damaged or foreign file must be left exactly as it is.
         var problems = ReadColumn(_connection, "PRAGMA quick_check;");

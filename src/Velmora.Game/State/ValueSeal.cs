@@ -10,7 +10,7 @@ namespace Velmora.Game.State;
 /// Binding the key and the type stops a value from being copied to another key or read as another type;
 /// the secret stops anyone without the key file from making a seal that verifies.
 /// </summary>
-internal sealed class ValueSeal
+internal sealed class ValueSeal : IDisposable
 {
     public const int Length = 32;
 
@@ -18,20 +18,17 @@ internal sealed class ValueSeal
     // without a format version and a migration.
     private const byte Layout = 1;
 
-    private readonly byte[] _secret;
+    // One keyed HMAC reused for every value: setting the key up again for each set would cost more than
+    // the hash itself. Main thread only, like the store.
+    private readonly IncrementalHash _hmac;
 
     public ValueSeal(byte[] secret)
     {
         if (secret.Length < 16) throw new ArgumentException("The secret is too short.", nameof(secret));
-        _secret = secret;
+        _hmac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, secret);
     }
 
-    public byte[] Compute(string key, in StoredValue value)
-    {
-        var mac = new byte[Length];
-        Compute(key, value, mac);
-        return mac;
-    }
+    public void Dispose() => _hmac.Dispose();
 
     public bool Verify(string key, in StoredValue value, ReadOnlySpan<byte> mac)
     {
@@ -41,7 +38,7 @@ internal sealed class ValueSeal
         return CryptographicOperations.FixedTimeEquals(expected, mac);
     }
 
-    private void Compute(string key, in StoredValue value, Span<byte> destination)
+    public void Compute(string key, in StoredValue value, Span<byte> destination)
     {
         var keyBytes = Encoding.UTF8.GetByteCount(key);
         var textBytes = value.Text is null ? 0 : Encoding.UTF8.GetByteCount(value.Text);
@@ -57,7 +54,8 @@ internal sealed class ValueSeal
         BinaryPrimitives.WriteInt64LittleEndian(message[at..], value.Number);
         at += 8;
         if (value.Text is not null) Encoding.UTF8.GetBytes(value.Text, message[at..]);
-        HMACSHA256.HashData(_secret, message, destination);
+        _hmac.AppendData(message);
+        _hmac.GetHashAndReset(destination);
         if (rented is not null) ArrayPool<byte>.Shared.Return(rented);
     }
 }
