@@ -25,6 +25,7 @@ public sealed class GameProcess
     private readonly List<ProcessFault> _faults = new();
     private string? _pendingLoad;
     private long _nextObjectId;
+    private double _timeScale = 1;
 
     public GameProcess(IClock clock, IRandomSource random, GameLog? log = null)
         : this(clock, random, log, visualRandom: null)
@@ -73,8 +74,21 @@ public sealed class GameProcess
     /// <summary>Game time in seconds.</summary>
     public double Time => Clock.Time;
 
-    /// <summary>Length of the last frame in seconds.</summary>
+    /// <summary>Length of the last frame in seconds of game time (after <see cref="TimeScale"/>).</summary>
     public double DeltaTime { get; private set; }
+
+    /// <summary>Length of the last frame in real seconds, whatever the time scale.</summary>
+    public double UnscaledDeltaTime { get; private set; }
+
+    /// <summary>
+    /// How fast game time runs: 1 normally, 0 while a full-screen ad hides the game. Timed waits and physics
+    /// follow game time; components still step and next-frame routines still resume every frame.
+    /// </summary>
+    public double TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value >= 0 && double.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "The time scale is a finite number at or above 0.");
+    }
 
     /// <summary>The loaded scene, or null before the first load.</summary>
     public Scene? CurrentScene { get; private set; }
@@ -194,13 +208,14 @@ public sealed class GameProcess
     public void RunFrame(double deltaSeconds)
     {
         FrameCount++;
-        DeltaTime = deltaSeconds;
-        Clock.AdvanceFrame(deltaSeconds);
+        UnscaledDeltaTime = deltaSeconds;
+        DeltaTime = deltaSeconds * _timeScale;
+        Clock.AdvanceFrame(DeltaTime);
         Input.Latch();
         Persistent.UpdateComponents();
         CurrentScene?.UpdateComponents();
         Routines.ResumeDue();
-        Physics.Step(deltaSeconds);
+        Physics.Step(DeltaTime);
         if (_pendingLoad != null) LoadSceneNow(_pendingLoad);
     }
 

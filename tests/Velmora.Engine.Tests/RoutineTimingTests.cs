@@ -270,4 +270,22 @@ public class RoutineTimingTests
         host.Step(2);
         Assert.Equal(6, resumedAt);
     }
+
+    [Fact]
+    public void WhileTimeIsStoppedTimedWaitsHoldAndNextFrameWaitsGoOn()
+    {
+        var (host, owner) = NewHost();
+        var timed = new List<long>();
+        var perFrame = new List<long>();
+        owner.StartRoutine(Repeat(host, () => new WaitSeconds(0.5), timed, 1));
+        owner.StartRoutine(Repeat(host, () => null, perFrame, 100));
+        host.Step(10);
+        host.Process.TimeScale = 0;
+        host.Step(100);
+        Assert.Empty(timed);
+        host.Process.TimeScale = 1;
+        host.Step(20);
+        Assert.Equal(new long[] { 130 }, timed);
+        Assert.Equal(100, perFrame.Count);
+    }
 }

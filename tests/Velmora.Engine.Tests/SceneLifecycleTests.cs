@@ -224,4 +224,23 @@ public class SceneLifecycleTests
         host.Step();
         Assert.True(coin.IsDestroyed);
     }
+
+    [Fact]
+    public void KeepingAnObjectFromItsOwnStartAndLoadingAtOnceFromAnUpdateAreSafe()
+    {
+        var host = new HeadlessHost();
+        var order = new List<string>();
+        host.Process.RegisterScene("b", s => s.Create("B").AddComponent(new Probe { OnStart = _ => order.Add("b start") }));
+        host.Load("a", s =>
+        {
+            s.Create("FIRST").AddComponent(new Probe { OnStart = p => p.Process.KeepAlive(p.GameObject) });
+            s.Create("SECOND").AddComponent(new Probe { OnUpdate = p => { if (p.Updates == 2) p.Process.LoadSceneNow("b"); } });
+            s.Create("THIRD").AddComponent(new Probe { OnUpdate = _ => order.Add("third update") });
+        });
+        host.Step(3);
+        var first = host.Scene.Get("FIRST").GetComponent<Probe>()!;
+        Assert.True(first.GameObject.IsPersistent);
+        Assert.Equal(3, first.Updates);
+        Assert.Equal(new[] { "third update", "b start" }, order);
+    }
 }

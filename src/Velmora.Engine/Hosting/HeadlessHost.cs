@@ -71,28 +71,32 @@ public sealed class HeadlessHost
         }
     }
 
-    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
-    public void Advance(double seconds)
+    /// <summary>
+    /// Steps the whole frames that <paramref name="seconds"/> take at the target rate (1 s is 60 frames,
+    /// 0.01 s one frame). Counted in frames, so it ends even while the game's time scale is 0.
+    /// </summary>
+    public void Advance(double seconds) => Step(FramesFor(seconds));
+
+    private int FramesFor(double seconds)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(seconds);
-        double target = Clock.Time + seconds;
-        // Sums of 1/60 fall a hair short of round numbers: 60 frames are one second, not 61.
-        while (Clock.Time < target - 1e-9) Step();
+        // 1.2 s / (1/60) is 71.99999999999999 or 72.00000000000001: within a millionth of a frame is that frame.
+        double frames = seconds * Process.TargetFrameRate;
+        return (int)Math.Ceiling(frames - 1e-6);
     }
 
     /// <summary>
-    /// Steps frames until the condition holds or <paramref name="maxSeconds"/> of game time have passed;
+    /// Steps frames until the condition holds, at most the frames that <paramref name="maxSeconds"/> take;
     /// returns whether it held. The condition is checked before the first frame and after each one.
     /// </summary>
     public bool RunUntil(Func<bool> condition, double maxSeconds)
     {
         ArgumentNullException.ThrowIfNull(condition);
-        ArgumentOutOfRangeException.ThrowIfNegative(maxSeconds);
-        double limit = Clock.Time + maxSeconds;
-        while (true)
+        int limit = FramesFor(maxSeconds);
+        for (int i = 0; ; i++)
         {
             if (condition()) return true;
-            if (Clock.Time >= limit - 1e-9) return false;
+            if (i >= limit) return false;
             Step();
         }
     }

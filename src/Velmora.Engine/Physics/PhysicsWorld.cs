@@ -58,8 +58,12 @@ public sealed class PhysicsWorld
     internal void Step(double dt)
     {
         float fdt = (float)dt;
-        Integrate(Process.Persistent, fdt);
-        if (Process.CurrentScene is { } scene) Integrate(scene, fdt);
+        // Paused time moves nothing, but contacts still begin and end as objects are shown and hidden.
+        if (fdt > 0)
+        {
+            Integrate(Process.Persistent, fdt);
+            if (Process.CurrentScene is { } scene) Integrate(scene, fdt);
+        }
         FindContacts();
         Dispatch();
     }

@@ -24,6 +24,8 @@ public abstract class Component
 
     internal bool Destroyed { get; set; }
 
+    internal long LastStepFrame { get; set; } = -1;
+
     /// <summary>The component was destroyed (with its object or its scene).</summary>
     public bool IsDestroyed => Destroyed;
 

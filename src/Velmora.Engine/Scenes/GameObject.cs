@@ -224,6 +224,13 @@ public sealed class GameObject
         }
     }
 
+    internal void AttachToNewParent(GameObject parent)
+    {
+        if (parent.IsDestroyed) throw new InvalidOperationException($"'{parent.Name}' was destroyed.");
+        Parent = parent;
+        parent._children.Add(this);
+    }
+
     /// <summary>A direct child by name, or null.</summary>
     public GameObject? Child(string name) => Child(name.AsSpan());
 

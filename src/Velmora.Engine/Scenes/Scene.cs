@@ -45,7 +45,13 @@ public sealed class Scene
         {
             if (_physicsDirty)
             {
-                _physicsObjects.RemoveAll(static o => o.IsDestroyed);
+                int kept = 0;
+                for (int i = 0; i < _physicsObjects.Count; i++)
+                {
+                    var o = _physicsObjects[i];
+                    if (!o.IsDestroyed && o.Scene == this) _physicsObjects[kept++] = o;
+                }
+                _physicsObjects.RemoveRange(kept, _physicsObjects.Count - kept);
                 _physicsDirty = false;
             }
             return _physicsObjects;
@@ -58,8 +64,8 @@ public sealed class Scene
         // A child belongs to its parent's scene, even when the parent is a process-lifetime object.
         var home = parent?.Scene ?? this;
         var o = new GameObject(home, name);
-        home._roots.Add(o);
-        if (parent != null) o.SetParent(parent);
+        if (parent != null) o.AttachToNewParent(parent);
+        else home._roots.Add(o);
         if (localPosition is { } p) o.LocalPosition = p;
         return o;
     }
@@ -290,7 +296,11 @@ public sealed class Scene
         if (!_roots.Contains(o)) _roots.Add(o);
     }
 
-    /// <summary>Moves an object and its subtree, with their components, into another scene of this process.</summary>
+    /// <summary>
+    /// Moves an object and its subtree, with their components, into another scene of this process. The
+    /// old scene's lists let go lazily (they skip objects that are no longer theirs), because this may run
+    /// from a component's Start or Update while those lists are being walked.
+    /// </summary>
     internal void MoveTree(GameObject o, Scene target)
     {
         var objects = new List<GameObject>();
@@ -300,18 +310,14 @@ public sealed class Scene
             d.Scene = target;
             foreach (var c in d.Components)
             {
-                _components.Remove(c);
-                _pendingStart.Remove(c);
                 if (c.Destroyed) continue;
                 target._components.Add(c);
                 if (!c.StartCalled) target._pendingStart.Add(c);
             }
-            if (d.InPhysicsList)
-            {
-                _physicsObjects.Remove(d);
-                target._physicsObjects.Add(d);
-            }
+            if (d.InPhysicsList) target._physicsObjects.Add(d);
         }
+        _componentsDirty = true;
+        _physicsDirty = true;
     }
 
     internal void TrackPhysics(GameObject o)
@@ -345,11 +351,15 @@ public sealed class Scene
     internal void UpdateComponents()
     {
         RunPendingStarts();
+        long frame = Process.FrameCount;
         int count = _components.Count;
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Destroyed || !c.IsActiveAndEnabled) continue;
+            // A component that moved between this scene and the process's during the frame sits in both
+            // lists for a moment: the stamp keeps it to one step per frame.
+            if (c.Destroyed || c.LastStepFrame == frame || !c.IsActiveAndEnabled) continue;
+            c.LastStepFrame = frame;
             if (!c.StartCalled)
             {
                 // Activated by a component earlier in this frame: it still starts before its first step.
@@ -401,7 +411,13 @@ public sealed class Scene
     private void Compact()
     {
         if (!_componentsDirty) return;
-        _components.RemoveAll(static c => c.Destroyed);
+        int kept = 0;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (!c.Destroyed && c.GameObject.Scene == this) _components[kept++] = c;
+        }
+        _components.RemoveRange(kept, _components.Count - kept);
         _componentsDirty = false;
     }
 
@@ -417,10 +433,9 @@ public sealed class Scene
             }
         _roots.Clear();
         IsUnloaded = true;
+        // The lists are left to the garbage collector with the scene: the unload may run in the middle
+        // of this scene's own frame step, which is still walking them.
         FinishDestroy(doomed);
-        Compact();
-        _pendingStart.Clear();
-        _physicsObjects.Clear();
     }
 
     // ---- taps ----

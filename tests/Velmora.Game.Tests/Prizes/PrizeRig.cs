@@ -1,5 +1,6 @@
 using System.Collections;
 using Velmora.Engine;
+using Velmora.Engine.Hosting;
 using Velmora.Engine.Randomness;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
@@ -38,7 +39,8 @@ internal sealed class PrizeRig
             Prizes.SONIDO = Sound;
             Prizes.cargarpremios(machine);
         });
-        Process.LoadSceneNow("slot_all");
+        Host = new HeadlessHost(Process);
+        Host.Load("slot_all");
         Step(1);
     }
 
@@ -47,6 +49,8 @@ internal sealed class PrizeRig
     public ManualClock Clock { get; } = new();
 
     public GameProcess Process { get; }
+
+    public HeadlessHost Host { get; private set; } = null!;
 
     public MemoryPlayerStore Store { get; } = new();
 
@@ -70,18 +74,14 @@ internal sealed class PrizeRig
     public IEnumerable<(int Id, float Pitch, double Time)> Plays =>
         Audio.Plays.Select(p => (SoundBank.Effects.ToList().FindIndex(c => c.Name == p.Clip), p.Pitch, p.Time));
 
-    public void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++) Process.RunFrame(Process.FrameDelta);
-    }
+    public void Step(int frames) => Host.Step(frames);
 
     /// <summary>Runs frames until the routine is over; returns the game seconds it took.</summary>
     public double RunToEnd(IEnumerator routine, double maxSeconds = 10)
     {
         double start = Clock.Time;
         var r = Prizes.StartRoutine(routine);
-        while (!r.IsDone && Clock.Time - start < maxSeconds) Step(1);
-        Assert.True(r.IsDone, "the routine did not end");
+        Assert.True(Host.RunUntil(() => r.IsDone, maxSeconds), "the routine did not end");
         return Clock.Time - start;
     }
 
