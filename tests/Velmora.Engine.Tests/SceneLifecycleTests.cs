@@ -191,6 +191,7 @@ public class SceneLifecycleTests
         host.Load("test", s =>
         {
             var t = s.Create("pr_coin");
+            t.Tag = "coin";
             t.SetActive(false);
             t.Color = new ColorF(1, 0.5f, 0, 1);
             t.Sprite = new SpriteRef("coins", "coin");
@@ -204,6 +205,7 @@ public class SceneLifecycleTests
         var copy = host.Scene.Instantiate(template, new Vector3(2, 3, -7), parent: null);
         copy.SetActive(true);
         Assert.Equal("pr_coin", copy.Name);
+        Assert.True(copy.CompareTag("coin"));
         Assert.Equal(new Vector3(2, 3, -7), copy.Position);
         Assert.Equal(template.Color, copy.Color);
         Assert.Equal(template.Sprite, copy.Sprite);

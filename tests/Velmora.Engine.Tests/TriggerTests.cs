@@ -109,25 +109,28 @@ public class TriggerTests
     }
 
     [Theory]
-    // Two resting triggers never meet; a trigger that moves as a body meets another trigger.
-    [InlineData(true, false, false)]
+    // A trigger meets solid colliders and other triggers alike (the wheel's segments enter the pointer's
+    // trigger); two solid colliders never report anything.
     [InlineData(true, true, true)]
-    [InlineData(false, false, true)]
-    public void TriggerPairsNeedABody(bool otherIsTrigger, bool otherHasBody, bool reported)
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void APairIsReportedWhenOneOfItsCollidersIsATrigger(bool sensorIsTrigger, bool otherIsTrigger, bool reported)
     {
         var host = new HeadlessHost();
-        Probe sensor = null!;
+        Probe sensor = null!, other = null!;
         host.Load("test", s =>
         {
             var t = s.Create("SENSOR");
-            t.Collider = new BoxCollider(new Vector3(1, 1, 0), isTrigger: true);
+            t.Collider = new BoxCollider(new Vector3(1, 1, 0), isTrigger: sensorIsTrigger);
             sensor = t.AddComponent(new Probe());
             var o = s.Create("OTHER");
             o.Collider = new BoxCollider(new Vector3(1, 1, 0), isTrigger: otherIsTrigger);
-            if (otherHasBody) o.Body = new Body { IsKinematic = true };
+            other = o.AddComponent(new Probe());
         });
-        host.Step();
-        Assert.Equal(reported, sensor.Events.Contains("enter OTHER"));
+        host.Step(2);
+        Assert.Equal(reported ? 1 : 0, sensor.Events.Count(e => e == "enter OTHER"));
+        Assert.Equal(reported ? 1 : 0, other.Events.Count(e => e == "enter SENSOR"));
     }
 
     [Theory]

@@ -148,9 +148,8 @@ public sealed class PhysicsWorld
             foreach (var c in _candidates)
             {
                 if (c.Object == t.Object) continue;
-                // Two triggers meet only when one of them moves as a body; sensors side by side stay quiet,
-                // and a pair of triggers is found from both sides, so count it once.
-                if (c.IsTrigger && (!(t.HasBody || c.HasBody) || c.Object.Id < t.Object.Id)) continue;
+                // A pair of triggers is found from both sides: count it once.
+                if (c.IsTrigger && c.Object.Id < t.Object.Id) continue;
                 if (!Overlap(t, c)) continue;
                 var pair = Pair.Of(t.Object, c.Object);
                 if (_nextContacts.Add(pair)) _nextContactOrder.Add(pair);
@@ -177,7 +176,7 @@ public sealed class PhysicsWorld
             var col = o.Collider;
             if (col == null || !col.Enabled || o.IsDestroyed || !o.ActiveInHierarchy) continue;
             ColliderGeometry.WorldBounds(o.WorldMatrix, col, out var min, out var max);
-            var cand = new Candidate(o, min, max, col.IsTrigger, o.Body != null, col.IsFlat);
+            var cand = new Candidate(o, min, max, col.IsTrigger, col.IsFlat);
             _candidates.Add(cand);
             if (col.IsTrigger) _triggers.Add(cand);
         }
@@ -232,7 +231,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    private readonly record struct Candidate(GameObject Object, Vector3 Min, Vector3 Max, bool IsTrigger, bool HasBody, bool Flat);
+    private readonly record struct Candidate(GameObject Object, Vector3 Min, Vector3 Max, bool IsTrigger, bool Flat);
 
     private readonly record struct Pair(GameObject A, GameObject B)
     {

@@ -94,6 +94,7 @@ public sealed class Scene
     private GameObject CopyTree(GameObject src, GameObject? parent)
     {
         var o = Create(src.Name, parent);
+        o.Tag = src.Tag;
         o.LocalPosition = src.LocalPosition;
         o.LocalEulerAngles = src.LocalEulerAngles;
         o.LocalScale = src.LocalScale;
