@@ -146,6 +146,9 @@ public class SceneLifecycleTests
         Assert.Null(scene.Find("SCRIPT/NOPE"));
         Assert.Null(scene.Find("/BOARD"));
         Assert.Throws<InvalidOperationException>(() => scene.Get("NOPE"));
+        var active = new List<GameObject>();
+        scene.CollectActiveObjects(active);
+        Assert.Equal(new[] { "SCRIPT", "LOBBY_GENERAL" }, active.Select(o => o.Name));
     }
 
     [Fact]
@@ -242,5 +245,22 @@ public class SceneLifecycleTests
         Assert.True(first.GameObject.IsPersistent);
         Assert.Equal(3, first.Updates);
         Assert.Equal(new[] { "third update", "b start" }, order);
+    }
+
+    [Fact]
+    public void AComponentThatThrowsIsLoggedAndTheOthersStillStep()
+    {
+        var host = new HeadlessHost { RethrowFaults = false };
+        Probe healthy = null!;
+        host.Load("test", s =>
+        {
+            s.Create("BROKEN").AddComponent(new Probe { OnUpdate = _ => throw new InvalidOperationException("bad wiring") });
+            healthy = s.Create("HEALTHY").AddComponent(new Probe());
+        });
+        host.Step(3);
+        Assert.Equal(3, healthy.Updates);
+        Assert.Equal(3, host.Process.FaultCount);
+        Assert.Contains("Update of Probe on BROKEN failed", host.Process.Faults[0].Where, StringComparison.Ordinal);
+        Assert.Contains(host.Process.Log.Lines, l => l.Text.Contains("bad wiring", StringComparison.Ordinal));
     }
 }

@@ -200,6 +200,7 @@ public sealed class GameObject
     {
         if (parent == Parent) return;
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' was destroyed.");
+        if (parent is { IsDestroyed: true }) throw new InvalidOperationException($"'{parent.Name}' was destroyed.");
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");
         var world = Position;
