@@ -18,6 +18,7 @@ public class CommandTests
     [InlineData("eval")]
     [InlineData("rtp")]
     [InlineData("twin")]
+    [InlineData("speed")]
     public void EveryCommandExplainsItself(string command)
     {
         var overview = Run("--help");
