@@ -7,7 +7,7 @@ public sealed class Dispatcher
 
     public Dispatcher(IReadOnlyList<ICommand> commands) => _commands = commands;
 
-    public static Dispatcher Standard() => new([new EvalCommandEntry(), new RtpCommand()]);
+    public static Dispatcher Standard() => new([new EvalCommandEntry(), new RtpCommand(), new TwinCommand()]);
 
     public IReadOnlyList<ICommand> Commands => _commands;
 
