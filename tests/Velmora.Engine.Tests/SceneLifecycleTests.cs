@@ -146,6 +146,9 @@ public class SceneLifecycleTests
         Assert.Null(scene.Find("SCRIPT/NOPE"));
         Assert.Null(scene.Find("/BOARD"));
         Assert.Throws<InvalidOperationException>(() => scene.Get("NOPE"));
+        var active = new List<GameObject>();
+        scene.CollectActiveObjects(active);
+        Assert.Equal(new[] { "SCRIPT", "LOBBY_GENERAL" }, active.Select(o => o.Name));
     }
 
     [Fact]
@@ -188,6 +191,7 @@ public class SceneLifecycleTests
         host.Load("test", s =>
         {
             var t = s.Create("pr_coin");
+            t.Tag = "coin";
             t.SetActive(false);
             t.Color = new ColorF(1, 0.5f, 0, 1);
             t.Sprite = new SpriteRef("coins", "coin");
@@ -201,6 +205,7 @@ public class SceneLifecycleTests
         var copy = host.Scene.Instantiate(template, new Vector3(2, 3, -7), parent: null);
         copy.SetActive(true);
         Assert.Equal("pr_coin", copy.Name);
+        Assert.True(copy.CompareTag("coin"));
         Assert.Equal(new Vector3(2, 3, -7), copy.Position);
         Assert.Equal(template.Color, copy.Color);
         Assert.Equal(template.Sprite, copy.Sprite);
@@ -242,5 +247,22 @@ public class SceneLifecycleTests
         Assert.True(first.GameObject.IsPersistent);
         Assert.Equal(3, first.Updates);
         Assert.Equal(new[] { "third update", "b start" }, order);
+    }
+
+    [Fact]
+    public void AComponentThatThrowsIsLoggedAndTheOthersStillStep()
+    {
+        var host = new HeadlessHost { RethrowFaults = false };
+        Probe healthy = null!;
+        host.Load("test", s =>
+        {
+            s.Create("BROKEN").AddComponent(new Probe { OnUpdate = _ => throw new InvalidOperationException("bad wiring") });
+            healthy = s.Create("HEALTHY").AddComponent(new Probe());
+        });
+        host.Step(3);
+        Assert.Equal(3, healthy.Updates);
+        Assert.Equal(3, host.Process.FaultCount);
+        Assert.Contains("Update of Probe on BROKEN failed", host.Process.Faults[0].Where, StringComparison.Ordinal);
+        Assert.Contains(host.Process.Log.Lines, l => l.Text.Contains("bad wiring", StringComparison.Ordinal));
     }
 }

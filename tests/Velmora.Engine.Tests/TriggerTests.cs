@@ -109,25 +109,28 @@ public class TriggerTests
     }
 
     [Theory]
-    // Two resting triggers never meet; a trigger that moves as a body meets another trigger.
-    [InlineData(true, false, false)]
+    // A trigger meets solid colliders and other triggers alike (the wheel's segments enter the pointer's
+    // trigger); two solid colliders never report anything.
     [InlineData(true, true, true)]
-    [InlineData(false, false, true)]
-    public void TriggerPairsNeedABody(bool otherIsTrigger, bool otherHasBody, bool reported)
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void APairIsReportedWhenOneOfItsCollidersIsATrigger(bool sensorIsTrigger, bool otherIsTrigger, bool reported)
     {
         var host = new HeadlessHost();
-        Probe sensor = null!;
+        Probe sensor = null!, other = null!;
         host.Load("test", s =>
         {
             var t = s.Create("SENSOR");
-            t.Collider = new BoxCollider(new Vector3(1, 1, 0), isTrigger: true);
+            t.Collider = new BoxCollider(new Vector3(1, 1, 0), isTrigger: sensorIsTrigger);
             sensor = t.AddComponent(new Probe());
             var o = s.Create("OTHER");
             o.Collider = new BoxCollider(new Vector3(1, 1, 0), isTrigger: otherIsTrigger);
-            if (otherHasBody) o.Body = new Body { IsKinematic = true };
+            other = o.AddComponent(new Probe());
         });
-        host.Step();
-        Assert.Equal(reported, sensor.Events.Contains("enter OTHER"));
+        host.Step(2);
+        Assert.Equal(reported ? 1 : 0, sensor.Events.Count(e => e == "enter OTHER"));
+        Assert.Equal(reported ? 1 : 0, other.Events.Count(e => e == "enter SENSOR"));
     }
 
     [Theory]
@@ -149,5 +152,31 @@ public class TriggerTests
         });
         host.Step();
         Assert.Equal(reported, sensor.Events.Contains("enter MARKER"));
+    }
+
+    [Theory]
+    // Two thin bars turned 45° side by side: their bounds overlap, the bars do not.
+    [InlineData(0f, 0f, 45f, 0.5f, -0.5f, 0f, false)]
+    [InlineData(0f, 0f, 45f, 0.1f, -0.1f, 0f, true)]
+    // A deep bar tilted 45° about x: a box along it meets it, a box beside it (inside its bounds) does not.
+    [InlineData(45f, 0f, 0f, 0f, 0.9f, 0.9f, true)]
+    [InlineData(45f, 0f, 0f, 0f, 0.6f, -0.6f, false)]
+    public void OverlapsFollowTheTurnedShapesNotTheirBounds(float rx, float ry, float rz, float x, float y, float z, bool reported)
+    {
+        var host = new HeadlessHost();
+        Probe sensor = null!;
+        bool flat = rx == 0;
+        host.Load("test", s =>
+        {
+            var bar = s.Create("BAR");
+            bar.LocalEulerAngles = new Vector3(rx, ry, rz);
+            bar.Collider = new BoxCollider(flat ? new Vector3(3, 0.2f, 0) : new Vector3(0.2f, 3, 0.2f), isTrigger: true);
+            sensor = bar.AddComponent(new Probe());
+            var other = s.Create("OTHER", localPosition: new Vector3(x, y, z));
+            other.LocalEulerAngles = new Vector3(rx, ry, rz);
+            other.Collider = new BoxCollider(flat ? new Vector3(3, 0.2f, 0) : new Vector3(0.2f, 0.2f, 0.2f));
+        });
+        host.Step();
+        Assert.Equal(reported, sensor.Events.Contains("enter OTHER"));
     }
 }

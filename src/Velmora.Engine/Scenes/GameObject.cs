@@ -26,6 +26,11 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
+    /// <summary>A label shared by objects of one kind ("pivote" for the wheel's segments); empty when untagged.</summary>
+    public string Tag { get; set; } = "";
+
+    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
     /// <summary>Creation number within the process: orders ties (a later object lies on top) and trigger pairs.</summary>
     public long Id { get; }
 
@@ -200,6 +205,7 @@ public sealed class GameObject
     {
         if (parent == Parent) return;
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' was destroyed.");
+        if (parent is { IsDestroyed: true }) throw new InvalidOperationException($"'{parent.Name}' was destroyed.");
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");
         var world = Position;

@@ -94,6 +94,7 @@ public sealed class Scene
     private GameObject CopyTree(GameObject src, GameObject? parent)
     {
         var o = Create(src.Name, parent);
+        o.Tag = src.Tag;
         o.LocalPosition = src.LocalPosition;
         o.LocalEulerAngles = src.LocalEulerAngles;
         o.LocalScale = src.LocalScale;
@@ -191,6 +192,25 @@ public sealed class Scene
         foreach (var r in _roots.ToArray())
             foreach (var o in r.SelfAndDescendants())
                 if (!o.IsDestroyed) yield return o;
+    }
+
+    /// <summary>
+    /// Appends every object that is active in the hierarchy, roots first, depth-first, parents before
+    /// children; inactive subtrees are skipped whole. Allocates nothing when the list has room: the
+    /// renderer calls it every frame with the same list.
+    /// </summary>
+    public void CollectActiveObjects(List<GameObject> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        foreach (var r in _roots) CollectActive(r, into);
+    }
+
+    private static void CollectActive(GameObject o, List<GameObject> into)
+    {
+        if (o.IsDestroyed || !o.ActiveSelf) return;
+        into.Add(o);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) CollectActive(children[i], into);
     }
 
     /// <summary>Every live component of type <typeparamref name="T"/>.</summary>
@@ -363,29 +383,32 @@ public sealed class Scene
             if (!c.StartCalled)
             {
                 // Activated by a component earlier in this frame: it still starts before its first step.
-                c.StartCalled = true;
-                Invoke(c, StartStep);
+                StartNow(c);
                 if (!c.IsActiveAndEnabled) continue;
             }
-            Invoke(c, UpdateStep);
+            try
+            {
+                c.Update();
+            }
+            catch (Exception e)
+            {
+                // A failing component must not stop the frame for everyone else; the fault is logged.
+                Process.ReportFault($"Update of {c.GetType().Name} on {c.GameObject.Name} failed", e);
+            }
         }
         Compact();
     }
 
-    private const int StartStep = 0;
-    private const int UpdateStep = 1;
-
-    private void Invoke(Component c, int step)
+    private void StartNow(Component c)
     {
+        c.StartCalled = true;
         try
         {
-            if (step == StartStep) c.Start();
-            else c.Update();
+            c.Start();
         }
         catch (Exception e)
         {
-            // A failing component must not stop the frame for everyone else; the fault is logged.
-            Process.ReportFault($"{(step == StartStep ? "Start" : "Update")} of {c.GetType().Name} on {c.GameObject.Name} failed", e);
+            Process.ReportFault($"Start of {c.GetType().Name} on {c.GameObject.Name} failed", e);
         }
     }
 
@@ -399,8 +422,7 @@ public sealed class Scene
             var c = _pendingStart[i];
             if (c.StartCalled || c.Destroyed || c.GameObject.Scene != this) continue;
             if (!c.IsActiveAndEnabled) { _pendingStart[kept++] = c; continue; }
-            c.StartCalled = true;
-            Invoke(c, StartStep);
+            StartNow(c);
         }
         // Start may add components (appended past count): keep them after the still-waiting ones.
         int added = _pendingStart.Count - count;

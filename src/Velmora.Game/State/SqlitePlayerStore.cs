@@ -322,7 +322,7 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
             var typeNumber = reader.GetInt64(1);
             var cell = reader.GetValue(2);
             var mac = reader.IsDBNull(3) ? [] : reader.GetValue(3) as byte[] ?? [];
-            StoredValue? value = Enum.IsDefined(typeof(PlayerValueType), (byte)typeNumber) && typeNumber is > 0 and < 256
+            StoredValue? value = typeNumber is >= (long)PlayerValueType.Int and <= (long)PlayerValueType.Bool
                 ? FromDatabase((PlayerValueType)typeNumber, cell)
                 : null;
             if (value is { } v && _seal.Verify(key, v, mac))

@@ -69,15 +69,20 @@ public sealed class KillDurabilityTests : IDisposable
         start.ArgumentList.Add(first.ToString(CultureInfo.InvariantCulture));
         using var process = Process.Start(start)!;
         var lines = new List<string>();
-        var deadline = Stopwatch.StartNew();
+        // A writer that hangs is killed, so the read below ends instead of waiting for ever.
+        bool hung = false;
+        using var watchdog = new Timer(_ =>
+        {
+            hung = true;
+            try { process.Kill(); } catch (InvalidOperationException) { }
+        }, null, TimeSpan.FromMinutes(2), Timeout.InfiniteTimeSpan);
         try
         {
             while (lines.Count < killAfter)
             {
                 var line = process.StandardOutput.ReadLine();
-                if (line == null) Assert.Fail("the writer stopped by itself: " + process.StandardError.ReadToEnd());
+                if (line == null) Assert.Fail(hung ? "the writer hung" : "the writer stopped by itself: " + process.StandardError.ReadToEnd());
                 lines.Add(line);
-                if (deadline.Elapsed > TimeSpan.FromMinutes(2)) Assert.Fail("the writer is too slow");
             }
             process.Kill(); // SIGKILL on Unix: no handler, no flush, no dispose.
         }

@@ -160,6 +160,21 @@ public sealed class StartupUpkeepTests
     }
 
     [Fact]
+    public void Equal_stored_positions_without_a_return_share_a_strip_position_and_are_kept()
+    {
+        Start();
+        _store.Set(PlayerKeys.V003, 1);
+        int[] stored = [1, 1, 2, 3, 4, 5, 6, 7, 8];
+        for (int k = 1; k <= 9; k++) _store.Set(PlayerKeys.ORDEN_(k), stored[k - 1]);
+
+        var start = Start();
+
+        Assert.Equal([1, 1, 3, 4, 5, 6, 7, 8, 9], start.Positions[1..]);
+        Assert.Equal(stored, start.StoredOrder[1..]);
+        Assert.Equal(1, _store.Get(PlayerKeys.ORDEN_(2)));
+    }
+
+    [Fact]
     public void The_order_check_is_logged_on_a_return()
     {
         Start();
