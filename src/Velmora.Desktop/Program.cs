@@ -5,6 +5,7 @@ using Velmora.Desktop.Options;
 using Velmora.Desktop.Rendering;
 using Velmora.Desktop.Scripting;
 using Velmora.Desktop.Settings;
+using Velmora.Desktop.Text;
 using Velmora.Engine.Randomness;
 using Velmora.Game;
 using Velmora.Game.State;
@@ -34,11 +35,7 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (options.Gallery || options.ExportSoundsDir != null)
-        {
-            Console.Error.WriteLine($"velmora: {(options.Gallery ? "--gallery" : "--export-sounds")} is not available in this build yet.");
-            return 2;
-        }
+        if (options.ExportSoundsDir != null) return Audio.SoundExport.Run(options.ExportSoundsDir);
 
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath != null)
@@ -75,12 +72,13 @@ internal static class Program
             Console.Error.WriteLine(NoDisplayMessage);
             return 1;
         }
+        if (options.Gallery) return Gallery.GalleryApp.Run(options.Frames, options.ScreenshotPath);
 
         string dataDir;
         LogFile log;
         try
         {
-            dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            dataDir = PlayerDataFolder.Resolve(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), options.DataDir);
             Directory.CreateDirectory(dataDir);
             log = new LogFile(Path.Combine(dataDir, LogFile.FileName), options.Verbose);
         }
@@ -102,8 +100,19 @@ internal static class Program
         gameLog.Log("data folder: " + dataDir);
         gameLog.Log("server: " + settings.ServerBaseAddress);
 
-        IPlayerStore store = new MemoryPlayerStore();
-        gameLog.Warning("store: this build keeps the saved game in memory only");
+        SqlitePlayerStore store;
+        try
+        {
+            store = new SqlitePlayerStore(dataDir, gameLog);
+        }
+        catch (PlayerStoreException e)
+        {
+            // Never start over on a damaged or busy save: the player's coins are in it.
+            gameLog.Error("store: " + e.Message);
+            Console.Error.WriteLine("velmora: " + e.Message);
+            return 1;
+        }
+        using var storeLifetime = store;
 
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -121,8 +130,7 @@ internal static class Program
 
             using var textures = new TextureCache(gameLog);
             textures.Load(ArtCatalog.All);
-            using var text = new PlainTextDrawer(PlainTextDrawer.FindSystemFont());
-            if (!text.HasSystemFont) gameLog.Warning("text: no TrueType font found through fontconfig; using the built-in font");
+            using var text = new RaylibTextDrawer();
             var renderer = new SceneRenderer(textures, text);
 
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();

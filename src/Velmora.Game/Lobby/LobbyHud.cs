@@ -1,5 +1,6 @@
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Presentation;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Lobby;
@@ -28,7 +29,7 @@ public sealed class LobbyHud : Component
 
     protected override void Start()
     {
-        ShownBalance = CoinBalance.Read(Store);
+        ShownBalance = PlayerBalance.Get(Store, Process.Log);
         Refresh();
         StartRoutine(Tick());
     }
@@ -38,7 +39,7 @@ public sealed class LobbyHud : Component
         while (true)
         {
             yield return new WaitSeconds(0.1);
-            long balance = CoinBalance.Read(Store);
+            long balance = PlayerBalance.Get(Store);
             if (balance != ShownBalance)
             {
                 bool rose = balance > ShownBalance;
@@ -63,7 +64,7 @@ public sealed class LobbyHud : Component
     private void Refresh()
     {
         ShownLevel = Store.GetInt("V003");
-        T_CASH.Text = "<neon_yellow>" + CoinBalance.Format(ShownBalance) + "</neon_yellow>";
+        T_CASH.Text = "<neon_yellow>" + NumberFormats.Grouped(ShownBalance) + "</neon_yellow>";
         T_LEVEL.Text = "<neon_yellow>LEVEL " + ShownLevel + "</neon_yellow>";
         float fill = LevelCurve.Fill(ShownLevel, Store.GetFloat("V002"));
         BARRA.LocalScale = BARRA.LocalScale with { X = fill };

@@ -60,7 +60,7 @@ public static class MachinePreviewBuilder
     /// The reels of the preview: each shows its first symbol on the middle row; the rows above and below
     /// show the neighbouring symbols squeezed as faces of a turning drum.
     /// </summary>
-    private static void BuildReels(Scene scene, GameObject window, MachineSpec spec)
+    private static void BuildReels(Scene scene, GameObject window, MachineInfo spec)
     {
         float inner = ReelWindowWidth - 0.2f;
         float pitch = inner / spec.Reels;
