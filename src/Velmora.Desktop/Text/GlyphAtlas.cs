@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Velmora.Desktop.Text;
 
 /// <summary>A picture's place in the atlas (texture coordinates) and its size in atlas pixels.</summary>
-public readonly record struct AtlasRect(float U0, float V0, float U1, float V1, float Width, float Height);
+public readonly record struct AtlasRect(float U0, float V0, float U1, float V1, float Width, float Height, float Inset = 0);
 
 /// <summary>One letter of one face: its metrics at <see cref="GlyphAtlas.BasePx"/> and its three masks.</summary>
 public sealed class Glyph
@@ -58,9 +58,10 @@ public sealed unsafe class GlyphAtlas : IDisposable
             {
                 var (fill, outline, glow, w, h) = GlyphMasks.Build(g.Mask, g.W, g.H);
                 int first = cells.Count;
-                cells.Add(new Cell(w, h, Mask(fill)));
-                cells.Add(new Cell(w, h, Mask(outline)));
-                cells.Add(new Cell(w, h, Mask(glow)));
+                // Each look keeps only the border it needs: fewer blended pixels per letter.
+                cells.Add(Crop(fill, w, h, GlyphMasks.Pad - 2));
+                cells.Add(Crop(outline, w, h, GlyphMasks.Pad - GlyphMasks.OutlineRadius - 2));
+                cells.Add(Crop(glow, w, h, 0));
                 pending.Add((face, g.Codepoint, g.Advance, g.OffsetX - GlyphMasks.Pad, g.OffsetY - GlyphMasks.Pad, first));
             }
         }
@@ -83,12 +84,12 @@ public sealed unsafe class GlyphAtlas : IDisposable
         var tex = Texture;
         Raylib.GenTextureMipmaps(ref tex);
         Texture = tex;
-        Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
 
         AtlasRect Rect(int i) => new(
             (float)places[i].X / AtlasWidth, (float)places[i].Y / height,
             (float)(places[i].X + cells[i].W) / AtlasWidth, (float)(places[i].Y + cells[i].H) / height,
-            cells[i].W, cells[i].H);
+            cells[i].W, cells[i].H, cells[i].Inset);
 
         foreach (var p in pending)
         {
@@ -117,7 +118,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     private sealed record RawGlyph(int Codepoint, byte[] Mask, int W, int H, float OffsetX, float OffsetY, float Advance);
 
-    private sealed record Cell(int W, int H, byte[] Rgba);
+    private sealed record Cell(int W, int H, byte[] Rgba, int Inset = 0);
 
     private static List<RawGlyph>? RasteriseTrueType(string file)
     {
@@ -186,6 +187,16 @@ public sealed unsafe class GlyphAtlas : IDisposable
                 break;
         }
         return mask;
+    }
+
+    private static Cell Crop(byte[] alpha, int w, int h, int inset)
+    {
+        int cw = Math.Max(1, w - 2 * inset), ch = Math.Max(1, h - 2 * inset);
+        var part = new byte[cw * ch];
+        for (int y = 0; y < ch; y++)
+            for (int x = 0; x < cw; x++)
+                part[y * cw + x] = alpha[(y + inset) * w + x + inset];
+        return new Cell(cw, ch, Mask(part), inset);
     }
 
     private static byte[] Mask(byte[] alpha)

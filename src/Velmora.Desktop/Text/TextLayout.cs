@@ -9,6 +9,8 @@ public struct TextQuad
     public float X, Y, W, H;
     public AtlasRect Uv;
     public ColorF Top, Bottom;
+
+    public readonly TextQuad Tinted(ColorF top, ColorF bottom) => this with { Top = top, Bottom = bottom };
 }
 
 /// <summary>
@@ -73,18 +75,19 @@ public sealed class TextLayout
                         pen += GlyphAtlas.BasePx * 0.5f * k;
                         continue;
                     }
-                    float x = pen + g.X * k, y = top + g.Y * k, w = g.Fill.Width * k, h = g.Fill.Height * k;
-                    var (ct, cb) = Gradient(style, top, baseline, y, y + h);
+                    float x = pen + g.X * k, y = top + g.Y * k;
+                    var fill = Place(x, y, k, g.Fill);
+                    var (ct, cb) = Gradient(style, top, baseline, fill.Y, fill.Y + fill.H);
                     if (style.Ghost is { } ghost && Rune.IsDigit(rune) && atlas.Get(style.Face, '8') is { } eight)
-                        Ghost.Add(Quad(pen + eight.X * k, top + eight.Y * k, eight.Fill.Width * k, eight.Fill.Height * k, eight.Fill, ghost, ghost));
-                    if (style.Glow is { } glow) Glow.Add(Quad(x, y, w, h, g.Glow, glow, glow));
+                        Ghost.Add(Place(pen + eight.X * k, top + eight.Y * k, k, eight.Fill).Tinted(ghost, ghost));
+                    if (style.Glow is { } glow) Glow.Add(Place(x, y, k, g.Glow).Tinted(glow, glow));
                     if (style.Shadow is { } shadow)
                     {
                         var off = style.ShadowOffset * GlyphAtlas.BasePx * k;
-                        Shadow.Add(Quad(x + off.X, y + off.Y, w, h, style.Outline != null ? g.Outline : g.Fill, shadow, shadow));
+                        Shadow.Add(Place(x + off.X, y + off.Y, k, style.Outline != null ? g.Outline : g.Fill).Tinted(shadow, shadow));
                     }
-                    if (style.Outline is { } outline) Outline.Add(Quad(x, y, w, h, g.Outline, outline, outline));
-                    Fill.Add(Quad(x, y, w, h, g.Fill, ct, cb));
+                    if (style.Outline is { } outline) Outline.Add(Place(x, y, k, g.Outline).Tinted(outline, outline));
+                    Fill.Add(fill.Tinted(ct, cb));
                     pen += (g.Advance + style.Spacing * GlyphAtlas.BasePx) * k;
                 }
             }
@@ -115,8 +118,9 @@ public sealed class TextLayout
 
     private int CountQuads() => Ghost.Count + Glow.Count + Shadow.Count + Outline.Count + Fill.Count + Icons.Count;
 
-    private static TextQuad Quad(float x, float y, float w, float h, AtlasRect uv, ColorF top, ColorF bottom) =>
-        new() { X = x, Y = y, W = w, H = h, Uv = uv, Top = top, Bottom = bottom };
+    /// <summary>A look of a letter whose padded cell starts at (x, y), at size <paramref name="k"/>.</summary>
+    private static TextQuad Place(float x, float y, float k, AtlasRect uv) =>
+        new() { X = x + uv.Inset * k, Y = y + uv.Inset * k, W = uv.Width * k, H = uv.Height * k, Uv = uv };
 
     /// <summary>The fill colours at a quad's top and bottom: the gradient spans the letters' cap height.</summary>
     private static (ColorF Top, ColorF Bottom) Gradient(TextStyle s, float emTop, float baseline, float y0, float y1)
