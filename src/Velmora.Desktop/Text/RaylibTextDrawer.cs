@@ -1,0 +1,174 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Velmora.Desktop.Rendering;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Desktop.Text;
+
+/// <summary>
+/// Draws text boxes with the style sheet. A box's markup is parsed and laid out only when its revision (or
+/// its base style or alignment) changes; every frame after that walks the cached quads and feeds them to
+/// the GPU batch — no parsing and no allocation for an unchanged box. All letters and icons come from one
+/// atlas texture, so the batch is never broken by a texture change.
+/// </summary>
+public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
+{
+    private readonly ConditionalWeakTable<TextBox, Cached> _cache = new();
+    private GlyphAtlas? _atlas;
+    private Shader? _shader;
+    private bool _batching;
+
+    /// <summary>The atlas, built on first use (it needs the window's graphics context).</summary>
+    public GlyphAtlas Atlas => _atlas ??= new GlyphAtlas();
+
+    /// <summary>Layouts built so far: tells a test or a benchmark that unchanged boxes are not laid out again.</summary>
+    public long Layouts { get; private set; }
+
+    public void Draw(TextBox box, Vector2 screenAnchor, float pixelsPerUnit, float rotationDegrees, ColorF tint)
+    {
+        float alpha = box.Alpha * tint.A;
+        if (alpha <= 0.002f || box.Text.Length == 0) return;
+        var layout = LayoutOf(box);
+        float s = pixelsPerUnit * box.LineHeight * box.Scale / GlyphAtlas.BasePx;
+        if (s <= 0) return;
+        float rad = rotationDegrees * MathF.PI / 180f;
+        var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * s;
+        var ay = new Vector2(-MathF.Sin(rad), MathF.Cos(rad)) * s;
+
+        bool own = !_batching;
+        if (own) BeginBatch();
+        Rlgl.SetTexture(Atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Emit(layout.Quads, screenAnchor, ax, ay, tint, alpha);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (own) EndBatch();
+    }
+
+    /// <summary>
+    /// Starts a run of text draws under the text shader. Every draw outside a batch switches the shader
+    /// itself, which ends the GPU batch twice; a screen that draws many boxes in a row brackets them.
+    /// </summary>
+    public void BeginBatch()
+    {
+        if (_batching) return;
+        Raylib.BeginShaderMode(Shader);
+        _batching = true;
+    }
+
+    public void EndBatch()
+    {
+        if (!_batching) return;
+        Raylib.EndShaderMode();
+        _batching = false;
+    }
+
+    /// <summary>The text shader, loaded on first use with the palette set once.</summary>
+    public Shader Shader
+    {
+        get
+        {
+            if (_shader is { } s) return s;
+            var shader = Raylib.LoadShaderFromMemory(TextShader.Vertex, TextShader.Fragment);
+            var palette = TextPalette.Uniform();
+            int loc = Raylib.GetShaderLocation(shader, "palette");
+            if (loc < 0) loc = Raylib.GetShaderLocation(shader, "palette[0]");
+            fixed (float* p = palette)
+                Raylib.SetShaderValueV(shader, loc, p, ShaderUniformDataType.Vec4, TextPalette.Capacity);
+            var offset = TextStyle.ShadowOffset * GlyphAtlas.BasePx / new Vector2(Atlas.Texture.Width, Atlas.Texture.Height);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowOffset"), offset, ShaderUniformDataType.Vec2);
+            _shader = shader;
+            return shader;
+        }
+    }
+
+    /// <summary>The cached layout of a box, rebuilt when the box changed.</summary>
+    public TextLayout LayoutOf(TextBox box)
+    {
+        if (!_cache.TryGetValue(box, out var c))
+        {
+            c = new Cached();
+            _cache.Add(box, c);
+        }
+        if (c.Revision != box.Revision || !ReferenceEquals(c.Text, box.Text) || !ReferenceEquals(c.BaseStyle, box.BaseStyle) || c.Align != box.Align)
+        {
+            c.Layout.Build(StyleSheet.Parse(box.Text, box.BaseStyle), Atlas, box.Align);
+            c.Revision = box.Revision;
+            c.Text = box.Text;
+            c.BaseStyle = box.BaseStyle;
+            c.Align = box.Align;
+            Layouts++;
+        }
+        return c.Layout;
+    }
+
+    /// <summary>Size of a box's text on screen in pixels (for layout of panels and the gallery).</summary>
+    public Vector2 Measure(TextBox box, float pixelsPerUnit)
+    {
+        var layout = LayoutOf(box);
+        float s = pixelsPerUnit * box.LineHeight * box.Scale / GlyphAtlas.BasePx;
+        return new Vector2(layout.Width, layout.Height) * s;
+    }
+
+    public void Dispose()
+    {
+        _atlas?.Dispose();
+        if (_shader is { } s) Raylib.UnloadShader(s);
+        _atlas = null;
+        _shader = null;
+    }
+
+    private static void Emit(List<TextQuad> quads, Vector2 o, Vector2 ax, Vector2 ay, ColorF tint, float alpha)
+    {
+        var span = CollectionsMarshal.AsSpan(quads);
+        Rlgl.CheckRenderBatchLimit(4 * span.Length);
+        uint last = 0;
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref readonly var q = ref span[i];
+            var p0 = o + ax * q.X + ay * q.Y;
+            var dx = ax * q.W;
+            var dy = ay * q.H;
+            // Whole-number offsets of the texture coordinates tell the text shader the quad's mode and colours.
+            float ou = q.Mode == QuadMode.Letter ? q.Outline : -(int)q.Mode, ov = q.Mode == QuadMode.Letter ? q.Glow : 0;
+            uint top = Pack(q.Top, tint, alpha), bottom = Pack(q.Bottom, tint, alpha);
+            float z = q.Shadow == 0 ? 0f : -(2 * q.Shadow + (q.ShadowOfOutline ? 1 : 0) + 1) / 256f;
+            // Bottom-left, bottom-right, top-right, top-left: the winding the GPU keeps, two colour changes at most.
+            SetColour(bottom, ref last);
+            Rlgl.TexCoord2f(q.Uv.U0 + ou, q.Uv.V1 + ov);
+            Rlgl.Vertex3f(p0.X + dy.X, p0.Y + dy.Y, z);
+            Rlgl.TexCoord2f(q.Uv.U1 + ou, q.Uv.V1 + ov);
+            Rlgl.Vertex3f(p0.X + dx.X + dy.X, p0.Y + dx.Y + dy.Y, z);
+            SetColour(top, ref last);
+            Rlgl.TexCoord2f(q.Uv.U1 + ou, q.Uv.V0 + ov);
+            Rlgl.Vertex3f(p0.X + dx.X, p0.Y + dx.Y, z);
+            Rlgl.TexCoord2f(q.Uv.U0 + ou, q.Uv.V0 + ov);
+            Rlgl.Vertex3f(p0.X, p0.Y, z);
+        }
+    }
+
+    /// <summary>A colour times the tint and alpha as RGBA bytes in one word (0, see-through black, is always sent).</summary>
+    private static uint Pack(ColorF c, ColorF tint, float alpha) =>
+        (uint)(Math.Clamp(c.R * tint.R, 0f, 1f) * 255f) << 24
+        | (uint)(Math.Clamp(c.G * tint.G, 0f, 1f) * 255f) << 16
+        | (uint)(Math.Clamp(c.B * tint.B, 0f, 1f) * 255f) << 8
+        | (uint)(Math.Clamp(c.A * alpha, 0f, 1f) * 255f);
+
+    private static void SetColour(uint rgba, ref uint last)
+    {
+        if (rgba == last && last != 0) return;
+        Rlgl.Color4ub((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
+        last = rgba;
+    }
+
+    private sealed class Cached
+    {
+        public int Revision = -1;
+        public string? Text;
+        public string? BaseStyle;
+        public TextAlign Align;
+        public TextLayout Layout { get; } = new();
+    }
+}
