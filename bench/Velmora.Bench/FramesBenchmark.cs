@@ -31,14 +31,39 @@ internal sealed class FramesBenchmark : IBenchmark
         for (int i = 0; i + 1 < args.Length; i++)
             if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
 
+        var (mean, p99, bytesPerFrame, objects, routines) = Measure(frames, freshWaits: false);
+        // The same scene with routines that build a new wait object at every yield, as quick game code does.
+        var (freshMean, _, freshBytes, _, _) = Measure(Math.Max(1, frames / 4), freshWaits: true);
+        double budget = 1000.0 / 60;
+
+        Console.WriteLine($"frames: {objects} objects, {routines} routines, {frames} frames at 60 fps after {WarmupFrames} warm-up frames");
+        Console.WriteLine($"  mean  {F(mean, 4)} ms/frame ({F(mean / budget * 100, 2)} % of a 60 fps frame)");
+        Console.WriteLine($"  p99   {F(p99, 4)} ms/frame");
+        Console.WriteLine($"  alloc {F(bytesPerFrame, 1)} bytes/frame (kept waits); {F(freshBytes, 1)} bytes/frame and {F(freshMean, 4)} ms/frame with a new wait per yield");
+        Console.WriteLine($"  goal  ≤ 1 ms/frame: {(mean <= 1.0 ? "met" : "MISSED")}");
+        if (json)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{{\"ms_per_frame\":{mean:F4},\"p99_ms\":{p99:F4},\"bytes_per_frame\":{bytesPerFrame:F1},\"objects\":{objects},\"routines\":{routines}}}"));
+        }
+        return 0;
+    }
+
+    private static string F(double v, int digits) => v.ToString("F" + digits, CultureInfo.InvariantCulture);
+
+    private static (double Mean, double P99, double BytesPerFrame, int Objects, int Routines) Measure(int frames, bool freshWaits)
+    {
         var host = new HeadlessHost(seed: 1);
         var owners = new List<Component>();
         host.Load("bench", s => Build(s, owners));
-        var waits = new[] { new WaitSeconds(0.01), new WaitSeconds(0.05), new WaitSeconds(0.1), new WaitSeconds(0.5) };
+        double[] seconds = { 0.01, 0.05, 0.1, 0.5 };
+        var waits = seconds.Select(x => new WaitSeconds(x)).ToArray();
         for (int i = 0; i < Routines; i++)
         {
             var owner = owners[i % owners.Count];
-            owner.StartRoutine(i % 2 == 0 ? NextFrameLoop(owner) : TimedLoop(owner, waits[i / 2 % waits.Length]));
+            int w = i / 2 % waits.Length;
+            owner.StartRoutine(i % 2 == 0 ? NextFrameLoop(owner)
+                : freshWaits ? FreshTimedLoop(owner, seconds[w]) : TimedLoop(owner, waits[w]));
         }
 
         host.Step(WarmupFrames);
@@ -60,19 +85,7 @@ internal sealed class FramesBenchmark : IBenchmark
         double mean = costs.Average();
         Array.Sort(costs);
         double p99 = costs[Math.Min(costs.Length - 1, (int)Math.Ceiling(costs.Length * 0.99) - 1)];
-        double bytesPerFrame = (double)allocated / frames;
-
-        Console.WriteLine($"frames: {objects} objects, {routines} routines, {frames} frames at 60 fps after {WarmupFrames} warm-up frames");
-        Console.WriteLine($"  mean  {mean.ToString("F4", CultureInfo.InvariantCulture)} ms/frame");
-        Console.WriteLine($"  p99   {p99.ToString("F4", CultureInfo.InvariantCulture)} ms/frame");
-        Console.WriteLine($"  alloc {bytesPerFrame.ToString("F1", CultureInfo.InvariantCulture)} bytes/frame");
-        Console.WriteLine($"  goal  ≤ 1 ms/frame: {(mean <= 1.0 ? "met" : "MISSED")}");
-        if (json)
-        {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{{\"ms_per_frame\":{mean:F4},\"p99_ms\":{p99:F4},\"bytes_per_frame\":{bytesPerFrame:F1},\"objects\":{objects},\"routines\":{routines}}}"));
-        }
-        return 0;
+        return (mean, p99, (double)allocated / frames, objects, routines);
     }
 
     private static void Build(Scene s, List<Component> owners)
@@ -129,6 +142,16 @@ internal sealed class FramesBenchmark : IBenchmark
         {
             o.Color = o.Color.WithAlpha(o.Color.A > 0.5f ? 0.4f : 1f);
             yield return wait;
+        }
+    }
+
+    private static IEnumerator FreshTimedLoop(Component owner, double seconds)
+    {
+        var o = owner.GameObject;
+        while (true)
+        {
+            o.Color = o.Color.WithAlpha(o.Color.A > 0.5f ? 0.4f : 1f);
+            yield return new WaitSeconds(seconds);
         }
     }
 

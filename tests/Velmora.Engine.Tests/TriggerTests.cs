@@ -153,4 +153,30 @@ public class TriggerTests
         host.Step();
         Assert.Equal(reported, sensor.Events.Contains("enter MARKER"));
     }
+
+    [Theory]
+    // Two thin bars turned 45° side by side: their bounds overlap, the bars do not.
+    [InlineData(0f, 0f, 45f, 0.5f, -0.5f, 0f, false)]
+    [InlineData(0f, 0f, 45f, 0.1f, -0.1f, 0f, true)]
+    // A deep bar tilted 45° about x: a box along it meets it, a box beside it (inside its bounds) does not.
+    [InlineData(45f, 0f, 0f, 0f, 0.9f, 0.9f, true)]
+    [InlineData(45f, 0f, 0f, 0f, 0.6f, -0.6f, false)]
+    public void OverlapsFollowTheTurnedShapesNotTheirBounds(float rx, float ry, float rz, float x, float y, float z, bool reported)
+    {
+        var host = new HeadlessHost();
+        Probe sensor = null!;
+        bool flat = rx == 0;
+        host.Load("test", s =>
+        {
+            var bar = s.Create("BAR");
+            bar.LocalEulerAngles = new Vector3(rx, ry, rz);
+            bar.Collider = new BoxCollider(flat ? new Vector3(3, 0.2f, 0) : new Vector3(0.2f, 3, 0.2f), isTrigger: true);
+            sensor = bar.AddComponent(new Probe());
+            var other = s.Create("OTHER", localPosition: new Vector3(x, y, z));
+            other.LocalEulerAngles = new Vector3(rx, ry, rz);
+            other.Collider = new BoxCollider(flat ? new Vector3(3, 0.2f, 0) : new Vector3(0.2f, 0.2f, 0.2f));
+        });
+        host.Step();
+        Assert.Equal(reported, sensor.Events.Contains("enter OTHER"));
+    }
 }

@@ -150,7 +150,7 @@ public sealed class PhysicsWorld
                 if (c.Object == t.Object) continue;
                 // A pair of triggers is found from both sides: count it once.
                 if (c.IsTrigger && c.Object.Id < t.Object.Id) continue;
-                if (!Overlap(t, c)) continue;
+                if (!OrientedBox.Overlap(t.Box, c.Box)) continue;
                 var pair = Pair.Of(t.Object, c.Object);
                 if (_nextContacts.Add(pair)) _nextContactOrder.Add(pair);
             }
@@ -175,20 +175,10 @@ public sealed class PhysicsWorld
             var o = objects[i];
             var col = o.Collider;
             if (col == null || !col.Enabled || o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            ColliderGeometry.WorldBounds(o.WorldMatrix, col, out var min, out var max);
-            var cand = new Candidate(o, min, max, col.IsTrigger, col.IsFlat);
+            var cand = new Candidate(o, new OrientedBox(o.WorldMatrix, col), col.IsTrigger);
             _candidates.Add(cand);
             if (col.IsTrigger) _triggers.Add(cand);
         }
-    }
-
-    private static bool Overlap(in Candidate a, in Candidate b)
-    {
-        // Edges that touch count as overlapping, so a flat sensor meets a flat marker in its plane.
-        if (a.Max.X < b.Min.X || b.Max.X < a.Min.X) return false;
-        if (a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y) return false;
-        if (a.Flat || b.Flat) return true;
-        return !(a.Max.Z < b.Min.Z || b.Max.Z < a.Min.Z);
     }
 
     private void Dispatch()
@@ -231,7 +221,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    private readonly record struct Candidate(GameObject Object, Vector3 Min, Vector3 Max, bool IsTrigger, bool Flat);
+    private readonly record struct Candidate(GameObject Object, OrientedBox Box, bool IsTrigger);
 
     private readonly record struct Pair(GameObject A, GameObject B)
     {

@@ -21,6 +21,7 @@ public sealed class EvalCommand
     private const string HelpText =
         """
         Usage: velmora-sim eval --machine N [--free-spins K] [--json]
+           (from the source tree: dotnet run -c Release --project src/Velmora.Sim -- eval ...)
 
         Reads stopped reels from standard input, one spin per line, and evaluates each spin as the
         machine does when its reels have stopped.
@@ -51,7 +52,8 @@ public sealed class EvalCommand
         goes on and exits with status 1 at the end. Usage errors exit with status 2.
 
         Example:
-          echo "0:6:0:0:5:0:0:6:0" | velmora-sim eval --machine 4 --json
+          echo "0:6:0:0:5:0:0:6:0" | dotnet run -c Release --project src/Velmora.Sim -- eval --machine 4 --json
+          (machine 4, middle row 6-5-6: only wilds, so the 5 pays 25 x 3 per 6 = 150)
         """;
 
     public int Run(IReadOnlyList<string> args, TextReader input, TextWriter output, TextWriter error)
