@@ -135,7 +135,9 @@ internal static class Program
 
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
             if (options.Seed != null) gameLog.Log("random seed: " + seed);
-            var process = VelmoraGame.Start(clock, new SeededRandomSource(seed), store, settings, gameLog);
+            var process = options.Machine is { } machine
+                ? VelmoraGame.StartMachine(clock, new SeededRandomSource(seed), store, machine, settings, gameLog)
+                : VelmoraGame.Start(clock, new SeededRandomSource(seed), store, settings, gameLog);
 
             var host = new DesktopHost(process, renderer);
             var runner = script == null ? null : new ScriptRunner(script);

@@ -23,6 +23,7 @@ public static class VelmoraGame
         process.SetService(store);
         process.SetService(settings ?? new BuildSettings());
         process.RegisterScene(LobbySceneBuilder.Name, LobbySceneBuilder.Build);
+        process.RegisterScene(SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
         return process;
     }
 
@@ -31,6 +32,27 @@ public static class VelmoraGame
     {
         var process = Create(clock, random, store, settings, log);
         process.LoadSceneNow(FirstScene);
+        return process;
+    }
+
+    /// <summary>The welcome gift of a first start, which the lobby's welcome panel would have paid.</summary>
+    public const long WelcomeCoins = 1000;
+
+    /// <summary>
+    /// Creates the process and opens machine <paramref name="machineId"/> straight away, as a tap on its
+    /// preview would. The start-up upkeep the lobby runs comes first (first-run defaults, reel tables); a
+    /// player on their very first start gets the welcome coins, since no welcome panel opens on this path.
+    /// </summary>
+    public static GameProcess StartMachine(IClock clock, IRandomSource random, IPlayerStore store, int machineId, BuildSettings? settings = null, GameLog? log = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(machineId, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(machineId, 9);
+        var process = Create(clock, random, store, settings, log);
+        StartupUpkeep.RunOncePerProcess(store, process.Log);
+        var startup = StartupUpkeep.RunLobbySteps(store, clock, GameInfo.Version, log: process.Log);
+        if (startup.OpenWelcomePanel) PlayerBalance.Set(store, WelcomeCoins);
+        store.Set(PlayerKeys.V0017, machineId);
+        process.LoadSceneNow(SlotAllSceneBuilder.Name);
         return process;
     }
 }
