@@ -76,7 +76,13 @@ public class PaylinesTests
             rig.Host.Step();
         }
         Assert.Empty(rig.LitPieces());
-        Assert.True(rig.Lines.HaloOf(rig.Symbols[4])!.ActiveSelf);
+        var halo = rig.Lines.HaloOf(rig.Symbols[4])!;
+        Assert.True(halo.ActiveSelf);
+        // The light stays on its symbol, just in front of it.
+        rig.Symbols[4].LocalPosition += new Vector3(0, 0.3f, 0);
+        rig.Host.Step();
+        Assert.Equal(rig.Symbols[4].Position.Y, halo.Position.Y, 4);
+        Assert.True(halo.Position.Z < rig.Symbols[4].Position.Z);
 
         rig.Lines.salir = true;
         Assert.Empty(rig.Glowing());
