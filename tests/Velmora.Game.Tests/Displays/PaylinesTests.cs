@@ -222,10 +222,11 @@ public class PaylinesTests
         rig.Lines.mylineasreal = 9;
         rig.Lines.StartRoutine(rig.Lines.mostrar_lines("0:1"));
         rig.Host.Advance(0.5);
-        rig.Lines.StartRoutine(rig.Lines.mostrar_lines("2"));
+        // The same line the old display has up: its end must not put the new one out.
+        rig.Lines.StartRoutine(rig.Lines.mostrar_lines("0"));
         for (int frame = 0; frame < 150; frame++)
         {
-            Assert.Equal(DisplayRig.Pieces("BOX0_0", "BOX1_0", "BOX2_0", "Column1_0", "Column2_0"), rig.LitPieces());
+            Assert.Equal(DisplayRig.Pieces("BOX0_1", "BOX1_1", "BOX2_1", "Column1_3", "Column2_3"), rig.LitPieces());
             rig.Host.Step();
         }
     }
