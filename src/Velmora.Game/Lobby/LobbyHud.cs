@@ -21,6 +21,8 @@ public sealed class LobbyHud : Component
     /// <summary>The coin counter's object, scaled by the pulse.</summary>
     public GameObject T_CASH_go { get; set; } = null!;
 
+    private const int CounterCharacters = 8;
+
     public long ShownBalance { get; private set; }
 
     public int ShownLevel { get; private set; }
@@ -64,7 +66,10 @@ public sealed class LobbyHud : Component
     private void Refresh()
     {
         ShownLevel = Store.GetInt("V003");
-        T_CASH.Text = "<neon_yellow>" + NumberFormats.Grouped(ShownBalance) + "</neon_yellow>";
+        string coins = NumberFormats.Grouped(ShownBalance);
+        // The counter's pill holds about eight characters at full size; longer balances shrink to fit.
+        T_CASH.Scale = coins.Length <= CounterCharacters ? 1f : CounterCharacters / (float)coins.Length;
+        T_CASH.Text = "<neon_yellow>" + coins + "</neon_yellow>";
         T_LEVEL.Text = "<neon_yellow>LEVEL " + ShownLevel + "</neon_yellow>";
         float fill = LevelCurve.Fill(ShownLevel, Store.GetFloat("V002"));
         BARRA.LocalScale = BARRA.LocalScale with { X = fill };

@@ -18,15 +18,23 @@ public sealed class ScreenshotTests : IDisposable
         return dll;
     }
 
-    private (int ExitCode, string Output) RunGame(params string[] args)
+    private (int ExitCode, string Output) RunGame(params string[] args) =>
+        Run(RequiresTool.Require("xvfb-run"), new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll() }.Concat(args), display: true);
+
+    private static (int ExitCode, string Output) Run(string program, IEnumerable<string> args, bool display)
     {
-        var psi = new ProcessStartInfo(RequiresTool.Require("xvfb-run"))
+        var psi = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll() }.Concat(args)) psi.ArgumentList.Add(a);
+        if (!display)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -36,6 +44,27 @@ public sealed class ScreenshotTests : IDisposable
             Assert.Fail("the game did not exit within 2 minutes");
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheGameSaysSoInOneLine()
+    {
+        var (code, output) = Run("dotnet", [GameDll(), "--data-dir", Path.Combine(_dir, "data")], display: false);
+        Assert.Equal(1, code);
+        Assert.Equal("Velmora needs a graphical display (no DISPLAY/WAYLAND_DISPLAY found); run it under a desktop session or xvfb-run.", output.Trim());
+    }
+
+    [FactRequiring("xvfb-run", "Xvfb", "xauth")]
+    public void DamagedSaveStopsTheGameAndIsLeftAlone()
+    {
+        string data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        string save = Path.Combine(data, "player.db");
+        File.WriteAllText(save, "not a saved game");
+        var (code, output) = RunGame("--data-dir", data, "--frames", "2");
+        Assert.Equal(1, code);
+        Assert.Contains("damaged", output, StringComparison.Ordinal);
+        Assert.Equal("not a saved game", File.ReadAllText(save));
     }
 
     [FactRequiring("xvfb-run", "Xvfb", "xauth")]
