@@ -147,7 +147,9 @@ internal static class Program
 
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
             if (options.Seed != null) gameLog.Log("random seed: " + seed);
-            var process = VelmoraGame.Start(clock, new SeededRandomSource(seed), store, settings, gameLog);
+            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog);
+            using var audio = Audio.RaylibAudioOutput.Install(process);
+            process.LoadSceneNow(VelmoraGame.FirstScene);
 
             var host = new DesktopHost(process, renderer);
             var runner = script == null ? null : new ScriptRunner(script);

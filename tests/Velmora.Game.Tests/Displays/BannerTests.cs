@@ -46,6 +46,17 @@ public class BannerTests
         Assert.Equal("<CARTEL_BORDEBLANCO>12500</CARTEL_BORDEBLANCO>", banner.tx_win!.TextBox.Text);
     }
 
+    [Fact]
+    public void Banners_built_before_the_machine_is_known_take_it_from_the_last_machine_opened()
+    {
+        var rig = new BannerRig(0);
+        rig.Store.SetInt("V0017", 8);
+        var banner = rig.Spawn(rig.Templates.MINIWIN, 2.49f, 250);
+        rig.Host.Step(101);
+        Assert.Equal(8, banner.maquina);
+        Assert.Equal("<CARTEL_BORDEBLANCO>250</CARTEL_BORDEBLANCO>", banner.tx_win!.TextBox.Text);
+    }
+
     [Theory]
     [InlineData(-0.75f, 0.75f)]
     [InlineData(-1.15f, 0.7f)]
