@@ -39,20 +39,19 @@ public static class VelmoraGame
     public const long WelcomeCoins = 1000;
 
     /// <summary>
-    /// Creates the process and opens machine <paramref name="machineId"/> straight away, as a tap on its
-    /// preview would. The start-up upkeep the lobby runs comes first (first-run defaults, reel tables); a
-    /// player on their very first start gets the welcome coins, since no welcome panel opens on this path.
+    /// Opens machine <paramref name="machineId"/> straight away, as a tap on its preview would. The
+    /// start-up upkeep the lobby runs comes first (first-run defaults, reel tables); a player on their
+    /// very first start gets the welcome coins, since no welcome panel opens on this path.
     /// </summary>
-    public static GameProcess StartMachine(IClock clock, IRandomSource random, IPlayerStore store, int machineId, BuildSettings? settings = null, GameLog? log = null)
+    public static void OpenMachine(GameProcess process, int machineId)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(machineId, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(machineId, 9);
-        var process = Create(clock, random, store, settings, log);
+        var store = process.GetService<IPlayerStore>();
         StartupUpkeep.RunOncePerProcess(store, process.Log);
-        var startup = StartupUpkeep.RunLobbySteps(store, clock, GameInfo.Version, log: process.Log);
+        var startup = StartupUpkeep.RunLobbySteps(store, process.Clock, GameInfo.Version, log: process.Log);
         if (startup.OpenWelcomePanel) PlayerBalance.Set(store, WelcomeCoins);
         store.Set(PlayerKeys.V0017, machineId);
         process.LoadSceneNow(SlotAllSceneBuilder.Name);
-        return process;
     }
 }

@@ -258,3 +258,38 @@ public sealed class HydraBonusTests
         Assert.False(rig.Template.ActiveSelf);
     }
 }
+
+public sealed class HydraAutoPlayTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void AnAutomaticPlayerAlwaysFinishesWithFourToTwentyFourTimesTheStart(int seed)
+    {
+        var rig = new HydraRig();
+        var picker = new SeededRandomSource(seed);
+        var bonus = rig.Spawn(250);
+        int struck = 0;
+        for (int frame = 0; frame < 60 * 120 && !rig.Gone; frame++)
+        {
+            var tap = HydraAutoPlayer.NextTap(bonus, picker);
+            if (tap == null) { rig.Host.Step(); continue; }
+            if (tap.StartsWith("BOXF", StringComparison.Ordinal)) struck++;
+            rig.Host.Tap(tap);
+        }
+
+        Assert.True(rig.Gone);
+        Assert.InRange(bonus.multi, 4, 24);
+        Assert.Equal(250L * bonus.multi, bonus.cash);
+        int extras = bonus.HEADS.Where(h => !h.ActiveSelf).Count(h => bonus.bonus_premio[BONUS.HeadNumber(h.Name) - 1] == BONUS.ExtraStrikes);
+        int chest = bonus.box_orden[ChosenChest(rig)] + 2;
+        Assert.Equal(chest + 2 * extras, struck);
+    }
+
+    private static int ChosenChest(HydraRig rig) =>
+        rig.Process.Log.Lines.Select(l => l.Text).First(t => t is "box1" or "box2" or "box3")[3] - '1';
+}

@@ -46,6 +46,17 @@ public class BannerTests
         Assert.Equal("<CARTEL_BORDEBLANCO>12500</CARTEL_BORDEBLANCO>", banner.tx_win!.TextBox.Text);
     }
 
+    [Fact]
+    public void Banners_built_before_the_machine_is_known_take_it_from_the_last_machine_opened()
+    {
+        var rig = new BannerRig(0);
+        rig.Store.SetInt("V0017", 8);
+        var banner = rig.Spawn(rig.Templates.MINIWIN, 2.49f, 250);
+        rig.Host.Step(101);
+        Assert.Equal(8, banner.maquina);
+        Assert.Equal("<CARTEL_BORDEBLANCO>250</CARTEL_BORDEBLANCO>", banner.tx_win!.TextBox.Text);
+    }
+
     [Theory]
     [InlineData(-0.75f, 0.75f)]
     [InlineData(-1.15f, 0.7f)]
@@ -109,6 +120,32 @@ public class BannerTests
         // The free-spin step comes every 0.25 s (15 frames); machine 8 then waits a second more.
         Assert.InRange(frames, framesAfterZero - 15, framesAfterZero);
         Assert.True(rig.Host.Process.Log.Contains("Destruir"));
+    }
+
+    [Fact]
+    public void A_banner_pops_in_breathes_and_holds_still_when_frozen()
+    {
+        var rig = new BannerRig();
+        var banner = rig.Spawn(rig.Templates.FREESPIN, 2f, 3, spinFree: true);
+        rig.Store.SetInt("V0014", 3);
+        var body = banner.GameObject.Find("ANIM")!;
+        rig.Host.Step();
+        Assert.True(body.LocalScale.X < 0.2f);
+        Assert.True(body.Find("PLACA")!.Color.A < 0.2f);
+        float peak = 0;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            rig.Host.Step();
+            peak = MathF.Max(peak, body.LocalScale.X);
+        }
+        // Past full size, then back: the pop of a banner landing.
+        Assert.True(peak > 1.05f);
+        Assert.Equal(1f, body.Find("PLACA")!.Color.A);
+        rig.Host.Step(100);
+        Assert.Equal(0f, banner.Animator2!.speed);
+        var frozen = body.LocalScale;
+        rig.Host.Step(30);
+        Assert.Equal(frozen, body.LocalScale);
     }
 
     [Fact]

@@ -7,9 +7,10 @@ namespace Velmora.Game.Bonus.Hydra;
 
 /// <summary>
 /// Builds the hydra bonus object: every piece the game needs, laid out for the 10-unit-high portrait view
-/// (5.6 units wide) centred on the bonus object, which the machine places at (0, 3.5, 0). All positions below
-/// are local to the bonus object (or to `bonus_all`, which sits 2 units nearer the camera so the whole game
-/// draws over the machine). Depths are negative towards the camera.
+/// (5.6 units wide) centred on the bonus object, which the machine places at (0, 3.5, 0). Positions below are
+/// local to `bonus_all`, which sits 2 units nearer the camera than the bonus object, so the whole game draws
+/// over the machine, and 1 unit lower, so the hydra has the upper screen to spread its heads. Depths are
+/// negative towards the camera.
 /// </summary>
 public static class HydraBonusTemplate
 {
@@ -18,8 +19,8 @@ public static class HydraBonusTemplate
     /// <summary>Where the machine puts the bonus: the centre of its portrait view.</summary>
     public static readonly Vector3 MachinePosition = new(0, 3.5f, 0);
 
-    /// <summary>Depth of `bonus_all` in front of the bonus object: the background lies at −1.7 in world depth.</summary>
-    public const float GameDepth = -2f;
+    /// <summary>Where `bonus_all` sits in the bonus object: the background lies at −1.7 in world depth.</summary>
+    public static readonly Vector3 GameOffset = new(0, -1f, -2f);
 
     /// <summary>The black cover lies in front of everything the machine shows, banners and coins included.</summary>
     public const float CoverDepth = -9.5f;
@@ -28,24 +29,23 @@ public static class HydraBonusTemplate
     public static readonly Vector3 CashDisplay = new(-1.95f, -2.25f, -0.17f);
 
     /// <summary>
-    /// Where the fourteen heads sit on the hydra panel (panel space): three rows of 4, 5 and 5 above the body,
-    /// the middle row set between the others so every neck can be seen.
+    /// Where the fourteen heads sit on the hydra panel (panel space): three rows of 5, 4 and 5 fanned above
+    /// the body, each row bowed down at its ends and the middle row set between the others, so every neck
+    /// can be followed to its head.
     /// </summary>
-    public static readonly IReadOnlyList<Vector2> HeadPositions = Array.AsReadOnly(new Vector2[]
-    {
-        new(-1.65f, 4.35f), new(-0.55f, 4.5f), new(0.55f, 4.5f), new(1.65f, 4.35f),
-        new(-2.2f, 3.2f), new(-1.1f, 3.35f), new(0f, 3.4f), new(1.1f, 3.35f), new(2.2f, 3.2f),
-        new(-2.2f, 2.05f), new(-1.1f, 2.2f), new(0f, 2.25f), new(1.1f, 2.2f), new(2.2f, 2.05f),
-    });
+    public static readonly IReadOnlyList<Vector2> HeadPositions = Rows(
+        (5.0f, new[] { -2.2f, -1.1f, 0f, 1.1f, 2.2f }),
+        (3.55f, new[] { -1.65f, -0.55f, 0.55f, 1.65f }),
+        (2.1f, new[] { -2.2f, -1.1f, 0f, 1.1f, 2.2f }));
 
     /// <summary>Where the necks leave the body (panel space).</summary>
-    public static readonly Vector2 NeckRoot = new(0, 0.95f);
+    public static readonly Vector2 NeckRoot = new(0, 0.9f);
 
     /// <summary>Chest x positions, in world units (the chest holder's own units are 125 times smaller).</summary>
     public static readonly IReadOnlyList<float> ChestX = Array.AsReadOnly(new[] { -1.8f, 0f, 1.8f });
 
     public static readonly Vector2 ChestSize = new(1.55f, 1.35f);
-    public static readonly Vector2 HeadSize = new(1.05f, 1.05f);
+    public static readonly Vector2 HeadSize = new(1.15f, 1.15f);
 
     /// <summary>The title and the chest panel pop past full size and settle.</summary>
     public static AnimationCurve TitleCurve() => AnimationCurve.Overshoot(0.18f);
@@ -84,10 +84,11 @@ public static class HydraBonusTemplate
         cover.SpriteSize = new Vector2(20, 20);
         cover.Color = ColorF.White.WithAlpha(0);
 
-        var all = scene.Create("bonus_all", root, new Vector3(0, 0, GameDepth));
+        var all = scene.Create("bonus_all", root, GameOffset);
         all.SetActive(false);
 
-        var background = scene.Create("FONDO", all, new Vector3(0, 0, 0.3f));
+        // Centred on the view, not on `bonus_all`, which sits lower.
+        var background = scene.Create("FONDO", all, new Vector3(-GameOffset.X, -GameOffset.Y, 0.3f));
         background.Sprite = HydraPictures.Background;
         background.SpriteSize = new Vector2(6.4f, 10.4f);
         // Taps on the background stop here instead of reaching the machine's buttons behind the game.
@@ -126,9 +127,18 @@ public static class HydraBonusTemplate
         return game;
     }
 
+    private static IReadOnlyList<Vector2> Rows(params (float Y, float[] X)[] rows)
+    {
+        var list = new List<Vector2>();
+        foreach (var (y, xs) in rows)
+            foreach (float x in xs)
+                list.Add(new Vector2(x, y - 0.3f * (x / 2.2f) * (x / 2.2f)));
+        return list.AsReadOnly();
+    }
+
     private static void BuildTitle(Scene scene, GameObject all)
     {
-        var group = scene.Create("G_TEXTO_TITULO", all, new Vector3(0, 3.6f, -0.3f));
+        var group = scene.Create("G_TEXTO_TITULO", all, new Vector3(0, 4.85f, -0.3f));
         var title = scene.Create("TEXTO_TITULO", group);
         title.TextBox.LineHeight = 0.55f;
         title.LocalScale = new Vector3(0, 0, 1);
@@ -136,7 +146,7 @@ public static class HydraBonusTemplate
 
     private static void BuildChests(Scene scene, GameObject all)
     {
-        var panel = scene.Create("BOX_PAS1", all, new Vector3(0, 0.4f, -0.05f));
+        var panel = scene.Create("BOX_PAS1", all, new Vector3(0, 1.5f, -0.05f));
         panel.Sprite = HydraPictures.ChestPanel;
         panel.SpriteSize = new Vector2(5.6f, 3.4f);
 
@@ -169,9 +179,9 @@ public static class HydraBonusTemplate
         panel.LocalScale = new Vector3(0, 0, 1);
         panel.SetActive(false);
 
-        var body = scene.Create("HYDRA", panel, new Vector3(0, 0.3f, 0.02f));
+        var body = scene.Create("HYDRA", panel, new Vector3(0, 0.2f, 0.02f));
         body.Sprite = HydraPictures.Body;
-        body.SpriteSize = new Vector2(2.9f, 1.9f);
+        body.SpriteSize = new Vector2(3.2f, 2f);
 
         var necks = scene.Create("CUELLOS", panel, new Vector3(0, 0, 0.04f));
         var heads = scene.Create("HEADS", panel, new Vector3(0, 0, -0.05f));

@@ -23,7 +23,7 @@ public sealed class ANIMAR_CARTEL : Component, ICloneableComponent
     private string? _txPath;
     private string? _fondoPath;
 
-    /// <summary>Machine on show; on machine 8 amounts are plain digits.</summary>
+    /// <summary>Machine on show; on machine 8 amounts are plain digits. 0: the machine last opened ("V0017").</summary>
     public int maquina { get; set; }
 
     /// <summary>The amount display; a banner may have none.</summary>
@@ -68,6 +68,7 @@ public sealed class ANIMAR_CARTEL : Component, ICloneableComponent
     {
         if (_txPath != null) tx_win = TemplatePaths.Resolve(GameObject, _txPath);
         if (_fondoPath != null) fondo = TemplatePaths.Resolve(GameObject, _fondoPath);
+        if (maquina == 0) maquina = Process.TryGetService<IPlayerStore>()?.Get(PlayerKeys.V0017) ?? 0;
         // The landscape layout puts banners lower and smaller.
         float y = GameObject.LocalPosition.Y;
         if (y == -0.75f) GameObject.LocalScale = new Vector3(0.75f, 0.75f, 0.75f);

@@ -27,8 +27,9 @@ public static class BannerTemplates
 
     /// <param name="scene">The machine scene being built.</param>
     /// <param name="parent">Where the holder "CARTELES" hangs (null: the scene root).</param>
-    /// <param name="machineId">The machine on show (machine 8 shows amounts as plain digits).</param>
-    public static BannerTemplateSet Build(Scene scene, GameObject? parent, int machineId)
+    /// <param name="machineId">The machine on show (machine 8 shows amounts as plain digits); 0 when the scene
+    /// does not know it yet: each banner then reads the machine last opened ("V0017") when it appears.</param>
+    public static BannerTemplateSet Build(Scene scene, GameObject? parent, int machineId = 0)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var holder = scene.Create("CARTELES", parent);

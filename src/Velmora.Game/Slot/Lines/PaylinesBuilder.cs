@@ -26,7 +26,7 @@ public static class PaylinesBuilder
 
     /// <param name="scene">The machine scene being built.</param>
     /// <param name="parent">Where "TRAZOS" hangs (null: the scene root).</param>
-    /// <param name="machineId">The machine on show; machine 8 gets its pieces laid out when the reels call <c>mostrarlines</c>.</param>
+    /// <param name="machineId">The machine on show, 0 when not known yet; the reels' <c>mostrarlines</c> sets it (and lays machine 8's pieces out).</param>
     /// <param name="rowSensors">The reels' row sensors by sensor number (3 × reel + row), if they exist already.</param>
     /// <param name="layout">Piece placement; <see cref="PaylinesLayout.Default"/> fits the 3-reel reels.</param>
     public static TRAZOS Build(Scene scene, GameObject? parent, int machineId, IReadOnlyList<IRowPicture?>? rowSensors = null, PaylinesLayout? layout = null)

@@ -16,11 +16,11 @@ public sealed record PaylinesLayout
     public float Z { get; init; } = -0.4f;
 
     /// <summary>Distance between the rows a reel shows (half a face on the turning drum).</summary>
-    public float RowStep { get; init; } = 0.55f;
+    public float RowStep { get; init; } = 0.49f;
 
-    public float BoxWidth { get; init; } = 1.12f;
+    public float BoxWidth { get; init; } = 1.3f;
 
-    public float BoxHeight { get; init; } = 0.95f;
+    public float BoxHeight { get; init; } = 0.9f;
 
     /// <summary>Thickness of a connector's stroke.</summary>
     public float Stroke { get; init; } = 0.12f;

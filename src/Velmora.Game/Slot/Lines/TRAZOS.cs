@@ -32,7 +32,8 @@ public sealed class TRAZOS : Component, ILineDisplay
     private readonly List<GameObject> _scratch = new();
     private readonly WaitSeconds _winLineWait = new(WinLineSeconds);
     private readonly WaitSeconds _presentationWait = new(PresentationStep);
-    private Routine? _presentation;
+    private long _presentationGeneration;
+    private bool _presenting;
     private long _displayGeneration;
     private long _glowToken;
     private bool _salir;
@@ -118,21 +119,31 @@ public sealed class TRAZOS : Component, ILineDisplay
     // ---- line presentation ----
 
     /// <summary>
-    /// Called by the reels when the machine opens. One line: nothing to show. Machine 8: its pieces are
-    /// laid out for four reels. Other machines: each line is shown once in its own colour.
+    /// Started by the reels when the machine opens. One line: nothing to show. Machine 8: its pieces
+    /// are laid out for four reels. Other machines: each line is shown once in its own colour.
     /// </summary>
-    public void mostrarlines(int lines, int machineId)
+    public IEnumerator mostrarlines(int lines, int machineId)
     {
         mylineasreal = lines;
         IDSLOT = machineId;
-        if (lines <= 1) return;
+        if (lines <= 1) yield break;
         if (machineId == 8)
         {
             ORDENARTRAZOS();
-            return;
+            yield break;
         }
-        StopRoutine(_presentation);
-        _presentation = StartRoutine(Presentation(Math.Min(lines, LineCodes.Lines3Count)));
+        long presentation = ++_presentationGeneration;
+        _presenting = true;
+        yield return _presentationWait;
+        for (int k = 0; k < Math.Min(lines, LineCodes.Lines3Count); k++)
+        {
+            if (presentation != _presentationGeneration) yield break;
+            ShowLine(k, true, COLORES[k % COLORES.Length]);
+            yield return _presentationWait;
+            if (presentation != _presentationGeneration) yield break;
+            ShowLine(k, false, default);
+        }
+        _presenting = false;
     }
 
     /// <summary>Lays the pieces out for machine 8's four narrower reels; its box groups are flipped upside down.</summary>
@@ -154,23 +165,12 @@ public sealed class TRAZOS : Component, ILineDisplay
         }
     }
 
-    private IEnumerator Presentation(int lines)
-    {
-        yield return _presentationWait;
-        for (int k = 0; k < lines; k++)
-        {
-            ShowLine(k, true, COLORES[k % COLORES.Length]);
-            yield return _presentationWait;
-            ShowLine(k, false, default);
-        }
-        _presentation = null;
-    }
-
+    // A win display takes the lines over from a presentation still running.
     private void StopPresentation()
     {
-        if (_presentation == null) return;
-        StopRoutine(_presentation);
-        _presentation = null;
+        if (!_presenting) return;
+        _presenting = false;
+        _presentationGeneration++;
         HideAllPieces();
     }
 
@@ -205,6 +205,9 @@ public sealed class TRAZOS : Component, ILineDisplay
             Glow(pieces.Sensors, pieces.Sensors.Length, WinLineSeconds, forDisplay: true);
             ShowLine(line, true, COLORES[p % COLORES.Length]);
             yield return _winLineWait;
+            // A display that was ended has had its pieces put out already, and they may be lit by now for
+            // the display that replaced it.
+            if (display != _displayGeneration) yield break;
             ShowLine(line, false, default);
         }
     }
@@ -229,6 +232,7 @@ public sealed class TRAZOS : Component, ILineDisplay
             Glow(pieces.Sensors, count >= 4 ? 4 : 3, WinLineSeconds, forDisplay: true);
             ShowLineMaq8(line, true, count);
             yield return _winLineWait;
+            if (display != _displayGeneration) yield break;
             ShowLineMaq8(line, false, count);
         }
     }
@@ -237,7 +241,7 @@ public sealed class TRAZOS : Component, ILineDisplay
     /// The respin mark: the middle-row symbols of the reels that stay still glow for 1.3 s. Reel 0, 1
     /// or 2 respins alone; 3 means reels 0 and 2 respin together.
     /// </summary>
-    public void mostrar_lines2(int unused, int reel)
+    public IEnumerator mostrar_lines2(int unused, int reel)
     {
         int[] still = reel switch
         {
@@ -247,7 +251,10 @@ public sealed class TRAZOS : Component, ILineDisplay
             3 => [4],
             _ => [],
         };
-        if (still.Length > 0) Glow(still, still.Length, RespinGlowSeconds, forDisplay: false);
+        if (still.Length == 0) yield break;
+        var claim = Glow(still, still.Length, RespinGlowSeconds, forDisplay: false, startRoutine: false);
+        yield return new WaitSeconds(RespinGlowSeconds);
+        EndGlow(claim);
     }
 
     /// <summary>Machine 9's bonus symbol landed: reel 2's middle symbol glows for 1.5 s.</summary>

@@ -19,6 +19,9 @@ public sealed class ORDENPAY : Component
     /// <summary>The amount labels, label i for prize i.</summary>
     public List<GameObject> pay { get; } = new();
 
+    /// <summary>The text box of label i (prize i), or null past the last label.</summary>
+    public TextBox? Label(int i) => i >= 0 && i < pay.Count ? pay[i].TextBox : null;
+
     /// <summary>Places the labels for a machine; labels the machine does not name keep their place.</summary>
     public void ordenarpay(int machineId)
     {
