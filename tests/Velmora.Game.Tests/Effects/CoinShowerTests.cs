@@ -69,7 +69,7 @@ public class CoinShowerTests
 
         // Gift shower: half a second, then a coin a frame.
         rig.Shower.tirarmonedas2(25);
-        rig.Host.Advance(0.49);
+        rig.Host.Advance(0.45);
         Assert.Equal(60, rig.Shower.CoinsThrown);
         rig.Host.Advance(25 / 60.0 + 0.02);
         Assert.Equal(85, rig.Shower.CoinsThrown);
