@@ -1,1 +1,165 @@
-namespace Velmora.Desktop; internal static class Program { private static int Main(string[] args) { _ = args; return 0; } }
+using Raylib_cs;
+using Velmora.Desktop.Art;
+using Velmora.Desktop.Hosting;
+using Velmora.Desktop.Options;
+using Velmora.Desktop.Rendering;
+using Velmora.Desktop.Scripting;
+using Velmora.Desktop.Settings;
+using Velmora.Desktop.Text;
+using Velmora.Engine.Randomness;
+using Velmora.Game;
+using Velmora.Game.State;
+
+namespace Velmora.Desktop;
+
+/// <summary>
+/// The desktop game. Exit codes: 0 played and closed; 1 the game could not start (no display, no data
+/// folder, the saved game cannot be opened); 2 a bad option or settings file; 3 the script failed;
+/// 4 a screenshot could not be saved; 70 the game stopped on an unexpected fault (see the log).
+/// </summary>
+internal static class Program
+{
+    public const string NoDisplayMessage =
+        "Velmora needs a graphical display (no DISPLAY/WAYLAND_DISPLAY found); run it under a desktop session or xvfb-run.";
+
+    private static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine("velmora: " + error);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.ExportSoundsDir != null) return Audio.SoundExport.Run(options.ExportSoundsDir);
+
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (options.ScriptPath != null)
+        {
+            try
+            {
+                script = ScriptParser.Parse(File.ReadAllText(options.ScriptPath));
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine($"velmora: {options.ScriptPath}: {e.Message}");
+                return 2;
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine($"velmora: cannot read the script {options.ScriptPath}: {e.Message}");
+                return 2;
+            }
+        }
+
+        BuildSettings settings;
+        try
+        {
+            settings = BuildSettingsLoader.Load(options.SettingsPath, Environment.GetEnvironmentVariable, options.SettingOverrides, fileRequired: options.SettingsPath != null);
+        }
+        catch (SettingsException e)
+        {
+            Console.Error.WriteLine("velmora: " + e.Message);
+            return 2;
+        }
+
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 1;
+        }
+        if (options.Gallery) return Gallery.GalleryApp.Run(options.Frames, options.ScreenshotPath);
+
+        string dataDir;
+        LogFile log;
+        try
+        {
+            dataDir = PlayerDataFolder.Resolve(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), options.DataDir);
+            Directory.CreateDirectory(dataDir);
+            log = new LogFile(Path.Combine(dataDir, LogFile.FileName), options.Verbose);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"velmora: cannot use the data folder: {e.Message}");
+            return 1;
+        }
+
+        using (log)
+            return Play(options, settings, script, dataDir, log);
+    }
+
+    private static int Play(DesktopOptions options, BuildSettings settings, IReadOnlyList<ScriptCommand>? script, string dataDir, LogFile logFile)
+    {
+        var clock = new WallClock();
+        var gameLog = new Velmora.Engine.Logging.GameLog(() => clock.Time);
+        gameLog.AddSink(logFile.Write);
+        gameLog.Log("data folder: " + dataDir);
+        gameLog.Log("server: " + settings.ServerBaseAddress);
+
+        SqlitePlayerStore store;
+        try
+        {
+            store = new SqlitePlayerStore(dataDir, gameLog);
+        }
+        catch (PlayerStoreException e)
+        {
+            // Never start over on a damaged or busy save: the player's coins are in it.
+            gameLog.Error("store: " + e.Message);
+            Console.Error.WriteLine("velmora: " + e.Message);
+            return 1;
+        }
+        using var storeLifetime = store;
+
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, "Velmora");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("velmora: could not open a window on this display (" + (Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) + ").");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(60);
+            Raylib.SetWindowMinSize(180, 320);
+
+            using var textures = new TextureCache(gameLog);
+            textures.Load(ArtCatalog.All);
+            using var text = new RaylibTextDrawer();
+            var renderer = new SceneRenderer(textures, text);
+
+            int seed = options.Seed ?? SeededRandomSource.EntropySeed();
+            if (options.Seed != null) gameLog.Log("random seed: " + seed);
+            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog);
+            using var audio = Audio.RaylibAudioOutput.Install(process);
+            process.LoadSceneNow(VelmoraGame.FirstScene);
+
+            var host = new DesktopHost(process, renderer);
+            var runner = script == null ? null : new ScriptRunner(script);
+            host.Run(options.Frames, options.ScreenshotPath, runner);
+
+            if (runner?.Error is { } scriptError)
+            {
+                Console.Error.WriteLine($"velmora: {options.ScriptPath}: {scriptError}");
+                return 3;
+            }
+            foreach (var e in host.ScreenshotErrors) Console.Error.WriteLine("velmora: " + e);
+            return host.ScreenshotErrors.Count > 0 ? 4 : 0;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            gameLog.Error("stopped: " + e);
+            Console.Error.WriteLine($"velmora: the game stopped on an unexpected fault ({e.GetType().Name}: {e.Message}); details in {logFile.Path}");
+            return 70;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -18,6 +18,7 @@ public class CommandTests
     [InlineData("eval")]
     [InlineData("rtp")]
     [InlineData("twin")]
+    [InlineData("speed")]
     public void EveryCommandExplainsItself(string command)
     {
         var overview = Run("--help");
@@ -110,6 +111,15 @@ public class CommandTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    [Fact]
+    public void AChartThatCannotBeWrittenIsAPlainError()
+    {
+        var r = Run("rtp", "--machine", "1", "--wealth", "0:1:0.5", "--chart", "/nonexistent-velmora/rtp.svg");
+        Assert.Equal(1, r.Exit);
+        Assert.StartsWith("rtp: ", r.Err);
+        Assert.DoesNotContain("   at ", r.Err);
     }
 
     [Fact]

@@ -15,25 +15,25 @@ public static class ReturnChart
     public static IReadOnlyList<uint> Palette { get; } =
         [0x000000, 0x1f77b4, 0xff7f0e, 0x2ca02c, 0xd62728, 0x9467bd, 0x8c564b, 0xe377c2, 0x17becf, 0xbcbd22];
 
-    private const double Left = 90, Right = 190, Top = 60, Bottom = 70;
+    private const double Left = 90, Right = 290, Top = 66, Bottom = 70;
 
-    public static void Write(string path, IReadOnlyList<ChartSeries> series)
+    public static void Write(string path, IReadOnlyList<ChartSeries> series, string subtitle = "")
     {
         if (path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
         {
             var svg = new SvgCanvas(Width, Height);
-            Draw(svg, series);
+            Draw(svg, series, subtitle);
             File.WriteAllText(path, svg.ToString());
         }
         else
         {
             var raster = new RasterCanvas(Width, Height);
-            Draw(raster, series);
+            Draw(raster, series, subtitle);
             File.WriteAllBytes(path, PngEncoder.Encode(Width, Height, raster.Pixels));
         }
     }
 
-    public static void Draw(ICanvas c, IReadOnlyList<ChartSeries> series)
+    public static void Draw(ICanvas c, IReadOnlyList<ChartSeries> series, string subtitle = "")
     {
         var all = series.SelectMany(s => s.Points).ToList();
         if (all.Count == 0) throw new ArgumentException("Nothing to draw.", nameof(series));
@@ -47,7 +47,8 @@ public static class ReturnChart
 
         c.FillRect(0, 0, c.Width, c.Height, 0xffffff);
         c.FillRect(Left, Top, plotW, plotH, 0xfafafa);
-        c.Text(c.Width / 2.0, 34, "return to player by wealth", 16, 0x222222, Anchor.Middle);
+        c.Text(c.Width / 2.0, 30, "return to player by wealth", 16, 0x222222, Anchor.Middle);
+        if (subtitle.Length > 0) c.Text(c.Width / 2.0, 52, subtitle, 11, 0x555555, Anchor.Middle);
 
         // Grid and ticks.
         for (double v = y0; v <= y1 + yStep * 1e-6; v += yStep)
@@ -78,21 +79,22 @@ public static class ReturnChart
 
         // Legend, beside the plot, in machine order.
         double lx = Left + plotW + 24, ly = Top + 10;
-        c.Text(lx, ly + 4, "machine", 12, 0x222222, Anchor.Start);
+        c.Text(lx, ly + 4, "rtp at the last wealth", 11, 0x222222, Anchor.Start);
         for (int i = 0; i < series.Count; i++)
         {
             double y = ly + 28 + i * 26;
             uint colour = Palette[Math.Clamp(series[i].Colour, 0, Palette.Count - 1)];
             c.Line(lx, y - 5, lx + 30, y - 5, colour, 3);
             var last = series[i].Points[^1].Y * 100;
-            c.Text(lx + 40, y, $"{series[i].Name}  {last.ToString("0.0", CultureInfo.InvariantCulture)} %", 11, 0x222222, Anchor.Start);
+            c.Text(lx + 40, y, $"{series[i].Name}: {last.ToString("0.0", CultureInfo.InvariantCulture)} %", 11, 0x222222, Anchor.Start);
         }
     }
 
     private static string Format(double v, double step)
     {
         int decimals = Math.Max(0, (int)Math.Ceiling(-Math.Log10(step) - 1e-9));
-        return Math.Round(v, decimals).ToString("F" + decimals, CultureInfo.InvariantCulture);
+        // + 0.0 turns a rounded −0 into 0, so the first tick never reads "-0.0".
+        return (Math.Round(v, decimals) + 0.0).ToString("F" + decimals, CultureInfo.InvariantCulture);
     }
 
     /// <summary>A range that starts and ends on round ticks (1, 2 or 5 × 10ⁿ apart), about <paramref name="ticks"/> of them.</summary>

@@ -7,7 +7,7 @@ public sealed class Dispatcher
 
     public Dispatcher(IReadOnlyList<ICommand> commands) => _commands = commands;
 
-    public static Dispatcher Standard() => new([new EvalCommandEntry(), new RtpCommand(), new TwinCommand()]);
+    public static Dispatcher Standard() => new([new EvalCommandEntry(), new RtpCommand(), new TwinCommand(), new SpeedCommand()]);
 
     public IReadOnlyList<ICommand> Commands => _commands;
 
@@ -59,6 +59,12 @@ public sealed class Dispatcher
             error.WriteLine($"{command.Name}: {e.Message}");
             error.WriteLine($"see: {command.Name} --help");
             return 2;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            // A chain that never ends, a chart that cannot be written: say so plainly, no stack trace.
+            error.WriteLine($"{command.Name}: {e.Message}");
+            return 1;
         }
     }
 

@@ -115,6 +115,17 @@ public sealed class RtpCommand : ICommand
         var method = spins > 0 ? "monte carlo" : "exact";
         output.WriteLine($"rtp: {method}, {Describe(points, sweep)}, machine 9 strategy {strategy.ToString().ToLowerInvariant()}");
         output.WriteLine("gap chance: machines 1–6 follow the wealth; 7 never gaps; 8 plays 50 %, 9 plays 45 %");
+        if (machines.Contains(7))
+            output.WriteLine(string.Create(Inv, $"hydra bonus (machine 7): pays its line prize × {HydraBonus.ExpectedMultiplier():0.######} on average"));
+        if (machines.Contains(9))
+        {
+            var offers = OffersGame.Standard;
+            output.WriteLine(string.Create(Inv,
+                $"offers game (machine 9): {offers.Value(strategy):0.######} bets on average (first {offers.Value(OfferStrategy.First):0.###}, last {offers.Value(OfferStrategy.Last):0.###}, best {offers.Value(OfferStrategy.Best):0.###})"));
+            if (strategy == OfferStrategy.Best)
+                output.WriteLine(string.Create(Inv,
+                    $"best strategy: take offer 1, 2, 3 at ≥ {offers.AcceptAtLeast(0):0.##}, {offers.AcceptAtLeast(1):0.##}, {offers.AcceptAtLeast(2):0.##} bets; offer 4 is final"));
+        }
         if (spins > 0)
             RunMonteCarlo(models, points, spins, seed, threads, json, output);
         else
@@ -155,7 +166,8 @@ public sealed class RtpCommand : ICommand
             {
                 var series = models.Select((m, k) => new ChartSeries($"machine {m.MachineId}", m.MachineId,
                     points.Select((p, i) => (p.Wealth ?? 0, figures[k][i].Rtp)).ToArray())).ToList();
-                ReturnChart.Write(chart, series);
+                ReturnChart.Write(chart, series,
+                    $"gap chance {points[0].Inthuerco} % to {points[^1].Inthuerco} % on machines 1-6; 7 never gaps; 8 and 9 keep theirs");
                 output.WriteLine($"chart written to {chart}");
             }
         }

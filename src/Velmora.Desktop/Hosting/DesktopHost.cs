@@ -1,0 +1,200 @@
+using System.Numerics;
+using Raylib_cs;
+using Velmora.Desktop.Rendering;
+using Velmora.Desktop.Scripting;
+using Velmora.Engine;
+using Velmora.Game.Lobby;
+
+namespace Velmora.Desktop.Hosting;
+
+/// <summary>
+/// The game window and its frame loop: mouse = touch (mapped into the scene camera's world), Escape =
+/// the back key, F11 = full screen, I/J/K/L tilt the phone, the wheel and Left/Right scroll the lobby
+/// strip. Every frame advances game time by one 60th of a second: input → script step → the game's frame
+/// → drawing → any screenshot asked for.
+/// </summary>
+public sealed class DesktopHost : IScriptTarget
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private readonly GameProcess _process;
+    private readonly SceneRenderer _renderer;
+    private readonly List<string> _screenshots = new();
+    private bool _pointerHeld;
+    private bool _quit;
+    private Vector2 _lastPointerWorld;
+    private Vector2 _lastMouse = new(float.NaN);
+
+    public DesktopHost(GameProcess process, SceneRenderer renderer)
+    {
+        _process = process;
+        _renderer = renderer;
+    }
+
+    /// <summary>
+    /// Whether a window wider than tall shows the scene lying on its side. The lobby stays upright and
+    /// is letterboxed; the machine scene will turn to its landscape layout.
+    /// </summary>
+    public bool AllowLandscape { get; set; }
+
+    /// <summary>Frames run so far by this host.</summary>
+    public long Frames { get; private set; }
+
+    public ViewLayout View { get; private set; }
+
+    /// <summary>Errors met while saving screenshots (reported by the caller at exit).</summary>
+    public List<string> ScreenshotErrors { get; } = new();
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, <paramref name="maxFrames"/> frames have run,
+    /// or the script fails. <paramref name="finalScreenshot"/> is saved after the last frame.
+    /// </summary>
+    public void Run(int? maxFrames, string? finalScreenshot, ScriptRunner? script)
+    {
+        while (!_quit && !Raylib.WindowShouldClose())
+        {
+            View = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ViewLayout.AspectFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), AllowLandscape));
+            ReadInput();
+            if (script != null)
+            {
+                script.Step(this);
+                if (script.Error != null)
+                {
+                    _process.Log.Error(script.Error);
+                    break;
+                }
+            }
+            _process.RunFrame(_process.FrameDelta);
+            Frames++;
+            bool last = _quit || _process.QuitRequested || (maxFrames is { } n && Frames >= n);
+            if (last && finalScreenshot != null) _screenshots.Add(finalScreenshot);
+            DrawFrame();
+            if (last) break;
+        }
+    }
+
+    private void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(6, 2, 10, 255));
+        var scene = _process.CurrentScene;
+        if (scene != null)
+        {
+            var bg = scene.Camera.Background;
+            Raylib.DrawRectangle((int)View.X, (int)View.Y, (int)View.Width, (int)View.Height,
+                new Color((byte)(bg.R * 255), (byte)(bg.G * 255), (byte)(bg.B * 255), (byte)255));
+            _renderer.Draw(scene, View);
+        }
+        if (_screenshots.Count > 0)
+        {
+            // Read the frame before it is presented: the back buffer holds exactly what was drawn.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            foreach (var path in _screenshots) Save(image, path);
+            Raylib.UnloadImage(image);
+            _screenshots.Clear();
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void Save(Image image, string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, full)) ScreenshotErrors.Add($"could not write the screenshot {full}");
+            else _process.Log.Log("screenshot saved: " + full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            ScreenshotErrors.Add($"could not write the screenshot {path}: {e.Message}");
+        }
+    }
+
+    private void ReadInput()
+    {
+        var scene = _process.CurrentScene;
+        if (scene == null) return;
+        var mouse = Raylib.GetMousePosition();
+        var world = View.ScreenToWorld(scene.Camera, mouse);
+        var input = _process.Input;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && View.Contains(mouse))
+        {
+            input.QueuePointerDown(world);
+            _pointerHeld = true;
+        }
+        else if (_pointerHeld && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.QueuePointerUp(world);
+            _pointerHeld = false;
+        }
+        else if (mouse != _lastMouse) input.QueuePointerMove(world);
+        _lastMouse = mouse;
+        if (_pointerHeld) _lastPointerWorld = world;
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) Strip()?.ScrollBy(wheel > 0 ? -1 : 1);
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Key("ESC");
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Key("F11");
+        if (Raylib.IsKeyPressed(KeyboardKey.Left)) Key("LEFT");
+        if (Raylib.IsKeyPressed(KeyboardKey.Right)) Key("RIGHT");
+        if (Raylib.IsKeyPressed(KeyboardKey.Space)) Key("SPACE");
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) Key("ENTER");
+        if (Raylib.IsKeyPressed(KeyboardKey.I)) Tilt(0, -1);
+        if (Raylib.IsKeyPressed(KeyboardKey.K)) Tilt(0, 1);
+        if (Raylib.IsKeyPressed(KeyboardKey.J)) Tilt(-1, 0);
+        if (Raylib.IsKeyPressed(KeyboardKey.L)) Tilt(1, 0);
+    }
+
+    private MachineStrip? Strip() => _process.CurrentScene?.FindComponent<MachineStrip>();
+
+    // ---- what scripts and keys do ----
+
+    public double Time => _process.Clock.Time;
+
+    public Vector2? FindTapPoint(string name)
+    {
+        var scene = _process.CurrentScene;
+        if (scene == null) return null;
+        foreach (var o in scene.AllObjects())
+            if (o.Name == name && o.Collider is { Enabled: true } && o.ActiveInHierarchy) return new Vector2(o.ColliderCenter.X, o.ColliderCenter.Y);
+        return null;
+    }
+
+    public void PointerDown(Vector2 world)
+    {
+        _process.Input.QueuePointerDown(world);
+        _lastPointerWorld = world;
+        _pointerHeld = true;
+    }
+
+    public void PointerUp()
+    {
+        _process.Input.QueuePointerUp(_lastPointerWorld);
+        _pointerHeld = false;
+    }
+
+    public void Key(string name)
+    {
+        switch (name)
+        {
+            case "ESC": _process.Input.QueueBack(); break;
+            case "F11": Raylib.ToggleBorderlessWindowed(); break;
+            default:
+                // Every other key goes to the game's components (the strip moves on LEFT and RIGHT).
+                _process.Input.QueueKey(name);
+                break;
+        }
+    }
+
+    public void Tilt(float x, float y) => _process.Input.SetAcceleration(new Vector2(x, y));
+
+    public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+
+    public void Screenshot(string path) => _screenshots.Add(path);
+
+    public void Quit() => _quit = true;
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene: every active object with a sprite or a text box, back to front by world depth (the
+/// camera looks from z = −10 towards +z, so larger z is farther and is drawn first); objects at the same
+/// depth go by sort order, then by their order in the scene tree. A sprite is drawn as its object's
+/// world quad, so rotation, tilt and negative scales (mirroring) all come out of the object's matrix.
+/// Pictures are premultiplied; text goes through the text drawer with ordinary alpha blending.
+/// </summary>
+public sealed class SceneRenderer
+{
+    private readonly TextureCache _textures;
+    private readonly ITextDrawer _text;
+    private readonly List<IDrawHook> _hooks = new();
+    private readonly List<(float Z, int Order, int Index, GameObject Obj)> _items = new();
+    private bool _premultiplied;
+    private uint _lastTexture;
+    private int _texturesInBatch;
+
+    /// <summary>
+    /// Raylib's batch holds a limited number of texture changes (256 draw calls); past that it loses
+    /// track of which texture a quad belongs to. The renderer flushes well before.
+    /// </summary>
+    private const int TextureChangesPerBatch = 192;
+
+    public SceneRenderer(TextureCache textures, ITextDrawer text)
+    {
+        _textures = textures;
+        _text = text;
+    }
+
+    public TextureCache Textures => _textures;
+
+    public void AddHook(IDrawHook hook) => _hooks.Add(hook);
+
+    /// <summary>Objects drawn in the last frame, in drawing order (tests and the script's checks read it).</summary>
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(Scene scene, ViewLayout view)
+    {
+        var camera = scene.Camera;
+        var context = new DrawContext(this, view, camera);
+        _items.Clear();
+        int index = 0;
+        foreach (var o in scene.AllObjects())
+        {
+            index++;
+            if (o.Sprite == null && o.Text == null) continue;
+            if (!o.ActiveInHierarchy) continue;
+            _items.Add((o.Position.Z, o.SortOrder, index, o));
+        }
+        _items.Sort((a, b) => a.Z != b.Z ? b.Z.CompareTo(a.Z) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
+        foreach (var item in _items)
+        {
+            var o = item.Obj;
+            bool drawn = false;
+            foreach (var hook in _hooks)
+                if (hook.TryDraw(o, context)) { drawn = true; break; }
+            if (!drawn && o.Sprite is { } sprite && o.Color.A > 0) DrawSprite(o, sprite, context);
+            if (o.Text is { } box && box.Text.Length > 0 && box.Alpha > 0 && o.Color.A > 0) DrawText(o, box, context);
+        }
+        SetPremultiplied(false);
+        Raylib.EndScissorMode();
+        LastDrawCount = _items.Count;
+    }
+
+    private void DrawSprite(GameObject o, SpriteRef sprite, DrawContext context)
+    {
+        var m = o.WorldMatrix;
+        var half = o.SpriteSize / 2;
+        Vector2 P(float x, float y) => context.ToScreen(Vector3.Transform(new Vector3(x, y, 0), m));
+        DrawQuad(_textures.Get(sprite), P(-half.X, half.Y), P(-half.X, -half.Y), P(half.X, -half.Y), P(half.X, half.Y), new Vector4(0, 0, 1, 1), o.Color);
+    }
+
+    /// <summary>
+    /// Draws part of a premultiplied texture (uv = u0, v0, u1, v1; v down) on a screen quad given by its
+    /// corners: top-left, bottom-left, bottom-right, top-right.
+    /// </summary>
+    public void DrawQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector4 uv, ColorF tint)
+    {
+        SetPremultiplied(true);
+        if (texture.Id != _lastTexture)
+        {
+            if (++_texturesInBatch >= TextureChangesPerBatch)
+            {
+                Rlgl.DrawRenderBatchActive();
+                _texturesInBatch = 0;
+            }
+            _lastTexture = texture.Id;
+        }
+        float a = Math.Clamp(tint.A, 0, 1);
+        byte r = (byte)(Math.Clamp(tint.R, 0, 1) * a * 255), g = (byte)(Math.Clamp(tint.G, 0, 1) * a * 255), b = (byte)(Math.Clamp(tint.B, 0, 1) * a * 255), al = (byte)(a * 255);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, al);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(uv.X, uv.W);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(uv.Z, uv.W);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(uv.Z, uv.Y);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawText(GameObject o, TextBox box, DrawContext context)
+    {
+        SetPremultiplied(false);
+        var m = o.WorldMatrix;
+        var origin = context.ToScreen(Vector3.Transform(Vector3.Zero, m));
+        var right = context.ToScreen(Vector3.Transform(Vector3.UnitX, m)) - origin;
+        var up = context.ToScreen(Vector3.Transform(Vector3.UnitY, m)) - origin;
+        float pixelsPerUnit = up.Length();
+        float rotation = MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
+        _text.Draw(box, origin, pixelsPerUnit, rotation, o.Color);
+    }
+
+    private void SetPremultiplied(bool on)
+    {
+        if (on == _premultiplied) return;
+        // A blend change draws the batch so far: a fresh batch begins.
+        if (on) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        else Raylib.EndBlendMode();
+        _premultiplied = on;
+        _texturesInBatch = 0;
+        _lastTexture = 0;
+    }
+}

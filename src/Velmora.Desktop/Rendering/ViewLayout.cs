@@ -1,0 +1,72 @@
+using System.Numerics;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Desktop.Rendering;
+
+/// <summary>
+/// Where the game's view sits in the window and how world units map to its pixels. The view keeps the
+/// phone's 9 : 16 shape (16 : 9 when the window lies on its side) and is centred with bars around it.
+/// The camera is orthographic: its size is half the view height in world units, so pixels per unit is
+/// view height / (2 × size). A negative size (the upside-down phone) turns the picture by 180°.
+/// </summary>
+public readonly record struct ViewLayout(float X, float Y, float Width, float Height)
+{
+    public const float PortraitAspect = 9f / 16f;
+
+    /// <summary>The largest view of the given aspect (width / height) that fits the window, centred.</summary>
+    public static ViewLayout Fit(int windowWidth, int windowHeight, float aspect)
+    {
+        float w = Math.Max(1, windowWidth), h = Math.Max(1, windowHeight);
+        float vw = w, vh = w / aspect;
+        if (vh > h)
+        {
+            vh = h;
+            vw = h * aspect;
+        }
+        // Whole pixels keep the picture crisp and the bars even.
+        vw = MathF.Round(vw);
+        vh = MathF.Round(vh);
+        return new ViewLayout(MathF.Floor((w - vw) / 2), MathF.Floor((h - vh) / 2), vw, vh);
+    }
+
+    /// <summary>
+    /// The view's aspect for a window: portrait, or landscape when the scene can lie on its side and the
+    /// window is wider than tall (the phone turned).
+    /// </summary>
+    public static float AspectFor(int windowWidth, int windowHeight, bool allowLandscape) =>
+        allowLandscape && windowWidth > windowHeight ? 1f / PortraitAspect : PortraitAspect;
+
+    public float Aspect => Width / Height;
+
+    public static float PixelsPerUnit(Camera camera, float viewHeight) =>
+        camera.OrthographicSize == 0 ? 0 : viewHeight / (2f * camera.OrthographicSize);
+
+    /// <summary>World point (x, y) → window pixel (y down).</summary>
+    public Vector2 WorldToScreen(Camera camera, Vector2 world)
+    {
+        float ppu = PixelsPerUnit(camera, Height);
+        var d = new Vector2(world.X - camera.Position.X, world.Y - camera.Position.Y);
+        if (camera.Roll != 0)
+        {
+            float r = -camera.Roll * MathF.PI / 180f, c = MathF.Cos(r), s = MathF.Sin(r);
+            d = new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
+        }
+        return new Vector2(X + Width / 2 + d.X * ppu, Y + Height / 2 - d.Y * ppu);
+    }
+
+    /// <summary>Window pixel → world point; the inverse of <see cref="WorldToScreen"/>.</summary>
+    public Vector2 ScreenToWorld(Camera camera, Vector2 screen)
+    {
+        float ppu = PixelsPerUnit(camera, Height);
+        if (ppu == 0) return new Vector2(camera.Position.X, camera.Position.Y);
+        var d = new Vector2((screen.X - X - Width / 2) / ppu, -(screen.Y - Y - Height / 2) / ppu);
+        if (camera.Roll != 0)
+        {
+            float r = camera.Roll * MathF.PI / 180f, c = MathF.Cos(r), s = MathF.Sin(r);
+            d = new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
+        }
+        return new Vector2(camera.Position.X + d.X, camera.Position.Y + d.Y);
+    }
+
+    public bool Contains(Vector2 screen) => screen.X >= X && screen.X < X + Width && screen.Y >= Y && screen.Y < Y + Height;
+}

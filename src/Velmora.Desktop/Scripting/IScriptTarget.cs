@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Velmora.Desktop.Scripting;
+
+/// <summary>What a script drives: the running game as the desktop host exposes it.</summary>
+public interface IScriptTarget
+{
+    /// <summary>Game time in seconds.</summary>
+    double Time { get; }
+
+    /// <summary>The world point at the middle of the collider of the active object of that name, or null.</summary>
+    Vector2? FindTapPoint(string name);
+
+    void PointerDown(Vector2 world);
+
+    void PointerUp();
+
+    void Key(string name);
+
+    void Tilt(float x, float y);
+
+    void Resize(int width, int height);
+
+    void Screenshot(string path);
+
+    void Quit();
+}

@@ -1,0 +1,31 @@
+namespace Velmora.Desktop.Scripting;
+
+/// <summary>What one script line asks the running game to do.</summary>
+public enum ScriptVerb
+{
+    Wait,
+    Tap,
+    Press,
+    Release,
+    Hold,
+    Key,
+    Tilt,
+    Resize,
+    Screenshot,
+    Quit,
+}
+
+/// <summary>One parsed script line. Only the fields of its verb are set.</summary>
+public sealed record ScriptCommand(int Line, ScriptVerb Verb)
+{
+    /// <summary>Seconds for wait and hold.</summary>
+    public double Seconds { get; init; }
+
+    /// <summary>Object name for tap, press and hold; key name for key; file path for screenshot.</summary>
+    public string Text { get; init; } = "";
+
+    /// <summary>Tilt vector (in g) or window size (pixels).</summary>
+    public float X { get; init; }
+
+    public float Y { get; init; }
+}

@@ -1,0 +1,33 @@
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Game.Lobby;
+
+/// <summary>Names of the lobby's pictures in the "lobby" collection.</summary>
+public static class LobbyPictureNames
+{
+    public const string Atlas = "lobby";
+
+    public const string Backdrop = "backdrop";
+    public const string Spotlight = "spotlight";
+    public const string HudBar = "hud_bar";
+    public const string Coin = "coin";
+    public const string LevelStar = "level_star";
+    public const string XpBack = "xp_back";
+    public const string XpFill = "xp_fill";
+    public const string Logo = "logo";
+    public const string ReelGlass = "reelglass";
+    public const string PlayButton = "btn_play";
+    public const string LockCover = "lock_cover";
+    public const string Padlock = "padlock";
+    public const string Dot = "dot";
+    public const string White = "white";
+    public const string NamePlate = "name_plate";
+
+    public static string Cabinet(int machineId) => "cabinet0" + machineId;
+
+    public static string Sign(int machineId) => "sign0" + machineId;
+
+    public static string ReelWindow(int machineId) => "reels0" + machineId;
+
+    public static SpriteRef Sprite(string name) => new(Atlas, name);
+}

@@ -1,0 +1,193 @@
+using System.Collections;
+using System.Numerics;
+using Velmora.Engine.Routines;
+using Velmora.Engine.Scenes;
+using Velmora.Game.State;
+
+namespace Velmora.Game.Lobby;
+
+/// <summary>
+/// The first screen's controller: brings the saved game up to date (first-run defaults and upkeep), lays
+/// the previews out in strip order (most recently played first), shows the locks by level, keeps
+/// the backdrop following the strip at an eighth of its offset, names the machine in the middle, and turns
+/// taps into actions. A tap is a press and release less than 0.1 world units apart sideways; anything
+/// wider was a scroll. The back key leaves the game.
+/// </summary>
+public sealed class LobbyScreen : Component
+{
+    /// <summary>Sideways movement (world units) below which a press and release count as a tap.</summary>
+    public const float TapSlop = 0.1f;
+
+    private Vector2 _pressWorld;
+    private bool _pressed;
+    private int _shownPosition = -1;
+
+    public MachineStrip SCROLL { get; set; } = null!;
+
+    public GameObject block_madre { get; set; } = null!;
+
+    /// <summary>Preview of machine k at index k − 1.</summary>
+    public GameObject[] Previazoom { get; set; } = [];
+
+    /// <summary>Lock cover (tap target "BLOCK") and lock sign of lock i, with its unlock level text.</summary>
+    public GameObject[] block { get; set; } = [];
+
+    public GameObject[] block2 { get; set; } = [];
+
+    public TextBox[] tx_level { get; set; } = [];
+
+    public GameObject FADE { get; set; } = null!;
+
+    /// <summary>Name of the machine in the middle of the strip.</summary>
+    public TextBox T_MAQUINA { get; set; } = null!;
+
+    /// <summary>One page dot per strip position.</summary>
+    public GameObject[] Dots { get; set; } = [];
+
+    /// <summary>`orden[k]`: strip position of machine k (index 0 unused).</summary>
+    public int[] orden { get; } = new int[10];
+
+    public int NIVEL { get; private set; }
+
+    /// <summary>The name of the object the last tap acted on (empty when it hit nothing).</summary>
+    public string LastTap { get; private set; } = "";
+
+    private IPlayerStore Store => Process.GetService<IPlayerStore>();
+
+    protected override void Start()
+    {
+        Process.TargetFrameRate = 60;
+        var startup = StartupUpkeep.RunLobbySteps(Store, Process.Clock, GameInfo.Version, log: Process.Log);
+        NIVEL = startup.Level;
+        for (int k = 1; k <= 9; k++) orden[k] = startup.Positions[k];
+        if (startup.ScrollOffset is { } offset) SCROLL.Offset = offset;
+        PlacePreviews();
+        ShowLocks();
+        StartRoutine(FadeIn());
+    }
+
+    private void PlacePreviews()
+    {
+        for (int k = 1; k <= 9; k++)
+            Previazoom[k - 1].LocalPosition = new Vector3(StripLayout.PreviewX(orden[k]), StripLayout.PreviewY, 0);
+    }
+
+    private void ShowLocks()
+    {
+        for (int i = 0; i < block.Length; i++)
+        {
+            bool locked = StripLayout.IsLocked(i, NIVEL);
+            block[i].SetActive(locked);
+            block2[i].SetActive(locked);
+            if (locked) tx_level[i].Text = "<CARTEL_AMARILLO>LEVEL " + StripLayout.UnlockLevel(i) + "</CARTEL_AMARILLO>";
+        }
+    }
+
+    /// <summary>The machine standing at strip position <paramref name="position"/>.</summary>
+    public int MachineAt(int position)
+    {
+        for (int k = 1; k <= 9; k++)
+            if (orden[k] == position) return k;
+        return 0;
+    }
+
+    protected override void Update()
+    {
+        var input = Process.Input;
+        if (input.BackPressed)
+        {
+            Process.Log.Log("lobby: back pressed, leaving the game");
+            Process.Quit();
+        }
+        if (input.PointerDown)
+        {
+            _pressed = true;
+            _pressWorld = input.PointerWorld;
+        }
+        if (input.PointerUp && _pressed)
+        {
+            _pressed = false;
+            float dx = _pressWorld.X - input.PointerWorld.X;
+            if (dx > -TapSlop && dx < TapSlop) Tap(input.PointerWorld);
+        }
+
+        block_madre.LocalPosition = block_madre.LocalPosition with { X = 0.125f * SCROLL.Offset };
+        ShowCentredMachine();
+    }
+
+    private void Tap(Vector2 world)
+    {
+        var hit = Scene.HitTest(world);
+        LastTap = hit?.Name ?? "";
+        if (hit == null) return;
+        if (hit.Name.StartsWith("previa_", StringComparison.Ordinal) && int.TryParse(hit.Name.AsSpan(7), out int id) && id is >= 1 and <= 9)
+        {
+            // The machine scene comes later; for now a tap brings the machine to the middle and lights it.
+            SCROLL.ScrollTo(orden[id]);
+            StartRoutine(Flash(Previazoom[id - 1]));
+        }
+        else if (hit.Name == "BLOCK")
+        {
+            Process.Log.Log("cartel mio");
+            StartRoutine(Shake(hit.Parent?.Find("block2") ?? hit));
+        }
+    }
+
+    private void ShowCentredMachine()
+    {
+        int position = SCROLL.TargetPosition;
+        for (int k = 1; k <= 9; k++)
+        {
+            var spot = Previazoom[k - 1].Child("spot");
+            if (spot == null) continue;
+            float want = orden[k] == position ? 1f : 0f;
+            var c = spot.Color;
+            spot.Color = c with { A = c.A + (want - c.A) * 0.15f };
+        }
+        if (position == _shownPosition) return;
+        _shownPosition = position;
+        int machine = MachineAt(position);
+        if (machine != 0) T_MAQUINA.Text = "<neon_yellow>" + MachineShowcase.For(machine).Name + "</neon_yellow>";
+        for (int i = 0; i < Dots.Length; i++)
+        {
+            bool on = i + 1 == position;
+            Dots[i].LocalScale = on ? new Vector3(1.45f, 1.45f, 1) : Vector3.One;
+            Dots[i].Color = on ? new ColorF(1f, 0.85f, 0.3f, 1) : new ColorF(0.75f, 0.6f, 0.95f, 0.55f);
+        }
+    }
+
+    /// <summary>Fade in from black: alpha 0.95 down by 0.05 every 0.01 s.</summary>
+    private IEnumerator FadeIn()
+    {
+        FADE.SetActive(true);
+        for (float a = 0.95f; a > 0; a -= 0.05f)
+        {
+            FADE.Color = FADE.Color with { A = a };
+            yield return new WaitSeconds(0.01);
+        }
+        FADE.Color = FADE.Color with { A = 0 };
+        FADE.SetActive(false);
+    }
+
+    private static IEnumerator Flash(GameObject preview)
+    {
+        for (int i = 0; i <= 12; i++)
+        {
+            float s = 1 + 0.04f * MathF.Sin(i / 12f * MathF.PI);
+            preview.LocalScale = new Vector3(s, s, 1);
+            yield return null;
+        }
+        preview.LocalScale = Vector3.One;
+    }
+
+    private static IEnumerator Shake(GameObject sign)
+    {
+        var home = sign.LocalPosition;
+        for (int i = 0; i < 18; i++)
+        {
+            sign.LocalPosition = home + new Vector3(0.06f * MathF.Sin(i * 1.9f) * (1 - i / 18f), 0, 0);
+            yield return null;
+        }
+        sign.LocalPosition = home;
+    }
+}

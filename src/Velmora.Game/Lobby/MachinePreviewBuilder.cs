@@ -1,0 +1,90 @@
+using System.Numerics;
+using Velmora.Engine.Scenes;
+using Velmora.Game.Slot;
+using static Velmora.Game.Lobby.LobbyPictureNames;
+
+namespace Velmora.Game.Lobby;
+
+/// <summary>
+/// Builds one machine's preview in the lobby strip: the cabinet, its sign, a reel window with the
+/// machine's reels showing their first symbols (the middle row, with the faces above and below turning
+/// out of sight), and the PLAY button. The preview's own collider is the tap target "previa_" + id.
+/// </summary>
+public static class MachinePreviewBuilder
+{
+    public const float Width = 3.0f;
+    public const float Height = 5.4f;
+
+    /// <summary>Centre of the reel window, in the preview's units.</summary>
+    public const float ReelsY = 0.25f;
+
+    public const float ReelWindowWidth = 2.5f;
+    public const float ReelWindowHeight = 1.9f;
+
+    public static GameObject Build(Scene scene, GameObject parent, int machineId, Vector3 localPosition)
+    {
+        var spec = MachineTable.Get(machineId);
+        var preview = scene.Create("previa_" + machineId, parent, localPosition);
+        preview.Collider = new BoxCollider { Size = new Vector3(Width, Height, 0) };
+
+        var glow = scene.Create("spot", preview, new Vector3(0, 0.1f, 0.05f));
+        glow.Sprite = Sprite(Spotlight);
+        glow.SpriteSize = new Vector2(4.6f, 6.6f);
+        glow.Color = glow.Color with { A = 0 };
+
+        var cabinet = scene.Create("cabinet", preview, Vector3.Zero);
+        cabinet.Sprite = Sprite(Cabinet(machineId));
+        cabinet.SpriteSize = new Vector2(Width, Height);
+
+        var window = scene.Create("reel_window", preview, new Vector3(0, ReelsY, -0.01f));
+        window.Sprite = Sprite(ReelWindow(machineId));
+        window.SpriteSize = new Vector2(ReelWindowWidth, ReelWindowHeight);
+
+        BuildReels(scene, window, spec);
+
+        var glass = scene.Create("reel_glass", preview, new Vector3(0, ReelsY, -0.03f));
+        glass.Sprite = Sprite(ReelGlass);
+        glass.SpriteSize = new Vector2(ReelWindowWidth, ReelWindowHeight);
+
+        var sign = scene.Create("sign", preview, new Vector3(0, 2.12f, -0.02f));
+        sign.Sprite = Sprite(Sign(machineId));
+        sign.SpriteSize = new Vector2(3.2f, 1.3f);
+
+        var play = scene.Create("btn_play", preview, new Vector3(0, -1.5f, -0.02f));
+        play.Sprite = Sprite(PlayButton);
+        play.SpriteSize = new Vector2(1.7f, 0.56f);
+        return preview;
+    }
+
+    /// <summary>
+    /// The reels of the preview: each shows its first symbol on the middle row; the rows above and below
+    /// show the neighbouring symbols squeezed as faces of a turning drum.
+    /// </summary>
+    private static void BuildReels(Scene scene, GameObject window, MachineInfo spec)
+    {
+        float inner = ReelWindowWidth - 0.2f;
+        float pitch = inner / spec.Reels;
+        float size = MathF.Min(pitch * 0.92f, 0.74f);
+        for (int r = 0; r < spec.Reels; r++)
+        {
+            bool multi = r == spec.MultiplierReel;
+            int count = multi ? spec.n_multi : spec.n_symbol;
+            int first = spec.fichainicial[r];
+            var reel = scene.Create("reel_" + r, window, new Vector3(-inner / 2 + pitch * (r + 0.5f), 0, 0));
+            (int Row, int Index, float Y, float Squash, float Shade)[] rows =
+            [
+                (0, (first + 1) % count, 0.6f, 0.42f, 0.55f),
+                (1, first, 0, 1f, 1f),
+                (2, (first + count - 1) % count, -0.6f, 0.42f, 0.55f),
+            ];
+            foreach (var row in rows)
+            {
+                var face = scene.Create("row_" + row.Row, reel, new Vector3(0, row.Y, -0.005f));
+                face.Sprite = multi ? MachinePictures.MultiplierSprite(spec.Id, row.Index) : MachinePictures.SymbolSprite(spec.Id, row.Index);
+                face.SpriteSize = new Vector2(size, size);
+                face.LocalScale = new Vector3(1, row.Squash, 1);
+                face.Color = new ColorF(row.Shade, row.Shade, row.Shade, 1);
+            }
+        }
+    }
+}

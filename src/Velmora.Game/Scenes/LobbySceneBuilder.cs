@@ -1,0 +1,153 @@
+using System.Numerics;
+using Velmora.Engine.Scenes;
+using Velmora.Game.Lobby;
+using static Velmora.Game.Lobby.LobbyPictureNames;
+
+namespace Velmora.Game.Scenes;
+
+/// <summary>
+/// Builds the scene "lobby": the backdrop that follows the strip, the HUD bar, the title, the strip of
+/// nine machine previews with their locks, the name of the machine in the middle with page dots, and the
+/// fade cover. The camera looks at (0, 1) with orthographic size 5, so the view spans y −4 … 6.
+/// </summary>
+public static class LobbySceneBuilder
+{
+    public const string Name = "lobby";
+
+    /// <summary>World y of the strip's canvas; previews stand at y = −0.47 inside it.</summary>
+    public const float StripY = 1.2f;
+
+    public static void Build(Scene scene)
+    {
+        scene.Camera.Position = new Vector3(0, 1, -10);
+        scene.Camera.OrthographicSize = 5;
+        scene.Camera.Background = new ColorF(0.07f, 0.02f, 0.14f, 1);
+
+        // The strip's canvas: its units are canvas units (383 per position); PREVIEWS and block_madre
+        // undo the canvas scale so their children are laid out in world units.
+        var scroll = scene.Create("SCROLL", null, new Vector3(0, StripY, 0));
+        scroll.LocalScale = new Vector3(StripLayout.CanvasScale, StripLayout.CanvasScale, StripLayout.CanvasScale);
+        var backdrop = scene.Create("block_madre", scroll, new Vector3(0, -StripY / StripLayout.CanvasScale, 12 / StripLayout.CanvasScale));
+        backdrop.LocalScale = new Vector3(1 / StripLayout.CanvasScale);
+        // Wide enough to cover the view over the whole scroll: it moves 3.4 units across the strip.
+        var backdropPicture = scene.Create("FONDO", backdrop, new Vector3(1.7f, 1, 0));
+        backdropPicture.Sprite = Sprite(Backdrop);
+        backdropPicture.SpriteSize = new Vector2(11.2f, 10.5f);
+        var inputLayer = scene.Create("go_MOVECANVAS", scroll);
+        var content = scene.Create("Content", scroll);
+        var previews = scene.Create("PREVIEWS", content);
+        previews.LocalScale = new Vector3(1 / StripLayout.CanvasScale);
+
+        var previaz = new GameObject[9];
+        for (int k = 1; k <= 9; k++)
+            previaz[k - 1] = MachinePreviewBuilder.Build(scene, previews, k, new Vector3(StripLayout.PreviewX(StripLayout.DefaultOrder[k - 1]), StripLayout.PreviewY, 0));
+
+        var (block, block2, txLevel) = BuildLocks(scene, previaz);
+
+        var strip = scroll.AddComponent<MachineStrip>();
+        strip.Content = content;
+        strip.InputLayer = inputLayer;
+        strip.MinY = StripY - 3.2f;
+        strip.MaxY = StripY + 2.4f;
+
+        BuildHud(scene);
+
+        var title = scene.Create("TITULO", null, new Vector3(0, 4.3f, -1));
+        title.Sprite = Sprite(Logo);
+        title.SpriteSize = new Vector2(5.6f, 1.7f);
+
+        var plate = scene.Create("name_plate", null, new Vector3(0, -2.62f, -1));
+        plate.Sprite = Sprite(NamePlate);
+        plate.SpriteSize = new Vector2(4.6f, 1.1f);
+        var name = scene.Create("T_MAQUINA", plate, new Vector3(0, 0.02f, -0.01f));
+        name.TextBox.LineHeight = 0.36f;
+        var dots = new GameObject[9];
+        var pages = scene.Create("PAGES", null, new Vector3(0, -3.35f, -1));
+        for (int i = 0; i < 9; i++)
+        {
+            var dot = scene.Create("dot_" + (i + 1), pages, new Vector3((i - 4) * 0.34f, 0, 0));
+            dot.Sprite = Sprite(Dot);
+            dot.SpriteSize = new Vector2(0.16f, 0.16f);
+            dots[i] = dot;
+        }
+
+        var fade = scene.Create("FADE", null, new Vector3(0, 1, -5));
+        fade.Sprite = Sprite(White);
+        fade.SpriteSize = new Vector2(40, 40);
+        fade.Color = new ColorF(0, 0, 0, 0.95f);
+
+        var script = scene.Create("SCRIPT");
+        var lobby = scene.Create("LOBBY", script).AddComponent<LobbyScreen>();
+        lobby.SCROLL = strip;
+        lobby.block_madre = backdrop;
+        lobby.Previazoom = previaz;
+        lobby.block = block;
+        lobby.block2 = block2;
+        lobby.tx_level = txLevel;
+        lobby.FADE = fade;
+        lobby.T_MAQUINA = name.TextBox;
+        lobby.Dots = dots;
+    }
+
+    /// <summary>Lock i covers the preview of its machine (machines 5, 2, 3, 1, 6, 7, 8, 9 for locks 0 … 7).</summary>
+    private static (GameObject[] Block, GameObject[] Block2, TextBox[] Levels) BuildLocks(Scene scene, GameObject[] previaz)
+    {
+        int n = StripLayout.LockedMachines.Count;
+        var block = new GameObject[n];
+        var block2 = new GameObject[n];
+        var levels = new TextBox[n];
+        for (int i = 0; i < n; i++)
+        {
+            var preview = previaz[StripLayout.LockedMachines[i] - 1];
+            var cover = scene.Create("BLOCK", preview, new Vector3(0, 0, -0.1f));
+            cover.Sprite = Sprite(LockCover);
+            cover.SpriteSize = new Vector2(MachinePreviewBuilder.Width, MachinePreviewBuilder.Height);
+            cover.Collider = new BoxCollider { Size = new Vector3(MachinePreviewBuilder.Width, MachinePreviewBuilder.Height, 0) };
+            var sign = scene.Create("block2", preview, new Vector3(0, 0.35f, -0.12f));
+            sign.Sprite = Sprite(Padlock);
+            sign.SpriteSize = new Vector2(1.4f, 2.0f);
+            var level = scene.Create("tx_level", sign, new Vector3(0, -0.72f, -0.01f));
+            level.TextBox.LineHeight = 0.34f;
+            block[i] = cover;
+            block2[i] = sign;
+            levels[i] = level.TextBox;
+        }
+        return (block, block2, levels);
+    }
+
+    private static void BuildHud(Scene scene)
+    {
+        var hud = scene.Create("HUB", null, new Vector3(0, 5.5f, -2));
+        var bar = scene.Create("hud_bar", hud, Vector3.Zero);
+        bar.Sprite = Sprite(HudBar);
+        bar.SpriteSize = new Vector2(5.7f, 1.0f);
+
+        var coin = scene.Create("coin", hud, new Vector3(-2.3f, 0.02f, -0.01f));
+        coin.Sprite = Sprite(Coin);
+        coin.SpriteSize = new Vector2(0.62f, 0.62f);
+        var cashGo = scene.Create("T_CASH_go", hud, new Vector3(-1.92f, 0.02f, -0.02f));
+        var cash = scene.Create("T_CASH", cashGo, Vector3.Zero);
+        cash.TextBox.LineHeight = 0.4f;
+        cash.TextBox.Align = TextAlign.Left;
+
+        var star = scene.Create("level_star", hud, new Vector3(0.95f, 0.02f, -0.01f));
+        star.Sprite = Sprite(LevelStar);
+        star.SpriteSize = new Vector2(0.66f, 0.66f);
+        var level = scene.Create("T_LEVEL", hud, new Vector3(1.9f, 0.14f, -0.02f));
+        level.TextBox.LineHeight = 0.28f;
+        var barBack = scene.Create("xp_back", hud, new Vector3(1.9f, -0.17f, -0.01f));
+        barBack.Sprite = Sprite(XpBack);
+        barBack.SpriteSize = new Vector2(1.55f, 0.2f);
+        // The bar fills from its left end: BARRA sits there and its child reaches right, so BARRA's x scale is the fill.
+        var fill = scene.Create("BARRA", hud, new Vector3(1.9f - 0.73f, -0.17f, -0.02f));
+        var fillPicture = scene.Create("BARRA_fill", fill, new Vector3(0.73f, 0, 0));
+        fillPicture.Sprite = Sprite(XpFill);
+        fillPicture.SpriteSize = new Vector2(1.46f, 0.13f);
+
+        var hudComponent = hud.AddComponent<LobbyHud>();
+        hudComponent.T_CASH = cash.TextBox;
+        hudComponent.T_LEVEL = level.TextBox;
+        hudComponent.BARRA = fill;
+        hudComponent.T_CASH_go = cashGo;
+    }
+}

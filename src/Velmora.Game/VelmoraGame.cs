@@ -1,0 +1,36 @@
+using Velmora.Engine;
+using Velmora.Engine.Logging;
+using Velmora.Engine.Randomness;
+using Velmora.Engine.Time;
+using Velmora.Game.Scenes;
+using Velmora.Game.State;
+
+namespace Velmora.Game;
+
+/// <summary>
+/// Puts one run of the game together: a game process with its clock, random source and log, the
+/// player's store and the build settings as process services, and the builders of the game's scenes.
+/// The desktop, the tests and the tools all start the game through here.
+/// </summary>
+public static class VelmoraGame
+{
+    /// <summary>The scene the game starts in.</summary>
+    public const string FirstScene = LobbySceneBuilder.Name;
+
+    public static GameProcess Create(IClock clock, IRandomSource random, IPlayerStore store, BuildSettings? settings = null, GameLog? log = null)
+    {
+        var process = new GameProcess(clock, random, log);
+        process.SetService(store);
+        process.SetService(settings ?? new BuildSettings());
+        process.RegisterScene(LobbySceneBuilder.Name, LobbySceneBuilder.Build);
+        return process;
+    }
+
+    /// <summary>Creates the process and loads the first scene.</summary>
+    public static GameProcess Start(IClock clock, IRandomSource random, IPlayerStore store, BuildSettings? settings = null, GameLog? log = null)
+    {
+        var process = Create(clock, random, store, settings, log);
+        process.LoadSceneNow(FirstScene);
+        return process;
+    }
+}
