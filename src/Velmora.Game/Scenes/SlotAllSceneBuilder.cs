@@ -6,6 +6,7 @@ using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
 using Velmora.Game.Slot;
 using Velmora.Game.Slot.Assembly;
+using Velmora.Game.Slot.Coins;
 using Velmora.Game.Slot.Controller;
 using Velmora.Game.Slot.Reels;
 
@@ -112,6 +113,7 @@ public static class SlotAllSceneBuilder
         controller.HUB = hud;
         controller.LOAD_CARTEL = notice;
         controller.EFFECTS = scene.FindComponent<IWinEffects>();
+        controller.TIRARCOINS = CoinShowerBuilder.AddShower(scene);
         controller.BONUS_9 = scene.FindComponent<IMachine9Bonus>();
         controller.MINIWIN = templates["MINIWIN"];
         controller.BIGWIN = templates["BIGWIN"];
