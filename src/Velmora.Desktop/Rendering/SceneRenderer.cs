@@ -37,9 +37,6 @@ public sealed class SceneRenderer
 
     public void AddHook(IDrawHook hook) => _hooks.Add(hook);
 
-    /// <summary>Objects drawn in the last frame, in drawing order (tests and the script's checks read it).</summary>
-    public int LastDrawCount { get; private set; }
-
     public void Draw(Scene scene, ViewLayout view)
     {
         var camera = scene.Camera;
@@ -68,7 +65,6 @@ public sealed class SceneRenderer
         }
         SetPremultiplied(false);
         Raylib.EndScissorMode();
-        LastDrawCount = _items.Count;
     }
 
     private void DrawSprite(GameObject o, SpriteRef sprite, DrawContext context)

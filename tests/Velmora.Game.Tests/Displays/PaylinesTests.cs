@@ -76,7 +76,13 @@ public class PaylinesTests
             rig.Host.Step();
         }
         Assert.Empty(rig.LitPieces());
-        Assert.True(rig.Lines.HaloOf(rig.Symbols[4])!.ActiveSelf);
+        var halo = rig.Lines.HaloOf(rig.Symbols[4])!;
+        Assert.True(halo.ActiveSelf);
+        // The light stays on its symbol, just in front of it.
+        rig.Symbols[4].LocalPosition += new Vector3(0, 0.3f, 0);
+        rig.Host.Step();
+        Assert.Equal(rig.Symbols[4].Position.Y, halo.Position.Y, 4);
+        Assert.True(halo.Position.Z < rig.Symbols[4].Position.Z);
 
         rig.Lines.salir = true;
         Assert.Empty(rig.Glowing());
@@ -216,10 +222,11 @@ public class PaylinesTests
         rig.Lines.mylineasreal = 9;
         rig.Lines.StartRoutine(rig.Lines.mostrar_lines("0:1"));
         rig.Host.Advance(0.5);
-        rig.Lines.StartRoutine(rig.Lines.mostrar_lines("2"));
+        // The same line the old display has up: its end must not put the new one out.
+        rig.Lines.StartRoutine(rig.Lines.mostrar_lines("0"));
         for (int frame = 0; frame < 150; frame++)
         {
-            Assert.Equal(DisplayRig.Pieces("BOX0_0", "BOX1_0", "BOX2_0", "Column1_0", "Column2_0"), rig.LitPieces());
+            Assert.Equal(DisplayRig.Pieces("BOX0_1", "BOX1_1", "BOX2_1", "Column1_3", "Column2_3"), rig.LitPieces());
             rig.Host.Step();
         }
     }

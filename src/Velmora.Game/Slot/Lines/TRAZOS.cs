@@ -205,6 +205,9 @@ public sealed class TRAZOS : Component, ILineDisplay
             Glow(pieces.Sensors, pieces.Sensors.Length, WinLineSeconds, forDisplay: true);
             ShowLine(line, true, COLORES[p % COLORES.Length]);
             yield return _winLineWait;
+            // A display that was ended has had its pieces put out already, and they may be lit by now for
+            // the display that replaced it.
+            if (display != _displayGeneration) yield break;
             ShowLine(line, false, default);
         }
     }
@@ -229,6 +232,7 @@ public sealed class TRAZOS : Component, ILineDisplay
             Glow(pieces.Sensors, count >= 4 ? 4 : 3, WinLineSeconds, forDisplay: true);
             ShowLineMaq8(line, true, count);
             yield return _winLineWait;
+            if (display != _displayGeneration) yield break;
             ShowLineMaq8(line, false, count);
         }
     }
