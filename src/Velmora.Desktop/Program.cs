@@ -149,7 +149,8 @@ internal static class Program
             if (options.Seed != null) gameLog.Log("random seed: " + seed);
             var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog);
             using var audio = Audio.RaylibAudioOutput.Install(process);
-            process.LoadSceneNow(VelmoraGame.FirstScene);
+            if (options.Machine is { } machine) VelmoraGame.OpenMachine(process, machine);
+            else process.LoadSceneNow(VelmoraGame.FirstScene);
 
             var host = new DesktopHost(process, renderer);
             var runner = script == null ? null : new ScriptRunner(script);

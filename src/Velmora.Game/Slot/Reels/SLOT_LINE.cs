@@ -1,4 +1,5 @@
 using Velmora.Engine.Scenes;
+using Velmora.Game.Slot.Lines;
 
 namespace Velmora.Game.Slot.Reels;
 
@@ -6,7 +7,7 @@ namespace Velmora.Game.Slot.Reels;
 /// A row sensor. It sits behind the wheel, opposite the row it reports: the face marker that lies on it
 /// belongs to the face at the back, so the row shows face (k + 4) mod 8 for marker k.
 /// </summary>
-public sealed class SLOT_LINE : Component
+public sealed class SLOT_LINE : Component, IRowPicture
 {
     /// <summary>Reel whose faces this sensor reads.</summary>
     public SLOT_LOADSYMBOL? Reel { get; set; }
