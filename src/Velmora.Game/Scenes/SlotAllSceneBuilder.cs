@@ -7,6 +7,7 @@ using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
 using Velmora.Game.Slot;
 using Velmora.Game.Slot.Assembly;
+using Velmora.Game.Slot.Coins;
 using Velmora.Game.Slot.Controller;
 using Velmora.Game.Slot.Banners;
 using Velmora.Game.Slot.Lines;
@@ -122,6 +123,7 @@ public static class SlotAllSceneBuilder
         controller.HUB = hud;
         controller.LOAD_CARTEL = notice;
         controller.EFFECTS = scene.FindComponent<IWinEffects>();
+        controller.TIRARCOINS = CoinShowerBuilder.AddShower(scene);
         controller.BONUS_9 = scene.FindComponent<IMachine9Bonus>();
         controller.MINIWIN = banners.MINIWIN;
         controller.BIGWIN = banners.BIGWIN;

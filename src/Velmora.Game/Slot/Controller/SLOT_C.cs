@@ -7,6 +7,7 @@ using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
 using Velmora.Game.Slot.Banners;
+using Velmora.Game.Slot.Coins;
 using Velmora.Game.Slot.Reels;
 using Velmora.Game.State;
 
@@ -90,6 +91,9 @@ public sealed class SLOT_C : Component, IControllerForPrizes
     public IMachineHud? HUB { get; set; }
 
     public IWinEffects? EFFECTS { get; set; }
+
+    /// <summary>The machine's coin shower: big wins throw 75 coins, mega wins and bonuses 150.</summary>
+    public CREADOR_COINS? TIRARCOINS { get; set; }
 
     public IMachine9Bonus? BONUS_9 { get; set; }
 
@@ -269,7 +273,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes
             store.Set(PlayerKeys.V0026, store.Get(PlayerKeys.V0026) + WIN / DENOM * listXP[IDDENOM]);
             store.SetFloat(maq, store.GetFloat(maq) + WIN / DENOM);
             EFFECTS?.COMPARTE_mostrar(coins, POSICION_VERTICAL);
-            EFFECTS?.CoinShower(150, POSICION_VERTICAL);
+            TIRARCOINS?.tirarmonedas_SLOT(150, POSICION_VERTICAL);
             SONIDO?.sonar(6);
             Banner(MEGAWIN, new Vector3(0, altura_cartel, -7.5f), coins);
             yield return new WaitSeconds(4);
@@ -300,7 +304,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes
         }
         else if (win <= 10)
         {
-            EFFECTS?.CoinShower(75, POSICION_VERTICAL);
+            TIRARCOINS?.tirarmonedas_SLOT(75, POSICION_VERTICAL);
             EFFECTS?.COMPARTE_mostrar(amount, POSICION_VERTICAL);
             SONIDO?.sonar(5);
             Banner(BIGWIN, new Vector3(0, altura_cartel, -7.5f), amount);
@@ -309,7 +313,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes
         else
         {
             EFFECTS?.COMPARTE_mostrar(amount, POSICION_VERTICAL);
-            EFFECTS?.CoinShower(150, POSICION_VERTICAL);
+            TIRARCOINS?.tirarmonedas_SLOT(150, POSICION_VERTICAL);
             SONIDO?.sonar(6);
             Banner(MEGAWIN, new Vector3(0, altura_cartel, -7.5f), amount);
             yield return new WaitSeconds(4);

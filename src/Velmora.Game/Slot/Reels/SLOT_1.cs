@@ -2,6 +2,7 @@ using System.Collections;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Presentation;
+using Velmora.Game.Presentation.Effects;
 using Velmora.Game.Prizes;
 using Velmora.Game.Slot.Assembly;
 using Velmora.Game.Slot.Controller;
@@ -143,6 +144,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
     {
         if (girando) yield break;
         girando = true;
+        Process.Vibrate(DeviceVibration.SpinStart);
         freeold = SPINFREE;
         botones_luz?.SetActive(false);
         if (TRAZOS != null) TRAZOS.salir = true;
@@ -245,6 +247,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
 
     private void StopReel(int r)
     {
+        Process.Vibrate(DeviceVibration.ReelStop);
         stop[r] = true;
         SONIDO?.sonar(12);
     }
