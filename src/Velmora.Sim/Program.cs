@@ -1,1 +1,12 @@
-namespace Velmora.Sim; internal static class Program { private static int Main(string[] args) { _ = args; return 0; } }
+using Velmora.Sim.Commands;
+
+namespace Velmora.Sim;
+
+/// <summary>The payout tool: velmora-sim COMMAND [options]. Each command has its own --help.</summary>
+internal static class Program
+{
+    private static int Main(string[] args) => Run(args, Console.In, Console.Out, Console.Error);
+
+    internal static int Run(string[] args, TextReader input, TextWriter output, TextWriter error) =>
+        Dispatcher.Standard().Run(args, input, output, error);
+}

@@ -4,11 +4,14 @@ namespace Velmora.Engine.Input;
 
 /// <summary>
 /// Input as the components see it during one frame: the pointer (first touch or mouse) in world units,
-/// whether it went down or up this frame, the back key and the accelerometer.
-/// Hosts queue events; the frame loop latches them at the start of a frame.
+/// whether it went down or up this frame, the back key, other keys and the accelerometer.
+/// Hosts queue events between frames; the frame loop latches them at the start of a frame, so every
+/// component of a frame sees the same input.
 /// </summary>
 public sealed class InputState
 {
+    private readonly HashSet<string> _queuedKeys = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _keysDown = new(StringComparer.OrdinalIgnoreCase);
     private bool _queuedDown, _queuedUp, _queuedBack;
     private Vector2? _queuedPosition;
 
@@ -46,11 +49,19 @@ public sealed class InputState
 
     public void QueueBack() => _queuedBack = true;
 
+    /// <summary>Queues a key press by name ("SPACE", "F11" …; case does not matter).</summary>
+    public void QueueKey(string key) => _queuedKeys.Add(key);
+
+    /// <summary>The named key was pressed this frame.</summary>
+    public bool KeyPressed(string key) => _keysDown.Contains(key);
+
+    /// <summary>Takes effect at once: the accelerometer is a level, not an event.</summary>
     public void SetAcceleration(Vector2 g) => Acceleration = g;
 
     internal void Latch()
     {
         if (_queuedPosition is { } p) PointerWorld = p;
+        // A click shorter than a frame shows both edges in one frame and leaves the pointer up.
         PointerDown = _queuedDown;
         PointerUp = _queuedUp;
         if (_queuedDown) PointerHeld = true;
@@ -58,5 +69,11 @@ public sealed class InputState
         BackPressed = _queuedBack;
         _queuedDown = _queuedUp = _queuedBack = false;
         _queuedPosition = null;
+        _keysDown.Clear();
+        if (_queuedKeys.Count > 0)
+        {
+            foreach (var k in _queuedKeys) _keysDown.Add(k);
+            _queuedKeys.Clear();
+        }
     }
 }

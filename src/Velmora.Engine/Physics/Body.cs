@@ -8,12 +8,18 @@ namespace Velmora.Engine.Physics;
 /// </summary>
 public sealed class Body
 {
+    private float _mass = 1f;
+
     public Vector3 Velocity { get; set; }
 
-    /// <summary>Degrees per second about each axis (coins tumble).</summary>
+    /// <summary>Degrees per second about each world axis (coins tumble).</summary>
     public Vector3 AngularVelocity { get; set; }
 
-    public float Mass { get; set; } = 1f;
+    public float Mass
+    {
+        get => _mass;
+        set => _mass = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "A body's mass must be above 0.");
+    }
 
     /// <summary>Multiplies the world's gravity; 0 floats.</summary>
     public float GravityScale { get; set; } = 1f;
@@ -21,11 +27,34 @@ public sealed class Body
     /// <summary>Share of the speed kept across a bounce (0 = dead stop, 1 = perfect bounce).</summary>
     public float Bounciness { get; set; } = 0.4f;
 
+    /// <summary>Share of the velocity lost per second to the air (0 = none).</summary>
+    public float Drag { get; set; }
+
+    /// <summary>Share of the spin lost per second (0 = none).</summary>
+    public float AngularDrag { get; set; }
+
     /// <summary>A kinematic body is moved by the game, not by physics, but still reports triggers.</summary>
     public bool IsKinematic { get; set; }
 
-    /// <summary>Applies an impulse once: velocity changes by force / mass.</summary>
-    public void AddForce(Vector3 impulse) => Velocity += impulse / Mass;
+    /// <summary>Force waiting for the next step (see <see cref="ForceMode.Force"/>).</summary>
+    public Vector3 PendingForce { get; private set; }
+
+    /// <summary>Applies an impulse once: velocity changes by impulse / mass.</summary>
+    public void AddForce(Vector3 impulse) => AddForce(impulse, ForceMode.Impulse);
+
+    /// <summary>Applies a push once, as an impulse now or as a force over the next physics step.</summary>
+    public void AddForce(Vector3 push, ForceMode mode)
+    {
+        if (mode == ForceMode.Impulse) Velocity += push / _mass;
+        else PendingForce += push;
+    }
+
+    internal Vector3 TakePendingForce()
+    {
+        var f = PendingForce;
+        PendingForce = Vector3.Zero;
+        return f;
+    }
 
     public Body Clone() => new()
     {
@@ -34,6 +63,8 @@ public sealed class Body
         Mass = Mass,
         GravityScale = GravityScale,
         Bounciness = Bounciness,
+        Drag = Drag,
+        AngularDrag = AngularDrag,
         IsKinematic = IsKinematic,
     };
 }

@@ -6,19 +6,28 @@ namespace Velmora.Engine.Routines;
 /// <summary>A running routine: an iterator owned by a component, resumed by the scheduler.</summary>
 public sealed class Routine
 {
+    private List<Routine>? _waiters;
+
     internal Routine(Component? owner, IEnumerator body)
     {
         Owner = owner;
         Stack.Push(body);
     }
 
+    /// <summary>The component the routine belongs to; null for a routine of the process itself.</summary>
     public Component? Owner { get; }
 
-    /// <summary>The routine ran to its end or was stopped.</summary>
+    /// <summary>The routine ran to its end, was stopped, or failed.</summary>
     public bool IsDone { get; internal set; }
+
+    /// <summary>The routine has not ended yet.</summary>
+    public bool IsRunning => !IsDone;
 
     /// <summary>The routine was stopped (by its owner, or because the owner or its scene died).</summary>
     public bool WasStopped { get; internal set; }
+
+    /// <summary>The exception that ended the routine, or null.</summary>
+    public Exception? Fault { get; internal set; }
 
     internal Stack<IEnumerator> Stack { get; } = new();
 
@@ -26,5 +35,16 @@ public sealed class Routine
 
     internal Routine? WaitingFor { get; set; }
 
+    internal WaitUntil? Condition { get; set; }
+
     internal long LastResumedFrame { get; set; } = -1;
+
+    internal void AddWaiter(Routine r) => (_waiters ??= new List<Routine>(1)).Add(r);
+
+    internal List<Routine>? TakeWaiters()
+    {
+        var w = _waiters;
+        _waiters = null;
+        return w;
+    }
 }

@@ -5,21 +5,47 @@ namespace Velmora.Engine.Routines;
 
 /// <summary>
 /// Runs the process's routines. A routine starts at once and runs to its first wait; after that the
-/// frame loop resumes it on the first frame whose game time is at or past its deadline, at most once
-/// per frame. A routine dies with its owner component (and so with the owner's scene).
+/// frame loop resumes it, in the order the routines were started, on the first frame whose game time is
+/// at or past its deadline, and at most once per frame (a routine started during a frame first resumes on
+/// the next one). A routine dies with its owner component, and so with the owner's object and scene.
 /// </summary>
 public sealed class RoutineScheduler
 {
+    // Frame times are sums of 1/60: 72 of them may add up to 1.1999999999999997, which must still count
+    // as "at" a 1.2 s deadline. A microsecond is far below a frame and far above the rounding.
+    private const double DeadlineTolerance = 1e-6;
+
     private readonly GameProcess _process;
     private readonly List<Routine> _routines = new();
+    private bool _inResumePhase;
+    private bool _anyDone;
 
     internal RoutineScheduler(GameProcess process) => _process = process;
 
-    public int Count => _routines.Count;
+    /// <summary>Routines that have not ended.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var r in _routines)
+                if (!r.IsDone) n++;
+            return n;
+        }
+    }
 
+    /// <summary>Starts a routine for <paramref name="owner"/> (null: the process itself) and runs it to its first wait.</summary>
     public Routine Start(Component? owner, IEnumerator body)
     {
+        ArgumentNullException.ThrowIfNull(body);
         var r = new Routine(owner, body);
+        if (owner is { Destroyed: true })
+        {
+            // A destroyed component runs nothing any more.
+            r.IsDone = true;
+            r.WasStopped = true;
+            return r;
+        }
         _routines.Add(r);
         Advance(r);
         return r;
@@ -27,9 +53,12 @@ public sealed class RoutineScheduler
 
     public void Stop(Routine r)
     {
+        ArgumentNullException.ThrowIfNull(r);
         if (r.IsDone) return;
         r.IsDone = true;
         r.WasStopped = true;
+        _anyDone = true;
+        ReleaseWaiters(r, resumeNow: false);
     }
 
     public void StopAll(Component owner)
@@ -38,32 +67,73 @@ public sealed class RoutineScheduler
             if (r.Owner == owner) Stop(r);
     }
 
+    /// <summary>Ends every routine whose owner was destroyed (one pass after a destroy or an unload).</summary>
+    internal void StopDeadOwners()
+    {
+        foreach (var r in _routines)
+            if (!r.IsDone && r.Owner is { Destroyed: true }) Stop(r);
+    }
+
     /// <summary>Resumes every routine whose wait is over; called once per frame by the frame loop.</summary>
     internal void ResumeDue()
     {
         double now = _process.Clock.Time;
         long frame = _process.FrameCount;
-        int count = _routines.Count;
-        for (int i = 0; i < count; i++)
+        _inResumePhase = true;
+        try
         {
-            var r = _routines[i];
-            if (r.IsDone || r.LastResumedFrame == frame) continue;
-            if (r.Owner is { } o && (o.Destroyed || o.GameObject.IsDestroyed)) { Stop(r); continue; }
-            if (r.WaitingFor is { } w)
+            // Routines started during this phase are appended past count: they wait for the next frame.
+            int count = _routines.Count;
+            for (int i = 0; i < count; i++)
             {
-                if (!w.IsDone) continue;
-                r.WaitingFor = null;
+                var r = _routines[i];
+                if (r.IsDone || r.LastResumedFrame == frame) continue;
+                if (r.Owner is { Destroyed: true }) { Stop(r); continue; }
+                if (r.WaitingFor is { } other)
+                {
+                    if (!other.IsDone) continue;
+                    r.WaitingFor = null;
+                }
+                else if (r.Condition is { } until)
+                {
+                    if (!Check(r, until)) continue;
+                    r.Condition = null;
+                }
+                else if (now + DeadlineTolerance < r.WakeTime)
+                {
+                    continue;
+                }
+                Advance(r);
             }
-            else if (now < r.WakeTime) continue;
-            Advance(r);
         }
-        _routines.RemoveAll(x => x.IsDone);
+        finally
+        {
+            _inResumePhase = false;
+        }
+        if (_anyDone)
+        {
+            _routines.RemoveAll(static x => x.IsDone);
+            _anyDone = false;
+        }
+    }
+
+    private bool Check(Routine r, WaitUntil until)
+    {
+        try
+        {
+            return until.Condition();
+        }
+        catch (Exception e)
+        {
+            Fail(r, e);
+            return false;
+        }
     }
 
     private void Advance(Routine r)
     {
         r.LastResumedFrame = _process.FrameCount;
-        while (!r.IsDone)
+        while (true)
         {
             var top = r.Stack.Peek();
             bool more;
@@ -73,16 +143,16 @@ public sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                // A failing routine must not take the frame loop down with it: it ends, loudly.
-                _process.Log.Error($"routine of {r.Owner?.GetType().Name ?? "process"} failed: {e}");
-                Stop(r);
+                Fail(r, e);
                 return;
             }
+            // The body may have stopped its own routine, or destroyed its own object.
             if (r.IsDone) return;
             if (!more)
             {
                 r.Stack.Pop();
-                if (r.Stack.Count == 0) { r.IsDone = true; return; }
+                if (r.Stack.Count == 0) { Complete(r); return; }
+                // A nested routine ended: its parent goes on in this same frame.
                 continue;
             }
             switch (top.Current)
@@ -93,17 +163,61 @@ public sealed class RoutineScheduler
                 case WaitSeconds w:
                     r.WakeTime = _process.Clock.Time + w.Seconds;
                     return;
+                case WaitUntil u:
+                    if (Check(r, u)) continue;
+                    if (r.IsDone) return;
+                    r.Condition = u;
+                    return;
+                case Routine other:
+                    if (other.IsDone) continue;
+                    if (other == r)
+                    {
+                        Fail(r, new InvalidOperationException("A routine cannot wait for itself."));
+                        return;
+                    }
+                    r.WaitingFor = other;
+                    other.AddWaiter(r);
+                    return;
                 case IEnumerator nested:
                     r.Stack.Push(nested);
                     continue;
-                case Routine other:
-                    if (other.IsDone) continue;
-                    r.WaitingFor = other;
-                    return;
                 default:
+                    // Anything else waits one frame, as a plain yield does.
                     r.WakeTime = double.NegativeInfinity;
                     return;
             }
+        }
+    }
+
+    private void Complete(Routine r)
+    {
+        r.IsDone = true;
+        _anyDone = true;
+        // Whoever waits for this routine goes on in the same frame it ended, as with a nested routine.
+        ReleaseWaiters(r, resumeNow: _inResumePhase);
+    }
+
+    private void Fail(Routine r, Exception e)
+    {
+        // A failing routine must not take the frame loop down with it: it ends, loudly.
+        r.Fault = e;
+        r.IsDone = true;
+        _anyDone = true;
+        _process.ReportFault($"routine of {r.Owner?.GetType().Name ?? "process"} failed", e);
+        ReleaseWaiters(r, resumeNow: false);
+    }
+
+    private void ReleaseWaiters(Routine r, bool resumeNow)
+    {
+        var waiters = r.TakeWaiters();
+        if (waiters == null) return;
+        long frame = _process.FrameCount;
+        foreach (var w in waiters)
+        {
+            if (w.IsDone || w.WaitingFor != r) continue;
+            w.WaitingFor = null;
+            w.WakeTime = double.NegativeInfinity;
+            if (resumeNow && w.LastResumedFrame != frame && !(w.Owner is { Destroyed: true })) Advance(w);
         }
     }
 }

@@ -8,13 +8,29 @@ namespace Velmora.Engine.Scenes;
 /// </summary>
 public sealed class BoxCollider
 {
+    public BoxCollider() { }
+
+    public BoxCollider(Vector3 size, bool isTrigger = false)
+    {
+        Size = size;
+        IsTrigger = isTrigger;
+    }
+
     public Vector3 Center { get; set; }
 
-    /// <summary>Full size in local units; z is the depth used by trigger overlaps (0 = flat, overlaps by x/y).</summary>
+    /// <summary>
+    /// Full size in local units. A box with depth (z &gt; 0) overlaps other deep boxes in 3D; a flat box
+    /// (z = 0, a 2D collider) overlaps anything whose x/y extent it meets, at any depth.
+    /// </summary>
     public Vector3 Size { get; set; } = new(1, 1, 0);
 
-    /// <summary>A trigger reports enter/leave instead of blocking.</summary>
+    /// <summary>A trigger reports enter/leave instead of blocking, and is not hit by taps.</summary>
     public bool IsTrigger { get; set; }
 
     public bool Enabled { get; set; } = true;
+
+    /// <summary>True for a 2D collider: no depth, so overlaps are decided by x/y alone.</summary>
+    public bool IsFlat => Size.Z == 0;
+
+    public BoxCollider Clone() => new() { Center = Center, Size = Size, IsTrigger = IsTrigger, Enabled = Enabled };
 }

@@ -33,4 +33,21 @@ public sealed class Camera
         }
         return new Vector2(Position.X + local.X, Position.Y + local.Y);
     }
+
+    /// <summary>
+    /// Normalised view coordinates of a world point (the inverse of <see cref="ViewToWorld"/>); a negative
+    /// orthographic size turns the picture upside down, as on the phone.
+    /// </summary>
+    public Vector2 WorldToView(Vector2 world, float aspect)
+    {
+        float h = OrthographicSize * 2f, w = h * aspect;
+        var local = new Vector2(world.X - Position.X, world.Y - Position.Y);
+        if (Roll != 0)
+        {
+            float r = -Roll * MathF.PI / 180f, c = MathF.Cos(r), s = MathF.Sin(r);
+            local = new Vector2(local.X * c - local.Y * s, local.X * s + local.Y * c);
+        }
+        if (h == 0) return new Vector2(0.5f, 0.5f);
+        return new Vector2(local.X / w + 0.5f, local.Y / h + 0.5f);
+    }
 }

@@ -7,7 +7,8 @@ namespace Velmora.Engine.Scenes;
 /// Behaviour attached to a scene object. The runtime calls <see cref="Awake"/> when the component is added,
 /// <see cref="Start"/> before its first <see cref="Update"/>, <see cref="Update"/> once per frame while the
 /// component is enabled and its object active, and <see cref="OnDestroy"/> when its object or scene goes.
-/// Routines started by a component belong to it and die with it.
+/// Routines started by a component belong to it and die with it; they keep running while the object is
+/// merely inactive or the component disabled.
 /// </summary>
 public abstract class Component
 {
@@ -23,6 +24,11 @@ public abstract class Component
 
     internal bool Destroyed { get; set; }
 
+    internal long LastStepFrame { get; set; } = -1;
+
+    /// <summary>The component was destroyed (with its object or its scene).</summary>
+    public bool IsDestroyed => Destroyed;
+
     /// <summary>True while the component takes part in frames: enabled, not destroyed, object active.</summary>
     public bool IsActiveAndEnabled => Enabled && !Destroyed && GameObject.ActiveInHierarchy;
 
@@ -36,9 +42,10 @@ public abstract class Component
 
     protected internal virtual void OnDestroy() { }
 
-    /// <summary>Another object's collider entered this object's trigger (or this collider entered another's trigger).</summary>
+    /// <summary>Another object's collider started overlapping this object's trigger (or this object's collider entered another's trigger).</summary>
     protected internal virtual void OnTriggerEnter(GameObject other) { }
 
+    /// <summary>The overlap that <see cref="OnTriggerEnter"/> reported ended (the other moved away, was deactivated or destroyed).</summary>
     protected internal virtual void OnTriggerExit(GameObject other) { }
 
     /// <summary>Starts a routine owned by this component; it runs now up to its first wait.</summary>
@@ -50,4 +57,9 @@ public abstract class Component
     }
 
     public void StopAllRoutines() => Process.Routines.StopAll(this);
+
+    /// <summary>Looks an object up by name or path in the current scene and the process-lifetime objects.</summary>
+    protected GameObject? Find(string nameOrPath) => Scene.Find(nameOrPath);
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 }

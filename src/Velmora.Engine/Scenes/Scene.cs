@@ -5,12 +5,22 @@ namespace Velmora.Engine.Scenes;
 /// <summary>
 /// A loaded scene: a forest of named objects, its camera and its physics floor. Built in code by the
 /// scene's builder; unloaded as a whole (its objects destroyed, their routines ended) when another
-/// scene loads.
+/// scene loads. The process keeps one more scene of its own, <see cref="GameProcess.Persistent"/>, for the
+/// objects that live as long as the process.
 /// </summary>
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
+
+    // Every component of the scene's objects in the order they were added: the frame loop walks this
+    // flat list (no tree walk, no copy), skipping the destroyed ones and compacting afterwards.
+    private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStart = new();
+    private readonly List<GameObject> _physicsObjects = new();
+    private readonly List<GameObject> _scratchObjects = new();
+    private readonly List<List<Component>> _listPool = new();
+    private bool _componentsDirty;
+    private bool _physicsDirty;
 
     internal Scene(GameProcess process, string name)
     {
@@ -28,12 +38,34 @@ public sealed class Scene
 
     public bool IsUnloaded { get; internal set; }
 
+    /// <summary>Objects that have (or had) a collider or a body: what the physics step and hit-tests walk.</summary>
+    internal List<GameObject> PhysicsObjects
+    {
+        get
+        {
+            if (_physicsDirty)
+            {
+                int kept = 0;
+                for (int i = 0; i < _physicsObjects.Count; i++)
+                {
+                    var o = _physicsObjects[i];
+                    if (!o.IsDestroyed && o.Scene == this) _physicsObjects[kept++] = o;
+                }
+                _physicsObjects.RemoveRange(kept, _physicsObjects.Count - kept);
+                _physicsDirty = false;
+            }
+            return _physicsObjects;
+        }
+    }
+
     /// <summary>Creates an object under <paramref name="parent"/> (or at the root).</summary>
     public GameObject Create(string name, GameObject? parent = null, Vector3? localPosition = null)
     {
-        var o = new GameObject(this, name);
-        _roots.Add(o);
-        if (parent != null) o.SetParent(parent);
+        // A child belongs to its parent's scene, even when the parent is a process-lifetime object.
+        var home = parent?.Scene ?? this;
+        var o = new GameObject(home, name);
+        if (parent != null) o.AttachToNewParent(parent);
+        else home._roots.Add(o);
         if (localPosition is { } p) o.LocalPosition = p;
         return o;
     }
@@ -44,16 +76,27 @@ public sealed class Scene
     /// </summary>
     public GameObject Instantiate(GameObject template, GameObject? parent = null, string? name = null)
     {
+        ArgumentNullException.ThrowIfNull(template);
         var copy = CopyTree(template, parent);
         if (name != null) copy.Name = name;
+        return copy;
+    }
+
+    /// <summary>Copies a template and places the copy at a world position (and, optionally, rotation).</summary>
+    public GameObject Instantiate(GameObject template, Vector3 worldPosition, Quaternion? worldRotation = null, GameObject? parent = null)
+    {
+        var copy = Instantiate(template, parent);
+        copy.Position = worldPosition;
+        if (worldRotation is { } r) copy.Rotation = r;
         return copy;
     }
 
     private GameObject CopyTree(GameObject src, GameObject? parent)
     {
         var o = Create(src.Name, parent);
+        o.Tag = src.Tag;
         o.LocalPosition = src.LocalPosition;
-        o.LocalRotation = src.LocalRotation;
+        o.LocalEulerAngles = src.LocalEulerAngles;
         o.LocalScale = src.LocalScale;
         o.Color = src.Color;
         o.Sprite = src.Sprite;
@@ -72,32 +115,70 @@ public sealed class Scene
                 BaseStyle = src.Text.BaseStyle,
             };
         }
-        if (src.Collider != null)
-        {
-            o.Collider = new BoxCollider { Center = src.Collider.Center, Size = src.Collider.Size, IsTrigger = src.Collider.IsTrigger, Enabled = src.Collider.Enabled };
-        }
+        if (src.Collider != null) o.Collider = src.Collider.Clone();
         if (src.Body != null) o.Body = src.Body.Clone();
         foreach (var c in src.Components)
-            if (c is ICloneableComponent cc) o.AddComponent(cc.CloneComponent());
+            if (c is ICloneableComponent cc && !c.Destroyed) o.AddComponent(cc.CloneComponent());
         foreach (var child in src.Children)
             if (!child.IsDestroyed) CopyTree(child, o);
         return o;
     }
 
-    /// <summary>The first object named <paramref name="name"/> (active or not), or by path when it contains "/".</summary>
+    /// <summary>
+    /// The first object with this name (active or not), or with this path when it contains "/"
+    /// ("SCRIPT/LOBBY_GENERAL": a root first, then any object, named SCRIPT with a child LOBBY_GENERAL).
+    /// Searches this scene first, then the other scene of the process (the process-lifetime objects from a
+    /// loaded scene, the loaded scene from the process-lifetime objects).
+    /// </summary>
     public GameObject? Find(string nameOrPath)
     {
-        if (nameOrPath.Contains('/'))
+        ArgumentNullException.ThrowIfNull(nameOrPath);
+        var hit = FindHere(nameOrPath.AsSpan());
+        if (hit != null) return hit;
+        var other = this == Process.Persistent ? Process.CurrentScene : Process.Persistent;
+        return other == null || other == this ? null : other.FindHere(nameOrPath.AsSpan());
+    }
+
+    /// <summary>Like <see cref="Find"/>, but only among this scene's own objects.</summary>
+    public GameObject? FindInScene(string nameOrPath) => FindHere(nameOrPath.AsSpan());
+
+    private GameObject? FindHere(ReadOnlySpan<char> path)
+    {
+        bool rootOnly = path.Length > 0 && path[0] == '/';
+        if (rootOnly) path = path[1..];
+        int slash = path.IndexOf('/');
+        if (slash < 0)
         {
-            var slash = nameOrPath.IndexOf('/');
-            var head = nameOrPath[..slash];
             foreach (var r in _roots)
-                if (r.Name == head && !r.IsDestroyed && r.Find(nameOrPath[(slash + 1)..]) is { } hit) return hit;
+            {
+                if (rootOnly) { if (!r.IsDestroyed && path.SequenceEqual(r.Name)) return r; continue; }
+                var hit = r.FindNamed(path);
+                if (hit != null) return hit;
+            }
             return null;
         }
+        var head = path[..slash];
+        var rest = path[(slash + 1)..];
         foreach (var r in _roots)
-            foreach (var o in r.SelfAndDescendants())
-                if (o.Name == nameOrPath && !o.IsDestroyed) return o;
+            if (!r.IsDestroyed && head.SequenceEqual(r.Name) && r.FindPath(rest) is { } hit) return hit;
+        if (rootOnly) return null;
+        foreach (var r in _roots)
+        {
+            var found = FindUnder(r, head, rest);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindUnder(GameObject o, ReadOnlySpan<char> head, ReadOnlySpan<char> rest)
+    {
+        if (o.IsDestroyed) return null;
+        if (head.SequenceEqual(o.Name) && o.FindPath(rest) is { } hit) return hit;
+        foreach (var c in o.Children)
+        {
+            var found = FindUnder(c, head, rest);
+            if (found != null) return found;
+        }
         return null;
     }
 
@@ -110,7 +191,26 @@ public sealed class Scene
     {
         foreach (var r in _roots.ToArray())
             foreach (var o in r.SelfAndDescendants())
-                yield return o;
+                if (!o.IsDestroyed) yield return o;
+    }
+
+    /// <summary>
+    /// Appends every object that is active in the hierarchy, roots first, depth-first, parents before
+    /// children; inactive subtrees are skipped whole. Allocates nothing when the list has room: the
+    /// renderer calls it every frame with the same list.
+    /// </summary>
+    public void CollectActiveObjects(List<GameObject> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        foreach (var r in _roots) CollectActive(r, into);
+    }
+
+    private static void CollectActive(GameObject o, List<GameObject> into)
+    {
+        if (o.IsDestroyed || !o.ActiveSelf) return;
+        into.Add(o);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) CollectActive(children[i], into);
     }
 
     /// <summary>Every live component of type <typeparamref name="T"/>.</summary>
@@ -118,78 +218,286 @@ public sealed class Scene
     {
         foreach (var o in AllObjects())
             foreach (var c in o.Components)
-                if (c is T t) yield return t;
+                if (c is T t && !c.Destroyed) yield return t;
     }
 
     public T? FindComponent<T>() where T : class => FindComponents<T>().FirstOrDefault();
 
-    /// <summary>Destroys the object, its children and their components; their routines end now.</summary>
+    /// <summary>
+    /// Destroys the object, its children and their components now: their routines end, then every
+    /// component gets OnDestroy (children before parents). The objects leave the tree at once.
+    /// </summary>
     public void Destroy(GameObject o)
     {
+        ArgumentNullException.ThrowIfNull(o);
         if (o.IsDestroyed) return;
-        foreach (var d in o.SelfAndDescendants().Reverse().ToList())
+        if (o.Scene != this) { o.Scene.Destroy(o); return; }
+        var doomed = RentList();
+        MarkDestroyed(o, _scratchObjects, doomed);
+        if (o.Parent != null) o.Parent.DetachChildForDestroy(o);
+        else _roots.Remove(o);
+        FinishDestroy(doomed);
+        ReturnList(doomed);
+    }
+
+    // OnDestroy may destroy more objects, so each Destroy call needs its own list; they are pooled
+    // because coins are destroyed by the hundred.
+    private List<Component> RentList()
+    {
+        if (_listPool.Count == 0) return new List<Component>();
+        var l = _listPool[^1];
+        _listPool.RemoveAt(_listPool.Count - 1);
+        return l;
+    }
+
+    private void ReturnList(List<Component> l)
+    {
+        l.Clear();
+        if (_listPool.Count < 8) _listPool.Add(l);
+    }
+
+    /// <summary>Destroys the object after a delay in seconds of game time (unless it is gone by then).</summary>
+    public void Destroy(GameObject o, double delaySeconds)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        Process.Routines.Start(null, DestroyLater(o, delaySeconds));
+    }
+
+    private static System.Collections.IEnumerator DestroyLater(GameObject o, double delay)
+    {
+        yield return new Routines.WaitSeconds(delay);
+        if (!o.IsDestroyed) o.Destroy();
+    }
+
+    private void MarkDestroyed(GameObject o, List<GameObject> objects, List<Component> doomed)
+    {
+        int first = objects.Count;
+        o.CollectSelfAndDescendants(objects);
+        // Children before parents, so a parent's OnDestroy still finds nothing half-alive below it.
+        for (int i = objects.Count - 1; i >= first; i--)
         {
-            foreach (var c in d.Components.ToArray())
+            var d = objects[i];
+            foreach (var c in d.Components)
             {
                 if (c.Destroyed) continue;
                 c.Destroyed = true;
-                Process.Routines.StopAll(c);
-                c.OnDestroy();
+                doomed.Add(c);
             }
             d.IsDestroyed = true;
-            Process.Physics.Forget(d);
         }
-        if (o.Parent != null) o.Parent.DetachChildForDestroy(o);
-        else _roots.Remove(o);
+        objects.RemoveRange(first, objects.Count - first);
+        _componentsDirty = true;
+        _physicsDirty = true;
     }
 
-    internal void OnReparented(GameObject o)
+    private void FinishDestroy(List<Component> doomed)
     {
-        if (o.Parent == null) { if (!_roots.Contains(o)) _roots.Add(o); }
-        else _roots.Remove(o);
+        if (doomed.Count == 0) return;
+        Process.Routines.StopDeadOwners();
+        foreach (var c in doomed)
+        {
+            try
+            {
+                c.OnDestroy();
+            }
+            catch (Exception e)
+            {
+                Process.ReportFault($"OnDestroy of {c.GetType().Name} on {c.GameObject.Name} failed", e);
+            }
+        }
+    }
+
+    // ---- tree bookkeeping ----
+
+    internal void RemoveRoot(GameObject o) => _roots.Remove(o);
+
+    internal void AddRoot(GameObject o)
+    {
+        if (!_roots.Contains(o)) _roots.Add(o);
+    }
+
+    /// <summary>
+    /// Moves an object and its subtree, with their components, into another scene of this process. The
+    /// old scene's lists let go lazily (they skip objects that are no longer theirs), because this may run
+    /// from a component's Start or Update while those lists are being walked.
+    /// </summary>
+    internal void MoveTree(GameObject o, Scene target)
+    {
+        var objects = new List<GameObject>();
+        o.CollectSelfAndDescendants(objects);
+        foreach (var d in objects)
+        {
+            d.Scene = target;
+            foreach (var c in d.Components)
+            {
+                if (c.Destroyed) continue;
+                target._components.Add(c);
+                if (!c.StartCalled) target._pendingStart.Add(c);
+            }
+            if (d.InPhysicsList) target._physicsObjects.Add(d);
+        }
+        _componentsDirty = true;
+        _physicsDirty = true;
+    }
+
+    internal void TrackPhysics(GameObject o)
+    {
+        if (o.InPhysicsList) return;
+        o.InPhysicsList = true;
+        _physicsObjects.Add(o);
     }
 
     internal void OnComponentAdded(Component c)
     {
-        c.Awake();
+        _components.Add(c);
         _pendingStart.Add(c);
+        try
+        {
+            c.Awake();
+        }
+        catch (Exception e)
+        {
+            Process.ReportFault($"Awake of {c.GetType().Name} on {c.GameObject.Name} failed", e);
+        }
     }
 
-    /// <summary>One frame's component step: Start for new components, then Update for every active one.</summary>
+    // ---- frames ----
+
+    /// <summary>
+    /// One frame's component step: Start for every component that became active since the last frame, then
+    /// Update for every active one, in the order the components were added. Components added during the
+    /// frame start on the next one. Allocates nothing in steady state.
+    /// </summary>
     internal void UpdateComponents()
     {
         RunPendingStarts();
-        foreach (var o in AllObjects().ToList())
+        long frame = Process.FrameCount;
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
         {
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components.ToArray())
+            var c = _components[i];
+            // A component that moved between this scene and the process's during the frame sits in both
+            // lists for a moment: the stamp keeps it to one step per frame.
+            if (c.Destroyed || c.LastStepFrame == frame || !c.IsActiveAndEnabled) continue;
+            c.LastStepFrame = frame;
+            if (!c.StartCalled)
             {
+                // Activated by a component earlier in this frame: it still starts before its first step.
+                StartNow(c);
                 if (!c.IsActiveAndEnabled) continue;
-                if (!c.StartCalled) { c.StartCalled = true; c.Start(); }
-                if (c.IsActiveAndEnabled) c.Update();
             }
+            try
+            {
+                c.Update();
+            }
+            catch (Exception e)
+            {
+                // A failing component must not stop the frame for everyone else; the fault is logged.
+                Process.ReportFault($"Update of {c.GetType().Name} on {c.GameObject.Name} failed", e);
+            }
+        }
+        Compact();
+    }
+
+    private void StartNow(Component c)
+    {
+        c.StartCalled = true;
+        try
+        {
+            c.Start();
+        }
+        catch (Exception e)
+        {
+            Process.ReportFault($"Start of {c.GetType().Name} on {c.GameObject.Name} failed", e);
         }
     }
 
     internal void RunPendingStarts()
     {
-        if (_pendingStart.Count == 0) return;
-        var list = _pendingStart.ToArray();
-        _pendingStart.Clear();
-        foreach (var c in list)
+        int count = _pendingStart.Count;
+        if (count == 0) return;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
         {
-            if (c.StartCalled || c.Destroyed) continue;
-            if (!c.IsActiveAndEnabled) { _pendingStart.Add(c); continue; }
-            c.StartCalled = true;
-            c.Start();
+            var c = _pendingStart[i];
+            if (c.StartCalled || c.Destroyed || c.GameObject.Scene != this) continue;
+            if (!c.IsActiveAndEnabled) { _pendingStart[kept++] = c; continue; }
+            StartNow(c);
         }
+        // Start may add components (appended past count): keep them after the still-waiting ones.
+        int added = _pendingStart.Count - count;
+        for (int i = 0; i < added; i++) _pendingStart[kept + i] = _pendingStart[count + i];
+        _pendingStart.RemoveRange(kept + added, _pendingStart.Count - (kept + added));
+    }
+
+    private void Compact()
+    {
+        if (!_componentsDirty) return;
+        int kept = 0;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (!c.Destroyed && c.GameObject.Scene == this) _components[kept++] = c;
+        }
+        _components.RemoveRange(kept, _components.Count - kept);
+        _componentsDirty = false;
     }
 
     internal void Unload()
     {
-        foreach (var r in _roots.ToArray()) Destroy(r);
+        var objects = new List<GameObject>();
+        var doomed = new List<Component>();
+        foreach (var r in _roots.ToArray())
+            if (!r.IsDestroyed)
+            {
+                MarkDestroyed(r, objects, doomed);
+                objects.Clear();
+            }
+        _roots.Clear();
         IsUnloaded = true;
+        // The lists are left to the garbage collector with the scene: the unload may run in the middle
+        // of this scene's own frame step, which is still walking them.
+        FinishDestroy(doomed);
     }
+
+    // ---- taps ----
+
+    /// <summary>
+    /// The object whose solid collider lies nearest the camera (smallest world z) under a world point, among
+    /// this scene's and the process-lifetime objects; null when none. Triggers are not hit: they are
+    /// sensors (the reels' row sensors, the kill volume), and a tap must reach the button behind them.
+    /// </summary>
+    public GameObject? HitTest(Vector2 worldPoint) => HitTest(worldPoint, includeTriggers: false);
+
+    /// <summary>Like <see cref="HitTest(Vector2)"/>, optionally counting trigger colliders too.</summary>
+    public GameObject? HitTest(Vector2 worldPoint, bool includeTriggers)
+    {
+        GameObject? best = null;
+        float bestZ = float.PositiveInfinity;
+        HitTestIn(this, worldPoint, includeTriggers, ref best, ref bestZ);
+        var other = this == Process.Persistent ? Process.CurrentScene : Process.Persistent;
+        if (other != null && other != this) HitTestIn(other, worldPoint, includeTriggers, ref best, ref bestZ);
+        return best;
+    }
+
+    private static void HitTestIn(Scene scene, Vector2 p, bool includeTriggers, ref GameObject? best, ref float bestZ)
+    {
+        foreach (var o in scene.PhysicsObjects)
+        {
+            var col = o.Collider;
+            if (o.IsDestroyed || col == null || !col.Enabled || (col.IsTrigger && !includeTriggers)) continue;
+            if (!o.ActiveInHierarchy) continue;
+            if (!ColliderGeometry.ContainsXY(o.WorldMatrix, col, p, out float z)) continue;
+            if (best == null || z < bestZ || (z == bestZ && OnTop(o, best)))
+            {
+                best = o;
+                bestZ = z;
+            }
+        }
+    }
+
+    // At the same depth the one drawn last wins: higher sort order, then the later object.
+    private static bool OnTop(GameObject a, GameObject b) => a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : a.Id > b.Id;
 }
 
 /// <summary>A component that a template copy carries over (a fresh instance with the same settings).</summary>

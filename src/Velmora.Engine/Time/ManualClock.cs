@@ -18,7 +18,9 @@ public sealed class ManualClock : IClock
 
     public double Time { get; private set; }
 
-    public DateTime LocalNow => _localStart.AddSeconds(Time + _localOffsetSeconds);
+    // Rounded to the nearest tick: a sum of frame deltas lands a hair off whole seconds, and a date-time
+    // of 14.9999999 s would show the wrong second.
+    public DateTime LocalNow => _localStart.AddTicks((long)Math.Round((Time + _localOffsetSeconds) * TimeSpan.TicksPerSecond));
 
     public void AdvanceFrame(double deltaSeconds) => Time += deltaSeconds;
 

@@ -56,16 +56,16 @@ public sealed class FRECUENCIA_SLOT : Component
     public void cargarsymbol(int id)
     {
         n_multi = 0;
-        var spec = MachineTable.Find(id);
-        if (spec == null)
+        var machine = MachineTable.Find(id);
+        if (machine == null)
         {
             Process.Log.Warning("FRECUENCIA_SLOT: no machine " + id + "; nothing to build");
             return;
         }
         MachineId = id;
-        MYLINES = spec.MYLINES;
-        n_symbol = spec.n_symbol;
-        n_multi = spec.n_multi;
+        MYLINES = machine.MYLINES;
+        n_symbol = machine.n_symbol;
+        n_multi = machine.n_multi;
         coll = new PictureCollection(MachinePictures.Atlas(id));
         cargafrecuencia(id);
         g_symbol = new SpriteRef[n_symbol];
@@ -77,19 +77,19 @@ public sealed class FRECUENCIA_SLOT : Component
     /// <summary>Loads the weights and the initial symbols.</summary>
     public void cargafrecuencia(int id)
     {
-        var spec = MachineTable.Find(id);
-        if (spec == null) return;
+        var machine = MachineTable.Find(id);
+        if (machine == null) return;
         valormax = new int[ReelWeights.Rows];
         fichainicial = new int[ReelWeights.Rows];
         cargamaq_fre(id);
-        for (int r = 0; r < spec.fichainicial.Count; r++) fichainicial[r] = spec.fichainicial[r];
-        if (spec.MultiplierReel >= 0)
+        for (int r = 0; r < machine.fichainicial.Count; r++) fichainicial[r] = machine.fichainicial[r];
+        if (machine.MultiplierReel >= 0)
         {
             for (int i = 0; i < MachineTable.MultiplierWeights.Count; i++)
-                g_frecuencia[spec.MultiplierReel, i] = MachineTable.MultiplierWeights[i];
+                g_frecuencia[machine.MultiplierReel, i] = MachineTable.MultiplierWeights[i];
             n_multi_now = MachineTable.MultiplierLastColumn;
         }
-        Weights = new ReelWeights(id, g_frecuencia, valormax, spec.n_symbol, spec.n_multi);
+        Weights = new ReelWeights(id, g_frecuencia, valormax, machine.n_symbol, machine.n_multi);
     }
 
     /// <summary>
@@ -100,15 +100,15 @@ public sealed class FRECUENCIA_SLOT : Component
     /// </summary>
     public void cargamaq_fre(int id)
     {
-        var spec = MachineTable.Find(id);
-        if (spec == null) return;
+        var machine = MachineTable.Find(id);
+        if (machine == null) return;
         string key = "M" + id;
         string text = Store?.GetString(key) ?? "";
         UsedDefaultTable = false;
-        if (!FrequencyTableText.TryParse(text, spec.n_symbol, out var groups, out var problem))
+        if (!FrequencyTableText.TryParse(text, machine.n_symbol, out var groups, out var problem))
         {
             Process.Log.Warning("Reel table " + key + " cannot be loaded (" + problem + "); machine " + id + " plays its default table");
-            groups = FrequencyTableText.Parse(DefaultFrequencyTables.For(id), spec.n_symbol);
+            groups = FrequencyTableText.Parse(DefaultFrequencyTables.For(id), machine.n_symbol);
             UsedDefaultTable = true;
         }
         var log = Process.Log;

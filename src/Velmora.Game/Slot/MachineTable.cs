@@ -9,7 +9,7 @@ public static class MachineTable
     public const int FirstId = 1;
     public const int LastId = 9;
 
-    private static readonly MachineSpec[] Machines =
+    private static readonly MachineInfo[] Machines =
     [
         new(1, Reels: 3, MYLINES: 1, n_symbol: 6, n_multi: 0, fichainicial: [5, 4, 3]),
         new(2, Reels: 3, MYLINES: 1, n_symbol: 7, n_multi: 0, fichainicial: [6, 6, 6]),
@@ -31,14 +31,14 @@ public static class MachineTable
     /// <summary>Column of the multiplier reel's last weight, whose value is that reel's draw range.</summary>
     public const int MultiplierLastColumn = 8;
 
-    public static IReadOnlyList<MachineSpec> All => Machines;
+    public static IReadOnlyList<MachineInfo> All => Machines;
 
     public static bool IsMachine(int id) => id is >= FirstId and <= LastId;
 
     /// <summary>The machine of that id, or null for an id outside 1–9.</summary>
-    public static MachineSpec? Find(int id) => IsMachine(id) ? Machines[id - 1] : null;
+    public static MachineInfo? Find(int id) => IsMachine(id) ? Machines[id - 1] : null;
 
     /// <summary>The machine of that id; fails loudly for an id outside 1–9.</summary>
-    public static MachineSpec Get(int id) =>
+    public static MachineInfo Get(int id) =>
         Find(id) ?? throw new ArgumentOutOfRangeException(nameof(id), id, "Machine ids run from 1 to 9.");
 }

@@ -27,8 +27,8 @@ public sealed class ReelWeights
                 _grid[r * Columns + i] = grid[r, i];
         _valormax = new int[Rows];
         for (int r = 0; r < Rows && r < valormax.Count; r++) _valormax[r] = valormax[r];
-        var spec = MachineTable.Find(machineId);
-        MultiplierReel = spec?.MultiplierReel ?? -1;
+        var machine = MachineTable.Find(machineId);
+        MultiplierReel = machine?.MultiplierReel ?? -1;
         _ranges = new int[Rows];
         for (int r = 0; r < Rows; r++)
             _ranges[r] = r == MultiplierReel ? _grid[r * Columns + MachineTable.MultiplierLastColumn] : _valormax[r];
@@ -98,7 +98,7 @@ public sealed class ReelWeights
     /// <summary>The weights a machine plays with for a table text, built as the machine scene builds them.</summary>
     public static ReelWeights FromGroups(int machineId, int[][] groups)
     {
-        var spec = MachineTable.Get(machineId);
+        var machine = MachineTable.Get(machineId);
         var grid = new int[Rows, Columns];
         var valormax = new int[Rows];
         for (int j = 0; j < groups.Length && j < Rows; j++)
@@ -107,10 +107,10 @@ public sealed class ReelWeights
             for (int i = 0; i < g.Length && i < Columns; i++) grid[j, i] = g[i];
             if (g.Length > 0) valormax[j] = g[^1];
         }
-        if (spec.MultiplierReel >= 0)
+        if (machine.MultiplierReel >= 0)
             for (int i = 0; i < MachineTable.MultiplierWeights.Count; i++)
-                grid[spec.MultiplierReel, i] = MachineTable.MultiplierWeights[i];
-        return new ReelWeights(machineId, grid, valormax, spec.n_symbol, spec.n_multi);
+                grid[machine.MultiplierReel, i] = MachineTable.MultiplierWeights[i];
+        return new ReelWeights(machineId, grid, valormax, machine.n_symbol, machine.n_multi);
     }
 
     /// <summary>Weights from a table text; a refused text is a <see cref="FormatException"/>.</summary>

@@ -159,8 +159,8 @@ public class CatalogueTests
         {
             var c = f.Catalogue(id);
             var w = ReelWeights.Default(id);
-            var spec = MachineTable.Get(id);
-            for (int r = 0; r < spec.Reels; r++)
+            var info = MachineTable.Get(id);
+            for (int r = 0; r < info.Reels; r++)
             {
                 Assert.Equal(c.DrawRange(r), w.DrawRange(r));
                 for (int n = 0; n < w.DrawRange(r); n++) Assert.Equal(c.seleccionsymbolo(r, n), w.Select(r, n));

@@ -5,7 +5,7 @@ namespace Velmora.Game.Slot;
 /// symbols its reels carry, and which symbol each reel shows before its first spin.
 /// Symbol indices here are 0-based; faces, sensors and line rules report index + 1.
 /// </summary>
-public sealed record MachineSpec(
+public sealed record MachineInfo(
     int Id,
     int Reels,
     int MYLINES,

@@ -1,0 +1,383 @@
+using Microsoft.Data.Sqlite;
+using Velmora.Engine.Logging;
+
+namespace Velmora.Game.State;
+
+/// <summary>
+/// The player's saved game: one SQLite file in the data folder. Every value is loaded into memory when
+/// the store opens, so reads never touch the disk; every set and delete is committed before it returns.
+/// Each value carries a seal (<see cref="ValueSeal"/>) under the install's secret; a value whose seal
+/// does not verify is logged and read as absent. A save that cannot be opened is a
+/// <see cref="PlayerStoreException"/> with a message for the player; the file is never reset or rewritten
+/// to get past it.
+/// </summary>
+/// <remarks>
+/// A key read as another type than the one it holds reads as that type's zero value, exactly like a key
+/// that is absent (the key table gives every key one type; the server's key restore may still write a
+/// key with another type, and then the game sees zero rather than a misread number).
+/// Main thread only, like every other part of the game.
+/// </remarks>
+public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
+{
+    public const string FileName = "player.db";
+
+    // "VLMR": marks the file as this game's save, so a stray database is never taken for one.
+    internal const int ApplicationId = 0x564C4D52;
+    internal const int SchemaVersion = 1;
+
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly List<string> _rejectedKeys = [];
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _upsertKey;
+    private readonly SqliteParameter _upsertType;
+    private readonly SqliteParameter _upsertValue;
+    private readonly SqliteParameter _upsertMac;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteParameter _deleteKey;
+    private readonly ValueSeal _seal;
+    // SQLite copies a bound blob, so one buffer serves every set's seal.
+    private readonly byte[] _mac = new byte[ValueSeal.Length];
+    private readonly GameLog? _log;
+    private bool _disposed;
+
+    /// <summary>Opens (or, when there is none, creates) the saved game in <paramref name="dataFolder"/>.</summary>
+    /// <exception cref="PlayerStoreException">the save is damaged, in use, or cannot be written</exception>
+    public SqlitePlayerStore(string dataFolder, GameLog? log = null,
+        PlayerStoreDurability durability = PlayerStoreDurability.SurvivesProcessKill)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        _log = log;
+        Folder = Path.GetFullPath(dataFolder);
+        FilePath = Path.Combine(Folder, FileName);
+        KeyFilePath = Path.Combine(Folder, InstallSecret.FileName);
+        Durability = durability;
+        EnsureFolder();
+
+        bool existed = File.Exists(FilePath);
+        _connection = new SqliteConnection(ConnectionString(FilePath, existed));
+        try
+        {
+            _connection.Open();
+            bool hasValues = OpenSchema(durability);
+            _seal = new ValueSeal(InstallSecret.LoadOrCreate(KeyFilePath, FilePath, hasValues));
+            Load();
+            (_upsert, _upsertKey, _upsertType, _upsertValue, _upsertMac) = PrepareUpsert();
+            (_delete, _deleteKey) = PrepareDelete();
+        }
+        catch (SqliteException e)
+        {
+            _seal?.Dispose();
+            _connection.Dispose();
+            throw SqliteFaults.OnOpen(e, FilePath, Folder);
+        }
+        catch
+        {
+            _seal?.Dispose();
+            _connection.Dispose();
+            throw;
+        }
+    }
+
+    public string Folder { get; }
+
+    public string FilePath { get; }
+
+    public string KeyFilePath { get; }
+
+    public PlayerStoreDurability Durability { get; }
+
+    /// <summary>Keys whose saved value failed its seal when the store opened; they read as absent.</summary>
+    public IReadOnlyList<string> RejectedKeys => _rejectedKeys;
+
+    /// <summary>Number of keys held.</summary>
+    public int Count => _values.Count;
+
+    /// <summary>The connection string every open uses.</summary>
+    public static string ConnectionString(string path, bool mustExist) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        // An existing file is opened, never created afresh: a save that vanished while we looked is an error.
+        Mode = mustExist ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadWriteCreate,
+        // A pooled connection would keep the file's lock after Dispose and block the next open.
+        Pooling = false,
+        // Seconds to wait for a lock held elsewhere before reporting the save as in use.
+        DefaultTimeout = 1,
+    }.ToString();
+
+    /// <summary>
+    /// The session settings of every save: an exclusive lock held for the whole session (a second copy of
+    /// the game cannot open the same save, and the log needs no shared-memory index), the write-ahead log
+    /// (a commit is one append to the log, recovered on the next open) and the flush level of
+    /// <paramref name="durability"/>. Public so that a plain SQLite baseline can be measured with exactly
+    /// the same settings.
+    /// </summary>
+    public static void ApplySessionSettings(SqliteConnection connection, PlayerStoreDurability durability)
+    {
+        ArgumentNullException.ThrowIfNull(connection);
+        Execute(connection, LockingPragma);
+        ApplyDurability(connection, durability);
+    }
+
+    private const string LockingPragma = "PRAGMA locking_mode=EXCLUSIVE;";
+
+    private static void ApplyDurability(SqliteConnection connection, PlayerStoreDurability durability)
+    {
+        Execute(connection, "PRAGMA journal_mode=WAL;");
+        Execute(connection, durability == PlayerStoreDurability.SurvivesPowerCut ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=NORMAL;");
+    }
+
+    // ---- reads: memory only ----
+
+    public int GetInt(string key) => Find(key, PlayerValueType.Int, out var v) ? (int)v.Number : 0;
+
+    public float GetFloat(string key) => Find(key, PlayerValueType.Float, out var v) ? v.AsFloat : 0f;
+
+    public long GetLong(string key) => Find(key, PlayerValueType.Long, out var v) ? v.Number : 0L;
+
+    public string GetString(string key) => Find(key, PlayerValueType.Text, out var v) ? v.Text! : "";
+
+    public bool GetBool(string key) => Find(key, PlayerValueType.Bool, out var v) && v.Number != 0;
+
+    public bool HasKey(string key)
+    {
+        ThrowIfDisposed();
+        return _values.ContainsKey(key);
+    }
+
+    /// <summary>The type a key holds, or null when it is absent.</summary>
+    public PlayerValueType? TypeOf(string key) => _values.TryGetValue(key, out var v) ? v.Type : null;
+
+    // ---- writes: committed before they return ----
+
+    public void SetInt(string key, int value) => Write(key, StoredValue.OfInt(value));
+
+    public void SetFloat(string key, float value) => Write(key, StoredValue.OfFloat(value));
+
+    public void SetLong(string key, long value) => Write(key, StoredValue.OfLong(value));
+
+    public void SetString(string key, string value) => Write(key, StoredValue.OfText(value ?? ""));
+
+    public void SetBool(string key, bool value) => Write(key, StoredValue.OfBool(value));
+
+    public void DeleteKey(string key)
+    {
+        CheckKey(key);
+        ThrowIfDisposed();
+        _deleteKey.Value = key;
+        try
+        {
+            _delete.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            throw SqliteFaults.OnWrite(e, FilePath, Folder);
+        }
+        _values.Remove(key);
+        _rejectedKeys.Remove(key);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _upsert.Dispose();
+        _delete.Dispose();
+        _seal.Dispose();
+        // Closing the last connection checkpoints the log into the file and removes it.
+        _connection.Dispose();
+    }
+
+    private bool Find(string key, PlayerValueType type, out StoredValue value)
+    {
+        ThrowIfDisposed();
+        return _values.TryGetValue(key, out value) && value.Type == type;
+    }
+
+    private void Write(string key, in StoredValue value)
+    {
+        CheckKey(key);
+        ThrowIfDisposed();
+        _upsertKey.Value = key;
+        _upsertType.Value = (int)value.Type;
+        _upsertValue.Value = ToDatabase(value);
+        _seal.Compute(key, value, _mac);
+        _upsertMac.Value = _mac;
+        try
+        {
+            _upsert.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            // Memory keeps the old value: what the game reads is always what is on disk.
+            throw SqliteFaults.OnWrite(e, FilePath, Folder);
+        }
+        _values[key] = value;
+    }
+
+    private static object ToDatabase(in StoredValue value) => value.Type switch
+    {
+        PlayerValueType.Text => value.Text!,
+        // SQLite keeps NaN as NULL; the loader turns NULL back into NaN.
+        PlayerValueType.Float => float.IsNaN(value.AsFloat) ? DBNull.Value : (double)value.AsFloat,
+        _ => value.Number,
+    };
+
+    private static StoredValue? FromDatabase(PlayerValueType type, object cell) => (type, cell) switch
+    {
+        (PlayerValueType.Int, long n) when n is >= int.MinValue and <= int.MaxValue => StoredValue.OfInt((int)n),
+        (PlayerValueType.Long, long n) => StoredValue.OfLong(n),
+        (PlayerValueType.Bool, long n) when n is 0 or 1 => StoredValue.OfBool(n == 1),
+        (PlayerValueType.Float, double d) => StoredValue.OfFloat((float)d),
+        (PlayerValueType.Float, DBNull) => StoredValue.OfFloat(float.NaN),
+        (PlayerValueType.Text, string s) => StoredValue.OfText(s),
+        _ => null,
+    };
+
+    private static void CheckKey(string key)
+    {
+        if (string.IsNullOrEmpty(key)) throw new ArgumentException("A player state key is a non-empty text.", nameof(key));
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+
+    private void EnsureFolder()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PlayerStoreException(PlayerStoreFault.NotWritable, Folder,
+                $"Velmora cannot create its data folder {Folder} ({e.Message}). Check the folder's permissions, or choose another with --data-dir.", e);
+        }
+    }
+
+    /// <summary>
+    /// Checks the file before anything is written to it, then makes it ready.
+    /// Returns whether the save already holds values.
+    /// </summary>
+    private bool OpenSchema(PlayerStoreDurability durability)
+    {
+        Execute(_connection, LockingPragma);
+
+        // Read-only checks first: a damaged or foreign file must be left exactly as it is.
+        var problems = ReadColumn(_connection, "PRAGMA quick_check;");
+        if (problems.Count != 1 || problems[0] != "ok")
+            throw SqliteFaults.Damaged(FilePath, string.Join("; ", problems.Take(3)));
+
+        int applicationId = Convert.ToInt32(Scalar(_connection, "PRAGMA application_id;"), System.Globalization.CultureInfo.InvariantCulture);
+        long tables = (long)Scalar(_connection, "SELECT count(*) FROM sqlite_schema;")!;
+        bool fresh = applicationId == 0 && tables == 0;
+        if (!fresh && applicationId != ApplicationId)
+            throw new PlayerStoreException(PlayerStoreFault.Damaged, FilePath,
+                $"The file at {FilePath} is not a Velmora saved game. It has been left as it is; move it away to start a new game there, or choose another folder with --data-dir.");
+        if (!fresh)
+        {
+            var columns = ReadColumn(_connection, "SELECT name FROM pragma_table_info('player_state') ORDER BY cid;");
+            if (!columns.SequenceEqual(["key", "type", "value", "mac"]))
+                throw SqliteFaults.Damaged(FilePath, "the table of values is missing or has the wrong shape");
+        }
+
+        if (SQLitePCL.raw.sqlite3_db_readonly(_connection.Handle, "main") == 1)
+            throw new PlayerStoreException(PlayerStoreFault.NotWritable, FilePath,
+                $"The saved game at {FilePath} is read-only. Check that the file and its folder {Folder} belong to you and may be written.");
+
+        ApplyDurability(_connection, durability);
+        if (fresh)
+        {
+            using var tx = _connection.BeginTransaction();
+            // "value" has no declared type, so SQLite keeps each value exactly as bound (no affinity
+            // turning the text "007" into the number 7).
+            Execute(_connection, """
+                CREATE TABLE player_state (
+                    key   TEXT PRIMARY KEY NOT NULL,
+                    type  INTEGER NOT NULL,
+                    value,
+                    mac   BLOB NOT NULL
+                ) WITHOUT ROWID;
+                """, tx);
+            Execute(_connection, $"PRAGMA application_id={ApplicationId};", tx);
+            Execute(_connection, $"PRAGMA user_version={SchemaVersion};", tx);
+            tx.Commit();
+            return false;
+        }
+
+        long version = (long)Scalar(_connection, "PRAGMA user_version;")!;
+        if (version > SchemaVersion)
+            throw new PlayerStoreException(PlayerStoreFault.Failed, FilePath,
+                $"The saved game at {FilePath} was written by a newer version of Velmora. Update the game to play on with it.");
+        return (long)Scalar(_connection, "SELECT count(*) FROM player_state;")! > 0;
+    }
+
+    private void Load()
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "SELECT key, type, value, mac FROM player_state;";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            var typeNumber = reader.GetInt64(1);
+            var cell = reader.GetValue(2);
+            var mac = reader.IsDBNull(3) ? [] : reader.GetValue(3) as byte[] ?? [];
+            StoredValue? value = typeNumber is >= (long)PlayerValueType.Int and <= (long)PlayerValueType.Bool
+                ? FromDatabase((PlayerValueType)typeNumber, cell)
+                : null;
+            if (value is { } v && _seal.Verify(key, v, mac))
+            {
+                _values[key] = v;
+                continue;
+            }
+            _rejectedKeys.Add(key);
+            _log?.Error($"Player state: the saved value of \"{key}\" does not match its seal (changed outside the game?) and is read as absent.");
+        }
+    }
+
+    private (SqliteCommand, SqliteParameter, SqliteParameter, SqliteParameter, SqliteParameter) PrepareUpsert()
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = "INSERT OR REPLACE INTO player_state (key, type, value, mac) VALUES ($key, $type, $value, $mac);";
+        var key = command.Parameters.Add("$key", SqliteType.Text);
+        var type = command.Parameters.Add("$type", SqliteType.Integer);
+        var value = command.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        var mac = command.Parameters.Add("$mac", SqliteType.Blob);
+        command.Prepare();
+        return (command, key, type, value, mac);
+    }
+
+    private (SqliteCommand, SqliteParameter) PrepareDelete()
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = "DELETE FROM player_state WHERE key = $key;";
+        var key = command.Parameters.Add("$key", SqliteType.Text);
+        command.Prepare();
+        return (command, key);
+    }
+
+    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? tx = null)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = tx;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private static List<string> ReadColumn(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var list = new List<string>();
+        while (reader.Read()) list.Add(reader.GetValue(0)?.ToString() ?? "");
+        return list;
+    }
+}

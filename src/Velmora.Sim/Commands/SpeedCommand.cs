@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Globalization;
+using Velmora.Sim.Evaluation;
+using Velmora.Sim.Exact;
+using Velmora.Sim.Features;
+using Velmora.Sim.Model;
+using Velmora.Sim.MonteCarlo;
+
+namespace Velmora.Sim.Commands;
+
+/// <summary>The payout tool's own speed: exact returns of all nine machines, and Monte Carlo on one core against all cores.</summary>
+public sealed class SpeedCommand : ICommand
+{
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    public string Name => "speed";
+
+    public string Summary => "how fast the tool measures: exact returns of all machines, Monte Carlo per core";
+
+    public string Help => """
+        usage: speed [--machine N] [--spins M] [--threads T] [--json]
+
+        Prints three figures from one run:
+          - the time to build the exact returns of all nine machines from the game's evaluator;
+          - Monte Carlo spins per second of a machine (default 1) on one thread;
+          - the same on T threads (default: every core), with its ratio to the one-thread figure.
+
+          --machine N   machine for the Monte Carlo figures (default 1)
+          --spins M     paid spins per thread (default 200M)
+          --threads T   threads for the scaling figure (default: every core)
+          --json        end with one JSON object of the figures
+        """;
+
+    public int Run(IReadOnlyList<string> args, TextReader input, TextWriter output, TextWriter error)
+    {
+        var cl = new CommandLine(args, ["--machine", "--spins", "--threads"], ["--json"]);
+        int machine = cl.Int("--machine", 1, 1, 9);
+        long spins = cl.Long("--spins", 200_000_000, 1);
+        int threads = cl.Int("--threads", Environment.ProcessorCount, 1, 1024);
+
+        var clock = Stopwatch.StartNew();
+        PayoutModel? chosen = null;
+        for (int m = 1; m <= 9; m++)
+        {
+            var model = new PayoutModel(MachineModels.For(m), () => new GameSpinEvaluator(), OfferStrategy.First);
+            _ = model.Exact(12);
+            if (m == machine) chosen = model;
+        }
+        double exactSeconds = clock.Elapsed.TotalSeconds;
+        output.WriteLine(string.Create(Inv, $"exact returns, all nine machines: {exactSeconds:0.000} s"));
+
+        var sampler = chosen!.Sampler(12);
+        // A short warm-up so the figures measure compiled code, not the compiler.
+        MonteCarloRunner.Run(sampler, 12, Math.Min(spins, 5_000_000), 99, 1);
+        var one = MonteCarloRunner.Run(sampler, 12, spins, 1, 1);
+        output.WriteLine(string.Create(Inv, $"monte carlo, machine {machine}, 1 thread: {one.SpinsPerSecond / 1e6:0.0} M spins/s"));
+        var many = MonteCarloRunner.Run(sampler, 12, spins * threads, 1, threads);
+        double ratio = many.SpinsPerSecond / one.SpinsPerSecond;
+        output.WriteLine(string.Create(Inv,
+            $"monte carlo, machine {machine}, {threads} threads: {many.SpinsPerSecond / 1e6:0.0} M spins/s, {ratio:0.00} × one thread ({ratio / threads * 100:0} % of linear)"));
+        if (cl.Has("--json"))
+            output.WriteLine(new Json().Add("exact_all_seconds", exactSeconds).Add("machine", machine)
+                .Add("spins_per_second_1", one.SpinsPerSecond).Add("threads", threads)
+                .Add("spins_per_second_n", many.SpinsPerSecond).Add("scaling", ratio).ToString());
+        return 0;
+    }
+}

@@ -1,0 +1,120 @@
+using Velmora.Desktop.Audio;
+using Velmora.Game.Presentation;
+
+namespace Velmora.Desktop.Tests.Audio;
+
+public class SynthesisedSoundsTests
+{
+    private static readonly Lazy<SoundLibrary> Library = new(() => new SoundLibrary());
+
+    public static TheoryData<string> ClipNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var c in SoundBank.All) data.Add(c.Name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ClipNames))]
+    public void Every_clip_is_as_long_as_the_bank_says_audible_and_below_full_scale(string name)
+    {
+        var clip = SoundBank.All.Single(c => c.Name == name);
+        var s = Library.Value[name];
+
+        Assert.Equal((int)Math.Round(clip.Length * SynthBuffer.SampleRate), s.Length);
+        float peak = s.Max(Math.Abs);
+        Assert.InRange(peak, 0.5f, 1f);
+        Assert.All(s, v => Assert.True(float.IsFinite(v)));
+        double rms = Math.Sqrt(s.Average(v => (double)v * v));
+        Assert.True(rms > 0.01, $"{name} is nearly silent (rms {rms:0.0000})");
+        if (!clip.Loops)
+        {
+            Assert.Equal(0f, s[^1], 3);
+            Assert.True(Math.Abs(s[0]) < 0.05f, $"{name} starts with a click");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ClipNames))]
+    public void Looping_clips_join_without_a_seam(string name)
+    {
+        var clip = SoundBank.All.Single(c => c.Name == name);
+        if (!clip.Loops) return;
+        var s = Library.Value[name];
+
+        // The jump across the loop point must look like any other step of the waveform.
+        double typical = 0;
+        for (int i = 1; i < s.Length; i++) typical = Math.Max(typical, Math.Abs(s[i] - s[i - 1]));
+        double seam = Math.Abs(s[0] - s[^1]);
+        Assert.True(seam <= typical, $"{name}: seam {seam:0.0000} > largest step {typical:0.0000}");
+        double edge = Math.Sqrt(s.Take(2205).Concat(s.TakeLast(2205)).Average(v => (double)v * v));
+        Assert.True(edge > 0.01, $"{name} fades to silence at its loop point");
+    }
+
+    [Fact]
+    public void Clips_are_distinct_even_within_a_spin_family()
+    {
+        var names = SoundBank.All.Select(c => c.Name).ToList();
+        var prints = names.Select(n => Fingerprint(Library.Value[n])).ToList();
+        for (int i = 0; i < names.Count; i++)
+            for (int j = i + 1; j < names.Count; j++)
+                Assert.False(Similar(prints[i], prints[j]), $"{names[i]} and {names[j]} sound alike");
+    }
+
+    [Fact]
+    public void Wav_encoding_has_a_valid_header_and_every_sample()
+    {
+        var samples = Library.Value["sfx14_wheel_tick"];
+        var wav = WavFile.Encode(samples);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
+        Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(wav, 8, 4));
+        Assert.Equal(44 + samples.Length * 2, wav.Length);
+        Assert.Equal(SynthBuffer.SampleRate, BitConverter.ToInt32(wav, 24));
+    }
+
+    [Fact]
+    public void Export_writes_one_file_per_clip()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "velmora-sounds-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(0, SoundExport.Run(dir));
+            var files = Directory.GetFiles(dir, "*.wav").Select(Path.GetFileNameWithoutExtension).Order().ToList();
+            Assert.Equal(SoundBank.All.Select(c => c.Name).Order(), files);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    // Loudness over 32 windows: two different sounds never share the same envelope and spectrum balance.
+    private static double[] Fingerprint(float[] s)
+    {
+        var f = new double[64];
+        int w = Math.Max(1, s.Length / 32);
+        for (int k = 0; k < 32; k++)
+        {
+            double e = 0, d = 0;
+            for (int i = k * w + 1; i < Math.Min(s.Length, (k + 1) * w); i++)
+            {
+                e += s[i] * s[i];
+                d += (s[i] - s[i - 1]) * (s[i] - s[i - 1]);
+            }
+            f[k] = Math.Sqrt(e / w);
+            f[32 + k] = Math.Sqrt(d / w);
+        }
+        return f;
+    }
+
+    private static bool Similar(double[] a, double[] b)
+    {
+        double diff = 0, size = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            diff += Math.Abs(a[i] - b[i]);
+            size += Math.Abs(a[i]) + Math.Abs(b[i]);
+        }
+        return diff < 0.02 * size;
+    }
+}

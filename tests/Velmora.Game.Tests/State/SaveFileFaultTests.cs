@@ -1,0 +1,194 @@
+using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
+using Velmora.Engine.Logging;
+using Velmora.Game.State;
+
+namespace Velmora.Game.Tests.State;
+
+/// <summary>Edited, damaged, foreign and locked save files.</summary>
+public sealed class SaveFileFaultTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private string SavePath => _folder.File(SqlitePlayerStore.FileName);
+
+    private void WriteSave()
+    {
+        using var store = new SqlitePlayerStore(_folder.Path);
+        store.SetString("V1000", "2500");
+        store.SetInt("V003", 7);
+        store.SetFloat("MAQ1", 1.5f);
+        store.SetString("M1", "32:62:89;28:54:76");
+    }
+
+    private void Edit(string sql)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = SavePath, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
+    private string Hash(string path) => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)));
+
+    public static TheoryData<string, string> Edits => new()
+    {
+        { "value changed", "UPDATE player_state SET value = '99999999' WHERE key = 'V1000'" },
+        { "type changed", "UPDATE player_state SET type = 4, value = '7' WHERE key = 'V003'" },
+        { "value and seal copied from another key", "UPDATE player_state SET (type, value, mac) = (SELECT type, value, mac FROM player_state WHERE key = 'V1000') WHERE key = 'M1'" },
+        { "seal removed", "UPDATE player_state SET mac = x'' WHERE key = 'MAQ1'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edits))]
+    public void An_edited_value_is_logged_and_read_as_absent(string what, string sql)
+    {
+        WriteSave();
+        Edit(sql);
+        var editedKey = sql.Split('\'')[^2];
+
+        var log = new GameLog();
+        using var store = new SqlitePlayerStore(_folder.Path, log);
+
+        Assert.False(store.HasKey(editedKey), what);
+        Assert.Equal([editedKey], store.RejectedKeys);
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains($"\"{editedKey}\"", line.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain(Convert.ToHexString(File.ReadAllBytes(store.KeyFilePath)), line.Text, StringComparison.OrdinalIgnoreCase);
+        // The other values are untouched, and a new set of the key is trusted again.
+        Assert.Equal(4 - 1, store.Count);
+        store.SetString(editedKey, "1");
+        Assert.True(store.HasKey(editedKey));
+    }
+
+    [Fact]
+    public void Values_sealed_under_another_install_secret_are_all_rejected()
+    {
+        WriteSave();
+        File.WriteAllBytes(_folder.File("player.key"), RandomNumberGenerator.GetBytes(32));
+
+        using var store = new SqlitePlayerStore(_folder.Path);
+
+        Assert.Equal(0, store.Count);
+        Assert.Equal(4, store.RejectedKeys.Count);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
+    {
+        { "not a database", _ => "This is my save. Do not touch!\n"u8.ToArray() },
+        { "zeros", b => new byte[b.Length] },
+        { "cut in half", b => b[..(b.Length / 2)] },
+        { "second page scrambled", b => { var c = (byte[])b.Clone(); for (int i = 4096 + 8; i < Math.Min(c.Length, 8192); i++) c[i] ^= 0x5A; return c; } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_save_is_reported_and_left_as_it_is(string what, Func<byte[], byte[]> damage)
+    {
+        WriteSave();
+        File.WriteAllBytes(SavePath, damage(File.ReadAllBytes(SavePath)));
+        var before = Hash(SavePath);
+        var keyBefore = Hash(_folder.File("player.key"));
+
+        var e = Assert.Throws<PlayerStoreException>(() => new SqlitePlayerStore(_folder.Path));
+
+        Assert.Equal(PlayerStoreFault.Damaged, e.Fault);
+        Assert.StartsWith($"The saved game at {SavePath} is damaged", e.Message, StringComparison.Ordinal);
+        Assert.Equal(before, Hash(SavePath));
+        Assert.Equal(keyBefore, Hash(_folder.File("player.key")));
+        Assert.False(File.Exists(SavePath + "-wal"), what);
+    }
+
+    [Fact]
+    public void A_database_that_is_not_a_save_is_reported_and_left_as_it_is()
+    {
+        using (var other = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "CREATE TABLE photos (id INTEGER PRIMARY KEY, name TEXT); INSERT INTO photos (name) VALUES ('beach');";
+            command.ExecuteNonQuery();
+        }
+        var before = Hash(SavePath);
+
+        var e = Assert.Throws<PlayerStoreException>(() => new SqlitePlayerStore(_folder.Path));
+
+        Assert.Equal(PlayerStoreFault.Damaged, e.Fault);
+        Assert.Contains("is not a Velmora saved game", e.Message, StringComparison.Ordinal);
+        Assert.Equal(before, Hash(SavePath));
+        Assert.False(File.Exists(_folder.File("player.key")));
+    }
+
+    [Fact]
+    public void A_save_whose_key_file_is_lost_is_reported_not_reset()
+    {
+        WriteSave();
+        File.Delete(_folder.File("player.key"));
+        var before = Hash(SavePath);
+
+        var e = Assert.Throws<PlayerStoreException>(() => new SqlitePlayerStore(_folder.Path));
+
+        Assert.Equal(PlayerStoreFault.Damaged, e.Fault);
+        Assert.Contains("key file", e.Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(_folder.File("player.key")));
+        Assert.Equal(before, Hash(SavePath));
+    }
+
+    [Fact]
+    public void A_second_copy_of_the_game_is_told_the_save_is_in_use()
+    {
+        WriteSave();
+        using var first = new SqlitePlayerStore(_folder.Path);
+
+        var e = Assert.Throws<PlayerStoreException>(() => new SqlitePlayerStore(_folder.Path));
+
+        Assert.Equal(PlayerStoreFault.InUse, e.Fault);
+        Assert.Equal($"The saved game at {SavePath} is in use by another copy of Velmora (or another program). Close the other copy and start the game again.", e.Message);
+        // The first copy plays on.
+        first.SetInt("V003", 8);
+        Assert.Equal(8, first.GetInt("V003"));
+    }
+
+    [Fact]
+    public void A_save_locked_by_another_program_is_reported_as_in_use_and_left_as_it_is()
+    {
+        WriteSave();
+        var before = Hash(SavePath);
+        using var other = new SqliteConnection($"Data Source={SavePath};Pooling=False");
+        other.Open();
+        using (var command = other.CreateCommand())
+        {
+            command.CommandText = "BEGIN EXCLUSIVE;";
+            command.ExecuteNonQuery();
+        }
+
+        var e = Assert.Throws<PlayerStoreException>(() => new SqlitePlayerStore(_folder.Path));
+
+        Assert.Equal(PlayerStoreFault.InUse, e.Fault);
+        Assert.Equal(before, Hash(SavePath));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_a_clear_message()
+    {
+        // Root may write into any folder whatever its mode, but never under /proc.
+        bool asRoot = Environment.UserName == "root";
+        var folder = asRoot ? "/proc/velmora-save" : _folder.Path;
+        if (!asRoot && !OperatingSystem.IsWindows()) File.SetUnixFileMode(_folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var e = Assert.Throws<PlayerStoreException>(() => new SqlitePlayerStore(folder));
+            Assert.Equal(PlayerStoreFault.NotWritable, e.Fault);
+            Assert.Contains(folder, e.Message, StringComparison.Ordinal);
+            Assert.Contains("--data-dir", e.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (!asRoot && !OperatingSystem.IsWindows()) File.SetUnixFileMode(_folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using Velmora.Engine.Logging;
+using Velmora.Game.State;
+
+namespace Velmora.Game.Tests.State;
+
+public sealed class SqlitePlayerStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private SqlitePlayerStore Open(GameLog? log = null) => new(_folder.Path, log);
+
+    [Fact]
+    public void Every_type_survives_a_reopen()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("i", -7);
+            store.SetFloat("f", 2.5f);
+            store.SetFloat("nan", float.NaN);
+            store.SetLong("l", 9_000_000_000_000L);
+            store.SetString("s", "007 ¡olé! 🎰");
+            store.SetString("empty", "");
+            store.SetBool("b", true);
+            store.SetBool("no", false);
+        }
+
+        using var reopened = Open();
+        Assert.Equal(-7, reopened.GetInt("i"));
+        Assert.Equal(2.5f, reopened.GetFloat("f"));
+        Assert.True(float.IsNaN(reopened.GetFloat("nan")));
+        Assert.Equal(9_000_000_000_000L, reopened.GetLong("l"));
+        Assert.Equal("007 ¡olé! 🎰", reopened.GetString("s"));
+        Assert.True(reopened.HasKey("empty"));
+        Assert.Equal("", reopened.GetString("empty"));
+        Assert.True(reopened.GetBool("b"));
+        Assert.True(reopened.HasKey("no"));
+        Assert.False(reopened.GetBool("no"));
+        Assert.Empty(reopened.RejectedKeys);
+    }
+
+    [Fact]
+    public void Absent_keys_read_as_zero_values_and_delete_makes_a_key_absent_for_good()
+    {
+        using (var store = Open())
+        {
+            Assert.False(store.HasKey("V1000"));
+            Assert.Equal(0, store.GetInt("V003"));
+            Assert.Equal(0f, store.GetFloat("V002"));
+            Assert.Equal(0L, store.GetLong("V0012L"));
+            Assert.Equal("", store.GetString("V1000"));
+            Assert.False(store.GetBool("AVISO"));
+
+            store.SetInt("V003", 12);
+            store.SetInt("V004", 3);
+            store.DeleteKey("V003");
+            store.DeleteKey("never-written");
+            Assert.False(store.HasKey("V003"));
+            Assert.Equal(0, store.GetInt("V003"));
+        }
+
+        using var reopened = Open();
+        Assert.False(reopened.HasKey("V003"));
+        Assert.Equal(3, reopened.GetInt("V004"));
+    }
+
+    [Fact]
+    public void A_key_read_as_another_type_reads_as_that_types_zero_value()
+    {
+        using var store = Open();
+        store.SetString("V003", "12");
+        store.SetInt("V1000", 500);
+        store.SetLong("V0012L", 5);
+
+        Assert.Equal(0, store.GetInt("V003"));
+        Assert.Equal("", store.GetString("V1000"));
+        Assert.Equal(0, store.GetInt("V0012L"));
+        Assert.Equal(0f, store.GetFloat("V0012L"));
+        Assert.False(store.GetBool("V003"));
+        Assert.True(store.HasKey("V003"));
+
+        // A later set of another type replaces the value and its type.
+        store.SetInt("V003", 12);
+        Assert.Equal(12, store.GetInt("V003"));
+        Assert.Equal(PlayerValueType.Int, store.TypeOf("V003"));
+    }
+
+    [Fact]
+    public void A_disposed_store_refuses_to_be_used()
+    {
+        var store = Open();
+        store.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => store.GetInt("V003"));
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("V003", 1));
+    }
+
+    [Fact]
+    public void The_key_file_is_readable_by_its_owner_only()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var store = Open();
+        var mode = File.GetUnixFileMode(store.KeyFilePath);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, mode);
+        Assert.Equal(32, new FileInfo(store.KeyFilePath).Length);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Globalization;
+using Velmora.Game.State;
+
+// Usage: Velmora.StoreWriter DATA_FOLDER FIRST_INDEX
+// Writes key after key into the saved game in DATA_FOLDER and prints each key on its own line once its
+// set has returned, so whoever kills this process knows exactly which sets must have survived.
+// Keys cycle through the four value types; "V1000" is rewritten after every key with the index.
+if (args.Length != 2 || !long.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var first))
+{
+    Console.Error.WriteLine("usage: Velmora.StoreWriter DATA_FOLDER FIRST_INDEX");
+    return 2;
+}
+
+using var store = new SqlitePlayerStore(args[0]);
+var output = Console.Out;
+for (long i = first; ; i++)
+{
+    var key = "K" + i.ToString(CultureInfo.InvariantCulture);
+    switch (i % 4)
+    {
+        case 0: store.SetInt(key, (int)i); break;
+        case 1: store.SetLong(key, i * 1_000_000_007L); break;
+        case 2: store.SetString(key, "value " + i.ToString(CultureInfo.InvariantCulture)); break;
+        default: store.SetFloat(key, i + 0.5f); break;
+    }
+    output.WriteLine(key);
+    PlayerBalance.Set(store, i);
+    output.WriteLine("V1000=" + i.ToString(CultureInfo.InvariantCulture));
+}
