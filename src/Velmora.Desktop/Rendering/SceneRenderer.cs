@@ -18,6 +18,14 @@ public sealed class SceneRenderer
     private readonly List<IDrawHook> _hooks = new();
     private readonly List<(float Z, int Order, int Index, GameObject Obj)> _items = new();
     private bool _premultiplied;
+    private uint _lastTexture;
+    private int _texturesInBatch;
+
+    /// <summary>
+    /// Raylib's batch holds a limited number of texture changes (256 draw calls); past that it loses
+    /// track of which texture a quad belongs to. The renderer flushes well before.
+    /// </summary>
+    private const int TextureChangesPerBatch = 192;
 
     public SceneRenderer(TextureCache textures, ITextDrawer text)
     {
@@ -78,6 +86,15 @@ public sealed class SceneRenderer
     public void DrawQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector4 uv, ColorF tint)
     {
         SetPremultiplied(true);
+        if (texture.Id != _lastTexture)
+        {
+            if (++_texturesInBatch >= TextureChangesPerBatch)
+            {
+                Rlgl.DrawRenderBatchActive();
+                _texturesInBatch = 0;
+            }
+            _lastTexture = texture.Id;
+        }
         float a = Math.Clamp(tint.A, 0, 1);
         byte r = (byte)(Math.Clamp(tint.R, 0, 1) * a * 255), g = (byte)(Math.Clamp(tint.G, 0, 1) * a * 255), b = (byte)(Math.Clamp(tint.B, 0, 1) * a * 255), al = (byte)(a * 255);
         Rlgl.SetTexture(texture.Id);
@@ -110,8 +127,11 @@ public sealed class SceneRenderer
     private void SetPremultiplied(bool on)
     {
         if (on == _premultiplied) return;
+        // A blend change draws the batch so far: a fresh batch begins.
         if (on) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         else Raylib.EndBlendMode();
         _premultiplied = on;
+        _texturesInBatch = 0;
+        _lastTexture = 0;
     }
 }

@@ -60,7 +60,6 @@ public sealed class LobbyScreen : Component
         LoadOrder();
         PlacePreviews();
         ShowLocks();
-        SCROLL.JumpTo(1);
         StartRoutine(FadeIn());
     }
 

@@ -102,10 +102,10 @@ public static class LobbySceneBuilder
             cover.Sprite = Sprite(LockCover);
             cover.SpriteSize = new Vector2(MachinePreviewBuilder.Width, MachinePreviewBuilder.Height);
             cover.Collider = new BoxCollider { Size = new Vector3(MachinePreviewBuilder.Width, MachinePreviewBuilder.Height, 0) };
-            var sign = scene.Create("block2", preview, new Vector3(0, 0.25f, -0.12f));
+            var sign = scene.Create("block2", preview, new Vector3(0, 0.35f, -0.12f));
             sign.Sprite = Sprite(Padlock);
-            sign.SpriteSize = new Vector2(1.3f, 1.5f);
-            var level = scene.Create("tx_level", sign, new Vector3(0, -0.98f, -0.01f));
+            sign.SpriteSize = new Vector2(1.4f, 2.0f);
+            var level = scene.Create("tx_level", sign, new Vector3(0, -0.72f, -0.01f));
             level.TextBox.LineHeight = 0.34f;
             block[i] = cover;
             block2[i] = sign;
