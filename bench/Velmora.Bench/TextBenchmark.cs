@@ -47,9 +47,11 @@ public sealed class TextBenchmark : IBenchmark
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(20, 10, 40, 255));
             long t1 = Stopwatch.GetTimestamp();
+            drawer.BeginBatch();
             for (int i = 0; i < set.Length; i++) drawer.Draw(set[i], positions[i], 40f, 0f, ColorF.White);
             long tSubmit = Stopwatch.GetTimestamp();
             Rlgl.DrawRenderBatchActive();
+            drawer.EndBatch();
             long t2 = Stopwatch.GetTimestamp();
             submitTotal += tSubmit - t1;
             Raylib.EndDrawing();

@@ -5,6 +5,7 @@ using Velmora.Desktop.Options;
 using Velmora.Desktop.Rendering;
 using Velmora.Desktop.Scripting;
 using Velmora.Desktop.Settings;
+using Velmora.Desktop.Text;
 using Velmora.Engine.Randomness;
 using Velmora.Game;
 using Velmora.Game.State;
@@ -34,11 +35,7 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (options.Gallery || options.ExportSoundsDir != null)
-        {
-            Console.Error.WriteLine($"velmora: {(options.Gallery ? "--gallery" : "--export-sounds")} is not available in this build yet.");
-            return 2;
-        }
+        if (options.ExportSoundsDir != null) return Audio.SoundExport.Run(options.ExportSoundsDir);
 
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath != null)
@@ -75,12 +72,13 @@ internal static class Program
             Console.Error.WriteLine(NoDisplayMessage);
             return 1;
         }
+        if (options.Gallery) return Gallery.GalleryApp.Run(options.Frames, options.ScreenshotPath);
 
         string dataDir;
         LogFile log;
         try
         {
-            dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            dataDir = PlayerDataFolder.Resolve(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), options.DataDir);
             Directory.CreateDirectory(dataDir);
             log = new LogFile(Path.Combine(dataDir, LogFile.FileName), options.Verbose);
         }
@@ -94,6 +92,17 @@ internal static class Program
             return Play(options, settings, script, dataDir, log);
     }
 
+    /// <summary>One plain frame while the art is being painted, so the new window is never left blank.</summary>
+    private static void ShowLoading()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(18, 5, 36, 255));
+        const string text = "LOADING";
+        int size = 32, width = Raylib.MeasureText(text, size);
+        Raylib.DrawText(text, (Raylib.GetScreenWidth() - width) / 2, Raylib.GetScreenHeight() / 2 - size / 2, size, new Color(255, 211, 74, 255));
+        Raylib.EndDrawing();
+    }
+
     private static int Play(DesktopOptions options, BuildSettings settings, IReadOnlyList<ScriptCommand>? script, string dataDir, LogFile logFile)
     {
         var clock = new WallClock();
@@ -102,8 +111,19 @@ internal static class Program
         gameLog.Log("data folder: " + dataDir);
         gameLog.Log("server: " + settings.ServerBaseAddress);
 
-        IPlayerStore store = new MemoryPlayerStore();
-        gameLog.Warning("store: this build keeps the saved game in memory only");
+        SqlitePlayerStore store;
+        try
+        {
+            store = new SqlitePlayerStore(dataDir, gameLog);
+        }
+        catch (PlayerStoreException e)
+        {
+            // Never start over on a damaged or busy save: the player's coins are in it.
+            gameLog.Error("store: " + e.Message);
+            Console.Error.WriteLine("velmora: " + e.Message);
+            return 1;
+        }
+        using var storeLifetime = store;
 
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -119,15 +139,17 @@ internal static class Program
             Raylib.SetTargetFPS(60);
             Raylib.SetWindowMinSize(180, 320);
 
+            ShowLoading();
             using var textures = new TextureCache(gameLog);
             textures.Load(ArtCatalog.All);
-            using var text = new PlainTextDrawer(PlainTextDrawer.FindSystemFont());
-            if (!text.HasSystemFont) gameLog.Warning("text: no TrueType font found through fontconfig; using the built-in font");
+            using var text = new RaylibTextDrawer();
             var renderer = new SceneRenderer(textures, text);
 
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
             if (options.Seed != null) gameLog.Log("random seed: " + seed);
-            var process = VelmoraGame.Start(clock, new SeededRandomSource(seed), store, settings, gameLog);
+            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog);
+            using var audio = Audio.RaylibAudioOutput.Install(process);
+            process.LoadSceneNow(VelmoraGame.FirstScene);
 
             var host = new DesktopHost(process, renderer);
             var runner = script == null ? null : new ScriptRunner(script);

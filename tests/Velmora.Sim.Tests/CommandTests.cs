@@ -114,6 +114,15 @@ public class CommandTests
     }
 
     [Fact]
+    public void AChartThatCannotBeWrittenIsAPlainError()
+    {
+        var r = Run("rtp", "--machine", "1", "--wealth", "0:1:0.5", "--chart", "/nonexistent-velmora/rtp.svg");
+        Assert.Equal(1, r.Exit);
+        Assert.StartsWith("rtp: ", r.Err);
+        Assert.DoesNotContain("   at ", r.Err);
+    }
+
+    [Fact]
     public void RasterChartPaintsEachMachinesColour()
     {
         var series = Enumerable.Range(1, 9).Select(m => new ChartSeries($"machine {m}", m, [(0.0, 0.8 + m / 100.0), (1.0, 0.9 + m / 100.0)])).ToList();

@@ -24,14 +24,16 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<string, SoundVoices> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LoadedMusic> _music = new(StringComparer.Ordinal);
     private readonly List<RaylibAudioSource> _sources = new();
+    private readonly bool _deviceOpened;
     private SoundLibrary? _library;
     private bool _disposed;
 
     public RaylibAudioOutput(GameLog log)
     {
         _log = log;
-        Raylib.InitAudioDevice();
-        IsSilent = !Raylib.IsAudioDeviceReady();
+        _deviceOpened = MayHaveAudioDevice();
+        if (_deviceOpened) Raylib.InitAudioDevice();
+        IsSilent = !_deviceOpened || !Raylib.IsAudioDeviceReady();
         if (IsSilent)
         {
             _log.Warning("audio: no audio device, the game runs silent");
@@ -113,12 +115,30 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        if (IsSilent) return;
+        if (!_deviceOpened) return;
+        if (IsSilent)
+        {
+            Raylib.CloseAudioDevice();
+            return;
+        }
         foreach (var v in _sounds.Values) v.Unload();
         foreach (var m in _music.Values) m.Unload();
         _sounds.Clear();
         _music.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>
+    /// On Linux, a machine with no sound card and no sound server (a server, CI, a container) is known before
+    /// asking the audio library, which would fill the console with the sound system's complaints.
+    /// </summary>
+    private static bool MayHaveAudioDevice()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     private static Sound LoadSound(float[] samples)

@@ -43,9 +43,16 @@ public static class GalleryApp
 
         int frame = 0;
         int exit = 0;
+        const int settled = 10;
+        long allocatedAtSettle = 0, layoutsAtSettle = 0;
         while (!Raylib.WindowShouldClose())
         {
             frame++;
+            if (frame == settled + 1)
+            {
+                allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
+                layoutsAtSettle = drawer.Layouts;
+            }
             float t = (float)Raylib.GetTime();
             Raylib.BeginDrawing();
             DrawBackground(t);
@@ -78,6 +85,9 @@ public static class GalleryApp
 
             if (frames is { } n && frame >= n)
             {
+                // The page never changes its texts: after the first frames, drawing it must cost no allocation and no layout.
+                if (n > settled)
+                    Console.WriteLine($"gallery: {GC.GetAllocatedBytesForCurrentThread() - allocatedAtSettle} bytes allocated and {drawer.Layouts - layoutsAtSettle} layouts in frames {settled + 1}-{n}");
                 if (screenshot != null) exit = SaveScreenshot(screenshot);
                 break;
             }
@@ -90,7 +100,9 @@ public static class GalleryApp
     private static string Tag(string style, string text) => "<" + style + ">" + text + "</" + style + ">";
 
     /// <summary>Pixels per world unit that make one line of a default box <paramref name="px"/> pixels tall.</summary>
-    private static float Line(float px) => px / new TextBox().LineHeight;
+    private static float Line(float px) => px / DefaultLineHeight;
+
+    private static readonly float DefaultLineHeight = new TextBox().LineHeight;
 
     /// <summary>Pixels per unit that fit a sample inside its card, never larger than <paramref name="max"/>.</summary>
     private static float FitScale(RaylibTextDrawer drawer, TextBox box, float w, float h, float max)

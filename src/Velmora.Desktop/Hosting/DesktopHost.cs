@@ -24,12 +24,19 @@ public sealed class DesktopHost : IScriptTarget
     private bool _pointerHeld;
     private bool _quit;
     private Vector2 _lastPointerWorld;
+    private Vector2 _lastMouse = new(float.NaN);
 
     public DesktopHost(GameProcess process, SceneRenderer renderer)
     {
         _process = process;
         _renderer = renderer;
     }
+
+    /// <summary>
+    /// Whether a window wider than tall shows the scene lying on its side. The lobby stays upright and
+    /// is letterboxed; the machine scene will turn to its landscape layout.
+    /// </summary>
+    public bool AllowLandscape { get; set; }
 
     /// <summary>Frames run so far by this host.</summary>
     public long Frames { get; private set; }
@@ -47,7 +54,7 @@ public sealed class DesktopHost : IScriptTarget
     {
         while (!_quit && !Raylib.WindowShouldClose())
         {
-            View = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ViewLayout.AspectFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            View = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ViewLayout.AspectFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), AllowLandscape));
             ReadInput();
             if (script != null)
             {
@@ -142,8 +149,6 @@ public sealed class DesktopHost : IScriptTarget
         if (Raylib.IsKeyPressed(KeyboardKey.L)) Tilt(1, 0);
     }
 
-    private Vector2 _lastMouse = new(float.NaN);
-
     private MachineStrip? Strip() => _process.CurrentScene?.FindComponent<MachineStrip>();
 
     // ---- what scripts and keys do ----
@@ -155,7 +160,7 @@ public sealed class DesktopHost : IScriptTarget
         var scene = _process.CurrentScene;
         if (scene == null) return null;
         foreach (var o in scene.AllObjects())
-            if (o.Name == name && o.Collider is { Enabled: true } && o.ActiveInHierarchy) return PointerHits.Centre(o);
+            if (o.Name == name && o.Collider is { Enabled: true } && o.ActiveInHierarchy) return new Vector2(o.ColliderCenter.X, o.ColliderCenter.Y);
         return null;
     }
 
@@ -178,10 +183,9 @@ public sealed class DesktopHost : IScriptTarget
         {
             case "ESC": _process.Input.QueueBack(); break;
             case "F11": Raylib.ToggleBorderlessWindowed(); break;
-            case "LEFT": Strip()?.ScrollBy(-1); break;
-            case "RIGHT": Strip()?.ScrollBy(1); break;
-            case "UP" or "DOWN" or "SPACE" or "ENTER":
-                // Reserved for the machine scene (spin, bet); the lobby has no use for them.
+            default:
+                // Every other key goes to the game's components (the strip moves on LEFT and RIGHT).
+                _process.Input.QueueKey(name);
                 break;
         }
     }

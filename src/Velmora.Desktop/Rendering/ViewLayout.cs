@@ -29,9 +29,12 @@ public readonly record struct ViewLayout(float X, float Y, float Width, float He
         return new ViewLayout(MathF.Floor((w - vw) / 2), MathF.Floor((h - vh) / 2), vw, vh);
     }
 
-    /// <summary>The view's aspect for a window: portrait unless the window is wider than tall.</summary>
-    public static float AspectFor(int windowWidth, int windowHeight) =>
-        windowWidth > windowHeight ? 1f / PortraitAspect : PortraitAspect;
+    /// <summary>
+    /// The view's aspect for a window: portrait, or landscape when the scene can lie on its side and the
+    /// window is wider than tall (the phone turned).
+    /// </summary>
+    public static float AspectFor(int windowWidth, int windowHeight, bool allowLandscape) =>
+        allowLandscape && windowWidth > windowHeight ? 1f / PortraitAspect : PortraitAspect;
 
     public float Aspect => Width / Height;
 

@@ -30,7 +30,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands)
         }
         if (_waitUntil != double.NegativeInfinity)
         {
-            if (game.Time < _waitUntil) return;
+            // Sixtieths of a second do not add up exactly: a wait is over within a millionth of a second of its end.
+            if (game.Time < _waitUntil - 1e-6) return;
             _waitUntil = double.NegativeInfinity;
             if (_pendingHoldRelease)
             {

@@ -5,7 +5,10 @@ namespace Velmora.Desktop.Text;
 /// <summary>A picture's place in the atlas (texture coordinates) and its size in atlas pixels.</summary>
 public readonly record struct AtlasRect(float U0, float V0, float U1, float V1, float Width, float Height, float Inset = 0);
 
-/// <summary>One letter of one face: its metrics at <see cref="GlyphAtlas.BasePx"/> and its three masks.</summary>
+/// <summary>
+/// One letter of one face: its metrics at <see cref="GlyphAtlas.BasePx"/> and its cell in the atlas, whose
+/// red channel is the letter, green the letter grown by the outline and blue its glow.
+/// </summary>
 public sealed class Glyph
 {
     public required float Advance { get; init; }
@@ -15,16 +18,15 @@ public sealed class Glyph
 
     public required float Y { get; init; }
 
-    public required AtlasRect Fill { get; init; }
+    public required AtlasRect Cell { get; init; }
 
-    public required AtlasRect Outline { get; init; }
-
-    public required AtlasRect Glow { get; init; }
+    /// <summary>The cell without the glow's border: enough for a letter with an outline and no glow.</summary>
+    public required AtlasRect Tight { get; init; }
 }
 
 /// <summary>
 /// Every letter of every face and every icon in one texture, so a whole screen of text draws with one texture
-/// bound. Letters are rasterised once at <see cref="BasePx"/> (from the system's TrueType fonts, or the
+/// bound and one quad per letter. Letters are rasterised once at <see cref="BasePx"/> (from the system's TrueType fonts, or the
 /// built-in font scaled up), with outline and glow masks beside them; icons are painted by <see cref="IconArt"/>.
 /// Needs the window's graphics context.
 /// </summary>
@@ -33,6 +35,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
     public const int BasePx = 64;
     public const int IconPx = 112;
     private const int AtlasWidth = 4096;
+
+    /// <summary>Pixels of the glow's border that a letter without glow leaves out.</summary>
+    public const int TightInset = GlyphMasks.Pad - GlyphMasks.OutlineRadius - 2;
 
     /// <summary>Letters every face carries: ASCII and the accents and signs of the game's texts.</summary>
     public static readonly int[] Codepoints = Enumerable.Range(32, 95)
@@ -58,10 +63,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
             {
                 var (fill, outline, glow, w, h) = GlyphMasks.Build(g.Mask, g.W, g.H);
                 int first = cells.Count;
-                // Each look keeps only the border it needs: fewer blended pixels per letter.
-                cells.Add(Crop(fill, w, h, GlyphMasks.Pad - 2));
-                cells.Add(Crop(outline, w, h, GlyphMasks.Pad - GlyphMasks.OutlineRadius - 2));
-                cells.Add(Crop(glow, w, h, 0));
+                cells.Add(new Cell(w, h, Pack(fill, outline, glow)));
                 pending.Add((face, g.Codepoint, g.Advance, g.OffsetX - GlyphMasks.Pad, g.OffsetY - GlyphMasks.Pad, first));
             }
         }
@@ -70,7 +72,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
             cells.Add(new Cell(IconPx, IconPx, Bleed(IconArt.Paint(set, letter, IconPx).ToRgba8(), IconPx)));
 
         var places = Pack(cells, out int height);
-        var image = Raylib.GenImageColor(AtlasWidth, height, new Color(255, 255, 255, 0));
+        var image = Raylib.GenImageColor(AtlasWidth, height, new Color(0, 0, 0, 0));
         var pixels = (byte*)image.Data;
         for (int i = 0; i < cells.Count; i++)
         {
@@ -89,12 +91,13 @@ public sealed unsafe class GlyphAtlas : IDisposable
         AtlasRect Rect(int i) => new(
             (float)places[i].X / AtlasWidth, (float)places[i].Y / height,
             (float)(places[i].X + cells[i].W) / AtlasWidth, (float)(places[i].Y + cells[i].H) / height,
-            cells[i].W, cells[i].H, cells[i].Inset);
+            cells[i].W, cells[i].H);
 
         foreach (var p in pending)
         {
             if (!_faces.TryGetValue(p.Face, out var map)) _faces[p.Face] = map = new Dictionary<int, Glyph>();
-            map[p.Codepoint] = new Glyph { Advance = p.Advance, X = p.X, Y = p.Y, Fill = Rect(p.First), Outline = Rect(p.First + 1), Glow = Rect(p.First + 2) };
+            var cell = Rect(p.First);
+            map[p.Codepoint] = new Glyph { Advance = p.Advance, X = p.X, Y = p.Y, Cell = cell, Tight = Inset(cell, TightInset) };
         }
         int k = iconFirst;
         foreach (var (set, letter, _) in StyleSheet.Icons) _icons[(set, letter)] = Rect(k++);
@@ -118,7 +121,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     private sealed record RawGlyph(int Codepoint, byte[] Mask, int W, int H, float OffsetX, float OffsetY, float Advance);
 
-    private sealed record Cell(int W, int H, byte[] Rgba, int Inset = 0);
+    private sealed record Cell(int W, int H, byte[] Rgba);
 
     private static List<RawGlyph>? RasteriseTrueType(string file)
     {
@@ -189,25 +192,23 @@ public sealed unsafe class GlyphAtlas : IDisposable
         return mask;
     }
 
-    private static Cell Crop(byte[] alpha, int w, int h, int inset)
+    private static byte[] Pack(byte[] fill, byte[] outline, byte[] glow)
     {
-        int cw = Math.Max(1, w - 2 * inset), ch = Math.Max(1, h - 2 * inset);
-        var part = new byte[cw * ch];
-        for (int y = 0; y < ch; y++)
-            for (int x = 0; x < cw; x++)
-                part[y * cw + x] = alpha[(y + inset) * w + x + inset];
-        return new Cell(cw, ch, Mask(part), inset);
-    }
-
-    private static byte[] Mask(byte[] alpha)
-    {
-        var rgba = new byte[alpha.Length * 4];
-        for (int i = 0; i < alpha.Length; i++)
+        var rgba = new byte[fill.Length * 4];
+        for (int i = 0; i < fill.Length; i++)
         {
-            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = 255;
-            rgba[i * 4 + 3] = alpha[i];
+            rgba[i * 4] = fill[i];
+            rgba[i * 4 + 1] = outline[i];
+            rgba[i * 4 + 2] = glow[i];
+            rgba[i * 4 + 3] = 255;
         }
         return rgba;
+    }
+
+    private static AtlasRect Inset(AtlasRect r, int inset)
+    {
+        float du = (r.U1 - r.U0) / r.Width * inset, dv = (r.V1 - r.V0) / r.Height * inset;
+        return new AtlasRect(r.U0 + du, r.V0 + dv, r.U1 - du, r.V1 - dv, r.Width - 2 * inset, r.Height - 2 * inset, inset);
     }
 
     /// <summary>Spreads colour into the see-through border so filtering at the edges never pulls in black.</summary>
@@ -237,7 +238,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
         return rgba;
     }
 
-    /// <summary>Shelf packing, tallest first, with a pixel of gap so mipmaps stay apart.</summary>
+    /// <summary>Shelf packing, tallest first, with a clear gap so filtering and mipmaps never mix neighbours.</summary>
     private static (int X, int Y)[] Pack(List<Cell> cells, out int height)
     {
         var order = Enumerable.Range(0, cells.Count).OrderByDescending(i => cells[i].H).ToArray();
@@ -246,17 +247,17 @@ public sealed unsafe class GlyphAtlas : IDisposable
         foreach (int i in order)
         {
             var c = cells[i];
-            if (x + c.W + 2 > AtlasWidth)
+            if (x + c.W + 4 > AtlasWidth)
             {
                 x = 0;
-                y += shelf + 2;
+                y += shelf + 4;
                 shelf = 0;
             }
-            places[i] = (x + 1, y + 1);
-            x += c.W + 2;
+            places[i] = (x + 2, y + 2);
+            x += c.W + 4;
             shelf = Math.Max(shelf, c.H);
         }
-        int used = y + shelf + 2;
+        int used = y + shelf + 4;
         height = 256;
         while (height < used) height *= 2;
         return places;

@@ -33,7 +33,13 @@ public static class GlyphMasks
             BoxBlur(glowSeed, W, H, 4, horizontal: false);
         }
         var glow = new byte[W * H];
-        for (int i = 0; i < W * H; i++) glow[i] = (byte)(Math.Clamp(glowSeed[i] * 1.5f, 0f, 1f) * 255f);
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+            {
+                // Fade out towards the cell's border so the glow never ends on a visible edge.
+                float edge = Math.Clamp(Math.Min(Math.Min(x, W - 1 - x), Math.Min(y, H - 1 - y)) / 4f, 0f, 1f);
+                glow[y * W + x] = (byte)(Math.Clamp(glowSeed[y * W + x] * 1.5f, 0f, 1f) * edge * 255f);
+            }
         return (fill, outline, glow, W, H);
     }
 

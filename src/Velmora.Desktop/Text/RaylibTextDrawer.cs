@@ -13,10 +13,12 @@ namespace Velmora.Desktop.Text;
 /// the GPU batch — no parsing and no allocation for an unchanged box. All letters and icons come from one
 /// atlas texture, so the batch is never broken by a texture change.
 /// </summary>
-public sealed class RaylibTextDrawer : ITextDrawer, IDisposable
+public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
 {
     private readonly ConditionalWeakTable<TextBox, Cached> _cache = new();
     private GlyphAtlas? _atlas;
+    private Shader? _shader;
+    private bool _batching;
 
     /// <summary>The atlas, built on first use (it needs the window's graphics context).</summary>
     public GlyphAtlas Atlas => _atlas ??= new GlyphAtlas();
@@ -35,17 +37,51 @@ public sealed class RaylibTextDrawer : ITextDrawer, IDisposable
         var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * s;
         var ay = new Vector2(-MathF.Sin(rad), MathF.Cos(rad)) * s;
 
+        bool own = !_batching;
+        if (own) BeginBatch();
         Rlgl.SetTexture(Atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Normal3f(0, 0, 1);
-        Emit(layout.Ghost, screenAnchor, ax, ay, tint, alpha);
-        Emit(layout.Glow, screenAnchor, ax, ay, tint, alpha);
-        Emit(layout.Shadow, screenAnchor, ax, ay, tint, alpha);
-        Emit(layout.Outline, screenAnchor, ax, ay, tint, alpha);
-        Emit(layout.Fill, screenAnchor, ax, ay, tint, alpha);
-        Emit(layout.Icons, screenAnchor, ax, ay, tint, alpha);
+        Emit(layout.Quads, screenAnchor, ax, ay, tint, alpha);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (own) EndBatch();
+    }
+
+    /// <summary>
+    /// Starts a run of text draws under the text shader. Every draw outside a batch switches the shader
+    /// itself, which ends the GPU batch twice; a screen that draws many boxes in a row brackets them.
+    /// </summary>
+    public void BeginBatch()
+    {
+        if (_batching) return;
+        Raylib.BeginShaderMode(Shader);
+        _batching = true;
+    }
+
+    public void EndBatch()
+    {
+        if (!_batching) return;
+        Raylib.EndShaderMode();
+        _batching = false;
+    }
+
+    /// <summary>The text shader, loaded on first use with the palette set once.</summary>
+    public Shader Shader
+    {
+        get
+        {
+            if (_shader is { } s) return s;
+            var shader = Raylib.LoadShaderFromMemory(TextShader.Vertex, TextShader.Fragment);
+            var palette = TextPalette.Uniform();
+            int loc = Raylib.GetShaderLocation(shader, "palette");
+            if (loc < 0) loc = Raylib.GetShaderLocation(shader, "palette[0]");
+            fixed (float* p = palette)
+                Raylib.SetShaderValueV(shader, loc, p, ShaderUniformDataType.Vec4, TextPalette.Capacity);
+            var offset = TextStyle.ShadowOffset * GlyphAtlas.BasePx / new Vector2(Atlas.Texture.Width, Atlas.Texture.Height);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowOffset"), offset, ShaderUniformDataType.Vec2);
+            _shader = shader;
+            return shader;
+        }
     }
 
     /// <summary>The cached layout of a box, rebuilt when the box changed.</summary>
@@ -76,38 +112,56 @@ public sealed class RaylibTextDrawer : ITextDrawer, IDisposable
         return new Vector2(layout.Width, layout.Height) * s;
     }
 
-    public void Dispose() => _atlas?.Dispose();
+    public void Dispose()
+    {
+        _atlas?.Dispose();
+        if (_shader is { } s) Raylib.UnloadShader(s);
+        _atlas = null;
+        _shader = null;
+    }
 
     private static void Emit(List<TextQuad> quads, Vector2 o, Vector2 ax, Vector2 ay, ColorF tint, float alpha)
     {
         var span = CollectionsMarshal.AsSpan(quads);
+        Rlgl.CheckRenderBatchLimit(4 * span.Length);
+        uint last = 0;
         for (int i = 0; i < span.Length; i++)
         {
             ref readonly var q = ref span[i];
             var p0 = o + ax * q.X + ay * q.Y;
             var dx = ax * q.W;
             var dy = ay * q.H;
-            Rlgl.CheckRenderBatchLimit(4);
-            SetColour(q.Top, tint, alpha);
-            Rlgl.TexCoord2f(q.Uv.U0, q.Uv.V0);
-            Rlgl.Vertex2f(p0.X, p0.Y);
-            SetColour(q.Bottom, tint, alpha);
-            Rlgl.TexCoord2f(q.Uv.U0, q.Uv.V1);
-            Rlgl.Vertex2f(p0.X + dy.X, p0.Y + dy.Y);
-            Rlgl.TexCoord2f(q.Uv.U1, q.Uv.V1);
-            Rlgl.Vertex2f(p0.X + dx.X + dy.X, p0.Y + dx.Y + dy.Y);
-            SetColour(q.Top, tint, alpha);
-            Rlgl.TexCoord2f(q.Uv.U1, q.Uv.V0);
-            Rlgl.Vertex2f(p0.X + dx.X, p0.Y + dx.Y);
+            // Whole-number offsets of the texture coordinates tell the text shader the quad's mode and colours.
+            float ou = q.Mode == QuadMode.Letter ? q.Outline : -(int)q.Mode, ov = q.Mode == QuadMode.Letter ? q.Glow : 0;
+            uint top = Pack(q.Top, tint, alpha), bottom = Pack(q.Bottom, tint, alpha);
+            float z = q.Shadow == 0 ? 0f : -(2 * q.Shadow + (q.ShadowOfOutline ? 1 : 0) + 1) / 256f;
+            // Bottom-left, bottom-right, top-right, top-left: the winding the GPU keeps, two colour changes at most.
+            SetColour(bottom, ref last);
+            Rlgl.TexCoord2f(q.Uv.U0 + ou, q.Uv.V1 + ov);
+            Rlgl.Vertex3f(p0.X + dy.X, p0.Y + dy.Y, z);
+            Rlgl.TexCoord2f(q.Uv.U1 + ou, q.Uv.V1 + ov);
+            Rlgl.Vertex3f(p0.X + dx.X + dy.X, p0.Y + dx.Y + dy.Y, z);
+            SetColour(top, ref last);
+            Rlgl.TexCoord2f(q.Uv.U1 + ou, q.Uv.V0 + ov);
+            Rlgl.Vertex3f(p0.X + dx.X, p0.Y + dx.Y, z);
+            Rlgl.TexCoord2f(q.Uv.U0 + ou, q.Uv.V0 + ov);
+            Rlgl.Vertex3f(p0.X, p0.Y, z);
         }
     }
 
-    private static void SetColour(ColorF c, ColorF tint, float alpha) =>
-        Rlgl.Color4ub(
-            (byte)(Math.Clamp(c.R * tint.R, 0f, 1f) * 255f),
-            (byte)(Math.Clamp(c.G * tint.G, 0f, 1f) * 255f),
-            (byte)(Math.Clamp(c.B * tint.B, 0f, 1f) * 255f),
-            (byte)(Math.Clamp(c.A * alpha, 0f, 1f) * 255f));
+    /// <summary>A colour times the tint and alpha as RGBA bytes in one word (0, see-through black, is always sent).</summary>
+    private static uint Pack(ColorF c, ColorF tint, float alpha) =>
+        (uint)(Math.Clamp(c.R * tint.R, 0f, 1f) * 255f) << 24
+        | (uint)(Math.Clamp(c.G * tint.G, 0f, 1f) * 255f) << 16
+        | (uint)(Math.Clamp(c.B * tint.B, 0f, 1f) * 255f) << 8
+        | (uint)(Math.Clamp(c.A * alpha, 0f, 1f) * 255f);
+
+    private static void SetColour(uint rgba, ref uint last)
+    {
+        if (rgba == last && last != 0) return;
+        Rlgl.Color4ub((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
+        last = rgba;
+    }
 
     private sealed class Cached
     {

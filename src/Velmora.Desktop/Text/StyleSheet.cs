@@ -52,9 +52,9 @@ public static class StyleSheet
         new TextStyle("paytableON", FontFace.Condensed, Rgb(255, 255, 210)) { FillBottom = Rgb(255, 214, 60), Glow = Rgb(255, 140, 0), Outline = Rgb(120, 50, 0) },
         new TextStyle("paytable8", FontFace.Condensed, Rgb(220, 255, 255)) { FillBottom = Rgb(110, 220, 255), Glow = Rgb(0, 150, 255), Outline = Rgb(0, 40, 90) },
 
-        new TextStyle("score", FontFace.Mono, Rgb(255, 214, 90)) { FillBottom = Rgb(255, 150, 20), Glow = Rgb(255, 120, 0), Ghost = Rgb(255, 140, 0, 34) },
-        new TextStyle("cash", FontFace.Mono, Rgb(170, 255, 170)) { FillBottom = Rgb(60, 230, 100), Glow = Rgb(0, 220, 80), Ghost = Rgb(0, 220, 80, 30) },
-        new TextStyle("led9", FontFace.Mono, Rgb(255, 140, 120)) { FillBottom = Rgb(255, 40, 40), Glow = Rgb(255, 20, 20), Ghost = Rgb(255, 30, 30, 34) },
+        new TextStyle("score", FontFace.Mono, Rgb(255, 214, 90)) { FillBottom = Rgb(255, 150, 20), Glow = Rgb(255, 120, 0), Ghost = Rgb(255, 140, 0, 56) },
+        new TextStyle("cash", FontFace.Mono, Rgb(170, 255, 170)) { FillBottom = Rgb(60, 230, 100), Glow = Rgb(0, 220, 80), Ghost = Rgb(0, 220, 80, 50) },
+        new TextStyle("led9", FontFace.Mono, Rgb(255, 140, 120)) { FillBottom = Rgb(255, 40, 40), Glow = Rgb(255, 20, 20), Ghost = Rgb(255, 30, 30, 56) },
 
         new TextStyle("win", FontFace.Sans, Rgb(255, 250, 190)) { FillBottom = Rgb(255, 160, 0), Outline = Rgb(120, 30, 0), Glow = Rgb(255, 200, 40, 200), Shadow = Rgb(40, 0, 0, 150), Size = 1.05f },
         new TextStyle("bonus", FontFace.Serif, Rgb(255, 238, 150)) { FillBottom = Rgb(236, 80, 16), Outline = Rgb(60, 8, 0), Shadow = Rgb(0, 0, 0, 150) },

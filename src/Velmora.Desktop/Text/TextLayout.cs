@@ -3,19 +3,37 @@ using Velmora.Engine.Scenes;
 
 namespace Velmora.Desktop.Text;
 
+/// <summary>How the text shader treats a quad.</summary>
+public enum QuadMode
+{
+    /// <summary>A letter: its fill over its outline over its glow.</summary>
+    Letter = 0,
+
+    /// <summary>A picture drawn as it is (icons).</summary>
+    Picture = 1,
+
+    /// <summary>The outline mask in the quad's colour (the shadow of an outlined style).</summary>
+    OutlineMask = 2,
+
+    /// <summary>The letter mask in the quad's colour (plain shadows, LED ghosts).</summary>
+    LetterMask = 3,
+}
+
 /// <summary>One textured quad of a laid-out text, in atlas pixels relative to the box's anchor (y down).</summary>
 public struct TextQuad
 {
     public float X, Y, W, H;
     public AtlasRect Uv;
     public ColorF Top, Bottom;
-
-    public readonly TextQuad Tinted(ColorF top, ColorF bottom) => this with { Top = top, Bottom = bottom };
+    public QuadMode Mode;
+    public byte Outline, Glow, Shadow;
+    public bool ShadowOfOutline;
 }
 
 /// <summary>
-/// A text box's markup laid out once: its quads by drawing layer, back to front — LED ghosts, glow, shadow,
-/// outline, letters, icons — so that drawing a frame is nothing but walking these arrays.
+/// A text box's markup laid out once, as quads in drawing order: LED ghosts first, then one quad per letter
+/// (the shader draws its shadow, glow, outline and fill together), icons in between as they come. Drawing
+/// a frame is nothing but walking <see cref="Quads"/>.
 /// </summary>
 public sealed class TextLayout
 {
@@ -24,12 +42,10 @@ public sealed class TextLayout
 
     private const float Ascent = GlyphAtlas.BasePx * 0.78f;
 
-    public List<TextQuad> Ghost { get; } = new();
-    public List<TextQuad> Glow { get; } = new();
-    public List<TextQuad> Shadow { get; } = new();
-    public List<TextQuad> Outline { get; } = new();
-    public List<TextQuad> Fill { get; } = new();
-    public List<TextQuad> Icons { get; } = new();
+    private readonly List<TextQuad> _under = new();
+    private readonly List<TextQuad> _over = new();
+
+    public List<TextQuad> Quads { get; } = new();
 
     public float Width { get; private set; }
 
@@ -39,15 +55,16 @@ public sealed class TextLayout
 
     public void Build(ParsedText parsed, GlyphAtlas atlas, TextAlign align)
     {
-        foreach (var l in Layers()) l.Clear();
+        Quads.Clear();
+        _under.Clear();
+        _over.Clear();
         LineCount = parsed.LineCount;
         Height = parsed.LineCount * LineAdvance;
         Width = 0;
         int runIndex = 0;
         for (int line = 0; line < parsed.LineCount; line++)
         {
-            int start = CountQuads();
-            var lineStarts = Layers().Select(l => l.Count).ToArray();
+            int underStart = _under.Count, overStart = _over.Count;
             float pen = 0;
             float baseline = line * LineAdvance + Ascent + (LineAdvance - GlyphAtlas.BasePx) / 2;
             while (runIndex < parsed.Runs.Count && parsed.Runs[runIndex].Line == line)
@@ -62,11 +79,12 @@ public sealed class TextLayout
                     if (atlas.Icon(run.IconSet, run.Icon) is { } uv)
                     {
                         float cy = baseline - GlyphAtlas.BasePx * 0.36f * k;
-                        Icons.Add(new TextQuad { X = pen + size * 0.04f, Y = cy - size / 2, W = size, H = size, Uv = uv, Top = ColorF.White, Bottom = ColorF.White });
+                        _over.Add(new TextQuad { X = pen + size * 0.04f, Y = cy - size / 2, W = size, H = size, Uv = uv, Top = ColorF.White, Bottom = ColorF.White, Mode = QuadMode.Picture });
                     }
                     pen += size * 1.1f;
                     continue;
                 }
+                byte outline = (byte)TextPalette.IndexOf(style.Outline), glow = (byte)TextPalette.IndexOf(style.Glow), shadowIndex = (byte)TextPalette.IndexOf(style.Shadow);
                 foreach (var rune in run.Text.EnumerateRunes())
                 {
                     var g = atlas.Get(style.Face, rune.Value);
@@ -76,18 +94,17 @@ public sealed class TextLayout
                         continue;
                     }
                     float x = pen + g.X * k, y = top + g.Y * k;
-                    var fill = Place(x, y, k, g.Fill);
-                    var (ct, cb) = Gradient(style, top, baseline, fill.Y, fill.Y + fill.H);
                     if (style.Ghost is { } ghost && Rune.IsDigit(rune) && atlas.Get(style.Face, '8') is { } eight)
-                        Ghost.Add(Place(pen + eight.X * k, top + eight.Y * k, k, eight.Fill).Tinted(ghost, ghost));
-                    if (style.Glow is { } glow) Glow.Add(Place(x, y, k, g.Glow).Tinted(glow, glow));
-                    if (style.Shadow is { } shadow)
-                    {
-                        var off = style.ShadowOffset * GlyphAtlas.BasePx * k;
-                        Shadow.Add(Place(x + off.X, y + off.Y, k, style.Outline != null ? g.Outline : g.Fill).Tinted(shadow, shadow));
-                    }
-                    if (style.Outline is { } outline) Outline.Add(Place(x, y, k, g.Outline).Tinted(outline, outline));
-                    Fill.Add(fill.Tinted(ct, cb));
+                        _under.Add(Place(pen + eight.X * k, top + eight.Y * k, k, eight.Tight, QuadMode.LetterMask, ghost, ghost));
+                    // Glow and shadow reach past the outline: they need the whole padded cell.
+                    var cell = style.Glow != null || style.Shadow != null ? g.Cell : g.Tight;
+                    var q = Place(x, y, k, cell, QuadMode.Letter, style.Fill, style.Fill);
+                    (q.Top, q.Bottom) = Gradient(style, top, baseline, q.Y, q.Y + q.H);
+                    q.Outline = outline;
+                    q.Glow = glow;
+                    q.Shadow = shadowIndex;
+                    q.ShadowOfOutline = style.Outline != null;
+                    _over.Add(q);
                     pen += (g.Advance + style.Spacing * GlyphAtlas.BasePx) * k;
                 }
             }
@@ -98,29 +115,27 @@ public sealed class TextLayout
                 TextAlign.Right => -pen,
                 _ => -pen / 2,
             };
-            var layers = Layers();
-            for (int li = 0; li < layers.Length; li++)
-            {
-                var list = layers[li];
-                for (int q = lineStarts[li]; q < list.Count; q++)
-                {
-                    var v = list[q];
-                    v.X += shift;
-                    v.Y -= Height / 2;
-                    list[q] = v;
-                }
-            }
-            _ = start;
+            Shift(_under, underStart, shift);
+            Shift(_over, overStart, shift);
+        }
+        Quads.AddRange(_under);
+        Quads.AddRange(_over);
+    }
+
+    private void Shift(List<TextQuad> list, int from, float dx)
+    {
+        for (int i = from; i < list.Count; i++)
+        {
+            var v = list[i];
+            v.X += dx;
+            v.Y -= Height / 2;
+            list[i] = v;
         }
     }
 
-    public List<TextQuad>[] Layers() => new[] { Ghost, Glow, Shadow, Outline, Fill, Icons };
-
-    private int CountQuads() => Ghost.Count + Glow.Count + Shadow.Count + Outline.Count + Fill.Count + Icons.Count;
-
-    /// <summary>A look of a letter whose padded cell starts at (x, y), at size <paramref name="k"/>.</summary>
-    private static TextQuad Place(float x, float y, float k, AtlasRect uv) =>
-        new() { X = x + uv.Inset * k, Y = y + uv.Inset * k, W = uv.Width * k, H = uv.Height * k, Uv = uv };
+    /// <summary>A cell placed for a letter whose padded cell starts at (x, y), at size <paramref name="k"/>.</summary>
+    private static TextQuad Place(float x, float y, float k, AtlasRect uv, QuadMode mode, ColorF top, ColorF bottom) =>
+        new() { X = x + uv.Inset * k, Y = y + uv.Inset * k, W = uv.Width * k, H = uv.Height * k, Uv = uv, Mode = mode, Top = top, Bottom = bottom };
 
     /// <summary>The fill colours at a quad's top and bottom: the gradient spans the letters' cap height.</summary>
     private static (ColorF Top, ColorF Bottom) Gradient(TextStyle s, float emTop, float baseline, float y0, float y1)
@@ -129,6 +144,9 @@ public sealed class TextLayout
         float from = emTop + (baseline - emTop) * 0.2f;
         float t0 = (y0 - from) / (baseline - from), t1 = (y1 - from) / (baseline - from);
         // Quads reach beyond the letter by the mask padding; extrapolate so the letter itself gets the full range.
-        return (ColorF.Lerp(s.Fill, s.FillBottom, t0), ColorF.Lerp(s.Fill, s.FillBottom, t1));
+        return (Extrapolate(s.Fill, s.FillBottom, t0), Extrapolate(s.Fill, s.FillBottom, t1));
     }
+
+    private static ColorF Extrapolate(ColorF a, ColorF b, float t) =>
+        new(Math.Clamp(a.R + (b.R - a.R) * t, 0, 1), Math.Clamp(a.G + (b.G - a.G) * t, 0, 1), Math.Clamp(a.B + (b.B - a.B) * t, 0, 1), Math.Clamp(a.A + (b.A - a.A) * t, 0, 1));
 }

@@ -36,8 +36,8 @@ public sealed record TextStyle(string Name, FontFace Face, ColorF Fill)
 
     public ColorF? Shadow { get; init; }
 
-    /// <summary>Shadow offset in line heights (x right, y down).</summary>
-    public Vector2 ShadowOffset { get; init; } = new(0.04f, 0.06f);
+    /// <summary>Shadow offset in line heights (x right, y down); the same for every style (the shader holds one).</summary>
+    public static readonly Vector2 ShadowOffset = new(0.04f, 0.06f);
 
     public ColorF? Ghost { get; init; }
 

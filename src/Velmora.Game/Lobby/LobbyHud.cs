@@ -1,5 +1,6 @@
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Presentation;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Lobby;
@@ -20,6 +21,8 @@ public sealed class LobbyHud : Component
     /// <summary>The coin counter's object, scaled by the pulse.</summary>
     public GameObject T_CASH_go { get; set; } = null!;
 
+    private const int CounterCharacters = 8;
+
     public long ShownBalance { get; private set; }
 
     public int ShownLevel { get; private set; }
@@ -28,7 +31,7 @@ public sealed class LobbyHud : Component
 
     protected override void Start()
     {
-        ShownBalance = CoinBalance.Read(Store);
+        ShownBalance = PlayerBalance.Get(Store, Process.Log);
         Refresh();
         StartRoutine(Tick());
     }
@@ -38,7 +41,7 @@ public sealed class LobbyHud : Component
         while (true)
         {
             yield return new WaitSeconds(0.1);
-            long balance = CoinBalance.Read(Store);
+            long balance = PlayerBalance.Get(Store);
             if (balance != ShownBalance)
             {
                 bool rose = balance > ShownBalance;
@@ -63,7 +66,10 @@ public sealed class LobbyHud : Component
     private void Refresh()
     {
         ShownLevel = Store.GetInt("V003");
-        T_CASH.Text = "<neon_yellow>" + CoinBalance.Format(ShownBalance) + "</neon_yellow>";
+        string coins = NumberFormats.Grouped(ShownBalance);
+        // The counter's pill holds about eight characters at full size; longer balances shrink to fit.
+        T_CASH.Scale = coins.Length <= CounterCharacters ? 1f : CounterCharacters / (float)coins.Length;
+        T_CASH.Text = "<neon_yellow>" + coins + "</neon_yellow>";
         T_LEVEL.Text = "<neon_yellow>LEVEL " + ShownLevel + "</neon_yellow>";
         float fill = LevelCurve.Fill(ShownLevel, Store.GetFloat("V002"));
         BARRA.LocalScale = BARRA.LocalScale with { X = fill };

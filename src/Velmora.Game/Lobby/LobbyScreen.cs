@@ -7,7 +7,8 @@ using Velmora.Game.State;
 namespace Velmora.Game.Lobby;
 
 /// <summary>
-/// The first screen's controller: lays the previews out in strip order, shows the locks by level, keeps
+/// The first screen's controller: brings the saved game up to date (first-run defaults and upkeep), lays
+/// the previews out in strip order (most recently played first), shows the locks by level, keeps
 /// the backdrop following the strip at an eighth of its offset, names the machine in the middle, and turns
 /// taps into actions. A tap is a press and release less than 0.1 world units apart sideways; anything
 /// wider was a scroll. The back key leaves the game.
@@ -56,29 +57,13 @@ public sealed class LobbyScreen : Component
     protected override void Start()
     {
         Process.TargetFrameRate = 60;
-        NIVEL = Store.GetInt("V003");
-        LoadOrder();
+        var startup = StartupUpkeep.RunLobbySteps(Store, Process.Clock, GameInfo.Version, log: Process.Log);
+        NIVEL = startup.Level;
+        for (int k = 1; k <= 9; k++) orden[k] = startup.Positions[k];
+        if (startup.ScrollOffset is { } offset) SCROLL.Offset = offset;
         PlacePreviews();
         ShowLocks();
         StartRoutine(FadeIn());
-    }
-
-    /// <summary>
-    /// Strip order from "ORDEN_1" … "ORDEN_9" when they exist, else the default order; stored numbers
-    /// are ranked, so any set of numbers becomes positions 1 … 9.
-    /// </summary>
-    private void LoadOrder()
-    {
-        var raw = new int[10];
-        bool stored = Store.HasKey("ORDEN_1");
-        for (int k = 1; k <= 9; k++) raw[k] = stored ? Store.GetInt("ORDEN_" + k) : StripLayout.DefaultOrder[k - 1];
-        for (int k = 1; k <= 9; k++)
-        {
-            int smaller = 0;
-            for (int j = 1; j <= 9; j++)
-                if (raw[j] < raw[k]) smaller++;
-            orden[k] = 1 + smaller;
-        }
     }
 
     private void PlacePreviews()
@@ -132,7 +117,7 @@ public sealed class LobbyScreen : Component
 
     private void Tap(Vector2 world)
     {
-        var hit = PointerHits.At(Scene, world);
+        var hit = Scene.HitTest(world);
         LastTap = hit?.Name ?? "";
         if (hit == null) return;
         if (hit.Name.StartsWith("previa_", StringComparison.Ordinal) && int.TryParse(hit.Name.AsSpan(7), out int id) && id is >= 1 and <= 9)

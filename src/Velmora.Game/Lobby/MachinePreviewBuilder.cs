@@ -48,7 +48,7 @@ public static class MachinePreviewBuilder
 
         var sign = scene.Create("sign", preview, new Vector3(0, 2.12f, -0.02f));
         sign.Sprite = Sprite(Sign(machineId));
-        sign.SpriteSize = new Vector2(2.9f, 1.04f);
+        sign.SpriteSize = new Vector2(3.2f, 1.3f);
 
         var play = scene.Create("btn_play", preview, new Vector3(0, -1.5f, -0.02f));
         play.Sprite = Sprite(PlayButton);
@@ -60,7 +60,7 @@ public static class MachinePreviewBuilder
     /// The reels of the preview: each shows its first symbol on the middle row; the rows above and below
     /// show the neighbouring symbols squeezed as faces of a turning drum.
     /// </summary>
-    private static void BuildReels(Scene scene, GameObject window, MachineSpec spec)
+    private static void BuildReels(Scene scene, GameObject window, MachineInfo spec)
     {
         float inner = ReelWindowWidth - 0.2f;
         float pitch = inner / spec.Reels;

@@ -12,6 +12,9 @@ public sealed class MachineStrip : Component
     private const float SnapRate = 11f;
     private const float Rubber = 0.35f;
 
+    /// <summary>Keys that move the strip by one machine.</summary>
+    public const string LeftKey = "LEFT", RightKey = "RIGHT";
+
     private bool _dragging;
     private float _dragStartPointer, _dragStartOffset, _lastPointer;
     private double _lastTime;
@@ -77,6 +80,8 @@ public sealed class MachineStrip : Component
         float dt = (float)Math.Clamp(now - _lastTime, 0, 0.1);
         _lastTime = now;
         var input = Process.Input;
+        if (input.KeyPressed(LeftKey)) ScrollBy(-1);
+        if (input.KeyPressed(RightKey)) ScrollBy(1);
         float pointer = input.PointerWorld.X / StripLayout.CanvasScale;
 
         if (input.PointerDown && Horizontal && (InputLayer == null || InputLayer.ActiveInHierarchy)

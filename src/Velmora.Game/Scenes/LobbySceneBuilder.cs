@@ -29,7 +29,8 @@ public static class LobbySceneBuilder
         scroll.LocalScale = new Vector3(StripLayout.CanvasScale, StripLayout.CanvasScale, StripLayout.CanvasScale);
         var backdrop = scene.Create("block_madre", scroll, new Vector3(0, -StripY / StripLayout.CanvasScale, 12 / StripLayout.CanvasScale));
         backdrop.LocalScale = new Vector3(1 / StripLayout.CanvasScale);
-        var backdropPicture = scene.Create("FONDO", backdrop, new Vector3(0.6f, 1, 0));
+        // Wide enough to cover the view over the whole scroll: it moves 3.4 units across the strip.
+        var backdropPicture = scene.Create("FONDO", backdrop, new Vector3(1.7f, 1, 0));
         backdropPicture.Sprite = Sprite(Backdrop);
         backdropPicture.SpriteSize = new Vector2(11.2f, 10.5f);
         var inputLayer = scene.Create("go_MOVECANVAS", scroll);
@@ -53,11 +54,11 @@ public static class LobbySceneBuilder
 
         var title = scene.Create("TITULO", null, new Vector3(0, 4.3f, -1));
         title.Sprite = Sprite(Logo);
-        title.SpriteSize = new Vector2(4.6f, 1.4f);
+        title.SpriteSize = new Vector2(5.6f, 1.7f);
 
         var plate = scene.Create("name_plate", null, new Vector3(0, -2.62f, -1));
         plate.Sprite = Sprite(NamePlate);
-        plate.SpriteSize = new Vector2(4.2f, 0.78f);
+        plate.SpriteSize = new Vector2(4.6f, 1.1f);
         var name = scene.Create("T_MAQUINA", plate, new Vector3(0, 0.02f, -0.01f));
         name.TextBox.LineHeight = 0.36f;
         var dots = new GameObject[9];

@@ -60,6 +60,12 @@ public sealed class Dispatcher
             error.WriteLine($"see: {command.Name} --help");
             return 2;
         }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            // A chain that never ends, a chart that cannot be written: say so plainly, no stack trace.
+            error.WriteLine($"{command.Name}: {e.Message}");
+            return 1;
+        }
     }
 
     private ICommand? Find(string name) => _commands.FirstOrDefault(c => c.Name == name);

@@ -36,7 +36,7 @@ public sealed class TwinCommand : ICommand
         if (!cl.Has("--spins")) throw new UsageException("--spins M is required");
         int machine = cl.Int("--machine", 1, 1, 9);
         if (!FRECUENCIA_TEST.Has(machine)) throw new UsageException($"the test machine has tables for machines 1–6, not {machine}");
-        long spins = cl.Long("--spins", 0, 0);
+        long spins = cl.Long("--spins", 0, 1);
         long credits = cl.Long("--credits", 10_000, long.MinValue / 4);
         int bet = cl.Int("--bet", 1, 1, 3);
         int seed = unchecked((int)cl.ULong("--seed", 1));

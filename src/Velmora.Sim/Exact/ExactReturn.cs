@@ -110,6 +110,6 @@ public sealed class ExactReturn
         return v;
     }
 
-    /// <summary>Expected number of visits to each chained state per paid spin (for the read-out of features).</summary>
+    /// <summary>The states a paid spin can lead to, the paid spin first.</summary>
     public IReadOnlyList<StateKey> States => _set.Tables.Select(t => t.Key).ToList();
 }

@@ -25,8 +25,8 @@ public sealed class StateTableSet
     /// <summary>Table 0 is the paid spin.</summary>
     public IReadOnlyList<StateTable> Tables { get; }
 
-    /// <summary>The reels that turn in a state: respins turn their reel(s), free spins hold reel 1 except on 7 and 8.</summary>
-    public static int[] SpunReels(int machineId, int reels, StateKey key)
+    /// <summary>The reels that turn in a state: every reel the state does not hold.</summary>
+    public static int[] SpunReels(int reels, StateKey key)
     {
         var spun = new List<int>();
         for (int r = 0; r < reels; r++)
@@ -87,7 +87,7 @@ public sealed class StateTableSet
     private static (StateTable, StateKey?[]) BuildOne(SpinModel model, StateKey key, Func<ISpinEvaluator> evaluators)
     {
         int reels = model.ReelCount;
-        int[] spun = SpunReels(model.MachineId, reels, key);
+        int[] spun = SpunReels(reels, key);
         int[] radix = spun.Select(r => model.Reels[r].Count).ToArray();
         long size = 1;
         foreach (int n in radix) size *= n;

@@ -81,7 +81,6 @@ public sealed class Machine8Return
     {
         double g = GapProbability;
         var reels = _model.Reels;
-        var scatters = ScatterDistribution();
         // P(award > 0 | scatters on reels 0–2 = c): reel 3's own count added.
         var last = reels[3];
         double p3 = last.SymbolProbability(Machine8Tables.Scatter - 1);
@@ -90,7 +89,6 @@ public sealed class Machine8Return
         for (int c = 0; c <= 6; c++)
             for (int j = 0; j < 3; j++)
                 if (_tables.Award(c + j) > 0) awardGiven[c] += c3[j];
-        _ = scatters;
         var paid = _tables.PaidLines;
         var won = new bool[Machine8Tables.Symbols * Machine8Tables.Symbols * Machine8Tables.Symbols];
         for (int i = 0; i < won.Length; i++) won[i] = paid[i * Machine8Tables.Symbols] > 0;

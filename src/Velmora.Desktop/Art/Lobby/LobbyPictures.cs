@@ -35,16 +35,16 @@ public static class LobbyPictures
             P(Names.LevelStar, 66, 66, LevelStar),
             P(Names.XpBack, 155, 20, XpBack),
             P(Names.XpFill, 146, 13, XpFill),
-            P(Names.Logo, 460, 140, Logo),
+            P(Names.Logo, 560, 170, Logo),
             P(Names.Dot, 16, 16, c => c.Fill(Shape.Circle(8, 8, 7), Rgb(0xFFFFFF))),
             P(Names.White, 4, 4, c => c.Background(Solid(Rgb(0xFFFFFF)))),
-            P(Names.NamePlate, 420, 78, NamePlate),
+            P(Names.NamePlate, 460, 110, NamePlate),
         };
         foreach (var look in MachineShowcase.All)
         {
             var l = look;
             list.Add(P(Names.Cabinet(l.MachineId), 300, 540, c => Cabinet(c, l)));
-            list.Add(P(Names.Sign(l.MachineId), 290, 104, c => Sign(c, l)));
+            list.Add(P(Names.Sign(l.MachineId), 320, 130, c => Sign(c, l)));
             list.Add(P(Names.ReelWindow(l.MachineId), 250, 190, c => ReelWindow(c, l, MachineTable.Get(l.MachineId).Reels)));
         }
         return list;
@@ -100,7 +100,7 @@ public static class LobbyPictures
 
     private static void Spotlight(Canvas c)
     {
-        c.Fill(Shape.Rect(0, 0, 230, 330), Radial(115, 165, 160, Rgb(0xFFE08A, 0.55f), Rgb(0xFF6FD8, 0.22f), Rgb(0xFF6FD8, 0)));
+        c.Fill(Shape.Rect(0, 0, 230, 330), Radial(115, 165, 114, Rgb(0xFFE08A, 0.55f), Rgb(0xFF6FD8, 0.22f), Rgb(0xFF6FD8, 0)));
     }
 
     private static readonly Shape CabinetBody = Shape.Rect(12, 36, 276, 496, 42);
@@ -156,24 +156,26 @@ public static class LobbyPictures
 
     private static void Sign(Canvas c, MachineLook look)
     {
+        // The marquee sits 15 units in from the sides and 13 from the top, room for its glow to fade out.
+        const float ox = 15, oy = 13;
         var accent = Rgb(look.Accent);
-        var plate = Shape.Rect(6, 8, 278, 88, 26);
-        c.Glow(plate, 8, Rgb(look.Primary), 0.6f);
+        var plate = Shape.Rect(6 + ox, 8 + oy, 278, 88, 26);
+        c.Glow(plate, 6, Rgb(look.Primary), 0.6f);
         c.Outline(plate, 4, Rgb(0x0A0410));
-        c.Bevel(plate.Grow(3), Gold(4, 100), 3, 0.6f);
-        c.Fill(plate, Linear(0, 8, 0, 96, Lighter(Rgb(look.Secondary), 0.15f), Rgb(look.Secondary), Darker(Rgb(look.Secondary), 0.5f)));
+        c.Bevel(plate.Grow(3), Gold(4 + oy, 100 + oy), 3, 0.6f);
+        c.Fill(plate, Linear(0, 8 + oy, 0, 96 + oy, Lighter(Rgb(look.Secondary), 0.15f), Rgb(look.Secondary), Darker(Rgb(look.Secondary), 0.5f)));
         // Chasing bulbs along the rim.
         for (int i = 0; i < 16; i++)
         {
-            float x = 26 + i * 15.9f;
-            foreach (float y in new[] { 15f, 89f })
+            float x = 26 + ox + i * 15.9f;
+            foreach (float y in new[] { 15f + oy, 89f + oy })
             {
                 var bulb = Shape.Circle(x, y, 2.8f);
                 c.Glow(bulb, 3, i % 2 == 0 ? accent : Rgb(0xFFFFFF), 0.7f);
                 c.Fill(bulb, Rgb(0xFFFFF0));
             }
         }
-        var text = StrokeFont.Fitted(look.Name, 145, 52, 40, 248, 0.17f, 1.2f);
+        var text = StrokeFont.Fitted(look.Name, 145 + ox, 52 + oy, 40, 248, 0.17f, 1.2f);
         if (look.MachineId == 5)
         {
             Neon(c, text, Rgb(0xFF2FB4), 5);
@@ -181,10 +183,10 @@ public static class LobbyPictures
         else
         {
             c.Glow(text, 6, Rgb(look.Primary), 0.7f);
-            Lettering(c, text, Linear(0, 32, 0, 72, Rgb(0xFFFBE0), Rgb(0xFFD34A), Rgb(0xE0901A), Rgb(0xFFE89A)), Rgb(0x2A0A00), 3f, 2.5f);
+            Lettering(c, text, Linear(0, 32 + oy, 0, 72 + oy, Rgb(0xFFFBE0), Rgb(0xFFD34A), Rgb(0xE0901A), Rgb(0xFFE89A)), Rgb(0x2A0A00), 3f, 2.5f);
         }
-        c.Sparkle(252, 30, 9);
-        c.Sparkle(40, 74, 6, 0.8f);
+        c.Sparkle(252 + ox, 30 + oy, 9);
+        c.Sparkle(40 + ox, 74 + oy, 6, 0.8f);
     }
 
     private static void ReelWindow(Canvas c, MachineLook look, int reels)
@@ -302,34 +304,35 @@ public static class LobbyPictures
 
     private static void Logo(Canvas c)
     {
-        var title = StrokeFont.Fitted("VELMORA", 230, 54, 68, 420, 0.2f, 1.3f, slant: 0.12f);
+        // Drawn 50 units in from the sides and 15 from the top, so the glow fades out inside the picture.
+        var title = StrokeFont.Fitted("VELMORA", 280, 69, 68, 420, 0.2f, 1.3f, slant: 0.12f);
         c.Glow(title, 12, Rgb(0xFF4FD8), 0.85f);
         c.Shadow(title.Grow(5), 3, 5, 5, 0.7f);
         c.Outline(title, 5, Rgb(0x2A0030));
-        c.Bevel(title.Grow(2.4f), Linear(0, 18, 0, 92, Rgb(0xFFFFFF), Rgb(0xFFB8F2)), 2, 0.5f);
-        c.Bevel(title, Linear(0, 22, 0, 88, Rgb(0xFFFBE0), Rgb(0xFFD34A), Rgb(0xE0901A), Rgb(0xFFE89A), Rgb(0xB0600A)), 5, 0.6f);
-        c.Gloss(title, 1.5f, 20, 52, 0.45f);
-        var sub = StrokeFont.Fitted("CASINO  SLOTS", 230, 116, 20, 240, 0.18f, 1.6f);
+        c.Bevel(title.Grow(2.4f), Linear(0, 33, 0, 107, Rgb(0xFFFFFF), Rgb(0xFFB8F2)), 2, 0.5f);
+        c.Bevel(title, Linear(0, 37, 0, 103, Rgb(0xFFFBE0), Rgb(0xFFD34A), Rgb(0xE0901A), Rgb(0xFFE89A), Rgb(0xB0600A)), 5, 0.6f);
+        c.Gloss(title, 1.5f, 35, 67, 0.45f);
+        var sub = StrokeFont.Fitted("CASINO  SLOTS", 280, 131, 20, 240, 0.18f, 1.6f);
         c.Glow(sub, 5, Rgb(0x24E1FF), 0.8f);
         c.Outline(sub, 2.5f, Rgb(0x06142A));
         c.Fill(sub, Rgb(0xE8FBFF));
-        foreach (float x in new[] { 80f, 380f })
+        foreach (float x in new[] { 130f, 430f })
         {
-            var star = Shape.Star(x, 116, 10, 4.5f, 5);
+            var star = Shape.Star(x, 131, 10, 4.5f, 5);
             c.Glow(star, 4, Rgb(0xFFD34A), 0.7f);
             c.Fill(star, Rgb(0xFFE07A));
         }
-        c.Sparkle(418, 24, 12);
-        c.Sparkle(34, 84, 8, 0.8f);
+        c.Sparkle(468, 39, 12);
+        c.Sparkle(84, 99, 8, 0.8f);
     }
 
     private static void NamePlate(Canvas c)
     {
-        var plate = Shape.Rect(8, 8, 404, 62, 31);
-        c.Glow(plate, 8, Rgb(0xFF4FD8), 0.5f);
+        var plate = Shape.Rect(28, 24, 404, 62, 31);
+        c.Glow(plate, 6, Rgb(0xFF4FD8), 0.5f);
         c.Outline(plate, 3, Rgb(0x0A0410));
-        c.Bevel(plate.Grow(2.5f), Gold(6, 72), 2, 0.6f);
-        c.Fill(plate, Linear(0, 8, 0, 70, Rgb(0x4A1480), Rgb(0x22063E), Rgb(0x120224)));
-        c.Gloss(plate, 3, 8, 34, 0.18f);
+        c.Bevel(plate.Grow(2.5f), Gold(22, 88), 2, 0.6f);
+        c.Fill(plate, Linear(0, 24, 0, 86, Rgb(0x4A1480), Rgb(0x22063E), Rgb(0x120224)));
+        c.Gloss(plate, 3, 24, 50, 0.18f);
     }
 }

@@ -1,0 +1,45 @@
+using Velmora.Engine.Scenes;
+using Velmora.Game.Slot.Controller;
+using Velmora.Game.Slot.Reels;
+
+namespace Velmora.Game.Machine;
+
+/// <summary>
+/// Leaving the machine: the back key or the "EXIT" button returns to the first screen once no spin,
+/// free-spin chain or bonus game is running. During a spin the back key only ends automatic spinning.
+/// </summary>
+public sealed class MachineExit : Component
+{
+    public const string ExitButton = "EXIT";
+
+    /// <summary>The scene the player returns to.</summary>
+    public string Destination { get; set; } = "lobby";
+
+    public SLOT_C? SLOT_C { get; set; }
+
+    public SLOT_1? SLOTS { get; set; }
+
+    public BTN_C? Buttons { get; set; }
+
+    protected override void Update()
+    {
+        var input = Process.Input;
+        bool back = input.BackPressed;
+        if (!back && input.PointerUp && Scene.HitTest(input.PointerWorld) is { Name: ExitButton }) back = true;
+        if (back) Leave();
+    }
+
+    /// <summary>Returns to <see cref="Destination"/> unless the machine is busy; true when it left.</summary>
+    public bool Leave()
+    {
+        if (SLOT_C != null)
+        {
+            SLOT_C.SPIN_HOLD = false;
+            Buttons?.ocultarspin();
+        }
+        bool busy = (SLOTS?.girando ?? false) || (SLOT_C?.SPIN_BOO ?? false) || (SLOT_C?.ENBONUS ?? false);
+        if (busy || !Process.HasScene(Destination)) return false;
+        Process.LoadScene(Destination);
+        return true;
+    }
+}

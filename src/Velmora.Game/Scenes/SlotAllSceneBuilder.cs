@@ -1,0 +1,360 @@
+using System.Numerics;
+using Velmora.Engine.Scenes;
+using Velmora.Game.Machine;
+using Velmora.Game.Machine.StandIns;
+using Velmora.Game.Presentation;
+using Velmora.Game.Prizes;
+using Velmora.Game.Slot;
+using Velmora.Game.Slot.Assembly;
+using Velmora.Game.Slot.Controller;
+using Velmora.Game.Slot.Reels;
+
+namespace Velmora.Game.Scenes;
+
+/// <summary>
+/// Builds the machine scene "slot_all", shared by all nine machines: the cabinet's picture holders,
+/// four reel groups (each a stand, an eight-face wheel, three row sensors behind it and a refresh
+/// trigger out of sight), the button strip, the bet and win displays, the banner templates and the
+/// components that play it, wired as a scene file would wire them. Which machine it becomes is read
+/// from "V0017" when the reels start. The camera looks at (0, 0) with orthographic size 5.
+/// </summary>
+public static class SlotAllSceneBuilder
+{
+    public const string Name = "slot_all";
+
+    /// <summary>Face size on the wheel, in wheel units: a 45° slice of a wheel of radius 1 is 0.765 high.</summary>
+    public static readonly Vector2 FaceSize = new(1.15f, 0.74f);
+
+    // Markers and sensors are small against the 22.5° between neighbouring rows (0.39 wheel units) and
+    // large against the 5° bounce, so a row reports exactly the face that rests on it.
+    private static readonly Vector3 MarkerSize = new(0.2f, 0.16f, 0.16f);
+    private static readonly Vector3 SensorSize = new(0.2f, 0.19f, 0.19f);
+    private static readonly Vector3 RefreshSize = new(0.3f, 0.45f, 0.45f);
+
+    /// <summary>Where the refresh trigger sits: above and behind the wheel, where faces come from.</summary>
+    private const float RefreshAngle = 110f;
+
+    public static void Build(Scene scene)
+    {
+        scene.Camera.Position = new Vector3(0, 0, -10);
+        scene.Camera.OrthographicSize = 5;
+        scene.Camera.Background = new ColorF(0.04f, 0.02f, 0.08f, 1);
+
+        var sound = scene.Create("SONIDO").AddComponent<SONIDOS>();
+        scene.Create("IDIOMA").AddComponent<IDIOMA>();
+
+        var layer = BuildLayer(scene);
+        var s_maq = new GameObject?[CARGARMAQUINA.Holders];
+        var machine = scene.Create("MAQUINA");
+        BuildCabinet(scene, machine, s_maq, out var pantalla, out var pantallaReal);
+
+        var creatorReels = BuildReels(scene, s_maq, out var wheels, out var loaders, out var sensors, out var refreshes);
+        var buttons = BuildButtons(scene, s_maq, out var lights);
+        var (txDenom, txWin) = BuildDisplays(scene);
+        var (hud, notice) = BuildStandIns(scene);
+        var templates = BuildBannerTemplates(scene);
+        var debug = scene.Create("DEBUG", null, new Vector3(0, -4.6f, -1));
+        debug.SetActive(false);
+        debug.TextBox.Scale = 0.2f;
+
+        var kill = scene.Create("destruyertodo", null, new Vector3(0, -8, 0));
+        kill.Collider = new BoxCollider(new Vector3(40, 2, 40), isTrigger: true);
+        kill.AddComponent<destruyertodo>();
+
+        // The machine's components, on "SLOTS" as the other scene parts look them up.
+        var slots = scene.Create("SLOTS");
+        var catalogue = slots.AddComponent<FRECUENCIA_SLOT>();
+        var prizes = slots.AddComponent<PREMIOS_SLOT>();
+        var assembly = slots.AddComponent<CARGARMAQUINA>();
+        var creator = slots.AddComponent<CREATOR_SLOTS>();
+        var reels = slots.AddComponent<SLOT_1>();
+        var controller = slots.AddComponent<SLOT_C>();
+
+        for (int h = 0; h < s_maq.Length; h++) assembly.s_maq[h] = s_maq[h];
+        assembly.pantalla = pantalla;
+        assembly.pantalla_real = pantallaReal;
+
+        for (int r = 0; r < 4; r++)
+        {
+            creator.TRASNFORM_SLOT[r] = creatorReels.Groups[r];
+            creator.REEL_REFLEJO[r] = creatorReels.Reflections[r];
+            creator.REEL[r] = creatorReels.Frames[r];
+            reels.rueda[r] = wheels[r];
+            reels.ruedabase[r] = wheels[r].GameObject.Parent;
+            reels.reels[r] = loaders[r];
+            loaders[r].FRECUENCIA = catalogue;
+        }
+        creator.SLOTS = reels;
+
+        var rowSensors = new RowSensors(sensors, () => reels.N_SLOTS);
+        prizes.SLOT_L = rowSensors;
+        prizes.SLOT = reels;
+        prizes.SLOT_C = controller;
+        prizes.SONIDO = sound;
+        var lineDisplay = scene.FindComponent<ILineDisplay>();
+        prizes.TRAZOS2 = lineDisplay;
+
+        reels.SLOT_C = controller;
+        reels.PREMIOS = prizes;
+        reels.FRECUENCIA = catalogue;
+        reels.CARGARMAQUINA = assembly;
+        reels.CREATOR = creator;
+        reels.SONIDO = sound;
+        reels.TRAZOS = scene.FindComponent<ILineDisplayForReels>();
+        reels.PAYTABLE = scene.FindComponent<IPaytableScreen>();
+        reels.botones_luz = lights;
+        reels.tx_debug = debug;
+
+        controller.SLOTS = reels;
+        controller.SONIDO = sound;
+        controller.tx_denom = txDenom;
+        controller.tx_win = txWin;
+        controller.HUB = hud;
+        controller.LOAD_CARTEL = notice;
+        controller.EFFECTS = scene.FindComponent<IWinEffects>();
+        controller.BONUS_9 = scene.FindComponent<IMachine9Bonus>();
+        controller.MINIWIN = templates["MINIWIN"];
+        controller.BIGWIN = templates["BIGWIN"];
+        controller.MEGAWIN = templates["MEGAWIN"];
+        controller.REBONUS = templates["REBONUS"];
+        controller.RESPIN = templates["RESPIN"];
+        controller.FREESPIN = templates["FREESPIN"];
+        controller.FREESPIN_maq8 = templates["FREESPIN_maq8"];
+
+        var strip = buttons.AddComponent<BTN_C>();
+        strip.SLOT_C = controller;
+        strip.SONIDO = sound;
+        strip.CARGARMAQUINA = assembly;
+        for (int i = 0; i < 4; i++)
+        {
+            var button = buttons.Child(BTN_C.Names[i])!;
+            strip.botones_NORMAL[i] = button.Child("normal");
+            strip.botones[i] = button.Child("pressed");
+            strip.botones_luz[i] = button.Child("luz");
+        }
+        buttons.AddComponent<MachineKeyboard>().Buttons = strip;
+
+        var exit = slots.AddComponent<MachineExit>();
+        exit.SLOT_C = controller;
+        exit.SLOTS = reels;
+        exit.Buttons = strip;
+
+        var layers = layer.AddComponent<cambios_scenas>();
+        layers.LOBBY = layer.Child("LOBBY");
+        layers.TORNEO = layer.Child("TORNEO");
+        layers.FADE = layer.Child("FADE");
+        layers.FONDO = layer.Child("FONDO");
+
+        _ = refreshes;
+    }
+
+    private static GameObject BuildLayer(Scene scene)
+    {
+        var layer = scene.Create("CAPA");
+        scene.Create("LOBBY", layer);
+        scene.Create("TORNEO", layer);
+        scene.Create("FADE", layer);
+        var backdrop = scene.Create("FONDO", layer, new Vector3(0, 0, 9));
+        backdrop.Sprite = new SpriteRef(MachineArt.Common02, "fondo_maquina");
+        backdrop.SpriteSize = new Vector2(11.5f, 10.5f);
+        return layer;
+    }
+
+    private static GameObject Holder(Scene scene, GameObject parent, GameObject?[] s_maq, int holder, string name, Vector3 at, Vector2 size)
+    {
+        var o = scene.Create(name, parent, at);
+        o.SpriteSize = size;
+        s_maq[holder] = o;
+        return o;
+    }
+
+    private static void BuildCabinet(Scene scene, GameObject machine, GameObject?[] s_maq, out GameObject pantalla, out GameObject pantallaReal)
+    {
+        Holder(scene, machine, s_maq, 0, "marco", new Vector3(0, -0.35f, 3), new Vector2(5.6f, 5.2f));
+        pantallaReal = Holder(scene, machine, s_maq, 7, "letrero", new Vector3(0, 2.401f, 6), new Vector2(5.3f, 4.3f));
+        Holder(scene, machine, s_maq, 21, "marco_sup_top", new Vector3(0, 4.62f, 2.9f), new Vector2(5.62f, 0.62f));
+        Holder(scene, machine, s_maq, 19, "marco_sup_right", new Vector3(2.56f, 2.45f, 2.95f), new Vector2(0.5f, 4.2f));
+        Holder(scene, machine, s_maq, 20, "marco_sup_left", new Vector3(-2.56f, 2.45f, 2.95f), new Vector2(0.5f, 4.2f));
+        Holder(scene, machine, s_maq, 26, "btn_base", new Vector3(0, -2.85f, 1.2f), new Vector2(5.5f, 1.7f));
+
+        pantalla = scene.Create("pantalla", null, new Vector3(0, 0, -9.5f));
+        pantalla.Sprite = new SpriteRef(MachineArt.Common01, "pantalla_flash");
+        pantalla.SpriteSize = new Vector2(12, 12);
+        pantalla.Color = new ColorF(0, 0, 0, 0);
+        pantalla.SetActive(false);
+
+        // Machine 8's paylines button wears its chart picture; the other machines hide it when they start.
+        var payline = Holder(scene, machine, s_maq, 27, "PAYLINE", new Vector3(-2.1f, -1.72f, 0.2f), new Vector2(0.9f, 0.5f));
+        payline.Collider = new BoxCollider(new Vector3(0.9f, 0.5f, 0));
+        payline.AddComponent<MachineOnly>().Machine = 8;
+    }
+
+    private sealed record ReelObjects(GameObject[] Groups, GameObject[] Reflections, GameObject[] Frames);
+
+    private static ReelObjects BuildReels(Scene scene, GameObject?[] s_maq, out ReelWheel[] wheels, out SLOT_LOADSYMBOL[] loaders, out SLOT_LINE[] sensors, out ReelRefresh[] refreshes)
+    {
+        var root = scene.Create("REELS");
+        var groups = new GameObject[4];
+        var reflections = new GameObject[4];
+        var frames = new GameObject[4];
+        wheels = new ReelWheel[4];
+        loaders = new SLOT_LOADSYMBOL[4];
+        sensors = new SLOT_LINE[12];
+        refreshes = new ReelRefresh[4];
+        int[] frameHolders = [1, 2, 3, 17];
+        int[] reflectionHolders = [4, 5, 6, 18];
+        float top = ReelWheel.PointAt(22.5f).Y > 0 ? 22.5f : -22.5f;
+        float upstream = top > 0 ? RefreshAngle : -RefreshAngle;
+        var initial = ReelLayout.estandar;
+
+        for (int r = 0; r < 4; r++)
+        {
+            var group = scene.Create("TRASNFORM_SLOT" + r, root, r < 3 ? initial.Positions[r] : new Vector3(2.2f, 0.24f, 1.61f));
+            groups[r] = group;
+            var stand = scene.Create("ruedabase" + r, group);
+            var wheelObject = scene.Create("rueda" + r, stand);
+            var wheel = wheelObject.AddComponent<ReelWheel>();
+            var loader = group.AddComponent<SLOT_LOADSYMBOL>();
+            loader.NUMBER_SLOTS = r;
+            var faces = new GameObject[ReelWheel.FaceCount];
+            for (int k = 0; k < ReelWheel.FaceCount; k++)
+            {
+                var face = scene.Create("symbol" + k, wheelObject, ReelWheel.FacePosition(k));
+                face.LocalEulerAngles = new Vector3(ReelWheel.FaceSpacing * k, 0, 0);
+                face.SpriteSize = FaceSize;
+                face.Collider = new BoxCollider(MarkerSize, isTrigger: true);
+                var marker = face.AddComponent<FaceMarker>();
+                marker.Reel = loader;
+                marker.Face = k;
+                faces[k] = face;
+            }
+            wheel.Faces = faces;
+            loader.symbol = faces;
+            wheels[r] = wheel;
+            loaders[r] = loader;
+
+            for (int row = 0; row < 3; row++)
+            {
+                float rowAngle = row == 1 ? 0 : row == 0 ? top : -top;
+                var sensorObject = scene.Create("LINE" + (3 * r + row), stand, -ReelWheel.PointAt(rowAngle));
+                sensorObject.Collider = new BoxCollider(SensorSize, isTrigger: true);
+                var sensor = sensorObject.AddComponent<SLOT_LINE>();
+                sensor.Reel = loader;
+                sensors[3 * r + row] = sensor;
+            }
+            var refreshObject = scene.Create("REFRESH" + r, stand, ReelWheel.PointAt(upstream));
+            refreshObject.Collider = new BoxCollider(RefreshSize, isTrigger: true);
+            var refresh = refreshObject.AddComponent<ReelRefresh>();
+            refresh.Reel = loader;
+            refreshes[r] = refresh;
+
+            // The reel's frame and glass stand in front of the drum (wheel units; the group's size scales them).
+            var frame = Holder(scene, group, s_maq, frameHolders[r], "REEL" + r, new Vector3(0, 0, -1.3f), new Vector2(2.2f, 3.1f));
+            frame.AddComponent<ReelMaterial>();
+            frames[r] = frame;
+            var reflection = Holder(scene, group, s_maq, reflectionHolders[r], "REEL_REFLEJO" + r, new Vector3(0, 0, -1.35f), new Vector2(2.0f, 2.5f));
+            reflection.AddComponent<ReelMaterial>();
+            reflections[r] = reflection;
+        }
+        return new ReelObjects(groups, reflections, frames);
+    }
+
+    private static GameObject BuildButtons(Scene scene, GameObject?[] s_maq, out GameObject lights)
+    {
+        var strip = scene.Create("BUTTON_M", null, new Vector3(0, -2.85f, 0.8f));
+        lights = scene.Create("botones_luz", strip);
+        Vector3[] at = [new(1.78f, 0, 0), new(0.45f, 0, 0), new(-0.7f, 0, 0), new(-1.85f, 0, 0)];
+        Vector2[] size = [new(1.55f, 1.1f), new(1.2f, 0.9f), new(1.05f, 0.9f), new(1.05f, 0.9f)];
+        for (int i = 0; i < 4; i++)
+        {
+            var button = scene.Create(BTN_C.Names[i], strip, at[i]);
+            button.Collider = new BoxCollider(new Vector3(size[i].X, size[i].Y, 0));
+            var normal = Holder(scene, button, s_maq, 22 + i, "normal", Vector3.Zero, size[i]);
+            normal.SortOrder = 1;
+            var pressed = Holder(scene, button, s_maq, 13 + i, "pressed", Vector3.Zero, size[i]);
+            pressed.SortOrder = 1;
+            pressed.SetActive(false);
+            var light = Holder(scene, button, s_maq, 9 + i, "luz", new Vector3(0, 0, -0.05f), size[i]);
+            light.SortOrder = 2;
+            light.SetActive(false);
+        }
+        return strip;
+    }
+
+    private static (GameObject Denom, GameObject Win) BuildDisplays(Scene scene)
+    {
+        var panel = scene.Create("DISPLAYS", null, new Vector3(0, -1.72f, 0.3f));
+        GameObject Display(string name, string caption, float x)
+        {
+            var back = scene.Create(name + "_fondo", panel, new Vector3(x, 0, 0.05f));
+            back.Sprite = new SpriteRef(MachineArt.Common01, "display");
+            back.SpriteSize = new Vector2(1.7f, 0.55f);
+            var title = scene.Create(name + "_titulo", panel, new Vector3(x, 0.42f, 0));
+            title.TextBox.Text = "<CARTEL_BLANCO>" + caption + "</CARTEL_BLANCO>";
+            title.TextBox.Scale = 0.22f;
+            var value = scene.Create(name, panel, new Vector3(x, 0, 0));
+            value.TextBox.Scale = 0.32f;
+            return value;
+        }
+        var denom = Display("tx_denom", "BET", -0.7f);
+        var win = Display("tx_win", IDIOMA.Texts[20], 1.1f);
+        return (denom, win);
+    }
+
+    private static (BalanceBar Hud, StoreNotice Notice) BuildStandIns(Scene scene)
+    {
+        var bar = scene.Create("HUB", null, new Vector3(0, 4.62f, -1));
+        var back = scene.Create("HUB_fondo", bar, new Vector3(0, 0, 0.1f));
+        back.Sprite = new SpriteRef(MachineArt.Common02, "barra_superior");
+        back.SpriteSize = new Vector2(5.7f, 0.72f);
+        var exit = scene.Create(MachineExit.ExitButton, bar, new Vector3(-2.3f, 0, 0));
+        exit.Sprite = new SpriteRef(MachineArt.Common01, "btn-exit");
+        exit.SpriteSize = new Vector2(0.9f, 0.5f);
+        exit.Collider = new BoxCollider(new Vector3(0.9f, 0.55f, 0));
+        exit.TextBox.Text = "<CARTEL_BLANCO>EXIT</CARTEL_BLANCO>";
+        exit.TextBox.Scale = 0.2f;
+        var level = scene.Create("tx_level", bar, new Vector3(-0.95f, 0, 0));
+        level.TextBox.Scale = 0.22f;
+        var coins = scene.Create("tx_coins", bar, new Vector3(1.35f, 0, 0));
+        coins.TextBox.Scale = 0.3f;
+        var hud = bar.AddComponent<BalanceBar>();
+        hud.tx_coins = coins;
+        hud.tx_level = level;
+
+        var panels = scene.Create("LOAD_CARTEL");
+        var note = scene.Create("AVISO_SALDO", panels, new Vector3(0, 0.3f, -8));
+        note.Sprite = new SpriteRef(MachineArt.Common02, "aviso");
+        note.SpriteSize = new Vector2(4.6f, 1.6f);
+        note.TextBox.Scale = 0.3f;
+        note.SetActive(false);
+        var notice = panels.AddComponent<StoreNotice>();
+        notice.Notice = note;
+        return (hud, notice);
+    }
+
+    private static Dictionary<string, GameObject> BuildBannerTemplates(Scene scene)
+    {
+        var root = scene.Create("TEMPLATES");
+        root.SetActive(false);
+        var banners = new Dictionary<string, GameObject>();
+        void Add(string name, string title, double hold, string picture)
+        {
+            var o = scene.Create(name, root);
+            o.Sprite = new SpriteRef(MachineArt.Common02, picture);
+            o.SpriteSize = new Vector2(4.8f, 1.9f);
+            o.TextBox.Scale = 0.42f;
+            var b = o.AddComponent<StandInBanner>();
+            b.Title = title;
+            b.Hold = hold;
+            banners[name] = o;
+        }
+        Add("MINIWIN", "WIN", 0.2, "cartel_win");
+        Add("BIGWIN", "BIG WIN", 1.8, "cartel_bigwin");
+        Add("MEGAWIN", "MEGA WIN", 2.8, "cartel_megawin");
+        Add("REBONUS", "BONUS", 0.8, "cartel_bonus");
+        Add("RESPIN", "RESPIN", 0.1, "cartel_respin");
+        Add("FREESPIN", "FREE SPINS", 0.5, "cartel_freespin");
+        Add("FREESPIN_maq8", "FREE SPINS", 0.5, "cartel_freespin");
+        return banners;
+    }
+}

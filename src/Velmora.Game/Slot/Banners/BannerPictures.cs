@@ -1,0 +1,21 @@
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Game.Slot.Banners;
+
+/// <summary>The pictures of the win banners and their bulbs.</summary>
+public static class BannerPictures
+{
+    public const string Atlas = "atlas_carteles";
+
+    public static readonly SpriteRef MiniWin = new(Atlas, "cartel_miniwin");
+    public static readonly SpriteRef BigWin = new(Atlas, "cartel_bigwin");
+    public static readonly SpriteRef MegaWin = new(Atlas, "cartel_megawin");
+    public static readonly SpriteRef Bonus = new(Atlas, "cartel_bonus");
+    public static readonly SpriteRef Respin = new(Atlas, "cartel_respin");
+    public static readonly SpriteRef FreeSpins = new(Atlas, "cartel_freespins");
+    public static readonly SpriteRef FreeSpinsMaq8 = new(Atlas, "cartel_freespins_maq8");
+    public static readonly SpriteRef Rays = new(Atlas, "cartel_rayos");
+    public static readonly SpriteRef Backdrop = new(Atlas, "fondo_negro");
+    public static readonly SpriteRef BulbOff = new(Atlas, "bombilla_off");
+    public static readonly SpriteRef BulbOn = new(Atlas, "bombilla_on");
+}

@@ -1,0 +1,434 @@
+using System.Collections;
+using System.Numerics;
+using Velmora.Engine.Animation;
+using Velmora.Engine.Routines;
+using Velmora.Engine.Scenes;
+using Velmora.Game.Presentation;
+using Velmora.Game.Prizes;
+using Velmora.Game.Slot.Reels;
+using Velmora.Game.State;
+
+namespace Velmora.Game.Slot.Controller;
+
+/// <summary>
+/// The machine's controller: the bet ladder and its steps, the spin request with its charge and
+/// experience, and the win transfer that credits a spin's win with its banner, statistics and
+/// tournament points. The reels call back into it at every stop (the bounce) and at every spin's end.
+/// </summary>
+public sealed class SLOT_C : Component, IControllerForPrizes
+{
+    /// <summary>A spin's experience is its bet in units of this many coins.</summary>
+    private const float CoinsPerExperience = 25f;
+
+    private static readonly WaitSeconds HydraPoll = new(0.5);
+    private static readonly WaitSeconds CountStep = new(0.01);
+
+    public int[] listdemon { get; private set; } = BetLadder.listdemon(1);
+
+    public int[] listXP { get; private set; } = BetLadder.listXP(1);
+
+    public int num_listdemon { get; private set; } = 16;
+
+    public int IDDENOM { get; private set; }
+
+    public int DENOM { get; private set; }
+
+    public float WIN { get; set; }
+
+    public int NIVEL { get; private set; }
+
+    public bool SPIN_BOO { get; set; }
+
+    public bool SPIN_HOLD { get; set; }
+
+    /// <summary>Machine 9's offers game is running (set and cleared by that game).</summary>
+    public bool ENBONUS { get; set; }
+
+    public bool POSICION_VERTICAL { get; set; } = true;
+
+    public float altura_cartel { get; set; } = 2.5f;
+
+    /// <summary>The reels' bounce: 0 at rest, up to 1 at the top of the bounce, back to 0.</summary>
+    public AnimationCurve CURVA { get; set; } = AnimationCurve.Bump();
+
+    public GameObject? MINIWIN { get; set; }
+
+    public GameObject? BIGWIN { get; set; }
+
+    public GameObject? MEGAWIN { get; set; }
+
+    public GameObject? REBONUS { get; set; }
+
+    public GameObject? RESPIN { get; set; }
+
+    public GameObject? FREESPIN { get; set; }
+
+    public GameObject? FREESPIN_maq8 { get; set; }
+
+    /// <summary>0: the hydra bonus game; 1: machine 9's offers game.</summary>
+    public GameObject?[] PF_BONUS { get; } = new GameObject?[2];
+
+    public GameObject? WIN_TEMP { get; private set; }
+
+    /// <summary>The hydra bonus game while it runs.</summary>
+    public GameObject? BonusInPlay { get; private set; }
+
+    public SLOT_1? SLOTS { get; set; }
+
+    public SONIDOS? SONIDO { get; set; }
+
+    /// <summary>The bet display ("cash" style).</summary>
+    public GameObject? tx_denom { get; set; }
+
+    /// <summary>The win display ("score" style), counted up by <see cref="MARCARWIN"/>.</summary>
+    public GameObject? tx_win { get; set; }
+
+    public IPopupPanels? LOAD_CARTEL { get; set; }
+
+    public IMachineHud? HUB { get; set; }
+
+    public IWinEffects? EFFECTS { get; set; }
+
+    public IMachine9Bonus? BONUS_9 { get; set; }
+
+    /// <summary>Where banners are spawned; the scene root when unset.</summary>
+    public GameObject? BannerParent { get; set; }
+
+    public int IdSlot { get; private set; }
+
+    private IPlayerStore Store => Process.GetService<IPlayerStore>();
+
+    private long Balance => PlayerBalance.Get(Store, Process.Log);
+
+    private Routine? _resetWinDisplay;
+
+    protected override void Start()
+    {
+        SPIN_HOLD = false;
+        NIVEL = Store.Get(PlayerKeys.V003);
+        IdSlot = Store.Get(PlayerKeys.V0017);
+        listdemon = BetLadder.listdemon(IdSlot);
+        listXP = BetLadder.listXP(IdSlot);
+        num_listdemon = BetLadder.num_listdemon(IdSlot);
+        if (IdSlot == 9)
+        {
+            IDDENOM = 0;
+            cambiardenom(11);
+        }
+        else
+        {
+            // The stored rung may have been written on machine 9 (0–8) or be out of range after a
+            // restore from the server; either way it names a rung of this ladder.
+            IDDENOM = Math.Clamp(Store.Get(PlayerKeys.V0019), 0, num_listdemon);
+            cambiardenom(0);
+        }
+        ShowDenom();
+        SLOTS?.cambiarpremios(DENOM);
+        tx_win?.TextBox.SetNUMBER(0, "score");
+    }
+
+    // ---- spin ----
+
+    /// <summary>A spin request from the spin button, the hold-to-spin chain or the end of a spin.</summary>
+    public void spin()
+    {
+        if (SPIN_BOO || SLOTS == null) return;
+        if (SLOTS.SPINFREE > 0)
+        {
+            SPIN_BOO = true;
+            ResetWinDisplayLater();
+            SLOTS.girar_spin();
+            return;
+        }
+        if (IdSlot == 9)
+        {
+            if (ENBONUS) return;
+            ResetWinDisplayLater();
+            if (Balance < DENOM) OpenStore();
+            else
+            {
+                Charge();
+                SLOTS.girar_spin();
+            }
+            BONUS_9?.ANIMAR_PANTALLA();
+            return;
+        }
+        ResetWinDisplayLater();
+        if (Balance < DENOM)
+        {
+            OpenStore();
+            return;
+        }
+        Charge();
+        SLOTS.girar_spin();
+    }
+
+    private void Charge()
+    {
+        WIN = 0;
+        PlayerBalance.Subtract(Store, DENOM, Process.Log);
+        Store.Set(PlayerKeys.V002, Store.Get(PlayerKeys.V002) + experiencia(DENOM));
+        HUB?.ganar_exp();
+        SLOTS?.cambiarpremios(DENOM);
+        SPIN_BOO = true;
+        SONIDO?.sonar(13);
+    }
+
+    /// <summary>Experience for one paid spin: bet / 25, doubled in a double-experience period and again at bet max.</summary>
+    public float experiencia(int bet)
+    {
+        float xp = bet / CoinsPerExperience;
+        if (Store.Has(PlayerKeys.V0013)) xp *= 2;
+        return xp * (HUB?.betmax_r() ?? 1);
+    }
+
+    private void OpenStore()
+    {
+        Process.Log.Log("SLOT_C: the balance does not cover the bet; opening the store");
+        LOAD_CARTEL?.go_CARTELES(1, 0);
+    }
+
+    // ---- bet ----
+
+    /// <summary>1 next rung, −1 previous rung, 99 max bet, 11 lowest rung, 0 re-apply the current rung.</summary>
+    public void cambiardenom(int step)
+    {
+        if (ENBONUS) return;
+        cambiardenom2(step);
+    }
+
+    private void cambiardenom2(int step)
+    {
+        if (SPIN_BOO || SPIN_HOLD) return;
+        switch (step)
+        {
+            case 1: SONIDO?.sonar(0); break;
+            case -1: SONIDO?.sonar(1); break;
+            case 99: SONIDO?.sonar(2); break;
+            case 11:
+                IDDENOM = 0;
+                step = 0;
+                break;
+        }
+        if (WIN > 0) WIN = 0;
+        long balance = Balance;
+        if (step == 99)
+        {
+            if (listdemon[0] > balance)
+            {
+                IDDENOM = 0;
+                OpenStore();
+            }
+            else
+            {
+                int rung = 0;
+                while (rung < num_listdemon && listdemon[rung + 1] <= balance) rung++;
+                IDDENOM = rung;
+            }
+        }
+        else
+        {
+            int rungs = num_listdemon + 1;
+            IDDENOM = ((IDDENOM + step) % rungs + rungs) % rungs;
+        }
+        DENOM = listdemon[IDDENOM];
+        ShowDenom();
+        SLOTS?.cambiarpremios(DENOM);
+        bool betMax = IDDENOM < num_listdemon
+            ? listdemon[IDDENOM] <= balance && balance < listdemon[IDDENOM + 1]
+            : balance > listdemon[num_listdemon];
+        Process.Log.Log(betMax ? "XP X2" : "NO XP X2");
+        HUB?.XP_FOR_BETMAX(betMax ? 1 : 0);
+        Store.Set(PlayerKeys.V0019, IDDENOM);
+    }
+
+    /// <summary>The bet-one button: a click and nothing else.</summary>
+    public void cambiarbet() => SONIDO?.sonar(1);
+
+    private void ShowDenom() => tx_denom?.TextBox.SetNUMBER(DENOM, "cash");
+
+    // ---- win transfer ----
+
+    /// <summary>Credits <see cref="WIN"/>: balance, statistics, tournament points and the banner its size calls for.</summary>
+    public IEnumerator transferir()
+    {
+        var store = Store;
+        string maq = PlayerKeys.MAQ(IdSlot).Name;
+        if (SLOTS is { BONUS: true })
+        {
+            SONIDO?.sonar(32);
+            Banner(REBONUS, new Vector3(0, altura_cartel, -7), 0);
+            LOAD_CARTEL?.go_TORNEO(0, 12);
+            LOAD_CARTEL?.go_TORNEO(1, 11);
+            yield return bonnus(1);
+
+            // After the bonus game WIN is its total in coins, no longer in bets.
+            long coins = Nearest(WIN);
+            StartRoutine(MARCARWIN(WIN));
+            PlayerBalance.Add(store, coins, Process.Log);
+            HUB?.mostrar_exp();
+            store.Set(PlayerKeys.V0026, store.Get(PlayerKeys.V0026) + WIN / DENOM * listXP[IDDENOM]);
+            store.SetFloat(maq, store.GetFloat(maq) + WIN / DENOM);
+            EFFECTS?.COMPARTE_mostrar(coins, POSICION_VERTICAL);
+            EFFECTS?.CoinShower(150, POSICION_VERTICAL);
+            SONIDO?.sonar(6);
+            Banner(MEGAWIN, new Vector3(0, altura_cartel, -7.5f), coins);
+            yield return new WaitSeconds(4);
+            SLOTS.BONUS = false;
+            SPIN_BOO = false;
+            WIN = 0;
+            yield break;
+        }
+        if (WIN <= 0) yield break;
+
+        float win = WIN;
+        long amount = Nearest(win * DENOM);
+        StartRoutine(MARCARWIN(win * DENOM));
+        PlayerBalance.Add(store, amount, Process.Log);
+        HUB?.mostrar_exp();
+        store.Set(PlayerKeys.V0026, store.Get(PlayerKeys.V0026) + win * listXP[IDDENOM]);
+        yield return new WaitSeconds(0.1);
+        store.SetFloat(maq, store.GetFloat(maq) + win);
+
+        if (win <= 3)
+        {
+            SONIDO?.sonar(4);
+            if (win > 1)
+            {
+                Banner(MINIWIN, new Vector3(0, altura_cartel - 0.01f, -7.5f), amount);
+                yield return new WaitSeconds(1);
+            }
+        }
+        else if (win <= 10)
+        {
+            EFFECTS?.CoinShower(75, POSICION_VERTICAL);
+            EFFECTS?.COMPARTE_mostrar(amount, POSICION_VERTICAL);
+            SONIDO?.sonar(5);
+            Banner(BIGWIN, new Vector3(0, altura_cartel, -7.5f), amount);
+            yield return new WaitSeconds(3);
+        }
+        else
+        {
+            EFFECTS?.COMPARTE_mostrar(amount, POSICION_VERTICAL);
+            EFFECTS?.CoinShower(150, POSICION_VERTICAL);
+            SONIDO?.sonar(6);
+            Banner(MEGAWIN, new Vector3(0, altura_cartel, -7.5f), amount);
+            yield return new WaitSeconds(4);
+        }
+        WIN = 0;
+    }
+
+    /// <summary>Machine 9's offers game pays through here: its win in bets, credited like a line win.</summary>
+    public void ganas_de_bonus(float win)
+    {
+        WIN = win;
+        StartRoutine(transferir());
+    }
+
+    /// <summary>
+    /// Runs bonus game <paramref name="id"/> to its end, copying its running amount into
+    /// <see cref="WIN"/> every 0.5 s while it lives.
+    /// </summary>
+    public IEnumerator bonnus(int id)
+    {
+        long start = Nearest(WIN * DENOM);
+        var template = PF_BONUS[id - 1];
+        if (template == null)
+        {
+            // Without the game the spin still pays what it won on the line.
+            Process.Log.Warning("SLOT_C: bonus game " + id + " is not in this scene; its starting amount is paid as it stands");
+            WIN = start;
+            yield break;
+        }
+        var bonus = Scene.Instantiate(template, new Vector3(0, 3.5f, 0));
+        bonus.SetActive(true);
+        BonusInPlay = bonus;
+        var game = bonus.GetComponent<IHydraBonus>() ?? bonus.GetComponentInChildren<IHydraBonus>();
+        if (game != null) game.cash = start;
+        WIN = start;
+        yield return new WaitSeconds(5);
+        while (!bonus.IsDestroyed)
+        {
+            if (game != null) WIN = game.cash;
+            yield return HydraPoll;
+        }
+        BonusInPlay = null;
+    }
+
+    /// <summary>Counts the win display up to <paramref name="amount"/> coins over about 0.4 s.</summary>
+    public IEnumerator MARCARWIN(float amount)
+    {
+        Process.Log.Log("MARCARWIN" + amount);
+        var box = tx_win?.TextBox;
+        float t = 0;
+        while (t <= 1)
+        {
+            t += 0.025f;
+            box?.SetNUMBERLONG((long)(amount * Math.Min(t, 1f)), "score");
+            yield return CountStep;
+        }
+        box?.SetNUMBERLONG(Nearest(amount), "score");
+    }
+
+    public IEnumerator desMARCARWIN()
+    {
+        yield return new WaitSeconds(1);
+        tx_win?.TextBox.SetNUMBER(0, "score");
+    }
+
+    private void ResetWinDisplayLater()
+    {
+        StopRoutine(_resetWinDisplay);
+        _resetWinDisplay = StartRoutine(desMARCARWIN());
+    }
+
+    // ---- banners ----
+
+    /// <summary>The free-spin banner, counting the free spins now awarded.</summary>
+    public void FREESPINMETHO()
+    {
+        int spins = SLOTS?.SPINFREE ?? 0;
+        if (IdSlot == 8) Banner(FREESPIN_maq8, POSICION_VERTICAL ? new Vector3(0.13f, 1.76f, -9) : new Vector3(0.13f, -1.15f, -9), spins, freeSpins: true);
+        else Banner(FREESPIN, POSICION_VERTICAL ? new Vector3(0, 2, -9) : new Vector3(0, -1.15f, -9), spins, freeSpins: true);
+    }
+
+    public void Mostrar_respin() => Banner(RESPIN, new Vector3(0, altura_cartel, -7), 0);
+
+    private void Banner(GameObject? template, Vector3 at, long amount, bool freeSpins = false)
+    {
+        if (template == null) return;
+        var banner = Scene.Instantiate(template, BannerParent);
+        banner.LocalPosition = at;
+        banner.SetActive(true);
+        if (banner.GetComponent<IWinBanner>() is { } b)
+        {
+            b.ganas = (int)Math.Min(amount, int.MaxValue);
+            if (freeSpins) b.SPINFREE = true;
+        }
+        WIN_TEMP = banner;
+    }
+
+    // ---- reels ----
+
+    /// <summary>The reel's bounce after its snap: up 5° and back along <see cref="CURVA"/>, one step a frame.</summary>
+    public IEnumerator rebote(ReelWheel wheel)
+    {
+        float p = wheel.Angle;
+        var step = new WaitSeconds(0.002);
+        for (float t = 0; t < 1; t += 0.06f)
+        {
+            wheel.SetAngle(p + 5f * Math.Clamp(CURVA.Evaluate(t), 0f, 1f));
+            yield return step;
+        }
+        wheel.SetAngle(p);
+    }
+
+    /// <summary>Coins rounded to the nearest whole coin, halves to even; saturates rather than wrapping.</summary>
+    public static long Nearest(double x)
+    {
+        double r = Math.Round(x, MidpointRounding.ToEven);
+        if (r >= long.MaxValue) return long.MaxValue;
+        if (r <= long.MinValue) return long.MinValue;
+        return (long)r;
+    }
+}

@@ -1,0 +1,113 @@
+namespace Velmora.Game.Slot.Lines;
+
+/// <summary>
+/// The pieces that draw one pay line: a highlight box per reel (box index 0–2), a connector between
+/// each pair of neighbouring reels (connector index 0–8, entry 0 = the one between reels 0 and 1), and
+/// the row sensor of each reel, whose symbol glows when the line wins.
+/// </summary>
+public sealed record LinePieces(int[] Boxes, int[] Connectors, int[] Sensors)
+{
+    public int Reels => Boxes.Length;
+}
+
+/// <summary>
+/// The pay-line drawings of the machines. On the 3-reel machines a box index and a sensor row are
+/// mirrored (box b shows sensor row 2 − b; box 2 is the top row, sensor row 0); machine 8 flips its box
+/// groups upside down instead, so there box index = sensor row.
+/// </summary>
+public static class LineCodes
+{
+    /// <summary>3-reel lines 1–9: box of reel 0, connector 1, box of reel 1, connector 2, box of reel 2.</summary>
+    public static IReadOnlyList<string> LINES { get; } =
+    [
+        "1:3:1:3:1", "2:6:2:6:2", "0:0:0:0:0", "2:5:1:2:0", "0:1:1:4:2",
+        "2:5:1:4:2", "0:1:1:2:0", "1:2:0:1:1", "1:4:2:5:1",
+    ];
+
+    /// <summary>Machine 8's lines 1–35 as the sensors of reels 0–3 (sensor = 3 × reel + row).</summary>
+    public static IReadOnlyList<string> LINESMAQ8 { get; } =
+    [
+        "1:4:7:10", "0:3:6:9", "2:5:8:11", "1:3:6:10", "1:5:8:10",
+        "2:4:7:11", "0:4:7:9", "1:3:7:11", "1:5:7:9", "0:4:8:10",
+        "2:4:6:10", "1:3:7:9", "1:5:7:11", "0:4:6:10", "2:4:8:10",
+        "0:4:7:11", "2:4:7:9", "1:3:8:10", "1:5:6:10", "0:4:8:9",
+        "2:4:6:11", "2:3:7:11", "0:5:7:9", "0:3:8:11", "2:5:6:9",
+        "1:4:8:11", "1:4:6:9", "0:3:7:10", "2:5:7:10", "0:4:8:11",
+        "2:4:6:9", "2:5:7:9", "0:3:7:11", "1:5:7:10", "1:3:7:10",
+    ];
+
+    /// <summary>
+    /// Connector index by (box on the left reel, box on the right reel). Every pair of rows has its own
+    /// piece: the flat ones 0, 3, 6, one row up or down 1, 2, 4, 5, two rows 7 (top to bottom) and 8.
+    /// </summary>
+    public static int Connector(int boxFrom, int boxTo) => (boxFrom, boxTo) switch
+    {
+        (0, 0) => 0,
+        (0, 1) => 1,
+        (1, 0) => 2,
+        (1, 1) => 3,
+        (1, 2) => 4,
+        (2, 1) => 5,
+        (2, 2) => 6,
+        (2, 0) => 7,
+        (0, 2) => 8,
+        _ => throw new ArgumentOutOfRangeException(nameof(boxFrom), $"No connector joins boxes {boxFrom} and {boxTo}."),
+    };
+
+    /// <summary>The (left box, right box) a connector joins: the inverse of <see cref="Connector"/>.</summary>
+    public static (int From, int To) ConnectorBoxes(int connector) => connector switch
+    {
+        0 => (0, 0),
+        1 => (0, 1),
+        2 => (1, 0),
+        3 => (1, 1),
+        4 => (1, 2),
+        5 => (2, 1),
+        6 => (2, 2),
+        7 => (2, 0),
+        8 => (0, 2),
+        _ => throw new ArgumentOutOfRangeException(nameof(connector)),
+    };
+
+    // Machine 8's connectors by sensor rows (left reel, right reel). Its boxes are flipped but its
+    // connectors are not, so a step between rows r and s uses the piece joining boxes 2 − r and 2 − s.
+    // A jump from the top row to the bottom row therefore takes piece 7, and the way back piece 8: the
+    // other way round the piece would cross the reels the wrong way and miss both boxes.
+    private static readonly int[,] Maq8Connectors =
+    {
+        { 6, 5, 7 },
+        { 4, 3, 2 },
+        { 8, 1, 0 },
+    };
+
+    public static int Maq8Connector(int rowFrom, int rowTo) => Maq8Connectors[rowFrom, rowTo];
+
+    private static readonly LinePieces[] Lines3 = LINES.Select(Parse3).ToArray();
+    private static readonly LinePieces[] Lines8 = LINESMAQ8.Select(Parse8).ToArray();
+
+    /// <summary>The pieces of 3-reel line index (0-based) <paramref name="line"/>.</summary>
+    public static LinePieces Line3(int line) => Lines3[line];
+
+    /// <summary>The pieces of machine 8's line index (0-based) <paramref name="line"/>.</summary>
+    public static LinePieces Line8(int line) => Lines8[line];
+
+    public static int Lines3Count => Lines3.Length;
+
+    public static int Lines8Count => Lines8.Length;
+
+    private static LinePieces Parse3(string code)
+    {
+        var n = code.Split(':').Select(int.Parse).ToArray();
+        int[] boxes = [n[0], n[2], n[4]];
+        int[] sensors = [.. boxes.Select((b, r) => 3 * r + 2 - b)];
+        return new LinePieces(boxes, [n[1], n[3]], sensors);
+    }
+
+    private static LinePieces Parse8(string code)
+    {
+        var sensors = code.Split(':').Select(int.Parse).ToArray();
+        int[] rows = [.. sensors.Select((s, r) => s - 3 * r)];
+        int[] connectors = [.. Enumerable.Range(1, 3).Select(k => Maq8Connector(rows[k - 1], rows[k]))];
+        return new LinePieces(rows, connectors, sensors);
+    }
+}

@@ -1,0 +1,363 @@
+using System.Collections;
+using Velmora.Engine.Routines;
+using Velmora.Engine.Scenes;
+using Velmora.Game.Presentation;
+using Velmora.Game.Prizes;
+using Velmora.Game.Slot.Assembly;
+using Velmora.Game.Slot.Controller;
+using Velmora.Game.State;
+
+namespace Velmora.Game.Slot.Reels;
+
+/// <summary>
+/// The reels of the machine scene and the timing of one spin: the machine's start-up, the gap draw,
+/// the start and the staggered stops of the wheels, the evaluation, and the chain into the next free
+/// spin or respin. A paid spin with no win takes 3.0 s: 1.2 s of turning, three stops 0.5 s apart,
+/// and 0.15 s on either side of the evaluation.
+/// </summary>
+public sealed class SLOT_1 : Component, IReelsForPrizes
+{
+    /// <summary>A turning reel turns this far every frame (600° a second at 60 frames).</summary>
+    public const float DegreesPerFrame = -10f;
+
+    private static readonly WaitSeconds FrameWait = new(0.001);
+    private static readonly WaitSeconds FadeStep = new(0.01);
+
+    public int IDSLOT { get; private set; }
+
+    public int N_SLOTS { get; set; } = 3;
+
+    public ReelWheel?[] rueda { get; } = new ReelWheel?[4];
+
+    public GameObject?[] ruedabase { get; } = new GameObject?[4];
+
+    public SLOT_LOADSYMBOL?[] reels { get; } = new SLOT_LOADSYMBOL?[4];
+
+    public bool[] stop { get; } = new bool[4];
+
+    public bool[] hueco { get; } = new bool[4];
+
+    /// <summary>Reels turning in the current spin.</summary>
+    public bool[] turning { get; } = new bool[4];
+
+    public int inthuerco { get; private set; }
+
+    public bool girando { get; private set; }
+
+    public int SPINFREE { get; set; }
+
+    public int freeold { get; private set; }
+
+    public int RESPIN { get; set; } = -1;
+
+    public bool BONUS { get; set; }
+
+    public bool win { get; private set; }
+
+    public float WINC { get; set; }
+
+    public string[] oldcolor { get; } = ["base", "base", "base", "base"];
+
+    /// <summary>The lit machine buttons, hidden while a spin runs.</summary>
+    public GameObject? botones_luz { get; set; }
+
+    public SLOT_C? SLOT_C { get; set; }
+
+    public PREMIOS_SLOT? PREMIOS { get; set; }
+
+    public FRECUENCIA_SLOT? FRECUENCIA { get; set; }
+
+    public CARGARMAQUINA? CARGARMAQUINA { get; set; }
+
+    public CREATOR_SLOTS? CREATOR { get; set; }
+
+    public SONIDOS? SONIDO { get; set; }
+
+    public ILineDisplayForReels? TRAZOS { get; set; }
+
+    public IPaytableScreen? PAYTABLE { get; set; }
+
+    /// <summary>The developer's statistics line (machine 9's spins against its winnings).</summary>
+    public GameObject? tx_debug { get; set; }
+
+    /// <summary>Amounts shown on the paytable for the current bet, prize by prize.</summary>
+    public IReadOnlyList<string> PaytableAmounts => _amounts;
+
+    /// <summary>Paid spins, free spins and respins that ran to their end since the scene started.</summary>
+    public int SpinsEnded { get; private set; }
+
+    private readonly List<string> _amounts = [];
+    private bool _esbonus5Done;
+
+    private IPlayerStore Store => Process.GetService<IPlayerStore>();
+
+    protected override void Start()
+    {
+        var store = Store;
+        if (store.Get(PlayerKeys.V0026) > 5f) store.Set(PlayerKeys.V0026, 5f);
+        IDSLOT = store.Get(PlayerKeys.V0017);
+        CARGARMAQUINA?.cargartodo(IDSLOT);
+        PREMIOS?.cargarpremios(IDSLOT);
+        FRECUENCIA?.cargarsymbol(IDSLOT);
+        PAYTABLE?.ordenarpay(IDSLOT);
+        CREATOR?.moverSlot(IDSLOT);
+        for (int r = 0; r < N_SLOTS; r++) ApplyScheme(r, ReelColorScheme.Base);
+        cambiarpremios(SLOT_C?.DENOM ?? 0);
+        if (TRAZOS is Component t && FRECUENCIA != null) t.StartRoutine(TRAZOS.mostrarlines(FRECUENCIA.MYLINES, IDSLOT));
+    }
+
+    // ---- operations ----
+
+    public void girar_spin()
+    {
+        SLOT_C?.EFFECTS?.COMPARTE_ocultar();
+        StartRoutine(girar_spin2());
+    }
+
+    /// <summary>Adds <paramref name="n"/> free spins (−1 takes one) and stores the count; a gain sounds.</summary>
+    public void cambiarspin(int n, bool announce)
+    {
+        SPINFREE += n;
+        Store.Set(PlayerKeys.V0014, SPINFREE);
+        if (n > 0) SONIDO?.sonar(IDSLOT == 8 ? 48 : 19);
+        if (announce) SLOT_C?.FREESPINMETHO();
+    }
+
+    /// <summary>The next spin turns only <paramref name="reel"/> (0–2), or reels 0 and 2 for 3.</summary>
+    public void respin(int reel)
+    {
+        if (TRAZOS is Component t) t.StartRoutine(TRAZOS.mostrar_lines2(0, reel));
+        SPINFREE = 1;
+        RESPIN = reel;
+        Store.Set(PlayerKeys.V0014, 1);
+    }
+
+    /// <summary>Paytable amounts for a bet of <paramref name="denom"/> coins, on the paytable's labels.</summary>
+    public void cambiarpremios(int denom)
+    {
+        _amounts.Clear();
+        if (PREMIOS == null) return;
+        var premios = PREMIOS.premios;
+        for (int i = 0; i < PREMIOS.N_premios && i < premios.Length; i++)
+        {
+            double amount = (double)premios[i] * denom;
+            var label = PAYTABLE?.Label(i);
+            if (IDSLOT == 8)
+            {
+                long one = SLOT_C.Nearest(amount);
+                int a = (int)Math.Min(5 * one, int.MaxValue), b = (int)Math.Min(one, int.MaxValue);
+                label?.Setpaytextmaq8(a, b);
+                _amounts.Add(a + "/" + b);
+            }
+            else
+            {
+                long cut = (long)amount;
+                label?.Setpaytext(cut, PaytableStyle(i));
+                _amounts.Add(cut.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+    }
+
+    private string PaytableStyle(int prize) => IDSLOT switch
+    {
+        9 => "CARTEL_ROJO",
+        3 => prize <= 2 ? "paytableON" : "CARTEL_ROJO",
+        _ => prize == 0 ? "CARTEL_ROJO" : "paytableON",
+    };
+
+    // ---- the spin ----
+
+    private IEnumerator girar_spin2()
+    {
+        if (girando) yield break;
+        girando = true;
+        freeold = SPINFREE;
+        botones_luz?.SetActive(false);
+        if (TRAZOS != null) TRAZOS.salir = true;
+        var store = Store;
+        if (SPINFREE == 0)
+        {
+            var key = PlayerKeys.SPIN(IDSLOT);
+            store.Set(key, store.Get(key) + 1);
+        }
+        if (RESPIN == -1) SONIDO?.sonarSPIN(IDSLOT);
+        else
+        {
+            SONIDO?.sonar(RESPIN == 3 ? 30 : 31);
+            SLOT_C?.Mostrar_respin();
+            yield return new WaitSeconds(0.5);
+        }
+
+        inthuerco = GapChance.mihueco(PlayerBalance.Get(store, Process.Log), SLOT_C?.NIVEL ?? store.Get(PlayerKeys.V003));
+        WriteDebugLine(store);
+        Array.Clear(stop);
+        hueco[3] = false;
+        inthuerco = GapChance.Choose(IDSLOT, inthuerco, Process.Random, hueco);
+
+        bool freeSpins = SPINFREE > 0;
+        bool respin7 = IDSLOT == 7 && SPINFREE == 1 && RESPIN >= 0;
+        for (int r = 0; r < N_SLOTS; r++)
+        {
+            REEL_COLOR(r, freeSpins);
+            bool turn = true;
+            if (respin7) turn = RESPIN == 3 ? r is 0 or 2 : r == RESPIN;
+            else if (IDSLOT != 7 && IDSLOT != 8 && freeSpins && r == 1) turn = false;
+            turning[r] = turn;
+            if (turn) StartRoutine(giro_rueda(r));
+        }
+        for (int r = N_SLOTS; r < turning.Length; r++) turning[r] = false;
+        if (IDSLOT == 8 && SPINFREE > 0) cambiarspin(-1, false);
+
+        yield return new WaitSeconds(1.2);
+
+        for (int r = 0; r < N_SLOTS; r++)
+        {
+            if (!turning[r]) continue;
+            if (respin7)
+            {
+                StopReel(r);
+                if (RESPIN == 3)
+                {
+                    if (r == 2) RESPIN = -1;
+                    yield return new WaitSeconds(0.5);
+                }
+                else RESPIN = -1;
+                continue;
+            }
+            if (IDSLOT == 5 && r == 3 && PREMIOS != null)
+            {
+                _esbonus5Done = false;
+                StartRoutine(Esbonus5());
+                while (!_esbonus5Done) yield return null;
+            }
+            StopReel(r);
+            yield return new WaitSeconds(0.5);
+        }
+
+        yield return new WaitSeconds(0.15);
+        win = PREMIOS?.comprobarpremioREAL(IDSLOT, freeold) ?? false;
+        yield return new WaitSeconds(0.15);
+
+        Process.Log.Log("WIN: " + WINC.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (WINC > 3) yield return new WaitSeconds(2);
+        else if (WINC > 0) yield return new WaitSeconds(1);
+
+        WINC = 0;
+        double nextSpinIn = -1;
+        if (!BONUS)
+        {
+            if (SPINFREE > 0) nextSpinIn = win ? 0.25 : 0;
+            else if (SLOT_C != null) SLOT_C.SPIN_BOO = false;
+        }
+        girando = false;
+        SpinsEnded++;
+        SLOT_C?.cambiardenom(0);
+        // The chained spin starts once this one has let go of the reels: a spin requested while
+        // girando is still set would be refused.
+        if (nextSpinIn >= 0) StartRoutine(NextSpin(nextSpinIn));
+        if (SLOT_C is { SPIN_HOLD: true }) SLOT_C.spin();
+        else botones_luz?.SetActive(true);
+    }
+
+    private IEnumerator NextSpin(double delay)
+    {
+        if (delay > 0) yield return new WaitSeconds(delay);
+        girar_spin();
+    }
+
+    private IEnumerator Esbonus5()
+    {
+        yield return PREMIOS!.ESBONUS(5, 3);
+        _esbonus5Done = true;
+    }
+
+    private void StopReel(int r)
+    {
+        stop[r] = true;
+        SONIDO?.sonar(12);
+    }
+
+    private void WriteDebugLine(IPlayerStore store)
+    {
+        if (tx_debug == null) return;
+        int spins = store.Get(PlayerKeys.SPIN(9));
+        float won = store.Get(PlayerKeys.MAQ(9));
+        float rake = spins > 0 ? won / spins * 100f : 0f;
+        tx_debug.TextBox.Text = "ID:" + IDSLOT + " SPIN [" + spins + "] - " + won.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)
+            + " RAKE [" + rake.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + "%]";
+    }
+
+    /// <summary>One reel turning until its stop order, then snapped to a face or a gap, bounced, and its landing cue started.</summary>
+    private IEnumerator giro_rueda(int r)
+    {
+        var wheel = rueda[r];
+        if (wheel == null) yield break;
+        while (!stop[r])
+        {
+            wheel.Turn(DegreesPerFrame);
+            yield return FrameWait;
+        }
+        wheel.SetAngle(hueco[r] ? gradosperfectos(wheel.Angle) : gradosperfectos2(wheel.Angle));
+        if (SLOT_C != null) SLOT_C.StartRoutine(SLOT_C.rebote(wheel));
+        if (IDSLOT != 5 && PREMIOS != null) PREMIOS.StartRoutine(PREMIOS.ESBONUS(IDSLOT, r));
+    }
+
+    /// <summary>Face stop: down to the face at or below the angle.</summary>
+    public static float gradosperfectos2(float a) => 45f * MathF.Floor(a / 45f);
+
+    /// <summary>Gap stop: to the first gap centre (45 k + 22.5) whose face span reaches past the angle.</summary>
+    public static float gradosperfectos(float a)
+    {
+        for (int k = 0; k < 8; k++)
+            if (a < 45f * (k + 1) + 22.5f) return 45f * k + 22.5f;
+        return 22.5f;
+    }
+
+    // ---- colour schemes ----
+
+    public void REEL_COLOR(int reel, bool freeSpins)
+    {
+        var scheme = ReelColorScheme.For(IDSLOT, freeSpins);
+        if (scheme.Name == oldcolor[reel]) return;
+        oldcolor[reel] = scheme.Name;
+        StartRoutine(recolorerar(reel, scheme));
+    }
+
+    /// <summary>The reel fades to a colour scheme: reflection material at once, both tints over 20 steps, base last.</summary>
+    private IEnumerator recolorerar(int reel, ReelColorScheme scheme)
+    {
+        var reflection = CREATOR?.REEL_REFLEJO[reel];
+        var frame = CREATOR?.REEL[reel];
+        if (reflection == null || frame == null) yield break;
+        var reflectionFrom = reflection.Color;
+        var frameFrom = frame.Color;
+        SetMaterial(reflection, scheme.Material);
+        for (float t = 0.05f; t <= 1.0001f; t += 0.05f)
+        {
+            reflection.Color = ColorF.Lerp(reflectionFrom, scheme.Reflection, t);
+            frame.Color = ColorF.Lerp(frameFrom, scheme.BaseColor, t);
+            yield return FadeStep;
+        }
+        ApplyScheme(reel, scheme);
+    }
+
+    private void ApplyScheme(int reel, ReelColorScheme scheme)
+    {
+        var reflection = CREATOR?.REEL_REFLEJO[reel];
+        var frame = CREATOR?.REEL[reel];
+        if (reflection != null)
+        {
+            reflection.Color = scheme.Reflection;
+            SetMaterial(reflection, scheme.Material);
+        }
+        if (frame == null) return;
+        frame.Color = scheme.BaseColor;
+        SetMaterial(frame, scheme.Material);
+        frame.Sprite = CARGARMAQUINA?.coll_comun[scheme.FrameFor(reel, N_SLOTS)] ?? frame.Sprite;
+    }
+
+    private static void SetMaterial(GameObject o, int material)
+    {
+        if (o.GetComponent<ReelMaterial>() is { } m) m.Material = material;
+    }
+}

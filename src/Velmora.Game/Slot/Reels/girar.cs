@@ -1,0 +1,32 @@
+using System.Collections;
+using System.Numerics;
+using Velmora.Engine.Routines;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Game.Slot.Reels;
+
+// The game's small effect components carry lower-case names.
+#pragma warning disable CS8981
+
+/// <summary>A plain turning decoration: <see cref="velocidad"/> degrees about the view axis every <see cref="lapsus"/> seconds.</summary>
+public sealed class girar : Component, ICloneableComponent
+{
+    public float velocidad { get; set; } = 1f;
+
+    public float lapsus { get; set; } = 0.01f;
+
+    protected override void Start() => StartRoutine(Turn());
+
+    private IEnumerator Turn()
+    {
+        var wait = new WaitSeconds(lapsus);
+        while (true)
+        {
+            GameObject.Rotate(Vector3.UnitZ, velocidad);
+            yield return wait;
+        }
+    }
+
+    public Component CloneComponent() => new girar { velocidad = velocidad, lapsus = lapsus };
+}
+#pragma warning restore CS8981

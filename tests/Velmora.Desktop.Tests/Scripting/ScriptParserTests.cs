@@ -1,0 +1,59 @@
+using Velmora.Desktop.Scripting;
+
+namespace Velmora.Desktop.Tests.Scripting;
+
+public class ScriptParserTests
+{
+    [Fact]
+    public void ParsesEveryCommandSkippingCommentsAndBlankLines()
+    {
+        var script = ScriptParser.Parse("""
+            # open the strip
+            wait 0.5
+            tap previa_4   # the first machine
+
+            press BLOCK
+            release
+            hold previa_5 1.25
+            key esc
+            tilt -1 0.5
+            resize 960 540
+            screenshot out/shot.png
+            quit
+            """);
+        Assert.Equal(
+            [ScriptVerb.Wait, ScriptVerb.Tap, ScriptVerb.Press, ScriptVerb.Release, ScriptVerb.Hold, ScriptVerb.Key, ScriptVerb.Tilt, ScriptVerb.Resize, ScriptVerb.Screenshot, ScriptVerb.Quit],
+            script.Select(c => c.Verb));
+        Assert.Equal([2, 3, 5, 6, 7, 8, 9, 10, 11, 12], script.Select(c => c.Line));
+        Assert.Equal(0.5, script[0].Seconds);
+        Assert.Equal("previa_4", script[1].Text);
+        Assert.Equal(("previa_5", 1.25), (script[4].Text, script[4].Seconds));
+        Assert.Equal("ESC", script[5].Text);
+        Assert.Equal((-1f, 0.5f), (script[6].X, script[6].Y));
+        Assert.Equal((960f, 540f), (script[7].X, script[7].Y));
+        Assert.Equal("out/shot.png", script[8].Text);
+    }
+
+    [Theory]
+    [InlineData("jump 3", 1, "unknown command 'jump'")]
+    [InlineData("wait", 1, "'wait' takes one argument: wait SECONDS")]
+    [InlineData("wait soon", 1, "'soon' is not a number of seconds")]
+    [InlineData("wait -1", 1, "'-1' is not a number of seconds")]
+    [InlineData("# fine\ntap", 2, "'tap' takes one argument: tap NAME")]
+    [InlineData("release now", 1, "'release' takes nothing: release")]
+    [InlineData("hold previa_1", 1, "'hold' takes 2 arguments: hold NAME SECONDS")]
+    [InlineData("key F99", 1, "unknown key 'F99'")]
+    [InlineData("tilt 1", 1, "'tilt' takes 2 arguments")]
+    [InlineData("tilt x 0", 1, "X 'x' is not a number")]
+    [InlineData("tilt 5 0", 1, "from -2 to 2")]
+    [InlineData("wait 1\n\nresize 20 960", 3, "'20' is not a window size")]
+    [InlineData("screenshot", 1, "'screenshot' takes one argument")]
+    [InlineData("quit now", 1, "'quit' takes nothing")]
+    public void BadLineNamesItsLineAndTheProblem(string text, int line, string message)
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(text));
+        Assert.Equal(line, e.Line);
+        Assert.Contains(message, e.Problem, StringComparison.Ordinal);
+        Assert.StartsWith($"script line {line}: ", e.Message, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Velmora.Engine.Hosting;
+using Velmora.Game.Bonus.Hydra;
+
+namespace Velmora.Game.Tests.Bonus;
+
+public sealed class HeadAndSwordTests
+{
+    [Fact]
+    public void AHeadSwaysFrameByFrameBetweenItsFirstAndLastPicture()
+    {
+        var host = new HeadlessHost(seed: 8);
+        HEAD_HYDRA head = null!;
+        host.Load("head", s =>
+        {
+            var o = s.Create("BOXF (1)");
+            s.Create("head", o);
+            head = o.AddComponent<HEAD_HYDRA>();
+        });
+
+        var frames = new List<int>();
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            host.Step();
+            frames.Add(head.frame);
+            Assert.Equal(head.heads[head.frame], head.head!.Sprite);
+        }
+
+        Assert.InRange(frames[0], 1, 9);
+        Assert.All(frames, f => Assert.InRange(f, 0, 10));
+        Assert.Contains(0, frames);
+        Assert.Contains(10, frames);
+        var changes = Enumerable.Range(1, frames.Count - 1).Where(i => frames[i] != frames[i - 1]).ToList();
+        Assert.All(changes, i => Assert.Equal(1, Math.Abs(frames[i] - frames[i - 1])));
+        // A frame holds for 0.051 s: at 60 frames per second the picture changes at most every fourth frame.
+        Assert.All(Enumerable.Range(1, changes.Count - 1), k => Assert.True(changes[k] - changes[k - 1] >= 4));
+    }
+
+    [Theory]
+    [InlineData(6, 5, "m5", false)]
+    [InlineData(14, 1, "w2", true)]
+    public void TheSwordCutsTheHeadStruckAndItsPrizeFliesToItsDisplay(int n, int prize, string shown, bool toStrikes)
+    {
+        var rig = new HydraRig();
+        rig.Random.Script(2);
+        var bonus = rig.Spawn(1_000, HydraRig.PrizesWith((n, prize)));
+        rig.WaitForChests();
+        rig.ChooseChest("BOX3");
+
+        var head = bonus.HEADS[n - 1];
+        var at = bonus.bonus_all.WorldToLocal(head.Position);
+        rig.Host.Tap("BOXF (" + n + ")");
+        Assert.Equal(new Vector3(at.X, at.Y, BONUS.SwordDepth), bonus.ESPADA.LocalPosition);
+        // Cut from the middle's side, so the hand holding the hilt stays on the screen.
+        var hand = bonus.ESPADA.Child("PIVOTE")!.Position;
+        Assert.InRange(hand.X, -5f * 9 / 16, 5f * 9 / 16);
+        Assert.True(Math.Abs(hand.X) < Math.Abs(head.Position.X), "the hand is on the outer side of the head");
+        Assert.Equal(1, bonus.ANI_ESPADA.GetInteger(SwordAnimator.Golpe));
+        Assert.Equal("<bonus>" + shown + "</bonus>", bonus.TX_NUMERAL.TextBox.Text);
+
+        rig.Host.Advance(SwordAnimator.SwingSeconds + 0.05);
+        Assert.Equal(1f, bonus.ANI_ESPADA.Swing);
+        Assert.Equal(SwordAnimator.StrikeAngle, bonus.ESPADA.Child("PIVOTE")!.LocalEulerAngles.Z, 3);
+
+        Assert.True(rig.Host.RunUntil(() => bonus.NUMERAL.LocalScale.X > 0, 1));
+        Assert.Equal(new Vector3(at.X, at.Y, BONUS.NumeralDepth), bonus.NUMERAL.LocalPosition);
+        Assert.Equal(0, bonus.ANI_ESPADA.GetInteger(SwordAnimator.Golpe));
+
+        Assert.True(rig.Host.RunUntil(() => !bonus.BLOCK_HEAD, 5));
+        Assert.False(head.ActiveSelf);
+        Assert.Equal(toStrikes ? BONUS.StrikesTarget : BONUS.MultiplierTarget, bonus.NUMERAL.LocalPosition);
+        Assert.Equal(0f, bonus.NUMERAL.LocalScale.X);
+        Assert.Equal(0f, bonus.ANI_ESPADA.Alpha);
+    }
+
+    [Fact]
+    public void TheTemplateHasEveryPieceAndTouchTargetTheGameNeeds()
+    {
+        var host = new HeadlessHost();
+        host.Load("t", s => HydraBonusTemplate.Build(s));
+        var root = host.Scene.Get(HydraBonusTemplate.RootName);
+        Assert.False(root.ActiveSelf);
+        var names = root.SelfAndDescendants().Select(o => o.Name).ToHashSet();
+        string[] pieces =
+        [
+            "BOX_PAS1", "BOX_PAS2", "TEXTO_CASH", "TEXTO_MULTI", "TEXTO_GOLPES", "G_TEXTO_TITULO/TEXTO_TITULO", "FONDO",
+            "FONDONEGRO", "bonus_all", "ESPADA", "NUMERAL/TX_NUMERAL",
+        ];
+        foreach (var p in pieces) Assert.NotNull(host.Scene.Find(p));
+        var targets = new[] { "BOX1", "BOX2", "BOX3" }.Concat(Enumerable.Range(1, 14).Select(n => "BOXF (" + n + ")"));
+        foreach (var t in targets) Assert.NotNull(host.Scene.Get(t).Collider);
+        foreach (var n in Enumerable.Range(1, 14)) Assert.Contains("TX_NUM (" + n + ")", names);
+        foreach (var n in Enumerable.Range(1, 3)) Assert.Contains("SR_ARMAS (" + n + ")", names);
+    }
+
+    [Fact]
+    public void EveryTouchTargetLiesInsideThePortraitViewApartFromTheOthers()
+    {
+        var rig = new HydraRig();
+        rig.Random.Script(0);
+        var bonus = rig.Spawn(1_000, BONUS.Prizes.ToArray());
+        rig.WaitForChests();
+        AssertApartInView(bonus.BOX);
+        rig.ChooseChest("BOX1");
+        AssertApartInView(bonus.HEADS);
+    }
+
+    private static void AssertApartInView(IReadOnlyList<Velmora.Engine.Scenes.GameObject> targets)
+    {
+        // The machine's portrait view: 10 units high, 9 : 16, centred on (0, 3.5).
+        const float halfWidth = 5f * 9 / 16, bottom = -1.5f, top = 8.5f;
+        var boxes = targets.Select(t =>
+        {
+            var c = t.ColliderCenter;
+            var half = new Vector2(t.Collider!.Size.X * t.LossyScale.X, t.Collider.Size.Y * t.LossyScale.Y) / 2;
+            return (Name: t.Name, Min: new Vector2(c.X, c.Y) - half, Max: new Vector2(c.X, c.Y) + half);
+        }).ToList();
+        foreach (var b in boxes)
+        {
+            Assert.True(b.Min.X >= -halfWidth && b.Max.X <= halfWidth && b.Min.Y >= bottom && b.Max.Y <= top, $"{b.Name} leaves the view");
+            Assert.True(b.Max.X - b.Min.X > 0.5f && b.Max.Y - b.Min.Y > 0.5f, $"{b.Name} is too small to touch");
+        }
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = (boxes[i], boxes[j]);
+                bool overlap = a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+                Assert.False(overlap, $"{a.Name} overlaps {b.Name}");
+            }
+    }
+}
