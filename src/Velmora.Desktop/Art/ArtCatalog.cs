@@ -1,4 +1,5 @@
 using Velmora.Desktop.Art.Lobby;
+using Velmora.Desktop.Art.Machine;
 using Velmora.Desktop.Art.Machines;
 using Velmora.Game.Slot;
 
@@ -34,6 +35,7 @@ public static class ArtCatalog
             }
         }
         list.AddRange(LobbyPictures.All);
+        list.AddRange(MachineArtCatalog.All);
         return list;
     }
 }
