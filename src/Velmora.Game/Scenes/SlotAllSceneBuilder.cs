@@ -42,6 +42,7 @@ public static class SlotAllSceneBuilder
 
     public static void Build(Scene scene)
     {
+        int machineId = scene.Process.GetService<IPlayerStore>().Get(PlayerKeys.V0017);
         scene.Camera.Position = new Vector3(0, 0, -10);
         scene.Camera.OrthographicSize = 5;
         scene.Camera.Background = new ColorF(0.04f, 0.02f, 0.08f, 1);
@@ -52,13 +53,12 @@ public static class SlotAllSceneBuilder
         var layer = BuildLayer(scene);
         var s_maq = new GameObject?[CARGARMAQUINA.Holders];
         var machine = scene.Create("MAQUINA");
-        BuildCabinet(scene, machine, s_maq, out var pantalla, out var pantallaReal);
+        BuildCabinet(scene, machine, machineId, s_maq, out var pantalla, out var pantallaReal);
 
         var creatorReels = BuildReels(scene, s_maq, out var wheels, out var loaders, out var sensors, out var refreshes);
         var buttons = BuildButtons(scene, s_maq, out var lights);
         var (txDenom, txWin) = BuildDisplays(scene);
         var (hud, notice) = BuildStandIns(scene);
-        int machineId = scene.Process.GetService<IPlayerStore>().Get(PlayerKeys.V0017);
         var banners = BannerTemplates.Build(scene, null, machineId);
         var hydra = HydraBonusTemplate.Build(scene);
         var layout = ReelLayout.For(machineId);
@@ -181,7 +181,7 @@ public static class SlotAllSceneBuilder
         return o;
     }
 
-    private static void BuildCabinet(Scene scene, GameObject machine, GameObject?[] s_maq, out GameObject pantalla, out GameObject pantallaReal)
+    private static void BuildCabinet(Scene scene, GameObject machine, int machineId, GameObject?[] s_maq, out GameObject pantalla, out GameObject pantallaReal)
     {
         Holder(scene, machine, s_maq, 0, "marco", new Vector3(0, -0.35f, 3), new Vector2(5.6f, 5.2f));
         pantallaReal = Holder(scene, machine, s_maq, 7, "letrero", new Vector3(0, 2.401f, 6), new Vector2(5.3f, 4.3f));
@@ -196,10 +196,10 @@ public static class SlotAllSceneBuilder
         pantalla.Color = new ColorF(0, 0, 0, 0);
         pantalla.SetActive(false);
 
-        // Machine 8's paylines button wears its chart picture; the other machines hide it when they start.
+        // Machine 8's paylines button wears its chart picture; the other machines have none.
         var payline = Holder(scene, machine, s_maq, 27, "PAYLINE", new Vector3(-2.1f, -1.72f, 0.2f), new Vector2(0.9f, 0.5f));
         payline.Collider = new BoxCollider(new Vector3(0.9f, 0.5f, 0));
-        payline.AddComponent<MachineOnly>().Machine = 8;
+        payline.SetActive(machineId == 8);
     }
 
     private sealed record ReelObjects(GameObject[] Groups, GameObject[] Reflections, GameObject[] Frames);
