@@ -1,3 +1,4 @@
+using Velmora.Desktop.Art.Coins;
 using Velmora.Desktop.Art.Lobby;
 using Velmora.Desktop.Art.Machine;
 using Velmora.Desktop.Art.Machines;
@@ -35,6 +36,7 @@ public static class ArtCatalog
             }
         }
         list.AddRange(LobbyPictures.All);
+        list.AddRange(CoinArt.All);
         list.AddRange(MachineArtCatalog.All);
         return list;
     }
