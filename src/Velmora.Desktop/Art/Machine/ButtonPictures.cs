@@ -4,7 +4,10 @@ using static Velmora.Desktop.Art.SymbolKit;
 
 namespace Velmora.Desktop.Art.Machine;
 
-/// <summary>How a machine button is shown: lit while it can be pressed, pressed under the finger, dimmed while the reels turn.</summary>
+/// <summary>
+/// How a machine button is shown: lit (its light on: brighter, glowing), pressed under the finger, and
+/// unlit (its plain face, what shows while its light is off or the reels turn).
+/// </summary>
 public enum ButtonState
 {
     On,
@@ -44,10 +47,14 @@ public static class ButtonPictures
         Vector4 top = Rgb(b.Top), mid = Rgb(b.Mid), bottom = Rgb(b.Bottom), rim = Rgb(b.Rim);
         if (off)
         {
-            top = Grey(top, 0.55f);
-            mid = Grey(mid, 0.45f);
-            bottom = Grey(bottom, 0.4f);
-            rim = Grey(rim, 0.6f);
+            top = Darker(Mix(top, mid, 0.45f), 0.12f);
+            mid = Darker(mid, 0.18f);
+            bottom = Darker(bottom, 0.2f);
+        }
+        else if (!pressed)
+        {
+            top = Lighter(top, 0.2f);
+            mid = Lighter(mid, 0.12f);
         }
         if (pressed)
         {
@@ -67,7 +74,7 @@ public static class ButtonPictures
         if (!pressed) c.Fill(cap.Moved(0, 3.5f), Darker(bottom, 0.45f));
         c.Outline(cap, 1.6f, rim);
         c.Bevel(cap, Linear(0, m + sink, 0, h - m, top, mid, bottom), 7, 0.5f);
-        c.Gloss(cap, 3, m + sink, m + sink + (h - 2 * m) * 0.48f, off ? 0.22f : pressed ? 0.3f : 0.55f);
+        c.Gloss(cap, 3, m + sink, m + sink + (h - 2 * m) * 0.48f, off ? 0.32f : pressed ? 0.25f : 0.6f);
         if (pressed) c.Fill(cap.Minus(cap.Grow(-3)), Rgb(0x000000, 0.35f));
 
         float ty = h / 2 + sink - 1;
@@ -77,17 +84,10 @@ public static class ButtonPictures
             "-" => Shape.Segment(w / 2 - 14, ty, w / 2 + 14, ty, 7),
             _ => StrokeFont.Fitted(b.Label, w / 2, ty, (h - 2 * m) * (b.Label.Length > 4 ? 0.36f : 0.44f), w - 2 * m - 14, 0.2f, 1.2f),
         };
-        var ink = off ? Rgb(0xD8D8DC) : Rgb(0xFFFFFF);
+        var ink = off ? Rgb(0xE6E6EA) : Rgb(0xFFFFFF);
         c.Shadow(label.Grow(2), 0, 1.5f, 1.5f, 0.6f);
         c.Outline(label, 1.8f, Darker(rim, 0.2f));
         c.Fill(label, ink);
         if (state == ButtonState.On) c.Sparkle(w - m - 12, m + 8, 6, 0.85f);
-    }
-
-    private static Vector4 Grey(Vector4 c, float keep)
-    {
-        float l = 0.3f * c.X + 0.59f * c.Y + 0.11f * c.Z;
-        var g = new Vector4(l, l, l, c.W);
-        return Darker(Mix(g, c, keep * 0.4f), 0.25f);
     }
 }

@@ -13,6 +13,9 @@ public static class MachineArtCatalog
     public const string Common02 = "atlas_maquina_comun02";
     public const string FrameTops = "atlas_marco01_02";
 
+    /// <summary>The drum's surface under the turning symbols (the drum renderer's own picture).</summary>
+    public const string DrumSurface = "tambor";
+
     /// <summary>Buttons and reels are drawn sharper than the 100 pixels per unit of the large pieces.</summary>
     private const int Sharp = 2;
 
@@ -31,10 +34,10 @@ public static class MachineArtCatalog
         {
             int id = m.Id;
             list.Add(P(MachineAtlas(id, 1), "marco", CabinetPicture.Width, CabinetPicture.Height, c => CabinetPicture.Paint(c, id)));
-            list.Add(P(MachineAtlas(id, 2), "letrero", sw, sh, c => SignPicture.Paint(c, id), Sharp));
+            list.Add(P(MachineAtlas(id, 2), "letrero", sw, sh, c => SignPicture.Paint(c, id)));
         }
         list.Add(P(MachineAtlas(8, 2), "paylines_info", PaylinesChart.ButtonWidth, PaylinesChart.ButtonHeight, PaylinesChart.Button, Sharp));
-        list.Add(P(MachineAtlas(8, 3), "letrero_paylines", sw, sh, PaylinesChart.Sign, Sharp));
+        list.Add(P(MachineAtlas(8, 3), "letrero_paylines", sw, sh, PaylinesChart.Sign));
 
         foreach (var f in FrameTopPictures.All)
         {
@@ -67,6 +70,7 @@ public static class MachineArtCatalog
             int variant = v;
             list.Add(P(Common02, "btn-base-0" + v, DeckPicture.Width, DeckPicture.Height, c => DeckPicture.Paint(c, variant)));
         }
+        list.Add(P(Common01, DrumSurface, ReelPictures.SurfaceWidth, ReelPictures.SurfaceHeight, ReelPictures.Surface));
         list.Add(new PictureSpec(Common02, "fondo_maquina", 575, 525, 575, 525, ScenePieces.Backdrop));
         list.Add(P(Common01, "display", 170, 55, ScenePieces.Display, Sharp));
         list.Add(P(Common01, "pantalla_flash", 8, 8, ScenePieces.White));
@@ -79,6 +83,9 @@ public static class MachineArtCatalog
             var (b, r) = (body, rim);
             list.Add(P(Common02, name, 480, 190, c => ScenePieces.PlainBanner(c, b, r)));
         }
+        list.AddRange(Lines.LinePieces.All);
+        list.AddRange(Banners.BannerPlates.All);
+        list.AddRange(Hydra.HydraArt.All);
         return list;
     }
 }

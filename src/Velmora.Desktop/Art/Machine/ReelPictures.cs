@@ -19,6 +19,11 @@ public static class ReelPictures
 
     public const float WindowTop = 30, WindowBottom = 218;
 
+    /// <summary>The share of the frame's height that is open onto the drum.</summary>
+    public const float WindowShare = (WindowBottom - WindowTop) / FrameHeight;
+
+    public const int SurfaceWidth = 64, SurfaceHeight = 64;
+
     public const int GlassWidth = 160, GlassHeight = 200;
 
     public static readonly string[] Frames = ["reel01", "reel02", "reel01_free", "reel02_free"];
@@ -54,6 +59,19 @@ public static class ReelPictures
                 c.Fill(lamp, Rgb(0xFFFFFF));
             }
         c.Glow(window.Minus(window.Grow(-2)), 4, Rgb(0xFFFFFF), 0.35f);
+    }
+
+    /// <summary>
+    /// The drum's surface behind the symbols, near white for the frame's colour to tint: a paper strip
+    /// with a fine groove near each edge, drawn under every face as it turns.
+    /// </summary>
+    public static void Surface(Canvas c)
+    {
+        float w = SurfaceWidth, h = SurfaceHeight;
+        c.Fill(Shape.Rect(0, 0, w, h), Linear(0, 0, w, 0, Rgb(0xD8D8D8), Rgb(0xFFFFFF), Rgb(0xFFFFFF), Rgb(0xFFFFFF), Rgb(0xD8D8D8)));
+        c.Fill(Shape.Rect(3, 0, 1, h), Rgb(0x000000, 0.12f));
+        c.Fill(Shape.Rect(w - 4, 0, 1, h), Rgb(0x000000, 0.12f));
+        c.Fill(Shape.Rect(0, 0, w, 0.8f), Rgb(0x000000, 0.10f));
     }
 
     /// <param name="which">0 the first reel, 1 an inner reel, 2 the last reel.</param>

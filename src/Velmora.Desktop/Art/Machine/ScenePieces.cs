@@ -26,6 +26,32 @@ public static class ScenePieces
             c.Glow(Shape.Circle(x, y, radius * 0.5f), radius * 0.6f, col, 0.2f);
             c.Fill(Shape.Circle(x, y, radius), WithAlpha(col, 0.08f + 0.08f * r));
         }
+        Pedestal(c, w, h);
+    }
+
+    // The machine's base under the button deck (the lowest 1.6 units of the view, at 50 pixels per
+    // unit around the backdrop's middle): a dark plinth with a gold rail, a chrome kick plate and a badge.
+    private static void Pedestal(Canvas c, float w, float h)
+    {
+        float cx = w / 2, top = h / 2 + 3.55f * 50, half = 2.75f * 50;
+        c.Fill(Shape.Ellipse(cx, h - 4, half * 1.25f, 26), Radial(cx, h - 4, half * 1.25f, Rgb(0x000000, 0.7f), Rgb(0x000000, 0)));
+        var plinth = Shape.Rect(cx - half, top, 2 * half, h - top + 10, 10);
+        c.Fill(plinth.Grow(2), Rgb(0x05020A));
+        c.Fill(plinth, Linear(0, top, 0, h, Rgb(0x3A1E5A), Rgb(0x1E0E34), Rgb(0x0A0414)));
+        c.Fill(Shape.Rect(cx - half, top, 2 * half, 5), Gold(top, top + 5));
+        var kick = Shape.Rect(cx - half + 6, h - 30, 2 * half - 12, 22, 4);
+        c.Bevel(kick, Linear(0, h - 30, 0, h - 8, Rgb(0x9AA4B8), Rgb(0x4A5064), Rgb(0x23262F)), 3, 0.5f);
+        for (int i = 0; i < 6; i++)
+        {
+            float x = cx - half + 30 + i * (2 * half - 60) / 5f;
+            if (MathF.Abs(x - cx) < 30) continue;
+            c.Fill(Shape.Circle(x, top + 30, 2.5f), Rgb(0xFFD34A, 0.8f));
+        }
+        var badge = Shape.Regular(cx, top + 32, 18, 6);
+        c.Glow(badge, 6, Rgb(0xFF4FD8), 0.6f);
+        c.Outline(badge, 2, Rgb(0x1A0800));
+        c.Bevel(badge, Gold(top + 14, top + 50), 4, 0.6f);
+        c.Fill(Shape.Star(cx, top + 33, 10, 4.5f, 5), Rgb(0xFFFFFF, 0.85f));
     }
 
     public static void Display(Canvas c)

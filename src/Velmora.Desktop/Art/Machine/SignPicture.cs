@@ -39,10 +39,11 @@ public static class SignPicture
             Halo(c, s, L.SignX(0), L.SignY(cy), 2.2f * Px, titleRoom * 0.5f * Px);
             TrimKit.Title(c, s, s.Name, L.SignX(0), L.SignY(cy), MathF.Min(titleRoom * 0.62f, 0.72f) * Px, 4.4f * Px);
         }
-        else if (!sideColumn)
+        else if (machineId == 3)
         {
-            float cy = L.SignShowsTop - titleRoom / 2;
-            TrimKit.Title(c, s, s.Name, L.SignX(0), L.SignY(cy), MathF.Max(titleRoom * 0.7f, 0.2f) * Px, 3.6f * Px);
+            // The rows fill the sign to its top: the name stands in the corner beside the three-wild rows.
+            TrimKit.Title(c, s, words[0], L.SignX(1.88f), L.SignY(3.52f), 0.26f * Px, 0.8f * Px);
+            TrimKit.Title(c, s, words[^1], L.SignX(1.88f), L.SignY(3.22f), 0.2f * Px, 0.8f * Px);
         }
 
         if (sideColumn)
@@ -64,7 +65,7 @@ public static class SignPicture
         }
         else if (machineId == 3)
         {
-            Showcase(c, s, icons, L.SignX(1.95f), L.SignY(3.72f), 0.42f * Px, 5);
+            Showcase(c, s, icons, L.SignX(1.88f), L.SignY(3.97f), 0.27f * Px, 5);
         }
 
         foreach (var row in rows) Row(c, s, icons, row, machineId);

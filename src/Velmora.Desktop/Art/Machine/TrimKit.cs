@@ -76,66 +76,71 @@ public static class TrimKit
 
     /// <summary>
     /// The machine's motif laid over a panel, faint, clipped to <paramref name="area"/>: the pattern a
-    /// player recognises the machine by even where no symbol shows.
+    /// player recognises the machine by even where no symbol shows. Each pattern is a signed distance
+    /// worked out per pixel from a repeating cell, so a motif costs the same as one fill.
     /// </summary>
     public static void Motif(Canvas c, MachineStyle s, Shape area, float alpha = 0.12f)
     {
-        var b = area.Bounds;
-        var tint = Lighter(s.Body, 0.5f);
-        var shapes = new List<Shape>();
-        switch (s.MachineId)
+        var tint = s.MachineId is 5 or 6 ? s.Accent : Lighter(s.Body, 0.5f);
+        Func<Vector2, float> pattern = s.MachineId switch
         {
-            case 1:
-                // Racing stripes of a classic cabinet.
-                for (float x = b.MinX - b.Height(); x < b.MaxX; x += 26) shapes.Add(Shape.Segment(x, b.MaxY, x + b.Height(), b.MinY, 7));
-                break;
-            case 2:
-                foreach (var (x, y, r) in Scatter.Points(40, b.MinX, b.MinY, b.Width(), b.Height(), 2)) shapes.Add(Shape.Circle(x, y, 4 + r * 9));
-                break;
-            case 3:
-                for (float y = b.MinY; y < b.MaxY + 30; y += 30)
-                    for (float x = b.MinX + ((int)((y - b.MinY) / 30) % 2) * 15; x < b.MaxX + 15; x += 30) shapes.Add(Shape.Regular(x, y, 9, 4, 0));
-                break;
-            case 4:
-                // Planks of a ship's hull.
-                for (float y = b.MinY; y < b.MaxY; y += 22) shapes.Add(Shape.Rect(b.MinX, y, b.Width(), 2.5f));
-                break;
-            case 5:
-                for (float x = b.MinX; x < b.MaxX; x += 24) shapes.Add(Shape.Rect(x, b.MinY, 1.5f, b.Height()));
-                for (float y = b.MinY; y < b.MaxY; y += 24) shapes.Add(Shape.Rect(b.MinX, y, b.Width(), 1.5f));
-                tint = s.Accent;
-                break;
-            case 6:
-                // Courses of sandstone blocks.
-                for (float y = b.MinY; y < b.MaxY; y += 24)
-                {
-                    shapes.Add(Shape.Rect(b.MinX, y, b.Width(), 2f));
-                    for (float x = b.MinX + ((int)((y - b.MinY) / 24) % 2) * 24; x < b.MaxX; x += 48) shapes.Add(Shape.Rect(x, y, 2f, 24));
-                }
-                tint = s.Accent;
-                break;
-            case 7:
-                // Dragon scales.
-                for (float y = b.MinY; y < b.MaxY + 20; y += 14)
-                    for (float x = b.MinX + ((int)((y - b.MinY) / 14) % 2) * 12; x < b.MaxX + 12; x += 24)
-                        shapes.Add(Shape.Circle(x, y, 12).Minus(Shape.Circle(x, y - 4, 10)));
-                break;
-            case 8:
-                foreach (var (x, y, r) in Scatter.Points(26, b.MinX, b.MinY, b.Width(), b.Height(), 8))
-                    shapes.Add(Shape.Ellipse(0, 0, 12 + r * 8, 4 + r * 3).Turned(r * 180, Vector2.Zero).Moved(x, y));
-                break;
-            default:
-                foreach (var (x, y, r) in Scatter.Points(24, b.MinX, b.MinY, b.Width(), b.Height(), 9))
-                    shapes.Add((int)(r * 4) switch
-                    {
-                        0 => Shape.Heart(x, y, 14),
-                        1 => Shape.Regular(x, y, 8, 4, 0),
-                        2 => Shape.Star(x, y, 9, 4, 5),
-                        _ => Shape.Circle(x, y, 5),
-                    });
-                break;
-        }
-        if (shapes.Count > 0) c.Fill(Shape.Union(shapes).Within(area), WithAlpha(tint, alpha));
+            1 => p => Band(Frac((p.X + p.Y) / 26f), 0.27f) * 26f,
+            2 => p => Dots(p, 28, 4, 11),
+            3 => p => Diamond(p, 30, 9),
+            4 => p => (MathF.Abs(Frac(p.Y / 22f) - 0.05f) - 0.05f) * 22f,
+            5 => p => MathF.Min(MathF.Abs(Frac(p.X / 24f) - 0.5f), MathF.Abs(Frac(p.Y / 24f) - 0.5f)) * 24f - 0.8f,
+            6 => Blocks,
+            7 => Scales,
+            8 => p => Dots(new Vector2(p.X, p.Y * 2.4f), 34, 6, 14) / 2.4f,
+            _ => p => Diamond(p, 36, 7),
+        };
+        float unit = c.Unit;
+        c.Fill(area, p => WithAlpha(tint, alpha * Math.Clamp(0.5f - pattern(p) / unit, 0, 1)));
+    }
+
+    private static float Frac(float v) => v - MathF.Floor(v);
+
+    /// <summary>Distance (in cell units) outside a band of the given width at the start of each cell.</summary>
+    private static float Band(float f, float width) => MathF.Abs(f - width / 2) - width / 2;
+
+    private static uint Hash(int x, int y) => (uint)(x * 73856093 ^ y * 19349663) * 2654435761u;
+
+    private static float Dots(Vector2 p, float cell, float rMin, float rMax)
+    {
+        int cx = (int)MathF.Floor(p.X / cell), cy = (int)MathF.Floor(p.Y / cell);
+        uint h = Hash(cx, cy);
+        float r = rMin + (h >> 24) / 255f * (rMax - rMin);
+        var centre = new Vector2((cx + 0.3f + ((h >> 8) & 0xFF) / 255f * 0.4f) * cell, (cy + 0.3f + ((h >> 16) & 0xFF) / 255f * 0.4f) * cell);
+        return Vector2.Distance(p, centre) - MathF.Min(r, cell * 0.3f);
+    }
+
+    private static float Diamond(Vector2 p, float cell, float r)
+    {
+        int row = (int)MathF.Floor(p.Y / cell);
+        float x = p.X + (row % 2 == 0 ? 0 : cell / 2);
+        float dx = MathF.Abs(Frac(x / cell) - 0.5f) * cell, dy = MathF.Abs(Frac(p.Y / cell) - 0.5f) * cell;
+        return (dx + dy - r) * 0.7071f;
+    }
+
+    // Courses of sandstone: a joint along each course and staggered joints between the blocks.
+    private static float Blocks(Vector2 p)
+    {
+        int course = (int)MathF.Floor(p.Y / 24f);
+        float x = p.X + (course % 2 == 0 ? 0 : 24f);
+        float h = MathF.Abs(Frac(p.Y / 24f) - 0.02f) * 24f - 1f;
+        float v = MathF.Abs(Frac(x / 48f) - 0.01f) * 48f - 1f;
+        return MathF.Min(h, v);
+    }
+
+    // Dragon scales: rows of circles, each showing only its lower rim.
+    private static float Scales(Vector2 p)
+    {
+        int row = (int)MathF.Floor(p.Y / 14f);
+        float x = p.X + (row % 2 == 0 ? 0 : 12f);
+        var centre = new Vector2((MathF.Floor(x / 24f) + 0.5f) * 24f, (row + 0.5f) * 14f);
+        var local = new Vector2(x, p.Y) - centre;
+        float ring = MathF.Abs(local.Length() - 11f) - 1.2f;
+        return local.Y < 0 ? MathF.Max(ring, -local.Y) : ring;
     }
 
     /// <summary>The machine's name as a sign's lettering: metal face, dark outline, theme glow (neon on machine 5).</summary>
