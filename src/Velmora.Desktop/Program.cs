@@ -148,6 +148,7 @@ internal static class Program
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
             if (options.Seed != null) gameLog.Log("random seed: " + seed);
             var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog);
+            Effects.DesktopEffects.Install(process, renderer);
             using var audio = Audio.RaylibAudioOutput.Install(process);
             if (options.Machine is { } machine) VelmoraGame.OpenMachine(process, machine);
             else process.LoadSceneNow(VelmoraGame.FirstScene);
