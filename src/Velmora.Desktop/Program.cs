@@ -92,6 +92,17 @@ internal static class Program
             return Play(options, settings, script, dataDir, log);
     }
 
+    /// <summary>One plain frame while the art is being painted, so the new window is never left blank.</summary>
+    private static void ShowLoading()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(18, 5, 36, 255));
+        const string text = "LOADING";
+        int size = 32, width = Raylib.MeasureText(text, size);
+        Raylib.DrawText(text, (Raylib.GetScreenWidth() - width) / 2, Raylib.GetScreenHeight() / 2 - size / 2, size, new Color(255, 211, 74, 255));
+        Raylib.EndDrawing();
+    }
+
     private static int Play(DesktopOptions options, BuildSettings settings, IReadOnlyList<ScriptCommand>? script, string dataDir, LogFile logFile)
     {
         var clock = new WallClock();
@@ -128,6 +139,7 @@ internal static class Program
             Raylib.SetTargetFPS(60);
             Raylib.SetWindowMinSize(180, 320);
 
+            ShowLoading();
             using var textures = new TextureCache(gameLog);
             textures.Load(ArtCatalog.All);
             using var text = new RaylibTextDrawer();
@@ -136,8 +148,10 @@ internal static class Program
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
             if (options.Seed != null) gameLog.Log("random seed: " + seed);
             var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog);
+            Effects.DesktopEffects.Install(process, renderer);
             using var audio = Audio.RaylibAudioOutput.Install(process);
-            process.LoadSceneNow(VelmoraGame.FirstScene);
+            if (options.Machine is { } machine) VelmoraGame.OpenMachine(process, machine);
+            else process.LoadSceneNow(VelmoraGame.FirstScene);
 
             var host = new DesktopHost(process, renderer);
             var runner = script == null ? null : new ScriptRunner(script);

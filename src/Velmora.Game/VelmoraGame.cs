@@ -23,6 +23,7 @@ public static class VelmoraGame
         process.SetService(store);
         process.SetService(settings ?? new BuildSettings());
         process.RegisterScene(LobbySceneBuilder.Name, LobbySceneBuilder.Build);
+        process.RegisterScene(SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
         return process;
     }
 
@@ -32,5 +33,25 @@ public static class VelmoraGame
         var process = Create(clock, random, store, settings, log);
         process.LoadSceneNow(FirstScene);
         return process;
+    }
+
+    /// <summary>The welcome gift of a first start, which the lobby's welcome panel would have paid.</summary>
+    public const long WelcomeCoins = 1000;
+
+    /// <summary>
+    /// Opens machine <paramref name="machineId"/> straight away, as a tap on its preview would. The
+    /// start-up upkeep the lobby runs comes first (first-run defaults, reel tables); a player on their
+    /// very first start gets the welcome coins, since no welcome panel opens on this path.
+    /// </summary>
+    public static void OpenMachine(GameProcess process, int machineId)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(machineId, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(machineId, 9);
+        var store = process.GetService<IPlayerStore>();
+        StartupUpkeep.RunOncePerProcess(store, process.Log);
+        var startup = StartupUpkeep.RunLobbySteps(store, process.Clock, GameInfo.Version, log: process.Log);
+        if (startup.OpenWelcomePanel) PlayerBalance.Set(store, WelcomeCoins);
+        store.Set(PlayerKeys.V0017, machineId);
+        process.LoadSceneNow(SlotAllSceneBuilder.Name);
     }
 }

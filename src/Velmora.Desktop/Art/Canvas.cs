@@ -180,30 +180,6 @@ public sealed class Canvas
         Fill(star, new Vector4(1, 1, 1, alpha));
     }
 
-    /// <summary>Copies a smaller canvas onto this one, its design origin at (x, y) design units, scaled to fill w × h.</summary>
-    public void Draw(Canvas other, float x, float y, float w, float h, float opacity = 1f)
-    {
-        var (x0, y0, x1, y1) = PixelsOf(new Box(x, y, x + w, y + h));
-        for (int py = y0; py <= y1; py++)
-            for (int px = x0; px <= x1; px++)
-            {
-                var p = At(px, py);
-                float u = (p.X - x) / w * other.Width - 0.5f, v = (p.Y - y) / h * other.Height - 0.5f;
-                if (u < -0.5f || v < -0.5f || u > other.Width - 0.5f || v > other.Height - 0.5f) continue;
-                var s = other.Sample(u, v) * opacity;
-                int i = py * Width + px;
-                _px[i] = s + _px[i] * (1 - s.W);
-            }
-    }
-
-    private Vector4 Sample(float u, float v)
-    {
-        int x0 = (int)MathF.Floor(u), y0 = (int)MathF.Floor(v);
-        float fx = u - x0, fy = v - y0;
-        Vector4 P(int x, int y) => _px[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)];
-        return Vector4.Lerp(Vector4.Lerp(P(x0, y0), P(x0 + 1, y0), fx), Vector4.Lerp(P(x0, y0 + 1), P(x0 + 1, y0 + 1), fx), fy);
-    }
-
     /// <summary>The pixels as premultiplied RGBA bytes, top row first.</summary>
     public byte[] ToPremultipliedRgba()
     {

@@ -32,10 +32,6 @@ public static class Paints
         return p => Ramp(stops, Vector2.Dot(p - a, d) / len2);
     }
 
-    /// <summary>Top-to-bottom gradient.</summary>
-    public static Paint Vertical(float y0, float y1, params int[] hexStops) =>
-        Linear(0, y0, 0, y1, hexStops.Select(h => Rgb(h)).ToArray());
-
     public static Paint Radial(float cx, float cy, float r, params Vector4[] stops)
     {
         var c = new Vector2(cx, cy);

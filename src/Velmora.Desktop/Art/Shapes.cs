@@ -43,8 +43,6 @@ public abstract class Shape
 
     public Shape Turned(float degrees, Vector2 about) => new TransformShape(this, Vector2.Zero, degrees, 1, about);
 
-    public Shape Scaled(float by, Vector2 about) => new TransformShape(this, Vector2.Zero, 0, by, about);
-
     public static Shape Circle(float cx, float cy, float r) => new CircleShape(new Vector2(cx, cy), r);
 
     public static Shape Ellipse(float cx, float cy, float rx, float ry) => new EllipseShape(new Vector2(cx, cy), new Vector2(rx, ry));
@@ -222,8 +220,10 @@ internal sealed class UnionShape : Shape
         float best = float.PositiveInfinity;
         foreach (var s in _parts)
         {
-            // Far parts cannot beat the best so far: their box is a lower bound of their distance.
-            if (s.Bounds.DistanceTo(p) >= best) continue;
+            // A part whose box lies farther than the best so far cannot beat it. Inside a box nothing is
+            // known (the part may reach deeper inside than the best), so it is always measured.
+            float far = s.Bounds.DistanceTo(p);
+            if (far > 0 && far >= best) continue;
             best = MathF.Min(best, s.Distance(p));
         }
         return best;

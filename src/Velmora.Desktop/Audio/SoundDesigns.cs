@@ -194,8 +194,9 @@ internal static class SoundDesigns
 
     private static void Click(SynthBuffer b, double at, double hz, double gain)
     {
+        // A tick with a body: a short tone at the click's pitch under a breath of noise.
         var f = new Svf();
-        b.Mix(at, 0.012, t => f.Step(NoiseAt(3, t), hz, 1.2).High * Decay(t, 400, 0.0005), gain);
+        b.Mix(at, 0.012, t => (f.Step(NoiseAt(3, t), hz, 2).Band * 0.6 + 0.6 * Sine(hz * 0.5, t)) * Decay(t, 400, 0.0005), gain);
     }
 
     /// <summary>A reel coming to rest: a wooden clack over a low thump.</summary>
@@ -234,12 +235,14 @@ internal static class SoundDesigns
     /// <summary>A band of noise sweeping from one centre to another: popups opening, cards flying.</summary>
     private static void Swoosh(SynthBuffer b, double at, double length, double fromHz, double toHz, double gain, uint seed)
     {
+        // Two band-passes in a row: a soft air sweep rather than a hiss across the whole spectrum.
         var f = new Svf();
+        var f2 = new Svf();
         b.Mix(at, length, t =>
         {
             double x = t / length;
             double hz = fromHz * Math.Pow(toHz / fromHz, x);
-            return f.Step(NoiseAt(seed, t), hz, 3).Band * Math.Sin(Math.PI * x) * 1.6;
+            return f2.Step(f.Step(NoiseAt(seed, t), hz, 2).Band, hz, 2).Band * Math.Sin(Math.PI * x) * 3;
         }, gain);
     }
 
@@ -329,7 +332,8 @@ internal static class SoundDesigns
         double rate = 26 + variant * 3;
         double len = b.Seconds;
         var f = new Svf();
-        b.Mix(0, len, t => f.Step(NoiseAt(80 + (uint)variant, t), 900 + variant * 150, 1.2).Band * 0.5 * Env(t, len, 0.05, 0.15), 0.6);
+        var f2 = new Svf();
+        b.Mix(0, len, t => f2.Step(f.Step(NoiseAt(80 + (uint)variant, t), 900 + variant * 150, 1.2).Low, 1400, 0.8).Low * 0.6 * Env(t, len, 0.05, 0.15), 0.6);
         for (int i = 0; i * (1 / rate) < len - 0.03; i++)
         {
             double g = 0.5 + 0.5 * Math.Sin(Math.PI * i / (rate * len));

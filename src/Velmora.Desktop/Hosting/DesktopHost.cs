@@ -22,6 +22,9 @@ public sealed class DesktopHost : IScriptTarget
     private readonly SceneRenderer _renderer;
     private readonly List<string> _screenshots = new();
     private bool _pointerHeld;
+
+    // The mouse, not a script, holds the pointer: only then does its position move the held pointer.
+    private bool _mouseHolds;
     private bool _quit;
     private Vector2 _lastPointerWorld;
     private Vector2 _lastMouse = new(float.NaN);
@@ -84,7 +87,7 @@ public sealed class DesktopHost : IScriptTarget
             var bg = scene.Camera.Background;
             Raylib.DrawRectangle((int)View.X, (int)View.Y, (int)View.Width, (int)View.Height,
                 new Color((byte)(bg.R * 255), (byte)(bg.G * 255), (byte)(bg.B * 255), (byte)255));
-            _renderer.Draw(scene, View);
+            _renderer.Draw(scene, Effects.DesktopEffects.ShakenView(_process, View));
         }
         if (_screenshots.Count > 0)
         {
@@ -124,15 +127,17 @@ public sealed class DesktopHost : IScriptTarget
         {
             input.QueuePointerDown(world);
             _pointerHeld = true;
+            _mouseHolds = true;
         }
         else if (_pointerHeld && Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             input.QueuePointerUp(world);
             _pointerHeld = false;
+            _mouseHolds = false;
         }
         else if (mouse != _lastMouse) input.QueuePointerMove(world);
         _lastMouse = mouse;
-        if (_pointerHeld) _lastPointerWorld = world;
+        if (_pointerHeld && _mouseHolds) _lastPointerWorld = world;
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) Strip()?.ScrollBy(wheel > 0 ? -1 : 1);
@@ -142,6 +147,12 @@ public sealed class DesktopHost : IScriptTarget
         if (Raylib.IsKeyPressed(KeyboardKey.Left)) Key("LEFT");
         if (Raylib.IsKeyPressed(KeyboardKey.Right)) Key("RIGHT");
         if (Raylib.IsKeyPressed(KeyboardKey.Space)) Key("SPACE");
+        // The machine's keys press its buttons; Space is held for automatic spinning, so its release counts too.
+        if (Raylib.IsKeyReleased(KeyboardKey.Space)) Key("SPACE_UP");
+        if (Raylib.IsKeyPressed(KeyboardKey.Up)) Key("UP");
+        if (Raylib.IsKeyPressed(KeyboardKey.Down)) Key("DOWN");
+        if (Raylib.IsKeyPressed(KeyboardKey.M)) Key("M");
+        if (Raylib.IsKeyPressed(KeyboardKey.P)) Key("P");
         if (Raylib.IsKeyPressed(KeyboardKey.Enter)) Key("ENTER");
         if (Raylib.IsKeyPressed(KeyboardKey.I)) Tilt(0, -1);
         if (Raylib.IsKeyPressed(KeyboardKey.K)) Tilt(0, 1);
@@ -169,6 +180,7 @@ public sealed class DesktopHost : IScriptTarget
         _process.Input.QueuePointerDown(world);
         _lastPointerWorld = world;
         _pointerHeld = true;
+        _mouseHolds = false;
     }
 
     public void PointerUp()

@@ -16,6 +16,7 @@ public static class CommandLine
           --verbose             write the game's log to the console as well as to the log file
           --frames N            run N frames, then exit
           --screenshot PATH     with --frames: save a PNG of the window after the last frame
+          --machine N           open machine N (1–9) at once instead of the lobby
           --script FILE         drive the game from a line-based script (see the README);
                                 the game keeps running after the script's last line unless it says quit
           --settings FILE       read the build settings from FILE instead of velmora.settings.json
@@ -27,6 +28,8 @@ public static class CommandLine
 
         Keys: mouse = touch, drag or wheel or Left/Right scroll the machine strip, Escape = back,
         F11 = full screen, I/J/K/L tilt the phone (accelerometer), O puts it upright again.
+        On a machine: Space = SPIN (hold it for automatic spinning), Up/Down = bet + / -, M = max bet,
+        P = paylines chart (machine 8), Escape = back to the lobby.
         """;
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and a message naming the bad option.</summary>
@@ -75,6 +78,11 @@ public static class CommandLine
                 case "--script":
                     if (Value() is not { } script) return Fail(out error, "--script needs a script file");
                     o = o with { ScriptPath = script };
+                    break;
+                case "--machine":
+                    if (Value() is not { } machineText || !int.TryParse(machineText, NumberStyles.None, CultureInfo.InvariantCulture, out int machine) || machine is < 1 or > 9)
+                        return Fail(out error, "--machine needs a machine number from 1 to 9");
+                    o = o with { Machine = machine };
                     break;
                 case "--settings":
                     if (Value() is not { } settings) return Fail(out error, "--settings needs a settings file");

@@ -21,6 +21,9 @@ public sealed record DesktopOptions
 
     public string? ScriptPath { get; init; }
 
+    /// <summary>Open this machine (1–9) at once instead of the lobby.</summary>
+    public int? Machine { get; init; }
+
     public bool Gallery { get; init; }
 
     public string? ExportSoundsDir { get; init; }

@@ -37,23 +37,49 @@ public sealed class SceneRenderer
 
     public void AddHook(IDrawHook hook) => _hooks.Add(hook);
 
-    /// <summary>Objects drawn in the last frame, in drawing order (tests and the script's checks read it).</summary>
-    public int LastDrawCount { get; private set; }
-
-    public void Draw(Scene scene, ViewLayout view)
+    /// <summary>The objects that draw something, in drawing order (farthest first).</summary>
+    public static List<GameObject> DrawOrder(Scene scene)
     {
-        var camera = scene.Camera;
-        var context = new DrawContext(this, view, camera);
-        _items.Clear();
+        var items = new List<(float Z, int Order, int Index, GameObject Obj)>();
+        Collect(scene, items);
+        return items.Select(i => i.Obj).ToList();
+    }
+
+    private static void Collect(Scene scene, List<(float Z, int Order, int Index, GameObject Obj)> items)
+    {
+        items.Clear();
         int index = 0;
         foreach (var o in scene.AllObjects())
         {
             index++;
             if (o.Sprite == null && o.Text == null) continue;
             if (!o.ActiveInHierarchy) continue;
-            _items.Add((o.Position.Z, o.SortOrder, index, o));
+            items.Add((o.Position.Z, o.SortOrder, index, o));
         }
-        _items.Sort((a, b) => a.Z != b.Z ? b.Z.CompareTo(a.Z) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        items.Sort((a, b) => a.Z != b.Z ? b.Z.CompareTo(a.Z) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+    }
+
+    /// <summary>
+    /// Screen corners of an object's sprite quad: top-left, bottom-left, bottom-right, top-right of the
+    /// picture, wherever rotation and mirroring put them.
+    /// </summary>
+    public static (Vector2 TopLeft, Vector2 BottomLeft, Vector2 BottomRight, Vector2 TopRight) SpriteCorners(GameObject o, ViewLayout view, Camera camera)
+    {
+        var m = o.WorldMatrix;
+        var half = o.SpriteSize / 2;
+        Vector2 P(float x, float y)
+        {
+            var w = Vector3.Transform(new Vector3(x, y, 0), m);
+            return view.WorldToScreen(camera, new Vector2(w.X, w.Y));
+        }
+        return (P(-half.X, half.Y), P(-half.X, -half.Y), P(half.X, -half.Y), P(half.X, half.Y));
+    }
+
+    public void Draw(Scene scene, ViewLayout view)
+    {
+        var camera = scene.Camera;
+        var context = new DrawContext(this, view, camera);
+        Collect(scene, _items);
 
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
@@ -68,15 +94,12 @@ public sealed class SceneRenderer
         }
         SetPremultiplied(false);
         Raylib.EndScissorMode();
-        LastDrawCount = _items.Count;
     }
 
     private void DrawSprite(GameObject o, SpriteRef sprite, DrawContext context)
     {
-        var m = o.WorldMatrix;
-        var half = o.SpriteSize / 2;
-        Vector2 P(float x, float y) => context.ToScreen(Vector3.Transform(new Vector3(x, y, 0), m));
-        DrawQuad(_textures.Get(sprite), P(-half.X, half.Y), P(-half.X, -half.Y), P(half.X, -half.Y), P(half.X, half.Y), new Vector4(0, 0, 1, 1), o.Color);
+        var (tl, bl, br, tr) = SpriteCorners(o, context.View, context.Camera);
+        DrawQuad(_textures.Get(sprite), tl, bl, br, tr, new Vector4(0, 0, 1, 1), o.Color);
     }
 
     /// <summary>

@@ -70,8 +70,6 @@ public sealed class TextureCache : IDisposable
         return _missing;
     }
 
-    public bool Has(SpriteRef sprite) => _textures.ContainsKey(sprite);
-
     public void Dispose()
     {
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);

@@ -19,6 +19,7 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
     private GlyphAtlas? _atlas;
     private Shader? _shader;
     private bool _batching;
+    private int _tintLocation = -1;
 
     /// <summary>The atlas, built on first use (it needs the window's graphics context).</summary>
     public GlyphAtlas Atlas => _atlas ??= new GlyphAtlas();
@@ -39,11 +40,15 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
 
         bool own = !_batching;
         if (own) BeginBatch();
+        // A coloured tint reaches the outline and glow through a uniform: batches around it must end.
+        bool tinted = tint.R < 0.999f || tint.G < 0.999f || tint.B < 0.999f;
+        if (tinted) SetTint(new Vector3(tint.R, tint.G, tint.B));
         Rlgl.SetTexture(Atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Emit(layout.Quads, screenAnchor, ax, ay, tint, alpha);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (tinted) SetTint(Vector3.One);
         if (own) EndBatch();
     }
 
@@ -65,6 +70,12 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
         _batching = false;
     }
 
+    private void SetTint(Vector3 tint)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetShaderValue(Shader, _tintLocation, tint, ShaderUniformDataType.Vec3);
+    }
+
     /// <summary>The text shader, loaded on first use with the palette set once.</summary>
     public Shader Shader
     {
@@ -79,6 +90,8 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
                 Raylib.SetShaderValueV(shader, loc, p, ShaderUniformDataType.Vec4, TextPalette.Capacity);
             var offset = TextStyle.ShadowOffset * GlyphAtlas.BasePx / new Vector2(Atlas.Texture.Width, Atlas.Texture.Height);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowOffset"), offset, ShaderUniformDataType.Vec2);
+            _tintLocation = Raylib.GetShaderLocation(shader, "tint");
+            Raylib.SetShaderValue(shader, _tintLocation, Vector3.One, ShaderUniformDataType.Vec3);
             _shader = shader;
             return shader;
         }

@@ -56,8 +56,8 @@ public sealed class SONIDOS : Component
     public bool VOL_BOOL => _table.Filled;
 
     /// <summary>
-    /// Picks the spin-sound variant. It is the controller's own source, never the game's: whether sound is on
-    /// must not shift the draws that decide the reels of a seeded run.
+    /// Picks the spin-sound variant: the process's visual source, never the game's, because whether sound is
+    /// on must not shift the draws that decide the reels of a seeded run.
     /// </summary>
     public IRandomSource Picker { get; set; } = null!;
 
@@ -67,7 +67,7 @@ public sealed class SONIDOS : Component
     {
         _table = Process.TryGetService<VolumeTable>() ?? Register(new VolumeTable());
         _output = Process.TryGetService<IAudioOutput>() ?? Register<IAudioOutput>(new RecordingAudioOutput(Process.Clock));
-        Picker ??= new SeededRandomSource(PickerSeed());
+        Picker ??= Process.VisualRandom;
         a1 = _output.CreateSource("music");
         a2 = _output.CreateSource("ambience");
         a1.Loop = true;
@@ -219,14 +219,6 @@ public sealed class SONIDOS : Component
     {
         Process.SetService(service);
         return service;
-    }
-
-    private int PickerSeed()
-    {
-        // Deterministic for a given run (frame and scene), independent of the game's draws.
-        uint h = 2166136261;
-        foreach (char c in Scene.Name) h = (h ^ c) * 16777619;
-        return unchecked((int)(h ^ (uint)Process.FrameCount * 2654435761u));
     }
 
     /// <summary>The process-wide effect volume table.</summary>

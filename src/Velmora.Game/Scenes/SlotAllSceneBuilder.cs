@@ -1,13 +1,19 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Machine;
 using Velmora.Game.Machine.StandIns;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
 using Velmora.Game.Slot;
 using Velmora.Game.Slot.Assembly;
+using Velmora.Game.Slot.Coins;
 using Velmora.Game.Slot.Controller;
+using Velmora.Game.Slot.Banners;
+using Velmora.Game.Slot.Lines;
+using Velmora.Game.Slot.Paytable;
 using Velmora.Game.Slot.Reels;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Scenes;
 
@@ -36,6 +42,7 @@ public static class SlotAllSceneBuilder
 
     public static void Build(Scene scene)
     {
+        int machineId = scene.Process.GetService<IPlayerStore>().Get(PlayerKeys.V0017);
         scene.Camera.Position = new Vector3(0, 0, -10);
         scene.Camera.OrthographicSize = 5;
         scene.Camera.Background = new ColorF(0.04f, 0.02f, 0.08f, 1);
@@ -46,13 +53,18 @@ public static class SlotAllSceneBuilder
         var layer = BuildLayer(scene);
         var s_maq = new GameObject?[CARGARMAQUINA.Holders];
         var machine = scene.Create("MAQUINA");
-        BuildCabinet(scene, machine, s_maq, out var pantalla, out var pantallaReal);
+        BuildCabinet(scene, machine, machineId, s_maq, out var pantalla, out var pantallaReal);
 
         var creatorReels = BuildReels(scene, s_maq, out var wheels, out var loaders, out var sensors, out var refreshes);
         var buttons = BuildButtons(scene, s_maq, out var lights);
         var (txDenom, txWin) = BuildDisplays(scene);
         var (hud, notice) = BuildStandIns(scene);
-        var templates = BuildBannerTemplates(scene);
+        var banners = BannerTemplates.Build(scene, null, machineId);
+        var hydra = HydraBonusTemplate.Build(scene);
+        var layout = ReelLayout.For(machineId);
+        var lines = PaylinesBuilder.Build(scene, null, machineId, sensors,
+            PaylinesLayout.Default with { RowStep = ReelWheel.Radius * MathF.Sin(MathF.PI / 8) * layout.Sizes[0], Y = layout.Positions[0].Y });
+        var paytable = PaytableBuilder.Build(scene, null);
         var debug = scene.Create("DEBUG", null, new Vector3(0, -4.6f, -1));
         debug.SetActive(false);
         debug.TextBox.Scale = 0.2f;
@@ -91,8 +103,7 @@ public static class SlotAllSceneBuilder
         prizes.SLOT = reels;
         prizes.SLOT_C = controller;
         prizes.SONIDO = sound;
-        var lineDisplay = scene.FindComponent<ILineDisplay>();
-        prizes.TRAZOS2 = lineDisplay;
+        prizes.TRAZOS2 = lines;
 
         reels.SLOT_C = controller;
         reels.PREMIOS = prizes;
@@ -100,8 +111,8 @@ public static class SlotAllSceneBuilder
         reels.CARGARMAQUINA = assembly;
         reels.CREATOR = creator;
         reels.SONIDO = sound;
-        reels.TRAZOS = scene.FindComponent<ILineDisplayForReels>();
-        reels.PAYTABLE = scene.FindComponent<IPaytableScreen>();
+        reels.TRAZOS = lines;
+        reels.PAYTABLE = paytable;
         reels.botones_luz = lights;
         reels.tx_debug = debug;
 
@@ -112,14 +123,16 @@ public static class SlotAllSceneBuilder
         controller.HUB = hud;
         controller.LOAD_CARTEL = notice;
         controller.EFFECTS = scene.FindComponent<IWinEffects>();
+        controller.TIRARCOINS = CoinShowerBuilder.AddShower(scene);
         controller.BONUS_9 = scene.FindComponent<IMachine9Bonus>();
-        controller.MINIWIN = templates["MINIWIN"];
-        controller.BIGWIN = templates["BIGWIN"];
-        controller.MEGAWIN = templates["MEGAWIN"];
-        controller.REBONUS = templates["REBONUS"];
-        controller.RESPIN = templates["RESPIN"];
-        controller.FREESPIN = templates["FREESPIN"];
-        controller.FREESPIN_maq8 = templates["FREESPIN_maq8"];
+        controller.MINIWIN = banners.MINIWIN;
+        controller.BIGWIN = banners.BIGWIN;
+        controller.MEGAWIN = banners.MEGAWIN;
+        controller.REBONUS = banners.REBONUS;
+        controller.RESPIN = banners.RESPIN;
+        controller.FREESPIN = banners.FREESPIN;
+        controller.FREESPIN_maq8 = banners.FREESPIN_maq8;
+        controller.PF_BONUS[0] = hydra;
 
         var strip = buttons.AddComponent<BTN_C>();
         strip.SLOT_C = controller;
@@ -168,7 +181,7 @@ public static class SlotAllSceneBuilder
         return o;
     }
 
-    private static void BuildCabinet(Scene scene, GameObject machine, GameObject?[] s_maq, out GameObject pantalla, out GameObject pantallaReal)
+    private static void BuildCabinet(Scene scene, GameObject machine, int machineId, GameObject?[] s_maq, out GameObject pantalla, out GameObject pantallaReal)
     {
         Holder(scene, machine, s_maq, 0, "marco", new Vector3(0, -0.35f, 3), new Vector2(5.6f, 5.2f));
         pantallaReal = Holder(scene, machine, s_maq, 7, "letrero", new Vector3(0, 2.401f, 6), new Vector2(5.3f, 4.3f));
@@ -183,10 +196,10 @@ public static class SlotAllSceneBuilder
         pantalla.Color = new ColorF(0, 0, 0, 0);
         pantalla.SetActive(false);
 
-        // Machine 8's paylines button wears its chart picture; the other machines hide it when they start.
+        // Machine 8's paylines button wears its chart picture; the other machines have none.
         var payline = Holder(scene, machine, s_maq, 27, "PAYLINE", new Vector3(-2.1f, -1.72f, 0.2f), new Vector2(0.9f, 0.5f));
         payline.Collider = new BoxCollider(new Vector3(0.9f, 0.5f, 0));
-        payline.AddComponent<MachineOnly>().Machine = 8;
+        payline.SetActive(machineId == 8);
     }
 
     private sealed record ReelObjects(GameObject[] Groups, GameObject[] Reflections, GameObject[] Frames);
@@ -249,10 +262,10 @@ public static class SlotAllSceneBuilder
             refreshes[r] = refresh;
 
             // The reel's frame and glass stand in front of the drum (wheel units; the group's size scales them).
-            var frame = Holder(scene, group, s_maq, frameHolders[r], "REEL" + r, new Vector3(0, 0, -1.3f), new Vector2(2.2f, 3.1f));
+            var frame = Holder(scene, group, s_maq, frameHolders[r], "REEL" + r, new Vector3(0, 0, -1.02f), new Vector2(2.2f, 3.1f));
             frame.AddComponent<ReelMaterial>();
             frames[r] = frame;
-            var reflection = Holder(scene, group, s_maq, reflectionHolders[r], "REEL_REFLEJO" + r, new Vector3(0, 0, -1.35f), new Vector2(2.0f, 2.5f));
+            var reflection = Holder(scene, group, s_maq, reflectionHolders[r], "REEL_REFLEJO" + r, new Vector3(0, 0, -1.04f), new Vector2(2.0f, 2.5f));
             reflection.AddComponent<ReelMaterial>();
             reflections[r] = reflection;
         }
@@ -330,31 +343,5 @@ public static class SlotAllSceneBuilder
         var notice = panels.AddComponent<StoreNotice>();
         notice.Notice = note;
         return (hud, notice);
-    }
-
-    private static Dictionary<string, GameObject> BuildBannerTemplates(Scene scene)
-    {
-        var root = scene.Create("TEMPLATES");
-        root.SetActive(false);
-        var banners = new Dictionary<string, GameObject>();
-        void Add(string name, string title, double hold, string picture)
-        {
-            var o = scene.Create(name, root);
-            o.Sprite = new SpriteRef(MachineArt.Common02, picture);
-            o.SpriteSize = new Vector2(4.8f, 1.9f);
-            o.TextBox.Scale = 0.42f;
-            var b = o.AddComponent<StandInBanner>();
-            b.Title = title;
-            b.Hold = hold;
-            banners[name] = o;
-        }
-        Add("MINIWIN", "WIN", 0.2, "cartel_win");
-        Add("BIGWIN", "BIG WIN", 1.8, "cartel_bigwin");
-        Add("MEGAWIN", "MEGA WIN", 2.8, "cartel_megawin");
-        Add("REBONUS", "BONUS", 0.8, "cartel_bonus");
-        Add("RESPIN", "RESPIN", 0.1, "cartel_respin");
-        Add("FREESPIN", "FREE SPINS", 0.5, "cartel_freespin");
-        Add("FREESPIN_maq8", "FREE SPINS", 0.5, "cartel_freespin");
-        return banners;
     }
 }

@@ -37,20 +37,24 @@ public sealed class HeadAndSwordTests
     }
 
     [Theory]
-    [InlineData(5, "m5", false)]
-    [InlineData(1, "w2", true)]
-    public void TheSwordCutsTheHeadStruckAndItsPrizeFliesToItsDisplay(int prize, string shown, bool toStrikes)
+    [InlineData(6, 5, "m5", false)]
+    [InlineData(14, 1, "w2", true)]
+    public void TheSwordCutsTheHeadStruckAndItsPrizeFliesToItsDisplay(int n, int prize, string shown, bool toStrikes)
     {
         var rig = new HydraRig();
         rig.Random.Script(2);
-        var bonus = rig.Spawn(1_000, HydraRig.PrizesWith((6, prize)));
+        var bonus = rig.Spawn(1_000, HydraRig.PrizesWith((n, prize)));
         rig.WaitForChests();
         rig.ChooseChest("BOX3");
 
-        var head = bonus.HEADS[5];
+        var head = bonus.HEADS[n - 1];
         var at = bonus.bonus_all.WorldToLocal(head.Position);
-        rig.Host.Tap("BOXF (6)");
+        rig.Host.Tap("BOXF (" + n + ")");
         Assert.Equal(new Vector3(at.X, at.Y, BONUS.SwordDepth), bonus.ESPADA.LocalPosition);
+        // Cut from the middle's side, so the hand holding the hilt stays on the screen.
+        var hand = bonus.ESPADA.Child("PIVOTE")!.Position;
+        Assert.InRange(hand.X, -5f * 9 / 16, 5f * 9 / 16);
+        Assert.True(Math.Abs(hand.X) < Math.Abs(head.Position.X), "the hand is on the outer side of the head");
         Assert.Equal(1, bonus.ANI_ESPADA.GetInteger(SwordAnimator.Golpe));
         Assert.Equal("<bonus>" + shown + "</bonus>", bonus.TX_NUMERAL.TextBox.Text);
 

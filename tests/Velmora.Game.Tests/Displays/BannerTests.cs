@@ -123,6 +123,32 @@ public class BannerTests
     }
 
     [Fact]
+    public void A_banner_pops_in_breathes_and_holds_still_when_frozen()
+    {
+        var rig = new BannerRig();
+        var banner = rig.Spawn(rig.Templates.FREESPIN, 2f, 3, spinFree: true);
+        rig.Store.SetInt("V0014", 3);
+        var body = banner.GameObject.Find("ANIM")!;
+        rig.Host.Step();
+        Assert.True(body.LocalScale.X < 0.2f);
+        Assert.True(body.Find("PLACA")!.Color.A < 0.2f);
+        float peak = 0;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            rig.Host.Step();
+            peak = MathF.Max(peak, body.LocalScale.X);
+        }
+        // Past full size, then back: the pop of a banner landing.
+        Assert.True(peak > 1.05f);
+        Assert.Equal(1f, body.Find("PLACA")!.Color.A);
+        rig.Host.Step(100);
+        Assert.Equal(0f, banner.Animator2!.speed);
+        var frozen = body.LocalScale;
+        rig.Host.Step(30);
+        Assert.Equal(frozen, body.LocalScale);
+    }
+
+    [Fact]
     public void A_respin_banner_counts_three_times_as_fast_and_shows_nothing()
     {
         var rig = new BannerRig();

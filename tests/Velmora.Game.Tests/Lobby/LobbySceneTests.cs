@@ -139,6 +139,18 @@ public class LobbySceneTests
     }
 
     [Fact]
+    public void SignLightsChase()
+    {
+        var (host, _) = Start();
+        var sign = host.Scene.Get("previa_4").Child("sign")!;
+        bool first = sign.Child("lights_a")!.ActiveSelf;
+        Assert.NotEqual(first, sign.Child("lights_b")!.ActiveSelf);
+        host.Advance(MarqueeChase.Step);
+        Assert.NotEqual(first, sign.Child("lights_a")!.ActiveSelf);
+        Assert.Equal(first, sign.Child("lights_b")!.ActiveSelf);
+    }
+
+    [Fact]
     public void BackLeavesTheGame()
     {
         var (host, _) = Start();

@@ -7,6 +7,7 @@ using Velmora.Game.Machine.StandIns;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
 using Velmora.Game.Scenes;
+using Velmora.Game.Slot.Banners;
 using Velmora.Game.Slot.Controller;
 using Velmora.Game.Slot.Reels;
 using Velmora.Game.State;
@@ -72,7 +73,7 @@ internal sealed class MachineRig
     public List<int> Sounds => Audio.Plays.Select(p => SoundBank.Effects.ToList().FindIndex(c => c.Name == p.Clip)).ToList();
 
     /// <summary>Names of the banners on screen now.</summary>
-    public List<string> Banners => Host.Scene.Roots.Where(o => o.GetComponent<IWinBanner>() != null && o.Name != "TEMPLATES").Select(o => o.Name).ToList();
+    public List<string> Banners => Host.Scene.Roots.Where(o => o.GetComponent<ANIMAR_CARTEL>() != null).Select(o => o.Name).ToList();
 
     /// <summary>Runs until the machine takes spins again; returns the seconds it took.</summary>
     public double RunToIdle(double maxSeconds = 60)

@@ -80,6 +80,19 @@ public class SONIDOSTests
     }
 
     [Fact]
+    public void Spin_sounds_never_consume_the_game_draws()
+    {
+        int[] Draws(bool soundOn)
+        {
+            var rig = new SoundRig("slot_all", soundOn);
+            for (int i = 0; i < 20; i++) rig.Sound.sonarSPIN(1 + i % 9);
+            return Enumerable.Range(0, 10).Select(_ => rig.Process.Random.R(0, 1000)).ToArray();
+        }
+
+        Assert.Equal(Draws(soundOn: false), Draws(soundOn: true));
+    }
+
+    [Fact]
     public void Pitched_calls_play_at_full_volume_with_their_pitch()
     {
         var rig = new SoundRig("slot_all", soundOn: true);

@@ -74,7 +74,7 @@ public static class FruitSymbols
 
     private static void Grapes(Canvas c)
     {
-        (float x, float y)[] berries = [(36, 38), (52, 36), (68, 40), (30, 52), (46, 52), (62, 54), (76, 52), (40, 66), (56, 68), (70, 66), (48, 80), (62, 80), (54, 92)];
+        (float x, float y)[] berries = [(36, 34), (52, 32), (68, 36), (30, 48), (46, 48), (62, 50), (76, 48), (40, 62), (56, 64), (70, 62), (48, 76), (62, 76), (55, 87)];
         var bunch = Shape.Union(berries.Select(b => Shape.Circle(b.x, b.y, 9.5f)));
         c.Shadow(bunch.Grow(3), 1.5f, 3, 3.5f);
         c.Outline(bunch, 2.8f, Rgb(0x2A0840));
@@ -84,8 +84,8 @@ public static class FruitSymbols
             c.Bevel(berry, Body(Rgb(0x7A2DB8), y - 10, y + 10, 0.45f, 0.45f), 5f, 0.6f);
             c.Fill(Shape.Circle(x - 3.2f, y - 3.5f, 2.4f), new Vector4(1, 1, 1, 0.65f));
         }
-        c.Fill(Shape.Segment(52, 28, 56, 12, 3.2f), Rgb(0x6B4A10));
-        Leaf(c, 56, 20, 28, -20);
+        c.Fill(Shape.Segment(52, 24, 56, 9, 3.2f), Rgb(0x6B4A10));
+        Leaf(c, 56, 16, 28, -20);
     }
 
     private static void Melon(Canvas c)
@@ -109,7 +109,7 @@ public static class FruitSymbols
     /// <summary>A gold star with a ribbon across it saying WILD (also used by other machines).</summary>
     public static void WildStar(Canvas c, Vector4 ribbon)
     {
-        var star = Shape.Star(50, 46, 44, 20, 5).Grow(2.5f);
+        var star = Shape.Star(50, 49, 41, 19, 5).Grow(2.5f);
         c.Glow(star, 7, Rgb(0xFFD24A), 0.5f);
         Jewel(c, star, Gold(4, 88), Rgb(0x5A2A00), 3f, 8f);
         var band = Shape.Rect(8, 56, 84, 24, 5);

@@ -112,13 +112,13 @@ public static class PirateSymbols
         var spokes = Shape.Union(Enumerable.Range(0, 8).Select(i =>
         {
             float a = i * 45 * MathF.PI / 180f;
-            return Shape.Segment(50 + 12 * MathF.Cos(a), 44 + 12 * MathF.Sin(a), 50 + 42 * MathF.Cos(a), 44 + 42 * MathF.Sin(a), 6);
+            return Shape.Segment(50 + 12 * MathF.Cos(a), 44 + 12 * MathF.Sin(a), 50 + 37 * MathF.Cos(a), 44 + 37 * MathF.Sin(a), 6);
         }).Concat(Enumerable.Range(0, 8).Select(i =>
         {
             float a = i * 45 * MathF.PI / 180f;
-            return Shape.Circle(50 + 43 * MathF.Cos(a), 44 + 43 * MathF.Sin(a), 5);
+            return Shape.Circle(50 + 38 * MathF.Cos(a), 44 + 38 * MathF.Sin(a), 4.6f);
         })));
-        var rim = Shape.Circle(50, 44, 32).Minus(Shape.Circle(50, 44, 25));
+        var rim = Shape.Circle(50, 44, 29).Minus(Shape.Circle(50, 44, 22.5f));
         Jewel(c, Shape.Union(spokes, rim), Linear(0, 0, 0, 90, Rgb(0xC07A40), Rgb(0x7A4018)), Ink, 2.4f, 4f, gloss: false);
         var hub = Shape.Circle(50, 44, 14);
         Jewel(c, hub, Gold(30, 58), Ink, 2.2f, 4f);

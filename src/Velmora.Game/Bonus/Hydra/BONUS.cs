@@ -356,6 +356,8 @@ public sealed class BONUS : Component, ICloneableComponent
         TX_NUMERAL.TextBox.SetTextos(PrizeText(p), Numerals);
         var at = bonus_all.WorldToLocal(target.Position);
         ESPADA.LocalPosition = new Vector3(at.X, at.Y, SwordDepth);
+        // The hand stays on the screen's side of the head: heads right of the middle are cut from their left.
+        ESPADA.LocalScale = new Vector3(at.X > 0 ? -1 : 1, 1, 1);
         ANI_ESPADA.SetInteger(SwordAnimator.Golpe, 1);
         yield return new WaitSeconds(0.4);
 

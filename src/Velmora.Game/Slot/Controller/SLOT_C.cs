@@ -3,8 +3,11 @@ using System.Numerics;
 using Velmora.Engine.Animation;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
+using Velmora.Game.Slot.Banners;
+using Velmora.Game.Slot.Coins;
 using Velmora.Game.Slot.Reels;
 using Velmora.Game.State;
 
@@ -89,10 +92,10 @@ public sealed class SLOT_C : Component, IControllerForPrizes
 
     public IWinEffects? EFFECTS { get; set; }
 
-    public IMachine9Bonus? BONUS_9 { get; set; }
+    /// <summary>The machine's coin shower: big wins throw 75 coins, mega wins and bonuses 150.</summary>
+    public CREADOR_COINS? TIRARCOINS { get; set; }
 
-    /// <summary>Where banners are spawned; the scene root when unset.</summary>
-    public GameObject? BannerParent { get; set; }
+    public IMachine9Bonus? BONUS_9 { get; set; }
 
     public int IdSlot { get; private set; }
 
@@ -270,7 +273,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes
             store.Set(PlayerKeys.V0026, store.Get(PlayerKeys.V0026) + WIN / DENOM * listXP[IDDENOM]);
             store.SetFloat(maq, store.GetFloat(maq) + WIN / DENOM);
             EFFECTS?.COMPARTE_mostrar(coins, POSICION_VERTICAL);
-            EFFECTS?.CoinShower(150, POSICION_VERTICAL);
+            TIRARCOINS?.tirarmonedas_SLOT(150, POSICION_VERTICAL);
             SONIDO?.sonar(6);
             Banner(MEGAWIN, new Vector3(0, altura_cartel, -7.5f), coins);
             yield return new WaitSeconds(4);
@@ -282,8 +285,8 @@ public sealed class SLOT_C : Component, IControllerForPrizes
         if (WIN <= 0) yield break;
 
         float win = WIN;
-        long amount = Nearest(win * DENOM);
-        StartRoutine(MARCARWIN(win * DENOM));
+        long amount = Nearest((double)win * DENOM);
+        StartRoutine(MARCARWIN((float)((double)win * DENOM)));
         PlayerBalance.Add(store, amount, Process.Log);
         HUB?.mostrar_exp();
         store.Set(PlayerKeys.V0026, store.Get(PlayerKeys.V0026) + win * listXP[IDDENOM]);
@@ -301,7 +304,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes
         }
         else if (win <= 10)
         {
-            EFFECTS?.CoinShower(75, POSICION_VERTICAL);
+            TIRARCOINS?.tirarmonedas_SLOT(75, POSICION_VERTICAL);
             EFFECTS?.COMPARTE_mostrar(amount, POSICION_VERTICAL);
             SONIDO?.sonar(5);
             Banner(BIGWIN, new Vector3(0, altura_cartel, -7.5f), amount);
@@ -310,7 +313,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes
         else
         {
             EFFECTS?.COMPARTE_mostrar(amount, POSICION_VERTICAL);
-            EFFECTS?.CoinShower(150, POSICION_VERTICAL);
+            TIRARCOINS?.tirarmonedas_SLOT(150, POSICION_VERTICAL);
             SONIDO?.sonar(6);
             Banner(MEGAWIN, new Vector3(0, altura_cartel, -7.5f), amount);
             yield return new WaitSeconds(4);
@@ -331,7 +334,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes
     /// </summary>
     public IEnumerator bonnus(int id)
     {
-        long start = Nearest(WIN * DENOM);
+        long start = Nearest((double)WIN * DENOM);
         var template = PF_BONUS[id - 1];
         if (template == null)
         {
@@ -340,16 +343,14 @@ public sealed class SLOT_C : Component, IControllerForPrizes
             WIN = start;
             yield break;
         }
-        var bonus = Scene.Instantiate(template, new Vector3(0, 3.5f, 0));
-        bonus.SetActive(true);
+        var game = HydraBonusTemplate.Spawn(Scene, template, HydraBonusTemplate.MachinePosition, start);
+        var bonus = game.GameObject;
         BonusInPlay = bonus;
-        var game = bonus.GetComponent<IHydraBonus>() ?? bonus.GetComponentInChildren<IHydraBonus>();
-        if (game != null) game.cash = start;
         WIN = start;
         yield return new WaitSeconds(5);
         while (!bonus.IsDestroyed)
         {
-            if (game != null) WIN = game.cash;
+            WIN = game.cash;
             yield return HydraPoll;
         }
         BonusInPlay = null;
@@ -397,15 +398,8 @@ public sealed class SLOT_C : Component, IControllerForPrizes
     private void Banner(GameObject? template, Vector3 at, long amount, bool freeSpins = false)
     {
         if (template == null) return;
-        var banner = Scene.Instantiate(template, BannerParent);
-        banner.LocalPosition = at;
-        banner.SetActive(true);
-        if (banner.GetComponent<IWinBanner>() is { } b)
-        {
-            b.ganas = (int)Math.Min(amount, int.MaxValue);
-            if (freeSpins) b.SPINFREE = true;
-        }
-        WIN_TEMP = banner;
+        var cartel = BannerTemplates.Spawn(Scene, template, at, (int)Math.Min(amount, int.MaxValue), freeSpins);
+        WIN_TEMP = cartel.GameObject;
     }
 
     // ---- reels ----

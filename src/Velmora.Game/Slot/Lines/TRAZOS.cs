@@ -119,19 +119,25 @@ public sealed class TRAZOS : Component, ILineDisplay
     // ---- line presentation ----
 
     /// <summary>
-    /// Started by the reels when the machine opens. One line: nothing to show. Machine 8: its pieces
-    /// are laid out for four reels. Other machines: each line is shown once in its own colour.
+    /// Called by the reels when the machine opens. One line: nothing to show. Machine 8: its pieces
+    /// are laid out for four reels. Other machines: each line is shown once in its own colour (the
+    /// presentation runs on its own on this component).
     /// </summary>
-    public IEnumerator mostrarlines(int lines, int machineId)
+    public void mostrarlines(int lines, int machineId)
     {
         mylineasreal = lines;
         IDSLOT = machineId;
-        if (lines <= 1) yield break;
+        if (lines <= 1) return;
         if (machineId == 8)
         {
             ORDENARTRAZOS();
-            yield break;
+            return;
         }
+        StartRoutine(Presentation(lines));
+    }
+
+    private IEnumerator Presentation(int lines)
+    {
         long presentation = ++_presentationGeneration;
         _presenting = true;
         yield return _presentationWait;
@@ -205,6 +211,9 @@ public sealed class TRAZOS : Component, ILineDisplay
             Glow(pieces.Sensors, pieces.Sensors.Length, WinLineSeconds, forDisplay: true);
             ShowLine(line, true, COLORES[p % COLORES.Length]);
             yield return _winLineWait;
+            // A display that was ended has had its pieces put out already, and they may be lit by now for
+            // the display that replaced it.
+            if (display != _displayGeneration) yield break;
             ShowLine(line, false, default);
         }
     }
@@ -229,15 +238,18 @@ public sealed class TRAZOS : Component, ILineDisplay
             Glow(pieces.Sensors, count >= 4 ? 4 : 3, WinLineSeconds, forDisplay: true);
             ShowLineMaq8(line, true, count);
             yield return _winLineWait;
+            if (display != _displayGeneration) yield break;
             ShowLineMaq8(line, false, count);
         }
     }
 
     /// <summary>
     /// The respin mark: the middle-row symbols of the reels that stay still glow for 1.3 s. Reel 0, 1
-    /// or 2 respins alone; 3 means reels 0 and 2 respin together.
+    /// or 2 respins alone; 3 means reels 0 and 2 respin together. The glow runs on this component.
     /// </summary>
-    public IEnumerator mostrar_lines2(int unused, int reel)
+    public void mostrar_lines2(int unused, int reel) => StartRoutine(RespinMark(reel));
+
+    private IEnumerator RespinMark(int reel)
     {
         int[] still = reel switch
         {

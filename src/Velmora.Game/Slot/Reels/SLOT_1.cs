@@ -2,9 +2,12 @@ using System.Collections;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Presentation;
+using Velmora.Game.Presentation.Effects;
 using Velmora.Game.Prizes;
 using Velmora.Game.Slot.Assembly;
 using Velmora.Game.Slot.Controller;
+using Velmora.Game.Slot.Lines;
+using Velmora.Game.Slot.Paytable;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Slot.Reels;
@@ -73,20 +76,16 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
 
     public SONIDOS? SONIDO { get; set; }
 
-    public ILineDisplayForReels? TRAZOS { get; set; }
+    public TRAZOS? TRAZOS { get; set; }
 
-    public IPaytableScreen? PAYTABLE { get; set; }
+    public ORDENPAY? PAYTABLE { get; set; }
 
     /// <summary>The developer's statistics line (machine 9's spins against its winnings).</summary>
     public GameObject? tx_debug { get; set; }
 
-    /// <summary>Amounts shown on the paytable for the current bet, prize by prize.</summary>
-    public IReadOnlyList<string> PaytableAmounts => _amounts;
-
     /// <summary>Paid spins, free spins and respins that ran to their end since the scene started.</summary>
     public int SpinsEnded { get; private set; }
 
-    private readonly List<string> _amounts = [];
     private bool _esbonus5Done;
 
     private IPlayerStore Store => Process.GetService<IPlayerStore>();
@@ -103,7 +102,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         CREATOR?.moverSlot(IDSLOT);
         for (int r = 0; r < N_SLOTS; r++) ApplyScheme(r, ReelColorScheme.Base);
         cambiarpremios(SLOT_C?.DENOM ?? 0);
-        if (TRAZOS is Component t && FRECUENCIA != null) t.StartRoutine(TRAZOS.mostrarlines(FRECUENCIA.MYLINES, IDSLOT));
+        if (FRECUENCIA != null) TRAZOS?.mostrarlines(FRECUENCIA.MYLINES, IDSLOT);
     }
 
     // ---- operations ----
@@ -126,7 +125,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
     /// <summary>The next spin turns only <paramref name="reel"/> (0–2), or reels 0 and 2 for 3.</summary>
     public void respin(int reel)
     {
-        if (TRAZOS is Component t) t.StartRoutine(TRAZOS.mostrar_lines2(0, reel));
+        TRAZOS?.mostrar_lines2(0, reel);
         SPINFREE = 1;
         RESPIN = reel;
         Store.Set(PlayerKeys.V0014, 1);
@@ -135,35 +134,9 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
     /// <summary>Paytable amounts for a bet of <paramref name="denom"/> coins, on the paytable's labels.</summary>
     public void cambiarpremios(int denom)
     {
-        _amounts.Clear();
-        if (PREMIOS == null) return;
-        var premios = PREMIOS.premios;
-        for (int i = 0; i < PREMIOS.N_premios && i < premios.Length; i++)
-        {
-            double amount = (double)premios[i] * denom;
-            var label = PAYTABLE?.Label(i);
-            if (IDSLOT == 8)
-            {
-                long one = SLOT_C.Nearest(amount);
-                int a = (int)Math.Min(5 * one, int.MaxValue), b = (int)Math.Min(one, int.MaxValue);
-                label?.Setpaytextmaq8(a, b);
-                _amounts.Add(a + "/" + b);
-            }
-            else
-            {
-                long cut = (long)amount;
-                label?.Setpaytext(cut, PaytableStyle(i));
-                _amounts.Add(cut.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            }
-        }
+        if (PREMIOS == null || PAYTABLE == null) return;
+        PAYTABLE.cambiarpremios(IDSLOT, PREMIOS.premios, PREMIOS.N_premios, denom);
     }
-
-    private string PaytableStyle(int prize) => IDSLOT switch
-    {
-        9 => "CARTEL_ROJO",
-        3 => prize <= 2 ? "paytableON" : "CARTEL_ROJO",
-        _ => prize == 0 ? "CARTEL_ROJO" : "paytableON",
-    };
 
     // ---- the spin ----
 
@@ -171,6 +144,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
     {
         if (girando) yield break;
         girando = true;
+        Process.Vibrate(DeviceVibration.SpinStart);
         freeold = SPINFREE;
         botones_luz?.SetActive(false);
         if (TRAZOS != null) TRAZOS.salir = true;
@@ -273,6 +247,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
 
     private void StopReel(int r)
     {
+        Process.Vibrate(DeviceVibration.ReelStop);
         stop[r] = true;
         SONIDO?.sonar(12);
     }

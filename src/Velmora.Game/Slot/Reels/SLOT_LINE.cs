@@ -1,4 +1,5 @@
 using Velmora.Engine.Scenes;
+using Velmora.Game.Slot.Lines;
 
 namespace Velmora.Game.Slot.Reels;
 
@@ -6,33 +7,33 @@ namespace Velmora.Game.Slot.Reels;
 /// A row sensor. It sits behind the wheel, opposite the row it reports: the face marker that lies on it
 /// belongs to the face at the back, so the row shows face (k + 4) mod 8 for marker k.
 /// </summary>
-public sealed class SLOT_LINE : Component
+public sealed class SLOT_LINE : Component, IRowPicture
 {
     /// <summary>Reel whose faces this sensor reads.</summary>
     public SLOT_LOADSYMBOL? Reel { get; set; }
 
     /// <summary>Symbol number of the face on this row; 0 when the row shows no symbol.</summary>
-    public int posicion { get; private set; }
+    // Read through the face, not copied at the contact: the first contacts come before the reel's
+    // initial fill, and a face never changes while it lies on a row.
+    public int posicion => _face >= 0 && Reel != null ? Reel.figurascargados[_face] : 0;
 
     /// <summary>The picture holder of that face (the line display makes it glow), or none.</summary>
-    public GameObject? posicion_s { get; private set; }
+    public GameObject? posicion_s => _face >= 0 && Reel != null ? Reel.symbol[_face] : null;
 
     private FaceMarker? _on;
+    private int _face = -1;
 
     protected override void OnTriggerEnter(GameObject other)
     {
         if (Reel == null || other.GetComponent<FaceMarker>() is not { } m || m.Reel != Reel) return;
-        int face = (m.Face + ReelWheel.FaceCount / 2) % ReelWheel.FaceCount;
         _on = m;
-        posicion = Reel.figurascargados[face];
-        posicion_s = Reel.symbol[face];
+        _face = (m.Face + ReelWheel.FaceCount / 2) % ReelWheel.FaceCount;
     }
 
     protected override void OnTriggerExit(GameObject other)
     {
         if (_on == null || other.GetComponent<FaceMarker>() != _on) return;
         _on = null;
-        posicion = 0;
-        posicion_s = null;
+        _face = -1;
     }
 }

@@ -1,0 +1,20 @@
+using System.Collections;
+using Velmora.Engine.Routines;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Game.Slot.Coins;
+
+/// <summary>One second after it starts, moves its object to world depth −5 (in front of the panels behind it).</summary>
+public sealed class changeZ : Component
+{
+    public const float Depth = -5f;
+
+    protected override void Start() => StartRoutine(Move());
+
+    private IEnumerator Move()
+    {
+        yield return new WaitSeconds(1);
+        var p = GameObject.Position;
+        GameObject.Position = p with { Z = Depth };
+    }
+}
