@@ -210,4 +210,22 @@ public class OffersFlowTests
         }, 20));
         Assert.False(played);
     }
+
+    [Theory]
+    [InlineData(OfferAnswers.TakeFirst, 8, 1)]
+    [InlineData(OfferAnswers.GoToLast, 30, 4)]
+    public void TheAutomaticPlayerTakesTheFirstOfferOrGoesToTheLast(OfferAnswers answers, int bets, int offers)
+    {
+        var rig = new Bonus9Rig();
+        int[][] scripts = [[2, 3], [1, 6], [5, 3, 2], [4, 8, 7, 2]];
+        foreach (var notes in scripts) rig.ScriptOffer(notes);
+        rig.LandBonusSymbol();
+        Assert.True(rig.Host.RunUntil(() =>
+        {
+            if (Bonus9AutoPlayer.NextTap(rig.Game, answers) is { } tap) rig.Host.Tap(tap);
+            return !rig.Game.InBonus;
+        }, 60));
+        Assert.Equal(Bonus9Rig.StartBalance + bets * 10_000L, rig.Balance);
+        Assert.Equal(offers, rig.LogCount("PASO 3"));
+    }
 }
