@@ -124,7 +124,8 @@ public static class SlotAllSceneBuilder
         controller.HUB = hud;
         controller.LOAD_CARTEL = notice;
         controller.EFFECTS = scene.FindComponent<IWinEffects>();
-        controller.TIRARCOINS = CoinShowerBuilder.AddShower(scene);
+        // destruyertodo below the view removes the fallen coins.
+        controller.TIRARCOINS = CoinShowerBuilder.AddShower(scene, killVolume: false);
         controller.BONUS_9 = scene.FindComponent<IMachine9Bonus>();
         controller.MINIWIN = banners.MINIWIN;
         controller.BIGWIN = banners.BIGWIN;
