@@ -8,23 +8,27 @@ namespace Velmora.Game.Bonus.Machine9;
 /// Builds machine 9's offers display: the LED row (OK button, left arrow LED, the LED screen, right arrow
 /// LED, NEXT button) over the banknote panel (two rows of five banknotes on a panel that hides the
 /// paytable printed on the sign). Positions are local to the display's root, which the machine places at
-/// <see cref="MachinePosition"/>, centred on the sign above the reels; the whole display is 4.7 units
-/// wide and 2 high. Depths are negative towards the camera.
+/// <see cref="MachinePosition"/>, on the sign above the reels; the whole display is 4.7 units wide and
+/// 2.65 high, from just above the reels' frames (1.6) to just under the top bar (4.3). Depths are negative
+/// towards the camera.
 /// </summary>
 public static class Bonus9Template
 {
     public const string RootName = "BONUS_9";
     public const string PanelName = "billetes_fondo";
 
-    /// <summary>Where the machine puts the display: on the sign between the reels' top (2.2) and the frame top (4.3), in front of the paytable.</summary>
-    public static readonly Vector3 MachinePosition = new(0, 3.28f, -0.6f);
+    /// <summary>
+    /// Where the machine puts the display: the banknote panel over the paytable printed on the sign (its
+    /// labels lie between 1.9 and 3.8), the LED row above it, in front of the paytable (z −0.6).
+    /// </summary>
+    public static readonly Vector3 MachinePosition = new(0, 2.82f, -0.6f);
 
     public const float Width = 4.7f;
-    public const float Height = 2f;
+    public const float Height = 2.65f;
 
     /// <summary>Height of the LED row and of the banknote panel's centre.</summary>
-    public const float LedRowY = 0.62f;
-    public const float NotesY = -0.33f;
+    public const float LedRowY = 1.18f;
+    public const float NotesY = 0f;
 
     public static readonly Vector2 LedSize = new(2.6f, 0.62f);
     public static readonly Vector2 SideLedSize = new(0.36f, 0.5f);
@@ -32,12 +36,12 @@ public static class Bonus9Template
     public static readonly Vector2 ButtonSize = new(0.7f, 0.5f);
     public const float ButtonX = 1.95f;
 
-    public static readonly Vector2 PanelSize = new(4.7f, 1.3f);
-    public static readonly Vector2 BanknoteSize = new(0.86f, 0.5f);
+    public static readonly Vector2 PanelSize = new(4.7f, 1.96f);
+    public static readonly Vector2 BanknoteSize = new(0.88f, 0.62f);
     public const float BanknoteSpacing = 0.92f;
-    public const float RowOffset = 0.3f;
+    public const float RowOffset = 0.47f;
     public static readonly Vector2 TabSize = new(0.8f, 0.22f);
-    public static readonly Vector2 DollarSize = new(1.3f, 1.3f);
+    public static readonly Vector2 DollarSize = new(1.5f, 1.5f);
 
     public static string BanknoteName(int b) => "billete" + b.ToString(CultureInfo.InvariantCulture);
 
