@@ -142,7 +142,7 @@ internal static class Program
             ShowLoading();
             using var textures = new TextureCache(gameLog);
             textures.Load(ArtCatalog.All);
-            using var text = new RaylibTextDrawer();
+            using var text = new RaylibTextDrawer(gameLog);
             var renderer = new SceneRenderer(textures, text);
             renderer.AddHook(new Rendering.Drums.DrumHook());
 

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Velmora.Desktop.Rendering;
+using Velmora.Engine.Logging;
 using Velmora.Engine.Scenes;
 
 namespace Velmora.Desktop.Text;
@@ -21,8 +22,20 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
     private bool _batching;
     private int _tintLocation = -1;
 
+    private readonly GameLog? _log;
+
+    /// <param name="log">told once when the system has no TrueType font and the built-in one stands in</param>
+    public RaylibTextDrawer(GameLog? log = null) => _log = log;
+
     /// <summary>The atlas, built on first use (it needs the window's graphics context).</summary>
-    public GlyphAtlas Atlas => _atlas ??= new GlyphAtlas();
+    public GlyphAtlas Atlas => _atlas ?? BuildAtlas();
+
+    private GlyphAtlas BuildAtlas()
+    {
+        _atlas = new GlyphAtlas();
+        if (!_atlas.UsesSystemFonts) _log?.Warning("text: no TrueType font found through fontconfig; using the built-in font");
+        return _atlas;
+    }
 
     /// <summary>Layouts built so far: tells a test or a benchmark that unchanged boxes are not laid out again.</summary>
     public long Layouts { get; private set; }

@@ -199,7 +199,7 @@ public sealed class TRAZOS : Component, ILineDisplay
             var symbols = LineCodes.Line3(won[0]).Sensors;
             while (!Ended(display))
             {
-                Glow(symbols, symbols.Length, WinLineSeconds, forDisplay: true);
+                Glow(symbols, symbols.Count, WinLineSeconds, forDisplay: true);
                 yield return _winLineWait;
             }
             yield break;
@@ -208,7 +208,7 @@ public sealed class TRAZOS : Component, ILineDisplay
         {
             int line = won[p];
             var pieces = LineCodes.Line3(line);
-            Glow(pieces.Sensors, pieces.Sensors.Length, WinLineSeconds, forDisplay: true);
+            Glow(pieces.Sensors, pieces.Sensors.Count, WinLineSeconds, forDisplay: true);
             ShowLine(line, true, COLORES[p % COLORES.Length]);
             yield return _winLineWait;
             // A display that was ended has had its pieces put out already, and they may be lit by now for
@@ -302,8 +302,8 @@ public sealed class TRAZOS : Component, ILineDisplay
     {
         var pieces = LineCodes.Line3(line);
         if (on) material.SetColor("_Color2out", color);
-        for (int r = 0; r < pieces.Boxes.Length; r++) SetPiece(BOX[r][pieces.Boxes[r]], on, 1f);
-        for (int k = 0; k < pieces.Connectors.Length; k++) SetPiece(Column[k][pieces.Connectors[k]], on, 1f);
+        for (int r = 0; r < pieces.Boxes.Count; r++) SetPiece(BOX[r][pieces.Boxes[r]], on, 1f);
+        for (int k = 0; k < pieces.Connectors.Count; k++) SetPiece(Column[k][pieces.Connectors[k]], on, 1f);
     }
 
     /// <summary>Switches the seven pieces of machine 8's line index <paramref name="line"/> on or off.</summary>
@@ -349,7 +349,7 @@ public sealed class TRAZOS : Component, ILineDisplay
     /// A later glow of the same picture takes it over, so an earlier one ending never puts out a light
     /// that was just lit again.
     /// </summary>
-    private GlowClaim Glow(int[] sensors, int count, double seconds, bool forDisplay, bool startRoutine = true)
+    private GlowClaim Glow(IReadOnlyList<int> sensors, int count, double seconds, bool forDisplay, bool startRoutine = true)
     {
         var pictures = new GameObject?[count];
         for (int i = 0; i < count; i++) pictures[i] = PictureOnSensor(sensors[i]);
