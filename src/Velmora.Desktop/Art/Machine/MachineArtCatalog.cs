@@ -86,6 +86,7 @@ public static class MachineArtCatalog
         list.AddRange(Lines.LinePieces.All);
         list.AddRange(Banners.BannerPlates.All);
         list.AddRange(Hydra.HydraArt.All);
+        list.AddRange(Offers.OffersArt.All);
         return list;
     }
 }
