@@ -1,4 +1,6 @@
+using Velmora.Desktop.Art.Coins;
 using Velmora.Desktop.Art.Lobby;
+using Velmora.Desktop.Art.Machine;
 using Velmora.Desktop.Art.Machines;
 using Velmora.Game.Slot;
 
@@ -34,6 +36,8 @@ public static class ArtCatalog
             }
         }
         list.AddRange(LobbyPictures.All);
+        list.AddRange(CoinArt.All);
+        list.AddRange(MachineArtCatalog.All);
         return list;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Bonus.Hydra;
+using Velmora.Game.Bonus.Machine9;
 using Velmora.Game.Machine;
 using Velmora.Game.Machine.StandIns;
 using Velmora.Game.Presentation;
@@ -125,7 +126,8 @@ public static class SlotAllSceneBuilder
         controller.HUB = hud;
         controller.LOAD_CARTEL = notice;
         controller.EFFECTS = scene.FindComponent<IWinEffects>();
-        controller.TIRARCOINS = CoinShowerBuilder.AddShower(scene);
+        // destruyertodo below the view removes the fallen coins.
+        controller.TIRARCOINS = CoinShowerBuilder.AddShower(scene, killVolume: false);
         controller.BONUS_9 = scene.FindComponent<IMachine9Bonus>();
         controller.MINIWIN = banners.MINIWIN;
         controller.BIGWIN = banners.BIGWIN;
@@ -135,6 +137,7 @@ public static class SlotAllSceneBuilder
         controller.FREESPIN = banners.FREESPIN;
         controller.FREESPIN_maq8 = banners.FREESPIN_maq8;
         controller.PF_BONUS[0] = hydra;
+        controller.PF_BONUS[1] = Bonus9Template.Build(scene);
 
         var strip = buttons.AddComponent<BTN_C>();
         strip.SLOT_C = controller;
