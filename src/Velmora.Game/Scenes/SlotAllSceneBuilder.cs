@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Machine;
+using Velmora.Game.Machine.Orientation;
 using Velmora.Game.Machine.StandIns;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
@@ -10,6 +11,7 @@ using Velmora.Game.Slot.Assembly;
 using Velmora.Game.Slot.Coins;
 using Velmora.Game.Slot.Controller;
 using Velmora.Game.Slot.Banners;
+using Velmora.Game.Slot.Layout;
 using Velmora.Game.Slot.Lines;
 using Velmora.Game.Slot.Paytable;
 using Velmora.Game.Slot.Reels;
@@ -157,6 +159,9 @@ public static class SlotAllSceneBuilder
         layers.TORNEO = layer.Child("TORNEO");
         layers.FADE = layer.Child("FADE");
         layers.FONDO = layer.Child("FONDO");
+
+        MachineLayoutBuilder.Build(scene, controller, hud.tx_coins, hud.tx_level, notice.GameObject);
+        OrientationControl.Add(scene);
 
         _ = refreshes;
     }
