@@ -45,10 +45,10 @@ public sealed class LayoutChangeTests
         {
             float t = Math.Min(k * 0.05f, 1f);
             AssertNear(from + (to - from) * t, seen[k]);
-            Assert.Equal(5f + (3.5f - 5f) * t, sizes[k], 4);
+            Assert.Equal(5f + (LayoutTargets.LandscapeSize - 5f) * t, sizes[k], 4);
         }
         AssertNear(to, seen[^2]);
-        Assert.Equal(new Vector2(-0.75f, -2.1f), new Vector2(camera.Position.X, camera.Position.Y));
+        Assert.Equal(LayoutTargets.LandscapeCentre, new Vector2(camera.Position.X, camera.Position.Y));
         Assert.Equal(-10f, camera.Position.Z);
         AssertNear(LayoutTargets.Landscape.INFO.Scale, layout.INFO!.LocalScale);
         AssertNear(LayoutTargets.Landscape.FADE.Scale, layout.FADE!.LocalScale);
@@ -70,7 +70,7 @@ public sealed class LayoutChangeTests
         Assert.False(rig.Controller.POSICION_VERTICAL);
         AssertNear(LayoutTargets.Landscape.torneo_float.Position, layout.torneo_float!.LocalPosition);
         AssertNear(LayoutTargets.Landscape.carteleslobby.Scale, layout.carteleslobby!.LocalScale);
-        Assert.Equal(3.5f, rig.Host.Scene.Camera.OrthographicSize, 5);
+        Assert.Equal(LayoutTargets.LandscapeSize, rig.Host.Scene.Camera.OrthographicSize, 5);
         Assert.Equal(1, Count(rig, "girar pantalla"));
 
         // Once the first has landed, the next request is taken.
@@ -112,7 +112,7 @@ public sealed class LayoutChangeTests
         AssertNear(LayoutTargets.Landscape.carteleslobby.Position, group.LocalPosition);
         rig.Host.Step(10);
         AssertNear(LayoutTargets.Landscape.carteleslobby.Position * 0.5f, group.LocalPosition);
-        AssertNear(new Vector3(0.8f, 0.8f, 1), group.LocalScale);
+        AssertNear((LayoutTargets.Landscape.carteleslobby.Scale + Vector3.One) / 2, group.LocalScale);
     }
 
     [Fact]
@@ -148,6 +148,22 @@ public sealed class LayoutChangeTests
         rig.Controller.HORIZONTAL(false, true);
         rig.Host.Step(25);
         Assert.Equal(2, panels.Calls);
+    }
+
+    [Theory]
+    [InlineData("tx_coins")]
+    [InlineData("tx_level")]
+    [InlineData("tx_puntos")]
+    public void On_its_side_the_panels_stand_in_view_left_of_the_machine(string piece)
+    {
+        var rig = Rig();
+        rig.Controller.HORIZONTAL(true, true);
+        rig.Host.Step(25);
+        var at = rig.Host.Scene.Get(piece).Position;
+        var centre = LayoutTargets.LandscapeCentre;
+        float halfWide = LayoutTargets.LandscapeSize, halfHigh = halfWide * 9 / 16;
+        Assert.InRange(at.X, centre.X - halfWide + 0.5f, -2.9f);
+        Assert.InRange(at.Y, centre.Y - halfHigh + 0.2f, centre.Y + halfHigh - 0.2f);
     }
 
     [Theory]

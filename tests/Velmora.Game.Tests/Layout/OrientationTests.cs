@@ -59,7 +59,7 @@ public sealed class OrientationTests
         Assert.Equal(angle, control.POSICION_H);
         Assert.False(rig.Controller.POSICION_VERTICAL);
         Assert.Equal(angle, camera.Roll, 3);
-        Assert.Equal(3.5f, camera.OrthographicSize, 4);
+        Assert.Equal(LayoutTargets.LandscapeSize, camera.OrthographicSize, 4);
         Assert.Equal(-0.75f, rig.Controller.altura_cartel);
     }
 

@@ -18,6 +18,9 @@ public static class MachineLayoutBuilder
     /// <summary>Where the balance sits in the score panel (panel units).</summary>
     public static readonly Vector3 ScoreOffset = new(-0.05f, -1.2f, 0);
 
+    /// <summary>The tournament panel stands above its pivot, which sits at the bottom edge on its side.</summary>
+    public static readonly Vector3 TournamentOffset = new(0, 0.9f, 0);
+
     public static MachineLayout Build(Scene scene, SLOT_C controller, GameObject? coins = null, GameObject? level = null, GameObject? panels = null)
     {
         var up = LayoutTargets.Upright;
@@ -41,13 +44,13 @@ public static class MachineLayoutBuilder
         panels?.SetParent(group, keepWorldPosition: true);
 
         var tournament = Place(scene.Create("torneo_float"), up.torneo_float);
-        var tournamentBack = scene.Create("torneo_fondo", tournament, new Vector3(0, 0, 0.05f));
+        var tournamentBack = scene.Create("torneo_fondo", tournament, TournamentOffset + new Vector3(0, 0, 0.05f));
         tournamentBack.Sprite = new SpriteRef(MachineArt.Common02, "panel_torneo");
         tournamentBack.SpriteSize = new Vector2(2.4f, 1.1f);
-        var title = scene.Create("torneo_titulo", tournament, new Vector3(0, 0.25f, 0));
+        var title = scene.Create("torneo_titulo", tournament, TournamentOffset + new Vector3(0, 0.25f, 0));
         title.TextBox.Text = "<CARTEL_BLANCO>TOURNAMENT</CARTEL_BLANCO>";
         title.TextBox.Scale = 0.24f;
-        var points = scene.Create("tx_puntos", tournament, new Vector3(0, -0.18f, 0));
+        var points = scene.Create("tx_puntos", tournament, TournamentOffset + new Vector3(0, -0.18f, 0));
         points.TextBox.Scale = 0.3f;
         tournament.AddComponent<TournamentPoints>().tx_puntos = points;
         // Shown by the popup manager while a tournament runs.
