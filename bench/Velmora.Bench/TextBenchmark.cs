@@ -73,6 +73,21 @@ public sealed class TextBenchmark : IBenchmark
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         long relayouts = drawer.Layouts - layoutsBefore;
+        double submitMs = submitTotal * 1000.0 / Stopwatch.Frequency / frames;
+
+        // The other extreme: every box counts up every frame (a win banner, the coin counter), so every
+        // frame parses and lays out all of them again.
+        int changingFrames = Math.Max(60, frames / 4);
+        double changingTotal = 0;
+        long changingAllocBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < changingFrames; f++)
+        {
+            for (int i = 0; i < set.Length; i++) set[i].SetNUMBER(1_000_000 + f * 37 + i, i % 2 == 0 ? "CARTEL_AMARILLO" : "neon_yellow");
+            Frame(out double t, out _);
+            changingTotal += t;
+        }
+        double changingMs = changingTotal / changingFrames;
+        double changingBytes = (double)(GC.GetAllocatedBytesForCurrentThread() - changingAllocBefore) / changingFrames;
         drawer.Dispose();
         Raylib.CloseWindow();
 
@@ -82,13 +97,13 @@ public sealed class TextBenchmark : IBenchmark
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"text: {boxes} boxes, {frames} frames"));
         Console.WriteLine(string.Create(inv, $"  text draw + flush: {mean:0.000} ms per frame (p50 {p50:0.000}, p99 {p99:0.000}); goal <= 2 ms"));
-        double submitMs = submitTotal * 1000.0 / Stopwatch.Frequency / frames;
         Console.WriteLine(string.Create(inv, $"  of which building the batch: {submitMs:0.000} ms, the GPU flush the rest"));
         Console.WriteLine(string.Create(inv, $"  whole frame incl. swap: {frameTotal / frames:0.000} ms"));
         Console.WriteLine(string.Create(inv, $"  allocated: {bytesPerFrame:0.0} bytes per frame; layouts rebuilt while unchanged: {relayouts}"));
+        Console.WriteLine(string.Create(inv, $"  every box changing every frame: {changingMs:0.000} ms per frame, {changingBytes / boxes:0} bytes per changed box"));
         if (json)
             Console.WriteLine(string.Create(inv,
-                $"{{\"ms_per_frame\":{mean:0.0000},\"p50_ms\":{p50:0.0000},\"p99_ms\":{p99:0.0000},\"submit_ms\":{submitMs:0.0000},\"frame_ms\":{frameTotal / frames:0.0000},\"bytes_per_frame\":{bytesPerFrame:0.0},\"boxes\":{boxes},\"relayouts\":{relayouts}}}"));
+                $"{{\"ms_per_frame\":{mean:0.0000},\"p50_ms\":{p50:0.0000},\"p99_ms\":{p99:0.0000},\"submit_ms\":{submitMs:0.0000},\"frame_ms\":{frameTotal / frames:0.0000},\"bytes_per_frame\":{bytesPerFrame:0.0},\"boxes\":{boxes},\"relayouts\":{relayouts},\"changing_ms_per_frame\":{changingMs:0.0000},\"bytes_per_changed_box\":{changingBytes / boxes:0}}}"));
         return 0;
     }
 

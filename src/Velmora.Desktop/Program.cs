@@ -142,12 +142,13 @@ internal static class Program
             ShowLoading();
             using var textures = new TextureCache(gameLog);
             textures.Load(ArtCatalog.All);
-            using var text = new RaylibTextDrawer();
+            using var text = new RaylibTextDrawer(gameLog);
             var renderer = new SceneRenderer(textures, text);
 
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
             if (options.Seed != null) gameLog.Log("random seed: " + seed);
             var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog);
+            Effects.DesktopEffects.Install(process, renderer);
             using var audio = Audio.RaylibAudioOutput.Install(process);
             if (options.Machine is { } machine) VelmoraGame.OpenMachine(process, machine);
             else process.LoadSceneNow(VelmoraGame.FirstScene);

@@ -1,3 +1,4 @@
+using Velmora.Desktop.Art.Coins;
 using Velmora.Desktop.Art.Lobby;
 using Velmora.Desktop.Art.Machines;
 using Velmora.Game.Slot;
@@ -34,6 +35,7 @@ public static class ArtCatalog
             }
         }
         list.AddRange(LobbyPictures.All);
+        list.AddRange(CoinArt.All);
         return list;
     }
 }

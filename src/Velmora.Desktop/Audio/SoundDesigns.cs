@@ -67,7 +67,7 @@ internal static class SoundDesigns
             case "sfx12_reel_stop": Clack(b, 0, 1.0); break;
             case "sfx13_spin_start": Swoosh(b, 0, 0.22, 2400, 500, 0.5, 13); Clack(b, 0.02, 0.6); Chime(b, 0.03, 91, 0.25, 14); break;
             case "sfx14_wheel_tick": Tone(b, 0, 0.05, 98, 0.8, 110); Click(b, 0, 4000, 0.5); break;
-            case "sfx15_prize_popup": Glissando(b, 0, 0.5, 72, 96, 0.5, 2); Arp(b, 0.5, new[] { 84, 88, 91 }, 0.0, 0.6, 2.5); break;
+            case "sfx15_prize_popup": Glissando(b, 0, 0.5, 72, 96, 0.5); Arp(b, 0.5, new[] { 84, 88, 91 }, 0.0, 0.6, 2.5); break;
             case "sfx16_level_up":
                 Square(b, 0, new[] { 67, 72, 76, 79, 84 }, 0.1, 0.35);
                 Brass(b, 0.5, new[] { 84 }, 1.1, 0.45, chord: new[] { 64, 67, 72, 76 });
@@ -75,7 +75,7 @@ internal static class SoundDesigns
                 break;
             case "sfx17_bonus_collect": Coins(b, 0, 22, 0.8, 17, 0.45); Arp(b, 0.05, new[] { 84, 91 }, 0.12, 0.55, 3); break;
             case "sfx18_offer_notice": Chime(b, 0, 88, 0.6, 3); Chime(b, 0.22, 84, 0.6, 3); break;
-            case "sfx19_free_spins": Glissando(b, 0, 0.7, 60, 96, 0.45, 19); Arp(b, 0.7, new[] { 84, 88, 91, 96 }, 0.06, 0.45, 2.5); Shimmer(b, 0.6, 0.9, 19, 0.2); break;
+            case "sfx19_free_spins": Glissando(b, 0, 0.7, 60, 96, 0.45); Arp(b, 0.7, new[] { 84, 88, 91, 96 }, 0.06, 0.45, 2.5); Shimmer(b, 0.6, 0.9, 19, 0.2); break;
             case "sfx20_ticket": Swoosh(b, 0, 0.2, 3000, 6000, 0.4, 20); Chime(b, 0.15, 93, 0.7, 4); Chime(b, 0.25, 100, 0.4, 5); break;
             case "sfx21_spin_fruit_a": FruitWhirr(b, 0); break;
             case "sfx22_spin_fruit_b": FruitWhirr(b, 1); break;
@@ -270,9 +270,9 @@ internal static class SoundDesigns
         }
     }
 
-    private static void Glissando(SynthBuffer b, double at, double length, int fromMidi, int toMidi, double gain, uint seed)
+    /// <summary>A harp run up the major pentatonic scale.</summary>
+    private static void Glissando(SynthBuffer b, double at, double length, int fromMidi, int toMidi, double gain)
     {
-        _ = seed;
         int steps = (toMidi - fromMidi) / 2;
         int[] major = { 0, 2, 4, 7, 9 };
         int k = 0;
@@ -424,7 +424,7 @@ internal static class SoundDesigns
     private static void WheelIntro(SynthBuffer b)
     {
         DrumRoll(b, 0, 3.5, 0.5, 200);
-        Glissando(b, 0.4, 3.0, 60, 96, 0.3, 201);
+        Glissando(b, 0.4, 3.0, 60, 96, 0.3);
         Boom(b, 3.6, 0.9);
         Brass(b, 3.6, new[] { 84 }, 1.15, 0.5, chord: new[] { 48, 60, 64, 67, 72 });
         Arp(b, 3.6, new[] { 84, 88, 91, 96 }, 0.08, 0.3, 2.5);

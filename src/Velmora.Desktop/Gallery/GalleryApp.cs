@@ -35,7 +35,7 @@ public static class GalleryApp
         var samples = GallerySamples.All();
         var title = new TextBox { Text = "<neon_yellow>VELMORA</neon_yellow>" };
         var subtitle = new TextBox { Text = "<CARTEL_SIN>TEXT STYLES & ICONS</CARTEL_SIN>" };
-        var labels = samples.Select(s => new TextBox { Text = Tag(s.Backdrop == Backdrop.WheelWhite ? "CARTEL_NEGRO" : "CARTEL_SIN", s.Style), Align = TextAlign.Left }).ToList();
+        var labels = samples.Select(s => new TextBox { Text = Tag(s.Backdrop is Backdrop.WheelWhite or Backdrop.Light ? "CARTEL_NEGRO" : "CARTEL_SIN", s.Style), Align = TextAlign.Left }).ToList();
         var uses = samples.Select(s => new TextBox { Text = "<CARTEL_APAGADO>" + s.Use.ToUpperInvariant() + "</CARTEL_APAGADO>", Align = TextAlign.Left }).ToList();
         var iconBoxes = StyleSheet.Icons.Select(i => new TextBox { Text = i.Set == "neon_yellow" ? "<neon_yellow>@</neon_yellow>" : $"<{i.Set}>{i.Letter}</{i.Set}>" }).ToList();
         var iconNames = StyleSheet.Icons.Select(i => new TextBox { Text = $"<CARTEL_SIN>{i.Meaning.ToUpperInvariant()}</CARTEL_SIN>" }).ToList();
@@ -67,6 +67,16 @@ public static class GalleryApp
                 DrawCard(cx, cy, cardW, cardH, s.Backdrop);
                 drawer.Draw(labels[i], new Vector2(cx + 12, cy + 14), Line(15), 0, ColorF.White);
                 drawer.Draw(uses[i], new Vector2(cx + 12, cy + cardH - 12), Line(11), 0, ColorF.White);
+                if (s.Backdrop is Backdrop.WheelRed or Backdrop.WheelWhite)
+                {
+                    // A wheel label stands in its segment, reading from the rim towards the hub.
+                    float mid = cx + cardW * 0.68f;
+                    var wedge = s.Backdrop == Backdrop.WheelRed ? new Color(255, 236, 200, 60) : new Color(200, 20, 40, 40);
+                    Raylib.DrawTriangle(new Vector2(mid - 34, cy + 8), new Vector2(mid, cy + cardH - 6), new Vector2(mid + 34, cy + 8), wedge);
+                    float wpx = FitScale(drawer, s.Box, 60, cardH - 14, Line(40));
+                    drawer.Draw(s.Box, new Vector2(mid, cy + cardH / 2f + 2), wpx, 0, ColorF.White);
+                    continue;
+                }
                 float px = FitScale(drawer, s.Box, cardW - 36, cardH - 40, Line(44));
                 drawer.Draw(s.Box, new Vector2(cx + cardW / 2f, cy + cardH / 2f + 4), px, 0, ColorF.White);
             }
@@ -151,7 +161,7 @@ public static class GalleryApp
             Backdrop.Panel => (new Color(70, 40, 150, 255), new Color(38, 20, 96, 255), new Color(255, 210, 90, 255)),
             Backdrop.Led => (new Color(16, 12, 14, 255), new Color(6, 4, 6, 255), new Color(110, 110, 120, 255)),
             Backdrop.WheelRed => (new Color(214, 24, 48, 255), new Color(150, 8, 28, 255), new Color(255, 220, 120, 255)),
-            Backdrop.WheelWhite => (new Color(250, 246, 238, 255), new Color(220, 212, 200, 255), new Color(255, 200, 80, 255)),
+            Backdrop.WheelWhite or Backdrop.Light => (new Color(250, 246, 238, 255), new Color(220, 212, 200, 255), new Color(255, 200, 80, 255)),
             Backdrop.Bonus => (new Color(40, 80, 60, 255), new Color(14, 34, 26, 255), new Color(200, 160, 80, 255)),
             _ => (new Color(26, 14, 50, 255), new Color(14, 8, 30, 255), new Color(120, 80, 200, 255)),
         };

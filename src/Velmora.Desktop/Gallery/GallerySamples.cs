@@ -15,6 +15,7 @@ internal enum Backdrop
     WheelRed,
     WheelWhite,
     Bonus,
+    Light,
 }
 
 /// <summary>The gallery's cards: every style of the sheet with a sample text composed as the game composes it.</summary>
@@ -37,7 +38,7 @@ internal static class GallerySamples
         Add("CARTEL_BLANCO", "popup texts", Backdrop.Panel, b => b.SetTextos("HURRY UP! THIS OFFER\nEXPIRES IN 02:59:41", "CARTEL_BLANCO"), 0.75f);
         Add("CARTEL_AMARILLO", "popup amounts, unlock levels", Backdrop.Panel, b => b.SetNUMBERMONEDA(500_000, 0, "CARTEL_AMARILLO"));
         Add("CARTEL_SIN", "plain popup and ranking texts", Backdrop.Panel, b => b.Set_tx_nun_tx("PLAYERS: ", 1024, "", "CARTEL_SIN"), 0.85f);
-        Add("CARTEL_NEGRO", "popup captions", Backdrop.WheelWhite, b => b.SetTextos("YOUR RANK", "CARTEL_NEGRO"));
+        Add("CARTEL_NEGRO", "popup captions", Backdrop.Light, b => b.SetTextos("YOUR RANK", "CARTEL_NEGRO"));
         Add("CARTEL_BORDENEGRO", "bonus amounts and strikes", Backdrop.Bonus, b => b.Set_tx_conun_tx("", 2500, "", "CARTEL_BORDENEGRO"));
         Add("CARTEL_BORDEBLANCO", "win banner count-up", Backdrop.Night, b => b.SetNUMBER(1_234_567, "CARTEL_BORDEBLANCO"));
         Add("CARTEL_POSICION", "tournament positions", Backdrop.Panel, b => b.Text = "<CARTEL_POSICION>#1</CARTEL_POSICION>  <CARTEL_SIN>VELMA</CARTEL_SIN>");

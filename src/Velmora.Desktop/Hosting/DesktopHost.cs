@@ -88,7 +88,7 @@ public sealed class DesktopHost : IScriptTarget
             var bg = scene.Camera.Background;
             Raylib.DrawRectangle((int)View.X, (int)View.Y, (int)View.Width, (int)View.Height,
                 new Color((byte)(bg.R * 255), (byte)(bg.G * 255), (byte)(bg.B * 255), (byte)255));
-            _renderer.Draw(scene, View);
+            _renderer.Draw(scene, Effects.DesktopEffects.ShakenView(_process, View));
         }
         if (_screenshots.Count > 0)
         {

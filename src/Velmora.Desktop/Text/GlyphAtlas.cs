@@ -30,7 +30,7 @@ public sealed class Glyph
 /// built-in font scaled up), with outline and glow masks beside them; icons are painted by <see cref="IconArt"/>.
 /// Needs the window's graphics context.
 /// </summary>
-public sealed unsafe class GlyphAtlas : IDisposable
+public sealed unsafe class GlyphAtlas : IGlyphSource, IDisposable
 {
     public const int BasePx = 64;
     public const int IconPx = 112;

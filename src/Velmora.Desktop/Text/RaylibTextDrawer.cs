@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Velmora.Desktop.Rendering;
+using Velmora.Engine.Logging;
 using Velmora.Engine.Scenes;
 
 namespace Velmora.Desktop.Text;
@@ -19,9 +20,22 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
     private GlyphAtlas? _atlas;
     private Shader? _shader;
     private bool _batching;
+    private int _tintLocation = -1;
+
+    private readonly GameLog? _log;
+
+    /// <param name="log">told once when the system has no TrueType font and the built-in one stands in</param>
+    public RaylibTextDrawer(GameLog? log = null) => _log = log;
 
     /// <summary>The atlas, built on first use (it needs the window's graphics context).</summary>
-    public GlyphAtlas Atlas => _atlas ??= new GlyphAtlas();
+    public GlyphAtlas Atlas => _atlas ?? BuildAtlas();
+
+    private GlyphAtlas BuildAtlas()
+    {
+        _atlas = new GlyphAtlas();
+        if (!_atlas.UsesSystemFonts) _log?.Warning("text: no TrueType font found through fontconfig; using the built-in font");
+        return _atlas;
+    }
 
     /// <summary>Layouts built so far: tells a test or a benchmark that unchanged boxes are not laid out again.</summary>
     public long Layouts { get; private set; }
@@ -39,11 +53,15 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
 
         bool own = !_batching;
         if (own) BeginBatch();
+        // A coloured tint reaches the outline and glow through a uniform: batches around it must end.
+        bool tinted = tint.R < 0.999f || tint.G < 0.999f || tint.B < 0.999f;
+        if (tinted) SetTint(new Vector3(tint.R, tint.G, tint.B));
         Rlgl.SetTexture(Atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Emit(layout.Quads, screenAnchor, ax, ay, tint, alpha);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (tinted) SetTint(Vector3.One);
         if (own) EndBatch();
     }
 
@@ -65,6 +83,12 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
         _batching = false;
     }
 
+    private void SetTint(Vector3 tint)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetShaderValue(Shader, _tintLocation, tint, ShaderUniformDataType.Vec3);
+    }
+
     /// <summary>The text shader, loaded on first use with the palette set once.</summary>
     public Shader Shader
     {
@@ -79,6 +103,8 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
                 Raylib.SetShaderValueV(shader, loc, p, ShaderUniformDataType.Vec4, TextPalette.Capacity);
             var offset = TextStyle.ShadowOffset * GlyphAtlas.BasePx / new Vector2(Atlas.Texture.Width, Atlas.Texture.Height);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowOffset"), offset, ShaderUniformDataType.Vec2);
+            _tintLocation = Raylib.GetShaderLocation(shader, "tint");
+            Raylib.SetShaderValue(shader, _tintLocation, Vector3.One, ShaderUniformDataType.Vec3);
             _shader = shader;
             return shader;
         }

@@ -53,7 +53,7 @@ public sealed class TextLayout
 
     public int LineCount { get; private set; }
 
-    public void Build(ParsedText parsed, GlyphAtlas atlas, TextAlign align)
+    public void Build(ParsedText parsed, IGlyphSource atlas, TextAlign align)
     {
         Quads.Clear();
         _under.Clear();

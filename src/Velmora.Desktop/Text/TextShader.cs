@@ -7,7 +7,8 @@ namespace Velmora.Desktop.Text;
 /// offset by the palette numbers of its outline and glow colours; the other modes offset u by −1 (picture),
 /// −2 (outline mask) or −3 (letter mask). A letter's drop shadow rides in the vertex's z: −(2·colour number +
 /// 1 when it is the outline's shadow + 1) / 256; the shader reads the mask that far up and left for it.
-/// The vertex colour's alpha fades all of a letter's looks.
+/// The vertex colour's alpha fades all of a letter's looks; the uniform tint colours its outline, glow and
+/// shadow (the vertex colour already carries it for the fill).
 /// </summary>
 internal static class TextShader
 {
@@ -41,6 +42,7 @@ internal static class TextShader
         uniform sampler2D texture0;
         uniform vec4 palette[64];
         uniform vec2 shadowOffset;
+        uniform vec3 tint;
         out vec4 finalColor;
         void main()
         {
@@ -49,8 +51,8 @@ internal static class TextShader
             if (mode < -2.5) { finalColor = vec4(fragColor.rgb, fragColor.a * t.r); return; }
             if (mode < -1.5) { finalColor = vec4(fragColor.rgb, fragColor.a * t.g); return; }
             if (mode < -0.5) { finalColor = t * fragColor; return; }
-            vec4 oc = palette[int(fragStyle.x + 0.5)];
-            vec4 gc = palette[int(fragStyle.y + 0.5)];
+            vec4 oc = palette[int(fragStyle.x + 0.5)] * vec4(tint, 1.0);
+            vec4 gc = palette[int(fragStyle.y + 0.5)] * vec4(tint, 1.0);
             float ag = t.b * gc.a * fragColor.a;
             float ao = t.g * oc.a * fragColor.a;
             float af = t.r * fragColor.a;
@@ -59,7 +61,7 @@ internal static class TextShader
             if (fragShadow > 0.5)
             {
                 float code = fragShadow - 1.0;
-                vec4 sc = palette[int(floor(code / 2.0) + 0.5)];
+                vec4 sc = palette[int(floor(code / 2.0) + 0.5)] * vec4(tint, 1.0);
                 vec4 ts = texture(texture0, fragTexCoord - shadowOffset);
                 a = (mod(code, 2.0) > 0.5 ? ts.g : ts.r) * sc.a * fragColor.a;
                 c = sc.rgb * a;

@@ -23,6 +23,10 @@ public static class LobbyPictureNames
     public const string White = "white";
     public const string NamePlate = "name_plate";
 
+    /// <summary>The sign's bulbs lit, every other one: the two pictures alternate to make the lights chase.</summary>
+    public const string SignLightsEven = "sign_lights_a";
+    public const string SignLightsOdd = "sign_lights_b";
+
     public static string Cabinet(int machineId) => "cabinet0" + machineId;
 
     public static string Sign(int machineId) => "sign0" + machineId;

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Velmora.Engine.Animation;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Scenes;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Lobby;
@@ -52,6 +54,12 @@ public sealed class LobbyScreen : Component
     /// <summary>The name of the object the last tap acted on (empty when it hit nothing).</summary>
     public string LastTap { get; private set; } = "";
 
+    /// <summary>The zoom's ease (`curva`): slow start, slow end.</summary>
+    public AnimationCurve curva { get; set; } = AnimationCurve.EaseInOut(0, 0, 1, 1);
+
+    /// <summary>A zoom into a machine runs: further taps and scrolling wait for the scene change.</summary>
+    public bool Zooming { get; private set; }
+
     private IPlayerStore Store => Process.GetService<IPlayerStore>();
 
     protected override void Start()
@@ -63,7 +71,8 @@ public sealed class LobbyScreen : Component
         if (startup.ScrollOffset is { } offset) SCROLL.Offset = offset;
         PlacePreviews();
         ShowLocks();
-        StartRoutine(FadeIn());
+        if (startup.ReturnedFromMachine != null) StartRoutine(deszoom_slot());
+        else StartRoutine(FadeIn());
     }
 
     private void PlacePreviews()
@@ -94,6 +103,7 @@ public sealed class LobbyScreen : Component
     protected override void Update()
     {
         var input = Process.Input;
+        if (Zooming) return;
         if (input.BackPressed)
         {
             Process.Log.Log("lobby: back pressed, leaving the game");
@@ -122,9 +132,8 @@ public sealed class LobbyScreen : Component
         if (hit == null) return;
         if (hit.Name.StartsWith("previa_", StringComparison.Ordinal) && int.TryParse(hit.Name.AsSpan(7), out int id) && id is >= 1 and <= 9)
         {
-            // The machine scene comes later; for now a tap brings the machine to the middle and lights it.
-            SCROLL.ScrollTo(orden[id]);
             StartRoutine(Flash(Previazoom[id - 1]));
+            StartRoutine(cargar_slot(id, id));
         }
         else if (hit.Name == "BLOCK")
         {
@@ -154,6 +163,53 @@ public sealed class LobbyScreen : Component
             Dots[i].LocalScale = on ? new Vector3(1.45f, 1.45f, 1) : Vector3.One;
             Dots[i].Color = on ? new ColorF(1f, 0.85f, 0.3f, 1) : new ColorF(0.75f, 0.6f, 0.95f, 0.55f);
         }
+    }
+
+    /// <summary>
+    /// Zoom into a machine: every 0.01 s the camera closes in on the preview (x read anew each step), rises
+    /// to y 1.55 and narrows to size 2.6 (negated when the view is upside down); after 34 steps the machine
+    /// id goes to "V0017" and the machine scene loads.
+    /// </summary>
+    public IEnumerator cargar_slot(int id_zoom, int idslots)
+    {
+        if (Zooming) yield break;
+        Zooming = true;
+        SCROLL.Horizontal = false;
+        var camera = Scene.Camera;
+        var preview = Previazoom[id_zoom - 1];
+        bool upsideDown = Store.Get(PlayerKeys.DEV_POS) != 0;
+        var step = new WaitSeconds(0.01);
+        for (float a = 0; a <= 1; )
+        {
+            a += 0.03f;
+            float c = Math.Clamp(curva.Evaluate(a), 0, 1);
+            float x0 = camera.Position.X, p = preview.Position.X;
+            camera.Position = new Vector3(x0 + (p - x0) * c, 1 + 0.55f * c, camera.Position.Z);
+            camera.OrthographicSize = upsideDown ? 2.4f * c - 5 : 5 - 2.4f * c;
+            yield return step;
+        }
+        Store.Set(PlayerKeys.V0017, idslots);
+        Process.LoadScene(SlotAllSceneBuilder.Name);
+    }
+
+    /// <summary>Zoom back out after a return from a machine: the zoom's y and size run backwards from 0.97.</summary>
+    public IEnumerator deszoom_slot()
+    {
+        SCROLL.Horizontal = false;
+        var camera = Scene.Camera;
+        bool upsideDown = Store.Get(PlayerKeys.DEV_POS) != 0;
+        FADE.SetActive(false);
+        var step = new WaitSeconds(0.01);
+        for (float a = 0.97f; a >= 0; a -= 0.03f)
+        {
+            float c = Math.Clamp(curva.Evaluate(a), 0, 1);
+            camera.Position = camera.Position with { Y = 1 + 0.55f * c };
+            camera.OrthographicSize = upsideDown ? 2.4f * c - 5 : 5 - 2.4f * c;
+            yield return step;
+        }
+        camera.Position = camera.Position with { Y = 1 };
+        camera.OrthographicSize = upsideDown ? -5 : 5;
+        SCROLL.Horizontal = true;
     }
 
     /// <summary>Fade in from black: alpha 0.95 down by 0.05 every 0.01 s.</summary>

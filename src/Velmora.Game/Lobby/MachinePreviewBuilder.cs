@@ -49,6 +49,15 @@ public static class MachinePreviewBuilder
         var sign = scene.Create("sign", preview, new Vector3(0, 2.12f, -0.02f));
         sign.Sprite = Sprite(Sign(machineId));
         sign.SpriteSize = new Vector2(3.2f, 1.3f);
+        var lightsEven = scene.Create("lights_a", sign, new Vector3(0, 0, -0.001f));
+        lightsEven.Sprite = Sprite(SignLightsEven);
+        lightsEven.SpriteSize = sign.SpriteSize;
+        var lightsOdd = scene.Create("lights_b", sign, new Vector3(0, 0, -0.001f));
+        lightsOdd.Sprite = Sprite(SignLightsOdd);
+        lightsOdd.SpriteSize = sign.SpriteSize;
+        var chase = sign.AddComponent<MarqueeChase>();
+        chase.Even = lightsEven;
+        chase.Odd = lightsOdd;
 
         var play = scene.Create("btn_play", preview, new Vector3(0, -1.5f, -0.02f));
         play.Sprite = Sprite(PlayButton);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Lobby;
+using Velmora.Game.Presentation;
 using static Velmora.Game.Lobby.LobbyPictureNames;
 
 namespace Velmora.Game.Scenes;
@@ -75,6 +76,10 @@ public static class LobbySceneBuilder
         fade.Sprite = Sprite(White);
         fade.SpriteSize = new Vector2(40, 40);
         fade.Color = new ColorF(0, 0, 0, 0.95f);
+
+        // The scene's sound controller and text table, found by name like in every scene.
+        scene.Create("SONIDO").AddComponent<SONIDOS>();
+        scene.Create("IDIOMA").AddComponent<IDIOMA>();
 
         var script = scene.Create("SCRIPT");
         var lobby = scene.Create("LOBBY", script).AddComponent<LobbyScreen>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Bonus.Hydra;
+using Velmora.Game.Bonus.Machine9;
 using Velmora.Game.Machine;
 using Velmora.Game.Machine.Orientation;
 using Velmora.Game.Machine.StandIns;
@@ -44,6 +45,7 @@ public static class SlotAllSceneBuilder
 
     public static void Build(Scene scene)
     {
+        int machineId = scene.Process.GetService<IPlayerStore>().Get(PlayerKeys.V0017);
         scene.Camera.Position = new Vector3(0, 0, -10);
         scene.Camera.OrthographicSize = 5;
         scene.Camera.Background = new ColorF(0.04f, 0.02f, 0.08f, 1);
@@ -54,13 +56,12 @@ public static class SlotAllSceneBuilder
         var layer = BuildLayer(scene);
         var s_maq = new GameObject?[CARGARMAQUINA.Holders];
         var machine = scene.Create("MAQUINA");
-        BuildCabinet(scene, machine, s_maq, out var pantalla, out var pantallaReal);
+        BuildCabinet(scene, machine, machineId, s_maq, out var pantalla, out var pantallaReal);
 
         var creatorReels = BuildReels(scene, s_maq, out var wheels, out var loaders, out var sensors, out var refreshes);
         var buttons = BuildButtons(scene, s_maq, out var lights);
         var (txDenom, txWin) = BuildDisplays(scene);
         var (hud, notice) = BuildStandIns(scene);
-        int machineId = scene.Process.GetService<IPlayerStore>().Get(PlayerKeys.V0017);
         var banners = BannerTemplates.Build(scene, null, machineId);
         var hydra = HydraBonusTemplate.Build(scene);
         var layout = ReelLayout.For(machineId);
@@ -125,7 +126,8 @@ public static class SlotAllSceneBuilder
         controller.HUB = hud;
         controller.LOAD_CARTEL = notice;
         controller.EFFECTS = scene.FindComponent<IWinEffects>();
-        controller.TIRARCOINS = CoinShowerBuilder.AddShower(scene);
+        // destruyertodo below the view removes the fallen coins.
+        controller.TIRARCOINS = CoinShowerBuilder.AddShower(scene, killVolume: false);
         controller.BONUS_9 = scene.FindComponent<IMachine9Bonus>();
         controller.MINIWIN = banners.MINIWIN;
         controller.BIGWIN = banners.BIGWIN;
@@ -135,6 +137,7 @@ public static class SlotAllSceneBuilder
         controller.FREESPIN = banners.FREESPIN;
         controller.FREESPIN_maq8 = banners.FREESPIN_maq8;
         controller.PF_BONUS[0] = hydra;
+        controller.PF_BONUS[1] = Bonus9Template.Build(scene);
 
         var strip = buttons.AddComponent<BTN_C>();
         strip.SLOT_C = controller;
@@ -186,7 +189,7 @@ public static class SlotAllSceneBuilder
         return o;
     }
 
-    private static void BuildCabinet(Scene scene, GameObject machine, GameObject?[] s_maq, out GameObject pantalla, out GameObject pantallaReal)
+    private static void BuildCabinet(Scene scene, GameObject machine, int machineId, GameObject?[] s_maq, out GameObject pantalla, out GameObject pantallaReal)
     {
         Holder(scene, machine, s_maq, 0, "marco", new Vector3(0, -0.35f, 3), new Vector2(5.6f, 5.2f));
         pantallaReal = Holder(scene, machine, s_maq, 7, "letrero", new Vector3(0, 2.401f, 6), new Vector2(5.3f, 4.3f));
@@ -201,10 +204,10 @@ public static class SlotAllSceneBuilder
         pantalla.Color = new ColorF(0, 0, 0, 0);
         pantalla.SetActive(false);
 
-        // Machine 8's paylines button wears its chart picture; the other machines hide it when they start.
+        // Machine 8's paylines button wears its chart picture; the other machines have none.
         var payline = Holder(scene, machine, s_maq, 27, "PAYLINE", new Vector3(-2.1f, -1.72f, 0.2f), new Vector2(0.9f, 0.5f));
         payline.Collider = new BoxCollider(new Vector3(0.9f, 0.5f, 0));
-        payline.AddComponent<MachineOnly>().Machine = 8;
+        payline.SetActive(machineId == 8);
     }
 
     private sealed record ReelObjects(GameObject[] Groups, GameObject[] Reflections, GameObject[] Frames);

@@ -68,7 +68,7 @@ public class PaylinesTests
     public void A_single_line_machine_keeps_its_winning_symbols_lit_without_a_gap_until_the_next_spin()
     {
         var rig = new DisplayRig(1);
-        rig.Lines.StartRoutine(rig.Lines.mostrarlines(1, 1));
+        rig.Lines.mostrarlines(1, 1);
         rig.Lines.StartRoutine(rig.Lines.mostrar_lines("0"));
         for (int frame = 0; frame < 200; frame++)
         {
@@ -111,7 +111,7 @@ public class PaylinesTests
     public void Machine_8_draws_reel_3_at_half_opacity_for_a_3_symbol_win(string count, float tailAlpha, int[] lit)
     {
         var rig = new DisplayRig(8);
-        rig.Lines.StartRoutine(rig.Lines.mostrarlines(35, 8));
+        rig.Lines.mostrarlines(35, 8);
         rig.Lines.StartRoutine(rig.Lines.mostrar_maq8("0", count));
 
         Assert.Equal(DisplayRig.Pieces("BOX0_1", "BOX1_1", "BOX2_1", "BOX3_1", "Column1_3", "Column2_3", "Column3_3"), rig.LitPieces());
@@ -126,7 +126,7 @@ public class PaylinesTests
     public void Machine_8_shows_every_line_in_the_first_colour_and_alternates_its_lines()
     {
         var rig = new DisplayRig(8);
-        rig.Lines.StartRoutine(rig.Lines.mostrarlines(35, 8));
+        rig.Lines.mostrarlines(35, 8);
         // Line 24 (index 23) jumps from the top row to the bottom row between reels 1 and 2.
         rig.Lines.StartRoutine(rig.Lines.mostrar_maq8("1:23", "4:3"));
         Assert.Equal(DisplayRig.Pieces("BOX0_0", "BOX1_0", "BOX2_0", "BOX3_0", "Column1_6", "Column2_6", "Column3_6"), rig.LitPieces());
@@ -140,7 +140,7 @@ public class PaylinesTests
     public void Machine_8_lays_its_pieces_out_for_four_reels()
     {
         var rig = new DisplayRig(8);
-        rig.Lines.StartRoutine(rig.Lines.mostrarlines(35, 8));
+        rig.Lines.mostrarlines(35, 8);
         Assert.Equal(new Vector3(-0.6f, 0, 0), rig.Lines.BoxGroups[1]!.LocalPosition);
         Assert.Equal(new Vector3(0.9f, -0.9f, 0.9f), rig.Lines.BoxGroups[3]!.LocalScale);
         Assert.Equal(1.248f, rig.Lines.ColumnGroups[2]!.LocalPosition.X);
@@ -153,7 +153,7 @@ public class PaylinesTests
     public void A_multi_line_machine_presents_each_line_once_when_it_opens()
     {
         var rig = new DisplayRig(3);
-        rig.Lines.StartRoutine(rig.Lines.mostrarlines(3, 3));
+        rig.Lines.mostrarlines(3, 3);
         var seen = new List<string>();
         for (int frame = 0; frame < 120; frame++)
         {
@@ -176,7 +176,7 @@ public class PaylinesTests
     public void A_single_line_machine_presents_nothing()
     {
         var rig = new DisplayRig(1);
-        rig.Lines.StartRoutine(rig.Lines.mostrarlines(1, 1));
+        rig.Lines.mostrarlines(1, 1);
         for (int frame = 0; frame < 60; frame++)
         {
             Assert.Empty(rig.LitPieces());
@@ -192,7 +192,7 @@ public class PaylinesTests
     public void A_respin_marks_the_middle_symbols_of_the_reels_that_stay_still_for_1_3_seconds(int reel, int[] still)
     {
         var rig = new DisplayRig(7);
-        rig.Lines.StartRoutine(rig.Lines.mostrar_lines2(0, reel));
+        rig.Lines.mostrar_lines2(0, reel);
         Assert.Equal(still, rig.Glowing());
         // The next spin's start ends the win display, not the mark.
         rig.Lines.salir = true;
@@ -235,7 +235,7 @@ public class PaylinesTests
     public void A_win_display_takes_over_from_the_opening_presentation()
     {
         var rig = new DisplayRig(6);
-        rig.Lines.StartRoutine(rig.Lines.mostrarlines(9, 6));
+        rig.Lines.mostrarlines(9, 6);
         rig.Host.Advance(1.0);
         Assert.NotEmpty(rig.LitPieces());
         rig.Lines.StartRoutine(rig.Lines.mostrar_lines("2"));

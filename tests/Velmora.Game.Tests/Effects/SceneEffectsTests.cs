@@ -230,6 +230,29 @@ public class SceneEffectsTests
         Assert.Equal(103, dropper.count);
     }
 
+    [Fact]
+    public void Pusher_display_coins_spill_to_the_front_and_fall_away()
+    {
+        var host = new HeadlessHost();
+        MAC_CREADOR dropper = null!;
+        host.Load("lobby", s => dropper = CoinPusherBuilder.Add(s, null, new Vector3(0, 1, 0)));
+        var plate = host.Scene.Get("palanca");
+        host.Step();
+        Assert.Equal(new Vector3(0, -1.9f, 0), plate.LocalPosition);
+        host.Advance(1.5);
+        Assert.NotEqual(0f, plate.LocalPosition.Z); // the plate slides
+
+        var spilled = new HashSet<GameObject>();
+        Assert.True(host.RunUntil(() =>
+        {
+            foreach (var c in host.Scene.AllObjects().Where(o => o.Name == "pr_coin2" && o.ActiveSelf && o.Position.Y < -1.6f))
+                spilled.Add(c);
+            return dropper.count == 101 && !host.Scene.AllObjects().Any(o => o.Name == "pr_coin2" && o.ActiveSelf);
+        }, 14));
+        Assert.NotEmpty(spilled);
+        Assert.All(spilled, c => Assert.Equal(movermonedas.Depth, c.LocalPosition.Z, 4));
+    }
+
     private sealed class OneAtlas(string atlas, params string[] names) : IPictureCatalog
     {
         public IReadOnlyList<string> PictureNames(string a) => a == atlas ? names : Array.Empty<string>();

@@ -120,22 +120,56 @@ public class LobbySceneTests
     }
 
     [Fact]
-    public void TapOnAMachineBringsItToTheMiddleAndOnALockHitsTheLock()
+    public void TapOnAMachineZoomsIntoItAndOpensItAndOnALockHitsTheLock()
     {
-        var (host, _) = Start(s => s.SetInt("V003", 40));
-        host.Key(MachineStrip.RightKey);
-        host.Key(MachineStrip.RightKey);
+        var (host, store) = Start(s => s.SetInt("V003", 40));
         host.Advance(1);
         var screen = host.Scene.FindComponent<LobbyScreen>()!;
         host.Tap("previa_2");
-        host.Advance(1);
         Assert.Equal("previa_2", screen.LastTap);
-        Assert.Equal(3, Strip(host).CurrentPosition);
+        Assert.True(screen.Zooming);
+        // 34 steps of 0.01 s, one a frame: halfway the camera is closing in, the scene not yet changed.
+        host.Advance(0.3);
+        Assert.Equal("lobby", host.Scene.Name);
+        Assert.InRange(host.Scene.Camera.OrthographicSize, 2.6f, 4.5f);
+        host.Advance(0.3);
+        Assert.Equal("slot_all", host.Scene.Name);
+        Assert.Equal(2, store.GetInt("V0017"));
 
-        var (locked, _) = Start();
+        var (locked, lockedStore) = Start();
         locked.Tap(new Vector2(3.5f, 0.7f));
         Assert.Equal("BLOCK", locked.Scene.FindComponent<LobbyScreen>()!.LastTap);
         Assert.True(locked.Process.Log.Contains("cartel mio"));
+        locked.Advance(1);
+        Assert.Equal("lobby", locked.Scene.Name);
+        Assert.False(lockedStore.HasKey("V0017"));
+    }
+
+    [Fact]
+    public void ComingBackFromAMachineZoomsOut()
+    {
+        var (host, _) = Start(s =>
+        {
+            s.SetInt("V003", 40);
+            s.SetInt("V0024", 3);
+        });
+        Assert.True(host.Scene.Camera.OrthographicSize < 3);
+        host.Advance(1);
+        Assert.Equal(5f, host.Scene.Camera.OrthographicSize);
+        Assert.Equal(1f, host.Scene.Camera.Position.Y);
+        Assert.True(Strip(host).Horizontal);
+    }
+
+    [Fact]
+    public void SignLightsChase()
+    {
+        var (host, _) = Start();
+        var sign = host.Scene.Get("previa_4").Child("sign")!;
+        bool first = sign.Child("lights_a")!.ActiveSelf;
+        Assert.NotEqual(first, sign.Child("lights_b")!.ActiveSelf);
+        host.Advance(MarqueeChase.Step);
+        Assert.NotEqual(first, sign.Child("lights_a")!.ActiveSelf);
+        Assert.Equal(first, sign.Child("lights_b")!.ActiveSelf);
     }
 
     [Fact]

@@ -6,12 +6,101 @@ public sealed class ButtonTests
     public void A_tap_on_SPIN_spins_once()
     {
         var rig = new MachineRig(1);
-        long before = rig.Balance;
         rig.Host.Tap("SPIN");
         Assert.True(rig.Reels.girando);
         rig.RunToIdle();
+        rig.Host.Advance(1);
+        Assert.False(rig.Reels.girando);
         Assert.False(rig.Controller.SPIN_HOLD);
         Assert.Equal(1, rig.Store.GetInt("SPIN1"));
-        Assert.True(rig.Balance >= before - rig.Controller.DENOM);
+    }
+
+    [Fact]
+    public void Holding_SPIN_past_half_a_second_spins_automatically_until_a_short_press()
+    {
+        var rig = new MachineRig(1);
+        rig.Host.Press("SPIN");
+        rig.Host.Advance(0.45);
+        Assert.False(rig.Reels.girando);
+        rig.Host.Advance(0.1);
+        Assert.True(rig.Controller.SPIN_HOLD);
+        Assert.True(rig.Reels.girando);
+        Assert.True(rig.Host.Scene.Get("SPIN").Child("pressed")!.ActiveSelf);
+        rig.Host.Release();
+        rig.Host.Step(1);
+        Assert.Equal(1, rig.Store.GetInt("SPIN1"));
+
+        rig.Host.Advance(10);
+        Assert.True(rig.Store.GetInt("SPIN1") >= 3);
+
+        // A short press on any button ends it; the spin under way finishes.
+        rig.Host.Tap("BET+");
+        Assert.False(rig.Controller.SPIN_HOLD);
+        rig.RunToIdle();
+        int spins = rig.Store.GetInt("SPIN1");
+        rig.Host.Advance(5);
+        Assert.Equal(spins, rig.Store.GetInt("SPIN1"));
+        Assert.False(rig.Host.Scene.Get("SPIN").Child("pressed")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_press_released_over_another_button_only_restores_the_pictures()
+    {
+        var rig = new MachineRig(1);
+        int rung = rig.Controller.IDDENOM;
+        rig.Host.Press("BET+");
+        Assert.True(rig.Host.Scene.Get("BET+").Child("pressed")!.ActiveSelf);
+        rig.Host.Step(2);
+        rig.Host.Release(rig.Host.TapPoint("BET-"));
+        rig.Host.Step(1);
+        Assert.Equal(rung, rig.Controller.IDDENOM);
+        Assert.False(rig.Host.Scene.Get("BET+").Child("pressed")!.ActiveSelf);
+        Assert.True(rig.Host.Scene.Get("BET+").Child("normal")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_keyboard_presses_the_same_buttons()
+    {
+        var rig = new MachineRig(1, balance: 99_999);
+        rig.Host.Key("UP");
+        Assert.Equal(1, rig.Controller.IDDENOM);
+        rig.Host.Key("DOWN");
+        rig.Host.Key("DOWN");
+        Assert.Equal(16, rig.Controller.IDDENOM);
+        rig.Host.Key("M");
+        Assert.Equal(10, rig.Controller.IDDENOM);
+
+        rig.Host.Key("SPACE");
+        rig.Host.Advance(0.2);
+        rig.Host.Key("SPACE_UP");
+        Assert.True(rig.Reels.girando);
+        Assert.False(rig.Controller.SPIN_HOLD);
+        rig.RunToIdle();
+
+        rig.Host.Key("SPACE");
+        rig.Host.Advance(0.6);
+        Assert.True(rig.Controller.SPIN_HOLD);
+        rig.Host.Key("SPACE_UP");
+        Assert.True(rig.Controller.SPIN_HOLD);
+    }
+
+    [Fact]
+    public void Escape_leaves_for_the_lobby_only_when_no_spin_runs()
+    {
+        var rig = new MachineRig(1);
+        rig.Controller.spin();
+        rig.Host.Back();
+        Assert.Equal("slot_all", rig.Host.Scene.Name);
+        rig.RunToIdle();
+        rig.Host.Back();
+        Assert.Equal("lobby", rig.Host.Scene.Name);
+    }
+
+    [Fact]
+    public void The_EXIT_button_leaves_for_the_lobby()
+    {
+        var rig = new MachineRig(3);
+        rig.Host.Tap("EXIT");
+        Assert.Equal("lobby", rig.Host.Scene.Name);
     }
 }

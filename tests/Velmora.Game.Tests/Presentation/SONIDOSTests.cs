@@ -188,6 +188,33 @@ public class SONIDOSTests
     }
 
     [Fact]
+    public void A_slowed_clip_keeps_its_object_until_it_has_finished_sounding()
+    {
+        var rig = new SoundRig("slot_all", soundOn: true);
+        double length = SoundBank.Effects[51].Length;
+        rig.Sound.sonar_pitch_id_vol(51, 0.8f);
+        var scene = rig.Process.CurrentScene!;
+
+        rig.Advance(length + 0.02);
+        Assert.NotNull(scene.Find("Audio: sfx51_banknote"));
+        rig.Advance(length / 0.8 - length);
+        Assert.Null(scene.Find("Audio: sfx51_banknote"));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(56)]
+    public void An_unknown_sound_id_is_logged_and_plays_nothing(int id)
+    {
+        var rig = new SoundRig("slot_all", soundOn: true);
+        rig.Sound.sonar(id);
+        rig.Sound.sonar_pitch(id, 1);
+
+        Assert.Empty(rig.Audio.Plays);
+        Assert.Contains(rig.Process.Log.Lines, l => l.Text == $"SONIDOS: no sound {id}");
+    }
+
+    [Fact]
     public void Scene_unload_releases_both_sources()
     {
         var rig = new SoundRig("lobby", soundOn: true);

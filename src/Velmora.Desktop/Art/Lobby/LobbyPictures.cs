@@ -39,6 +39,8 @@ public static class LobbyPictures
             P(Names.Dot, 16, 16, c => c.Fill(Shape.Circle(8, 8, 7), Rgb(0xFFFFFF))),
             P(Names.White, 4, 4, c => c.Background(Solid(Rgb(0xFFFFFF)))),
             P(Names.NamePlate, 460, 110, NamePlate),
+            P(Names.SignLightsEven, 320, 130, c => SignLights(c, 0)),
+            P(Names.SignLightsOdd, 320, 130, c => SignLights(c, 1)),
         };
         foreach (var look in MachineShowcase.All)
         {
@@ -187,6 +189,22 @@ public static class LobbyPictures
         }
         c.Sparkle(252 + ox, 30 + oy, 9);
         c.Sparkle(40 + ox, 74 + oy, 6, 0.8f);
+    }
+
+    /// <summary>Halos over every other bulb of a sign (the same bulb places as <see cref="Sign"/>).</summary>
+    private static void SignLights(Canvas c, int parity)
+    {
+        const float ox = 15, oy = 13;
+        for (int i = parity; i < 16; i += 2)
+        {
+            float x = 26 + ox + i * 15.9f;
+            foreach (float y in new[] { 15f + oy, 89f + oy })
+            {
+                var bulb = Shape.Circle(x, y, 3.2f);
+                c.Glow(bulb, 4, Rgb(0xFFF2B0), 0.9f);
+                c.Fill(bulb, Rgb(0xFFFFFF));
+            }
+        }
     }
 
     private static void ReelWindow(Canvas c, MachineLook look, int reels)

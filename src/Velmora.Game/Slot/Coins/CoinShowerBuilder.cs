@@ -30,9 +30,11 @@ public static class CoinShowerBuilder
     /// Adds the scene's coin shower, an object named "CREADOR_COINS" with its three templates as inactive
     /// children, and the kill volume. <paramref name="wallHalfWidth"/> sets the scene's walls at the camera's
     /// x ± that width when the scene has none yet (they hold every body of the scene, not only coins);
-    /// null leaves the walls alone and coins fly out at the sides.
+    /// null leaves the walls alone and coins fly out at the sides. A scene that has a kill volume of its own
+    /// below the view passes <paramref name="killVolume"/> false (one that destroys whatever it touches
+    /// would destroy this one too).
     /// </summary>
-    public static CREADOR_COINS AddShower(Scene scene, GameObject? parent = null, Vector3? localPosition = null, float? wallHalfWidth = PortraitHalfWidth)
+    public static CREADOR_COINS AddShower(Scene scene, GameObject? parent = null, Vector3? localPosition = null, float? wallHalfWidth = PortraitHalfWidth, bool killVolume = true)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var o = scene.Create(ShowerName, parent, localPosition ?? Vector3.Zero);
@@ -40,7 +42,7 @@ public static class CoinShowerBuilder
         shower.pr_coin = CoinTemplates.pr_coin(scene, o);
         shower.pr_coin2 = CoinTemplates.pr_coin2(scene, o);
         shower.pr_coin3 = CoinTemplates.pr_coin3(scene, o);
-        AddKillVolume(scene);
+        if (killVolume) AddKillVolume(scene);
         if (wallHalfWidth is { } w && scene.Process.Physics.LeftWallX == null && scene.Process.Physics.RightWallX == null)
         {
             float x = scene.Camera.Position.X;

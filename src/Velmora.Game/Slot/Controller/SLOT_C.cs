@@ -4,6 +4,7 @@ using Velmora.Engine.Animation;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Bonus.Hydra;
+using Velmora.Game.Bonus.Machine9;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
 using Velmora.Game.Slot.Banners;
@@ -121,6 +122,9 @@ public sealed class SLOT_C : Component, IControllerForPrizes
         {
             IDDENOM = 0;
             cambiardenom(11);
+            // Machine 9's offers game lives on its sign while the machine is shown.
+            if (BONUS_9 == null && PF_BONUS[1] is { } offers)
+                BONUS_9 = Bonus9Template.Spawn(Scene, offers, Bonus9Template.MachinePosition);
         }
         else
         {

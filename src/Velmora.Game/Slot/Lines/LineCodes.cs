@@ -5,9 +5,9 @@ namespace Velmora.Game.Slot.Lines;
 /// each pair of neighbouring reels (connector index 0–8, entry 0 = the one between reels 0 and 1), and
 /// the row sensor of each reel, whose symbol glows when the line wins.
 /// </summary>
-public sealed record LinePieces(int[] Boxes, int[] Connectors, int[] Sensors)
+public sealed record LinePieces(IReadOnlyList<int> Boxes, IReadOnlyList<int> Connectors, IReadOnlyList<int> Sensors)
 {
-    public int Reels => Boxes.Length;
+    public int Reels => Boxes.Count;
 }
 
 /// <summary>
@@ -100,7 +100,7 @@ public static class LineCodes
         var n = code.Split(':').Select(int.Parse).ToArray();
         int[] boxes = [n[0], n[2], n[4]];
         int[] sensors = [.. boxes.Select((b, r) => 3 * r + 2 - b)];
-        return new LinePieces(boxes, [n[1], n[3]], sensors);
+        return new LinePieces(Array.AsReadOnly(boxes), Array.AsReadOnly(new[] { n[1], n[3] }), Array.AsReadOnly(sensors));
     }
 
     private static LinePieces Parse8(string code)
@@ -108,6 +108,6 @@ public static class LineCodes
         var sensors = code.Split(':').Select(int.Parse).ToArray();
         int[] rows = [.. sensors.Select((s, r) => s - 3 * r)];
         int[] connectors = [.. Enumerable.Range(1, 3).Select(k => Maq8Connector(rows[k - 1], rows[k]))];
-        return new LinePieces(rows, connectors, sensors);
+        return new LinePieces(Array.AsReadOnly(rows), Array.AsReadOnly(connectors), Array.AsReadOnly(sensors));
     }
 }

@@ -119,19 +119,25 @@ public sealed class TRAZOS : Component, ILineDisplay
     // ---- line presentation ----
 
     /// <summary>
-    /// Started by the reels when the machine opens. One line: nothing to show. Machine 8: its pieces
-    /// are laid out for four reels. Other machines: each line is shown once in its own colour.
+    /// Called by the reels when the machine opens. One line: nothing to show. Machine 8: its pieces
+    /// are laid out for four reels. Other machines: each line is shown once in its own colour (the
+    /// presentation runs on its own on this component).
     /// </summary>
-    public IEnumerator mostrarlines(int lines, int machineId)
+    public void mostrarlines(int lines, int machineId)
     {
         mylineasreal = lines;
         IDSLOT = machineId;
-        if (lines <= 1) yield break;
+        if (lines <= 1) return;
         if (machineId == 8)
         {
             ORDENARTRAZOS();
-            yield break;
+            return;
         }
+        StartRoutine(Presentation(lines));
+    }
+
+    private IEnumerator Presentation(int lines)
+    {
         long presentation = ++_presentationGeneration;
         _presenting = true;
         yield return _presentationWait;
@@ -193,7 +199,7 @@ public sealed class TRAZOS : Component, ILineDisplay
             var symbols = LineCodes.Line3(won[0]).Sensors;
             while (!Ended(display))
             {
-                Glow(symbols, symbols.Length, WinLineSeconds, forDisplay: true);
+                Glow(symbols, symbols.Count, WinLineSeconds, forDisplay: true);
                 yield return _winLineWait;
             }
             yield break;
@@ -202,7 +208,7 @@ public sealed class TRAZOS : Component, ILineDisplay
         {
             int line = won[p];
             var pieces = LineCodes.Line3(line);
-            Glow(pieces.Sensors, pieces.Sensors.Length, WinLineSeconds, forDisplay: true);
+            Glow(pieces.Sensors, pieces.Sensors.Count, WinLineSeconds, forDisplay: true);
             ShowLine(line, true, COLORES[p % COLORES.Length]);
             yield return _winLineWait;
             // A display that was ended has had its pieces put out already, and they may be lit by now for
@@ -239,9 +245,11 @@ public sealed class TRAZOS : Component, ILineDisplay
 
     /// <summary>
     /// The respin mark: the middle-row symbols of the reels that stay still glow for 1.3 s. Reel 0, 1
-    /// or 2 respins alone; 3 means reels 0 and 2 respin together.
+    /// or 2 respins alone; 3 means reels 0 and 2 respin together. The glow runs on this component.
     /// </summary>
-    public IEnumerator mostrar_lines2(int unused, int reel)
+    public void mostrar_lines2(int unused, int reel) => StartRoutine(RespinMark(reel));
+
+    private IEnumerator RespinMark(int reel)
     {
         int[] still = reel switch
         {
@@ -294,8 +302,8 @@ public sealed class TRAZOS : Component, ILineDisplay
     {
         var pieces = LineCodes.Line3(line);
         if (on) material.SetColor("_Color2out", color);
-        for (int r = 0; r < pieces.Boxes.Length; r++) SetPiece(BOX[r][pieces.Boxes[r]], on, 1f);
-        for (int k = 0; k < pieces.Connectors.Length; k++) SetPiece(Column[k][pieces.Connectors[k]], on, 1f);
+        for (int r = 0; r < pieces.Boxes.Count; r++) SetPiece(BOX[r][pieces.Boxes[r]], on, 1f);
+        for (int k = 0; k < pieces.Connectors.Count; k++) SetPiece(Column[k][pieces.Connectors[k]], on, 1f);
     }
 
     /// <summary>Switches the seven pieces of machine 8's line index <paramref name="line"/> on or off.</summary>
@@ -341,7 +349,7 @@ public sealed class TRAZOS : Component, ILineDisplay
     /// A later glow of the same picture takes it over, so an earlier one ending never puts out a light
     /// that was just lit again.
     /// </summary>
-    private GlowClaim Glow(int[] sensors, int count, double seconds, bool forDisplay, bool startRoutine = true)
+    private GlowClaim Glow(IReadOnlyList<int> sensors, int count, double seconds, bool forDisplay, bool startRoutine = true)
     {
         var pictures = new GameObject?[count];
         for (int i = 0; i < count; i++) pictures[i] = PictureOnSensor(sensors[i]);

@@ -29,7 +29,7 @@ public static class PaytablePlacements
     ];
 
     /// <summary>The placements of a machine (1–9); none for another id.</summary>
-    public static IReadOnlyList<LabelPlacement> For(int machineId) => machineId is >= 1 and <= 9 ? Tables[machineId - 1] : [];
+    public static IReadOnlyList<LabelPlacement> For(int machineId) => machineId is >= 1 and <= 9 ? Array.AsReadOnly(Tables[machineId - 1]) : [];
 
     private static IEnumerable<LabelPlacement> Column(int first, int count, float x, float top, float step, float? turnFirst = null, Vector3? scale = null)
     {

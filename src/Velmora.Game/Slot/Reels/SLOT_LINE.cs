@@ -13,27 +13,27 @@ public sealed class SLOT_LINE : Component, IRowPicture
     public SLOT_LOADSYMBOL? Reel { get; set; }
 
     /// <summary>Symbol number of the face on this row; 0 when the row shows no symbol.</summary>
-    public int posicion { get; private set; }
+    // Read through the face, not copied at the contact: the first contacts come before the reel's
+    // initial fill, and a face never changes while it lies on a row.
+    public int posicion => _face >= 0 && Reel != null ? Reel.figurascargados[_face] : 0;
 
     /// <summary>The picture holder of that face (the line display makes it glow), or none.</summary>
-    public GameObject? posicion_s { get; private set; }
+    public GameObject? posicion_s => _face >= 0 && Reel != null ? Reel.symbol[_face] : null;
 
     private FaceMarker? _on;
+    private int _face = -1;
 
     protected override void OnTriggerEnter(GameObject other)
     {
         if (Reel == null || other.GetComponent<FaceMarker>() is not { } m || m.Reel != Reel) return;
-        int face = (m.Face + ReelWheel.FaceCount / 2) % ReelWheel.FaceCount;
         _on = m;
-        posicion = Reel.figurascargados[face];
-        posicion_s = Reel.symbol[face];
+        _face = (m.Face + ReelWheel.FaceCount / 2) % ReelWheel.FaceCount;
     }
 
     protected override void OnTriggerExit(GameObject other)
     {
         if (_on == null || other.GetComponent<FaceMarker>() != _on) return;
         _on = null;
-        posicion = 0;
-        posicion_s = null;
+        _face = -1;
     }
 }
