@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Slot.Assembly;
 using Velmora.Game.Slot.Controller;
+using Pictures = Velmora.Game.Lobby.LobbyPictureNames;
 
 namespace Velmora.Game.Slot.Layout;
 
@@ -28,12 +28,16 @@ public static class MachineLayoutBuilder
         // A dark fade under the top bar, hanging down from its pivot.
         var fade = Place(scene.Create(FadeName), up.FADE);
         var shade = scene.Create("fade_franja", fade, new Vector3(0, -0.5f, 0));
-        shade.Sprite = new SpriteRef(MachineArt.Common02, "fade_superior");
+        shade.Sprite = new SpriteRef(Pictures.Atlas, Pictures.White);
+        shade.Color = new ColorF(0.03f, 0.01f, 0.08f, 0.55f);
 
         var score = Place(scene.Create("MARCADOR"), up.MARCADOR);
         var scoreBack = scene.Create("MARCADOR_fondo", score, ScoreOffset + new Vector3(0, 0, 0.05f));
-        scoreBack.Sprite = new SpriteRef(MachineArt.Common02, "panel_marcador");
+        scoreBack.Sprite = new SpriteRef(Pictures.Atlas, Pictures.NamePlate);
         scoreBack.SpriteSize = new Vector2(1.6f, 0.46f);
+        var coin = scene.Create("MARCADOR_coin", score, ScoreOffset + new Vector3(-0.62f, 0, -0.02f));
+        coin.Sprite = new SpriteRef(Pictures.Atlas, Pictures.Coin);
+        coin.SpriteSize = new Vector2(0.36f, 0.36f);
         if (coins != null)
         {
             coins.SetParent(score);
@@ -45,7 +49,7 @@ public static class MachineLayoutBuilder
 
         var tournament = Place(scene.Create("torneo_float"), up.torneo_float);
         var tournamentBack = scene.Create("torneo_fondo", tournament, TournamentOffset + new Vector3(0, 0, 0.05f));
-        tournamentBack.Sprite = new SpriteRef(MachineArt.Common02, "panel_torneo");
+        tournamentBack.Sprite = new SpriteRef(Pictures.Atlas, Pictures.NamePlate);
         tournamentBack.SpriteSize = new Vector2(2.4f, 1.1f);
         var title = scene.Create("torneo_titulo", tournament, TournamentOffset + new Vector3(0, 0.25f, 0));
         title.TextBox.Text = "<CARTEL_BLANCO>TOURNAMENT</CARTEL_BLANCO>";
@@ -58,7 +62,7 @@ public static class MachineLayoutBuilder
 
         var info = Place(scene.Create("INFO"), up.INFO);
         var infoBack = scene.Create("INFO_fondo", info, new Vector3(0, 0, 0.05f));
-        infoBack.Sprite = new SpriteRef(MachineArt.Common02, "panel_info");
+        infoBack.Sprite = new SpriteRef(Pictures.Atlas, Pictures.NamePlate);
         infoBack.SpriteSize = new Vector2(1.3f, 0.42f);
         if (level != null)
         {
