@@ -144,6 +144,7 @@ internal static class Program
             textures.Load(ArtCatalog.All);
             using var text = new RaylibTextDrawer(gameLog);
             var renderer = new SceneRenderer(textures, text);
+            renderer.AddHook(new Rendering.Drums.DrumHook());
 
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
             if (options.Seed != null) gameLog.Log("random seed: " + seed);

@@ -1,5 +1,6 @@
 using Velmora.Desktop.Art.Coins;
 using Velmora.Desktop.Art.Lobby;
+using Velmora.Desktop.Art.Machine;
 using Velmora.Desktop.Art.Machines;
 using Velmora.Game.Slot;
 
@@ -36,6 +37,7 @@ public static class ArtCatalog
         }
         list.AddRange(LobbyPictures.All);
         list.AddRange(CoinArt.All);
+        list.AddRange(MachineArtCatalog.All);
         return list;
     }
 }

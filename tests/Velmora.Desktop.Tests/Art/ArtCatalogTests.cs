@@ -40,7 +40,8 @@ public class ArtCatalogTests
     [Fact]
     public void SymbolPicturesAreRealArtNotBlankOrFlat()
     {
-        var symbols = ArtCatalog.All.Where(s => s.Collection.StartsWith("atlas_maquina", StringComparison.Ordinal)).ToList();
+        var symbols = ArtCatalog.All.Where(s => s.Collection.StartsWith("atlas_maquina", StringComparison.Ordinal)
+            && (s.Name.StartsWith("simbolo", StringComparison.Ordinal) || s.Name.StartsWith("multi", StringComparison.Ordinal))).ToList();
         var results = new (string Name, double Coverage, int Colours)[symbols.Count];
         Parallel.For(0, symbols.Count, i =>
         {

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Velmora.Desktop.Art.Machine;
+using Velmora.Engine.Scenes;
+using Velmora.Game.Slot.Reels;
+
+namespace Velmora.Desktop.Rendering.Drums;
+
+/// <summary>
+/// Draws the faces of the reels' wheels as slices of a turning drum instead of flat pictures: each
+/// face's stretch of the drum surface (tinted with the reel frame's colour, so a colour scheme tints the
+/// drum as well) and its symbol, cut into strips whose height and light follow the cosine of their angle,
+/// clipped to the window of the reel's frame. A symbol keeps its own proportions on the face.
+/// </summary>
+public sealed class DrumHook : IDrawHook
+{
+    /// <summary>Strips per face: at 600° a second a face crosses the window in a few frames, so 8 is smooth.</summary>
+    private const int Strips = 8;
+
+    /// <summary>Window half angle when a reel has no frame to measure.</summary>
+    private const float DefaultWindow = 45f;
+
+    private static readonly SpriteRef Surface = new(MachineArtCatalog.Common01, MachineArtCatalog.DrumSurface);
+
+    public bool TryDraw(GameObject obj, DrawContext context)
+    {
+        if (obj.Parent?.GetComponent<ReelWheel>() is not { } wheel || obj.Sprite is not { } sprite) return false;
+        var stand = wheel.GameObject.Parent;
+        if (stand == null) return false;
+
+        // Measure the face where it really is, so the drum follows the wheel whatever its rotation convention.
+        var axis = wheel.GameObject.Position;
+        var centre = obj.Position;
+        float dy = centre.Y - axis.Y, dz = centre.Z - axis.Z;
+        float radius = MathF.Sqrt(dy * dy + dz * dz);
+        if (radius < 1e-5f) return false;
+        float angle = MathF.Atan2(dy, -dz) * 180f / MathF.PI;
+
+        var m = obj.WorldMatrix;
+        float scaleX = Vector3.TransformNormal(Vector3.UnitX, m).Length();
+        float halfBand = obj.SpriteSize.X * scaleX / 2;
+        // The symbol is square on its face: as tall as the face picture, never wider than the face.
+        float halfSymbol = MathF.Min(obj.SpriteSize.Y * scaleX, obj.SpriteSize.X * scaleX) / 2;
+        float window = WindowOf(stand.Parent, radius, axis.Y);
+        var strips = DrumProjection.Face(angle, window, Strips);
+        if (strips.Count == 0) return true;
+
+        var frame = FrameOf(stand.Parent);
+        var drumTint = frame?.Color ?? ColorF.White;
+        var surface = context.Renderer.Textures.Get(Surface);
+        var symbol = context.Renderer.Textures.Get(sprite);
+        float x = centre.X;
+        foreach (var s in strips)
+        {
+            float top = axis.Y + s.Top * radius, bottom = axis.Y + s.Bottom * radius;
+            var shade = new ColorF(drumTint.R * s.Shade, drumTint.G * s.Shade, drumTint.B * s.Shade, obj.Color.A);
+            Quad(context, surface, x - halfBand, x + halfBand, top, bottom, new Vector4(0, s.V0, 1, s.V1), shade);
+        }
+        foreach (var s in strips)
+        {
+            float top = axis.Y + s.Top * radius, bottom = axis.Y + s.Bottom * radius;
+            var c = obj.Color;
+            var shade = new ColorF(c.R * s.Shade, c.G * s.Shade, c.B * s.Shade, c.A);
+            Quad(context, symbol, x - halfSymbol, x + halfSymbol, top, bottom, new Vector4(0, s.V0, 1, s.V1), shade);
+        }
+        return true;
+    }
+
+    private static void Quad(DrawContext context, Raylib_cs.Texture2D texture, float left, float right, float top, float bottom, Vector4 uv, ColorF tint)
+    {
+        Vector2 P(float px, float py) => context.ToScreen(new Vector3(px, py, 0));
+        context.Renderer.DrawQuad(texture, P(left, top), P(left, bottom), P(right, bottom), P(right, top), uv, tint);
+    }
+
+    /// <summary>The reel's frame: the picture holder of the reel group that wears a "reel0N" frame (not its glass).</summary>
+    private static GameObject? FrameOf(GameObject? group)
+    {
+        if (group == null) return null;
+        foreach (var child in group.Children)
+            if (child.Sprite is { } s && s.Name.StartsWith("reel0", StringComparison.Ordinal) && !s.Name.Contains("reflejo", StringComparison.Ordinal))
+                return child;
+        return null;
+    }
+
+    /// <summary>How far round the drum the frame lets the player see: the frame's open window over the drum's radius.</summary>
+    private static float WindowOf(GameObject? group, float radius, float axisY)
+    {
+        var frame = FrameOf(group);
+        if (frame == null) return DefaultWindow;
+        float scaleY = Vector3.TransformNormal(Vector3.UnitY, frame.WorldMatrix).Length();
+        float open = frame.SpriteSize.Y * scaleY * ReelPictures.WindowShare / 2;
+        // The frame may stand a little off the axis; the window is measured from the axis either way.
+        float offset = MathF.Abs(frame.Position.Y - axisY);
+        return DrumProjection.WindowDegrees((open - offset) / radius);
+    }
+}

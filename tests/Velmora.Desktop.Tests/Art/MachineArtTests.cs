@@ -1,0 +1,35 @@
+using Velmora.Desktop.Art;
+using Velmora.Desktop.Art.Machine;
+using Xunit.Abstractions;
+
+namespace Velmora.Desktop.Tests.Art;
+
+public sealed class MachineArtTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Every_machine_picture_paints_something_and_the_sheet_is_written()
+    {
+        var specs = MachineArtCatalog.All;
+        var painted = new Canvas[specs.Count];
+        Parallel.For(0, specs.Count, i => painted[i] = specs[i].Paint());
+
+        var blank = new List<string>();
+        for (int i = 0; i < specs.Count; i++)
+        {
+            var c = painted[i];
+            float covered = 0;
+            for (int y = 0; y < c.Height; y++)
+                for (int x = 0; x < c.Width; x++)
+                    covered += c[x, y].W;
+            if (covered / (c.Width * c.Height) < 0.02f) blank.Add(specs[i].Collection + "/" + specs[i].Name);
+        }
+        Assert.True(blank.Count == 0, "Pictures that paint (almost) nothing: " + string.Join(", ", blank));
+
+        string dir = Environment.GetEnvironmentVariable("VELMORA_ART_SHEETS") ?? Path.Combine(Path.GetTempPath(), "velmora-art");
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, "machine-art.png");
+        ContactSheet.Write(path, specs.Select((s, i) => (s, painted[i])).ToList());
+        output.WriteLine("contact sheet: " + path);
+        Assert.True(new FileInfo(path).Length > 0);
+    }
+}
