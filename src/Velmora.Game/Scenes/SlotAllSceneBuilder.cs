@@ -3,6 +3,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Bonus.Machine9;
 using Velmora.Game.Machine;
+using Velmora.Game.Machine.Orientation;
 using Velmora.Game.Machine.StandIns;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
@@ -11,6 +12,7 @@ using Velmora.Game.Slot.Assembly;
 using Velmora.Game.Slot.Coins;
 using Velmora.Game.Slot.Controller;
 using Velmora.Game.Slot.Banners;
+using Velmora.Game.Slot.Layout;
 using Velmora.Game.Slot.Lines;
 using Velmora.Game.Slot.Paytable;
 using Velmora.Game.Slot.Reels;
@@ -163,6 +165,8 @@ public static class SlotAllSceneBuilder
         layers.FADE = layer.Child("FADE");
         layers.FONDO = layer.Child("FONDO");
 
+        MachineLayoutBuilder.Build(scene, controller, hud.tx_coins, hud.tx_level, notice.GameObject);
+        OrientationControl.Add(scene);
     }
 
     private static GameObject BuildLayer(Scene scene)
