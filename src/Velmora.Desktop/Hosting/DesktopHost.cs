@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Velmora.Desktop.Orientation;
 using Velmora.Desktop.Rendering;
 using Velmora.Desktop.Scripting;
 using Velmora.Engine;
@@ -9,7 +10,8 @@ namespace Velmora.Desktop.Hosting;
 
 /// <summary>
 /// The game window and its frame loop: mouse = touch (mapped into the scene camera's world), Escape =
-/// the back key, F11 = full screen, I/J/K/L tilt the phone, the wheel and Left/Right scroll the lobby
+/// the back key, F11 = full screen, I/J/K/L tilt the phone (and the window's shape turns it: see
+/// <see cref="PhoneAttitude"/>), the wheel and Left/Right scroll the lobby
 /// strip. Every frame advances game time by one 60th of a second: input → script step → the game's frame
 /// → drawing → any screenshot asked for.
 /// </summary>
@@ -21,6 +23,7 @@ public sealed class DesktopHost : IScriptTarget
     private readonly GameProcess _process;
     private readonly SceneRenderer _renderer;
     private readonly List<string> _screenshots = new();
+    private readonly PhoneAttitude _attitude = new();
     private bool _pointerHeld;
 
     // The mouse, not a script, holds the pointer: only then does its position move the held pointer.
@@ -34,12 +37,6 @@ public sealed class DesktopHost : IScriptTarget
         _process = process;
         _renderer = renderer;
     }
-
-    /// <summary>
-    /// Whether a window wider than tall shows the scene lying on its side. The lobby stays upright and
-    /// is letterboxed; the machine scene will turn to its landscape layout.
-    /// </summary>
-    public bool AllowLandscape { get; set; }
 
     /// <summary>Frames run so far by this host.</summary>
     public long Frames { get; private set; }
@@ -57,7 +54,11 @@ public sealed class DesktopHost : IScriptTarget
     {
         while (!_quit && !Raylib.WindowShouldClose())
         {
-            View = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ViewLayout.AspectFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), AllowLandscape));
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            _attitude.Follow(width, height);
+            _process.Input.SetAcceleration(_attitude.Acceleration);
+            float turn = PhoneAttitude.ViewTurn(_process.CurrentScene);
+            View = ViewLayout.Fit(width, height, ViewLayout.AspectForTurn(turn)) with { Turn = turn };
             ReadInput();
             if (script != null)
             {
@@ -202,7 +203,11 @@ public sealed class DesktopHost : IScriptTarget
         }
     }
 
-    public void Tilt(float x, float y) => _process.Input.SetAcceleration(new Vector2(x, y));
+    public void Tilt(float x, float y)
+    {
+        _attitude.Tilt(new Vector2(x, y));
+        _process.Input.SetAcceleration(_attitude.Acceleration);
+    }
 
     public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
 

@@ -21,5 +21,5 @@ public sealed class DrawContext
 
     public Vector2 ToScreen(Vector3 world) => View.WorldToScreen(Camera, new Vector2(world.X, world.Y));
 
-    public float PixelsPerUnit => ViewLayout.PixelsPerUnit(Camera, View.Height);
+    public float PixelsPerUnit => ViewLayout.PixelsPerUnit(Camera, View.LongSide);
 }

@@ -8,9 +8,24 @@ namespace Velmora.Desktop.Rendering;
 /// phone's 9 : 16 shape (16 : 9 when the window lies on its side) and is centred with bars around it.
 /// The camera is orthographic: its size is half the view height in world units, so pixels per unit is
 /// view height / (2 × size). A negative size (the upside-down phone) turns the picture by 180°.
+/// When the phone lies on its side, <see cref="Turn"/> turns its screen in the window: the camera's size
+/// then spans the view's width (the phone's long side), and a camera rolled by the same angle shows the
+/// world upright again.
 /// </summary>
 public readonly record struct ViewLayout(float X, float Y, float Width, float Height)
 {
+    /// <summary>Degrees the phone's screen is turned in the window (counter-clockwise): 0, 90 or −90.</summary>
+    public float Turn { get; init; }
+
+    /// <summary>The phone's screen lies across the window.</summary>
+    public bool Sideways => MathF.Abs(MathF.Abs(Turn) - 90f) < 1f;
+
+    /// <summary>The window's length of the phone's long side, the one the camera's size measures.</summary>
+    public float LongSide => Sideways ? Width : Height;
+
+    /// <summary>The aspect a view turned by <paramref name="turn"/> degrees has.</summary>
+    public static float AspectForTurn(float turn) => MathF.Abs(MathF.Abs(turn) - 90f) < 1f ? 1f / PortraitAspect : PortraitAspect;
+
     public const float PortraitAspect = 9f / 16f;
 
     /// <summary>The largest view of the given aspect (width / height) that fits the window, centred.</summary>
@@ -44,11 +59,11 @@ public readonly record struct ViewLayout(float X, float Y, float Width, float He
     /// <summary>World point (x, y) → window pixel (y down).</summary>
     public Vector2 WorldToScreen(Camera camera, Vector2 world)
     {
-        float ppu = PixelsPerUnit(camera, Height);
+        float ppu = PixelsPerUnit(camera, LongSide);
         var d = new Vector2(world.X - camera.Position.X, world.Y - camera.Position.Y);
-        if (camera.Roll != 0)
+        if (camera.Roll != Turn)
         {
-            float r = -camera.Roll * MathF.PI / 180f, c = MathF.Cos(r), s = MathF.Sin(r);
+            float r = (Turn - camera.Roll) * MathF.PI / 180f, c = MathF.Cos(r), s = MathF.Sin(r);
             d = new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
         }
         return new Vector2(X + Width / 2 + d.X * ppu, Y + Height / 2 - d.Y * ppu);
@@ -57,12 +72,12 @@ public readonly record struct ViewLayout(float X, float Y, float Width, float He
     /// <summary>Window pixel → world point; the inverse of <see cref="WorldToScreen"/>.</summary>
     public Vector2 ScreenToWorld(Camera camera, Vector2 screen)
     {
-        float ppu = PixelsPerUnit(camera, Height);
+        float ppu = PixelsPerUnit(camera, LongSide);
         if (ppu == 0) return new Vector2(camera.Position.X, camera.Position.Y);
         var d = new Vector2((screen.X - X - Width / 2) / ppu, -(screen.Y - Y - Height / 2) / ppu);
-        if (camera.Roll != 0)
+        if (camera.Roll != Turn)
         {
-            float r = camera.Roll * MathF.PI / 180f, c = MathF.Cos(r), s = MathF.Sin(r);
+            float r = (camera.Roll - Turn) * MathF.PI / 180f, c = MathF.Cos(r), s = MathF.Sin(r);
             d = new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
         }
         return new Vector2(camera.Position.X + d.X, camera.Position.Y + d.Y);

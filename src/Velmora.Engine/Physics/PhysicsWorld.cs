@@ -141,11 +141,17 @@ public sealed class PhysicsWorld
         Collect(Process.Persistent);
         if (Process.CurrentScene is { } scene) Collect(scene);
 
-        _nextContacts.Clear();
+        // A burst of contacts (a coin shower) grows the set, and a grown set costs its whole capacity to
+        // clear every frame after: once the burst is over, let it go back to its usual size.
+        if (_nextContacts.EnsureCapacity(0) > 4 * _contacts.Count + 64) _nextContacts = new HashSet<Pair>();
+        else _nextContacts.Clear();
         _nextContactOrder.Clear();
-        foreach (var t in _triggers)
+        // By reference: a candidate carries its whole oriented box, and this loop runs triggers × colliders a frame.
+        var triggers = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triggers);
+        var candidates = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_candidates);
+        foreach (ref readonly var t in triggers)
         {
-            foreach (var c in _candidates)
+            foreach (ref readonly var c in candidates)
             {
                 if (c.Object == t.Object) continue;
                 // A pair of triggers is found from both sides: count it once.

@@ -3,6 +3,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Bonus.Machine9;
 using Velmora.Game.Machine;
+using Velmora.Game.Machine.Orientation;
 using Velmora.Game.Machine.StandIns;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
@@ -11,6 +12,7 @@ using Velmora.Game.Slot.Assembly;
 using Velmora.Game.Slot.Coins;
 using Velmora.Game.Slot.Controller;
 using Velmora.Game.Slot.Banners;
+using Velmora.Game.Slot.Layout;
 using Velmora.Game.Slot.Lines;
 using Velmora.Game.Slot.Paytable;
 using Velmora.Game.Slot.Reels;
@@ -95,9 +97,11 @@ public static class SlotAllSceneBuilder
             reels.rueda[r] = wheels[r];
             reels.ruedabase[r] = wheels[r].GameObject.Parent;
             reels.reels[r] = loaders[r];
+            reels.refresco[r] = refreshes[r].GameObject;
             loaders[r].FRECUENCIA = catalogue;
         }
         creator.SLOTS = reels;
+        for (int i = 0; i < sensors.Length; i++) reels.SLOT_L[i] = sensors[i];
 
         var rowSensors = new RowSensors(sensors, () => reels.N_SLOTS);
         prizes.SLOT_L = rowSensors;
@@ -161,7 +165,8 @@ public static class SlotAllSceneBuilder
         layers.FADE = layer.Child("FADE");
         layers.FONDO = layer.Child("FONDO");
 
-        _ = refreshes;
+        MachineLayoutBuilder.Build(scene, controller, hud.tx_coins, hud.tx_level, notice.GameObject);
+        OrientationControl.Add(scene);
     }
 
     private static GameObject BuildLayer(Scene scene)
@@ -209,7 +214,6 @@ public static class SlotAllSceneBuilder
 
     private static ReelObjects BuildReels(Scene scene, GameObject?[] s_maq, out ReelWheel[] wheels, out SLOT_LOADSYMBOL[] loaders, out SLOT_LINE[] sensors, out ReelRefresh[] refreshes)
     {
-        var root = scene.Create("REELS");
         var groups = new GameObject[4];
         var reflections = new GameObject[4];
         var frames = new GameObject[4];
@@ -225,9 +229,11 @@ public static class SlotAllSceneBuilder
 
         for (int r = 0; r < 4; r++)
         {
-            var group = scene.Create("TRASNFORM_SLOT" + r, root, r < 3 ? initial.Positions[r] : new Vector3(2.2f, 0.24f, 1.61f));
+            // Reel groups stand at the root, and each group is its wheel's stand: every level between a
+            // face and the root is one more matrix for the physics step to multiply, 32 faces a frame.
+            var group = scene.Create("TRASNFORM_SLOT" + r, null, r < 3 ? initial.Positions[r] : new Vector3(2.2f, 0.24f, 1.61f));
             groups[r] = group;
-            var stand = scene.Create("ruedabase" + r, group);
+            var stand = group;
             var wheelObject = scene.Create("rueda" + r, stand);
             var wheel = wheelObject.AddComponent<ReelWheel>();
             var loader = group.AddComponent<SLOT_LOADSYMBOL>();
@@ -238,7 +244,8 @@ public static class SlotAllSceneBuilder
                 var face = scene.Create("symbol" + k, wheelObject, ReelWheel.FacePosition(k));
                 face.LocalEulerAngles = new Vector3(ReelWheel.FaceSpacing * k, 0, 0);
                 face.SpriteSize = FaceSize;
-                face.Collider = new BoxCollider(MarkerSize, isTrigger: true);
+                // The marker is a solid box: the sensors and the refresh trigger are the triggers it meets.
+                face.Collider = new BoxCollider(MarkerSize);
                 var marker = face.AddComponent<FaceMarker>();
                 marker.Reel = loader;
                 marker.Face = k;
@@ -259,7 +266,7 @@ public static class SlotAllSceneBuilder
                 sensors[3 * r + row] = sensor;
             }
             var refreshObject = scene.Create("REFRESH" + r, stand, ReelWheel.PointAt(upstream));
-            refreshObject.Collider = new BoxCollider(RefreshSize, isTrigger: true);
+            refreshObject.Collider = new BoxCollider(RefreshSize, isTrigger: true) { Enabled = false };
             var refresh = refreshObject.AddComponent<ReelRefresh>();
             refresh.Reel = loader;
             refreshes[r] = refresh;

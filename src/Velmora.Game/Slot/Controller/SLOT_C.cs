@@ -9,6 +9,7 @@ using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
 using Velmora.Game.Slot.Banners;
 using Velmora.Game.Slot.Coins;
+using Velmora.Game.Slot.Layout;
 using Velmora.Game.Slot.Reels;
 using Velmora.Game.State;
 
@@ -97,6 +98,9 @@ public sealed class SLOT_C : Component, IControllerForPrizes
     public CREADOR_COINS? TIRARCOINS { get; set; }
 
     public IMachine9Bonus? BONUS_9 { get; set; }
+
+    /// <summary>The scene's upright / landscape layout change.</summary>
+    public MachineLayout? LAYOUT { get; set; }
 
     public int IdSlot { get; private set; }
 
@@ -386,6 +390,9 @@ public sealed class SLOT_C : Component, IControllerForPrizes
         StopRoutine(_resetWinDisplay);
         _resetWinDisplay = StartRoutine(desMARCARWIN());
     }
+
+    /// <summary>Turns the scene to landscape or back upright; see <see cref="MachineLayout.HORIZONTAL"/>.</summary>
+    public void HORIZONTAL(bool landscape, bool movePanels) => LAYOUT?.HORIZONTAL(landscape, movePanels);
 
     // ---- banners ----
 

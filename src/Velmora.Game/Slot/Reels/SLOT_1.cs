@@ -36,6 +36,12 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
 
     public SLOT_LOADSYMBOL?[] reels { get; } = new SLOT_LOADSYMBOL?[4];
 
+    /// <summary>The row sensors by sensor number (3 × reel + row).</summary>
+    public SLOT_LINE?[] SLOT_L { get; } = new SLOT_LINE?[12];
+
+    /// <summary>Each reel's refresh trigger.</summary>
+    public GameObject?[] refresco { get; } = new GameObject?[4];
+
     public bool[] stop { get; } = new bool[4];
 
     public bool[] hueco { get; } = new bool[4];
@@ -86,6 +92,12 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
     /// <summary>Paid spins, free spins and respins that ran to their end since the scene started.</summary>
     public int SpinsEnded { get; private set; }
 
+    /// <summary>Free spins started since the scene started (respins not counted).</summary>
+    public int FreeSpinsStarted { get; private set; }
+
+    /// <summary>Respins started since the scene started.</summary>
+    public int RespinsStarted { get; private set; }
+
     private bool _esbonus5Done;
 
     private IPlayerStore Store => Process.GetService<IPlayerStore>();
@@ -103,6 +115,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         for (int r = 0; r < N_SLOTS; r++) ApplyScheme(r, ReelColorScheme.Base);
         cambiarpremios(SLOT_C?.DENOM ?? 0);
         if (FRECUENCIA != null) TRAZOS?.mostrarlines(FRECUENCIA.MYLINES, IDSLOT);
+        StartRoutine(RestAfterFirstContacts());
     }
 
     // ---- operations ----
@@ -146,6 +159,8 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         girando = true;
         Process.Vibrate(DeviceVibration.SpinStart);
         freeold = SPINFREE;
+        if (RESPIN >= 0) RespinsStarted++;
+        else if (SPINFREE > 0) FreeSpinsStarted++;
         botones_luz?.SetActive(false);
         if (TRAZOS != null) TRAZOS.salir = true;
         var store = Store;
@@ -177,7 +192,9 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
             if (respin7) turn = RESPIN == 3 ? r is 0 or 2 : r == RESPIN;
             else if (IDSLOT != 7 && IDSLOT != 8 && freeSpins && r == 1) turn = false;
             turning[r] = turn;
-            if (turn) StartRoutine(giro_rueda(r));
+            if (!turn) continue;
+            Watch(r, turning: true);
+            StartRoutine(giro_rueda(r));
         }
         for (int r = N_SLOTS; r < turning.Length; r++) turning[r] = false;
         if (IDSLOT == 8 && SPINFREE > 0) cambiarspin(-1, false);
@@ -273,8 +290,58 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
             yield return FrameWait;
         }
         wheel.SetAngle(hueco[r] ? gradosperfectos(wheel.Angle) : gradosperfectos2(wheel.Angle));
-        if (SLOT_C != null) SLOT_C.StartRoutine(SLOT_C.rebote(wheel));
+        Watch(r, turning: false);
+        var bounce = SLOT_C?.StartRoutine(SLOT_C.rebote(wheel));
         if (IDSLOT != 5 && PREMIOS != null) PREMIOS.StartRoutine(PREMIOS.ESBONUS(IDSLOT, r));
+        if (bounce != null) yield return bounce;
+        Rest(r);
+    }
+
+    /// <summary>
+    /// The refresh trigger has work only while its reel turns and the row sensors only while it comes to
+    /// rest, so each is live only then: a turning reel's faces meet its refresh trigger and nothing else,
+    /// and once a stopped reel's sensors have seen their faces the sensors keep them and the reel's
+    /// colliders rest until it turns again. (Faces already inside the refresh trigger when it wakes are
+    /// drawn afresh at once, out of sight.)
+    /// </summary>
+    public void Watch(int reel, bool turning)
+    {
+        if (refresco[reel]?.Collider is { } refresh) refresh.Enabled = turning;
+        if (turning) SetFaceColliders(reel, true);
+        for (int row = 0; row < 3; row++)
+        {
+            if (SLOT_L[3 * reel + row] is not { } sensor) continue;
+            if (turning) sensor.Clear();
+            if (sensor.GameObject.Collider is { } c) c.Enabled = !turning;
+        }
+    }
+
+    /// <summary>The reel stands and its sensors hold their faces: its colliders rest.</summary>
+    public void Rest(int reel)
+    {
+        for (int row = 0; row < 3; row++)
+        {
+            if (SLOT_L[3 * reel + row] is not { } sensor) continue;
+            sensor.Hold();
+            if (sensor.GameObject.Collider is { } c) c.Enabled = false;
+        }
+        SetFaceColliders(reel, false);
+    }
+
+    private void SetFaceColliders(int reel, bool on)
+    {
+        if (rueda[reel] is not { } wheel) return;
+        foreach (var face in wheel.Faces)
+            if (face.Collider is { } c) c.Enabled = on;
+    }
+
+    private IEnumerator RestAfterFirstContacts()
+    {
+        // The sensors meet the faces at the first physics step; they hold them from then on.
+        yield return null;
+        yield return null;
+        for (int r = 0; r < rueda.Length; r++)
+            if (!turning[r]) Rest(r);
     }
 
     /// <summary>Face stop: down to the face at or below the angle.</summary>

@@ -22,6 +22,7 @@ public sealed class SLOT_LINE : Component, IRowPicture
 
     private FaceMarker? _on;
     private int _face = -1;
+    private bool _held;
 
     protected override void OnTriggerEnter(GameObject other)
     {
@@ -30,9 +31,20 @@ public sealed class SLOT_LINE : Component, IRowPicture
         _face = (m.Face + ReelWheel.FaceCount / 2) % ReelWheel.FaceCount;
     }
 
+    /// <summary>Forgets the face: the sensor is switched off while its reel turns.</summary>
+    public void Clear()
+    {
+        _on = null;
+        _face = -1;
+        _held = false;
+    }
+
+    /// <summary>Keeps the face it has while its reel stands with its colliders switched off.</summary>
+    public void Hold() => _held = true;
+
     protected override void OnTriggerExit(GameObject other)
     {
-        if (_on == null || other.GetComponent<FaceMarker>() != _on) return;
+        if (_held || _on == null || other.GetComponent<FaceMarker>() != _on) return;
         _on = null;
         _face = -1;
     }

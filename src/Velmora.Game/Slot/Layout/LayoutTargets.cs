@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Velmora.Game.Slot.Layout;
+
+/// <summary>
+/// The two layouts of the machine scene. Upright is how the scene is built. Landscape lines the score,
+/// information and tournament panels up in a column on the left of the machine, the panel group in the
+/// middle, and turns the camera so the phone's long side runs across the view. Camera positions are
+/// offsets in x and y: the camera keeps its depth.
+/// </summary>
+/// <remarks>
+/// The landscape column is drawn for a compact cabinet framed by a camera at (−0.75, −2.1) with size 3.5
+/// (7 × 3.94 world units). Our cabinet stands taller (buttons at −3.7 to the reel frames at 2), so the
+/// column is carried over onto the frame that holds all of it — centre (−0.75, −0.85), size 5.1 — by the
+/// same move and scale for every piece: the arrangement on screen is the drawn one, and the machine keeps
+/// about the size it has upright.
+/// </remarks>
+public sealed record LayoutTargets(
+    Placement FADE,
+    Placement MARCADOR,
+    Placement carteleslobby,
+    Placement torneo_float,
+    Placement INFO,
+    Vector2 CameraPosition,
+    float CameraSize,
+    float BannerHeight)
+{
+    /// <summary>The frame the landscape column was drawn in.</summary>
+    public static readonly Vector2 DrawnCentre = new(-0.75f, -2.1f);
+
+    public const float DrawnSize = 3.5f;
+
+    /// <summary>The frame our cabinet needs on its side: buttons to reel frames, with the column beside.</summary>
+    public static readonly Vector2 LandscapeCentre = new(-0.75f, -0.85f);
+
+    public const float LandscapeSize = 5.1f;
+
+    public static readonly LayoutTargets Landscape = new(
+        FADE: Fit(new(new(0.73f, 1.2f, 0.35f), new(10, 0.825f, 1))),
+        MARCADOR: Fit(new(new(-3.556f, 0.537f, -2), new(0.8f, 0.8f, 1))),
+        carteleslobby: Fit(new(new(-0.9f, -1.8f, 0), new(0.6f, 0.6f, 1))),
+        torneo_float: Fit(new(new(-3.236f, -3.91f, 0), new(0.49f, 0.49f, 0.49f))),
+        INFO: Fit(new(new(-3.684f, -2.445f, 0), new Vector3(0.7364573f))),
+        CameraPosition: LandscapeCentre,
+        CameraSize: LandscapeSize,
+        BannerHeight: -0.75f);
+
+    public static readonly LayoutTargets Upright = new(
+        FADE: new(new(0.73f, 5.33f, 0.35f), new(10, 1.775f, 1)),
+        MARCADOR: new(new(2.007f, 5.507f, -2), Vector3.One),
+        carteleslobby: new(Vector3.Zero, Vector3.One),
+        torneo_float: new(new(-0.2f, 0.37f, 0), Vector3.One),
+        INFO: new(new(1.948f, 3.774f, -1.6f), new Vector3(1.090575f)),
+        CameraPosition: Vector2.Zero,
+        CameraSize: 5f,
+        BannerHeight: 2.5f);
+
+    public static LayoutTargets For(bool landscape) => landscape ? Landscape : Upright;
+
+    /// <summary>A placement drawn in the drawn frame, carried onto the landscape frame (depth untouched).</summary>
+    public static Placement Fit(Placement drawn)
+    {
+        float k = LandscapeSize / DrawnSize;
+        var xy = LandscapeCentre + (new Vector2(drawn.Position.X, drawn.Position.Y) - DrawnCentre) * k;
+        var scale = new Vector3(drawn.Scale.X * k, drawn.Scale.Y * k, drawn.Scale.Z);
+        return new Placement(new Vector3(xy, drawn.Position.Z), scale);
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Velmora.Engine.Scenes;
+using Velmora.Game.Slot.Layout;
+using Velmora.Game.State;
+using Velmora.Game.Tests.Machine;
+using Xunit;
+
+namespace Velmora.Game.Tests.Layout;
+
+public sealed class LayoutChangeTests
+{
+    private static MachineRig Rig() => new(1);
+
+    private static MachineLayout Layout(MachineRig rig) => rig.Controller.LAYOUT!;
+
+    private static int Count(MachineRig rig, string line) => rig.Process.Log.Lines.Count(l => l.Text == line);
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
+    }
+
+    [Fact]
+    public void A_change_glides_in_22_placements_one_a_frame_and_lands_on_the_targets()
+    {
+        var rig = Rig();
+        var layout = Layout(rig);
+        var score = layout.MARCADOR!;
+        var camera = rig.Host.Scene.Camera;
+        var from = score.LocalPosition;
+        var to = LayoutTargets.Landscape.MARCADOR.Position;
+
+        rig.Controller.HORIZONTAL(true, true);
+        var seen = new List<Vector3> { score.LocalPosition };
+        var sizes = new List<float> { camera.OrthographicSize };
+        while (layout.girandopantalla && seen.Count < 40)
+        {
+            rig.Host.Step();
+            seen.Add(score.LocalPosition);
+            sizes.Add(camera.OrthographicSize);
+        }
+
+        Assert.Equal(MachineLayout.Placements, seen.Count);
+        for (int k = 0; k < seen.Count; k++)
+        {
+            float t = Math.Min(k * 0.05f, 1f);
+            AssertNear(from + (to - from) * t, seen[k]);
+            Assert.Equal(5f + (LayoutTargets.LandscapeSize - 5f) * t, sizes[k], 4);
+        }
+        AssertNear(to, seen[^2]);
+        Assert.Equal(LayoutTargets.LandscapeCentre, new Vector2(camera.Position.X, camera.Position.Y));
+        Assert.Equal(-10f, camera.Position.Z);
+        AssertNear(LayoutTargets.Landscape.INFO.Scale, layout.INFO!.LocalScale);
+        AssertNear(LayoutTargets.Landscape.FADE.Scale, layout.FADE!.LocalScale);
+        Assert.Equal(1, Count(rig, "girar pantalla"));
+        Assert.Equal(1, Count(rig, "fin girar pantalla"));
+    }
+
+    [Fact]
+    public void A_request_during_a_change_is_ignored_and_the_first_targets_win()
+    {
+        var rig = Rig();
+        var layout = Layout(rig);
+        rig.Controller.HORIZONTAL(true, true);
+        rig.Host.Step(5);
+        rig.Controller.HORIZONTAL(false, true);
+        rig.Host.Step(40);
+
+        Assert.False(layout.girandopantalla);
+        Assert.False(rig.Controller.POSICION_VERTICAL);
+        AssertNear(LayoutTargets.Landscape.torneo_float.Position, layout.torneo_float!.LocalPosition);
+        AssertNear(LayoutTargets.Landscape.carteleslobby.Scale, layout.carteleslobby!.LocalScale);
+        Assert.Equal(LayoutTargets.LandscapeSize, rig.Host.Scene.Camera.OrthographicSize, 5);
+        Assert.Equal(1, Count(rig, "girar pantalla"));
+
+        // Once the first has landed, the next request is taken.
+        rig.Controller.HORIZONTAL(false, true);
+        rig.Host.Step(25);
+        Assert.True(rig.Controller.POSICION_VERTICAL);
+        AssertNear(LayoutTargets.Upright.MARCADOR.Position, layout.MARCADOR!.LocalPosition);
+        Assert.Equal(5f, rig.Host.Scene.Camera.OrthographicSize, 5);
+    }
+
+    [Theory]
+    [InlineData(true, -0.75f)]
+    [InlineData(false, 2.5f)]
+    public void Banners_after_a_change_appear_at_the_layouts_height(bool landscape, float height)
+    {
+        var rig = Rig();
+        if (!landscape)
+        {
+            rig.Controller.HORIZONTAL(true, true);
+            rig.Host.Step(25);
+        }
+        rig.Controller.HORIZONTAL(landscape, true);
+        rig.Host.Step(25);
+
+        Assert.Equal(height, rig.Controller.altura_cartel);
+        Assert.Equal(!landscape, rig.Controller.POSICION_VERTICAL);
+        rig.Controller.Mostrar_respin();
+        Assert.Equal(height, rig.Controller.WIN_TEMP!.Position.Y, 4);
+    }
+
+    [Fact]
+    public void The_panel_group_grows_back_from_its_landscape_corner()
+    {
+        var rig = Rig();
+        var group = Layout(rig).carteleslobby!;
+        // Wherever a panel left the group, going upright starts it from the landscape corner.
+        group.LocalPosition = new Vector3(3, 3, 0);
+        rig.Controller.HORIZONTAL(false, true);
+        AssertNear(LayoutTargets.Landscape.carteleslobby.Position, group.LocalPosition);
+        rig.Host.Step(10);
+        AssertNear(LayoutTargets.Landscape.carteleslobby.Position * 0.5f, group.LocalPosition);
+        AssertNear((LayoutTargets.Landscape.carteleslobby.Scale + Vector3.One) / 2, group.LocalScale);
+    }
+
+    [Fact]
+    public void Upright_without_panels_hides_the_tournament_and_information_panels_where_they_stand()
+    {
+        var rig = Rig();
+        var layout = Layout(rig);
+        layout.torneo_float!.SetActive(true);
+        rig.Controller.HORIZONTAL(true, true);
+        rig.Host.Step(25);
+
+        rig.Controller.HORIZONTAL(false, false);
+        Assert.False(layout.torneo_float.ActiveSelf);
+        Assert.False(layout.INFO!.ActiveSelf);
+        rig.Host.Step(25);
+
+        Assert.True(rig.Controller.POSICION_VERTICAL);
+        Assert.False(layout.torneo_float.ActiveSelf);
+        Assert.False(layout.INFO.ActiveSelf);
+        AssertNear(LayoutTargets.Landscape.INFO.Position, layout.INFO.LocalPosition);
+        AssertNear(LayoutTargets.Landscape.torneo_float.Position, layout.torneo_float.LocalPosition);
+        AssertNear(LayoutTargets.Upright.MARCADOR.Position, layout.MARCADOR!.LocalPosition);
+    }
+
+    [Fact]
+    public void The_popup_manager_is_told_at_every_change()
+    {
+        var rig = Rig();
+        var panels = rig.Host.Scene.Create("PANELES_TEST").AddComponent<RecordingPanels>();
+        Layout(rig).LOAD_CARTEL = panels;
+        rig.Controller.HORIZONTAL(true, true);
+        rig.Host.Step(25);
+        rig.Controller.HORIZONTAL(false, true);
+        rig.Host.Step(25);
+        Assert.Equal(2, panels.Calls);
+    }
+
+    [Theory]
+    [InlineData("tx_coins")]
+    [InlineData("tx_level")]
+    [InlineData("tx_puntos")]
+    public void On_its_side_the_panels_stand_in_view_left_of_the_machine(string piece)
+    {
+        var rig = Rig();
+        rig.Controller.HORIZONTAL(true, true);
+        rig.Host.Step(25);
+        var at = rig.Host.Scene.Get(piece).Position;
+        var centre = LayoutTargets.LandscapeCentre;
+        float halfWide = LayoutTargets.LandscapeSize, halfHigh = halfWide * 9 / 16;
+        Assert.InRange(at.X, centre.X - halfWide + 0.5f, -2.9f);
+        Assert.InRange(at.Y, centre.Y - halfHigh + 0.2f, centre.Y + halfHigh - 0.2f);
+    }
+
+    [Theory]
+    [InlineData(90f, 0f, -90f)]
+    [InlineData(0f, 90f, 90f)]
+    [InlineData(180f, -90f, 90f)]
+    [InlineData(90f, -90f, 180f)]
+    [InlineData(-170f, 170f, -20f)]
+    public void The_camera_turns_the_short_way_round(float from, float to, float turn)
+    {
+        Assert.Equal(turn, MachineLayout.ShortestTurn(from, to), 3);
+    }
+
+    private sealed class RecordingPanels : Component, ILandscapePanels
+    {
+        public int Calls { get; private set; }
+
+        public void PASAR_HORIZONTAL() => Calls++;
+    }
+}
