@@ -12,13 +12,14 @@ public sealed class PlayCommand : ICommand
     public string Summary => "play the real machine scene headless and report its return";
 
     public string Help => """
-        usage: play --machine N --spins M [--seed S] [--balance B] [--level L] [--rung R] [--json]
+        usage: play --machine N --spins M [--seed S] [--balance B] [--level L] [--rung R]
+                    [--strategy first|last] [--json]
 
         Plays machine N's real scene on the headless host in game time: the turning reels and their row
         sensors, prize evaluation, the controller with its bets and banners, free spins, respins and the
-        hydra bonus (played by an automatic player that taps a random chest and random heads). A paid
-        spin is requested whenever the machine is idle; its return counts everything it leads to.
-        Machine 9's offers game is not played: its bonus symbol pays nothing here.
+        hydra bonus (played by an automatic player that taps a random chest and random heads) and
+        machine 9's offers game. A paid spin is requested whenever the machine is idle; its return
+        counts everything it leads to. Only the coin shower, which pays nothing, is left out.
 
           --machine N    machine 1–9
           --spins M      paid spins to play (stops early when the balance no longer covers the bet)
@@ -27,6 +28,7 @@ public sealed class PlayCommand : ICommand
                          gap chance 12 + 13 × min(B / (250 × L + 1000), 1) %
           --level L      player level (default 10)
           --rung R       bet rung 0–16 (default 5, 1,000 coins; machine 9 always plays its lowest rung)
+          --strategy     machine 9's offers: take the first (default) or go on to the last
           --json         end with one JSON object: machine, spins, free_spins, respins, bonus_games,
                          coins_bet, coins_won, spin_key, maq, balance, level, experience, rtp,
                          ci95 [low, high], spins_per_second, game_seconds
@@ -38,7 +40,7 @@ public sealed class PlayCommand : ICommand
 
     public int Run(IReadOnlyList<string> args, TextReader input, TextWriter output, TextWriter error)
     {
-        var cl = new CommandLine(args, ["--machine", "--spins", "--seed", "--balance", "--level", "--rung"], ["--json"]);
+        var cl = new CommandLine(args, ["--machine", "--spins", "--seed", "--balance", "--level", "--rung", "--strategy"], ["--json"]);
         if (!cl.Has("--machine")) throw new UsageException("give --machine N");
         if (!cl.Has("--spins")) throw new UsageException("give --spins M");
         var settings = new PlaySettings(
@@ -47,7 +49,13 @@ public sealed class PlayCommand : ICommand
             Seed: cl.Int("--seed", 1),
             Balance: cl.Long("--balance", 1_000_000_000, 0),
             Level: cl.Int("--level", 10, 0, 1_059),
-            Rung: cl.Int("--rung", 5, 0, 16));
+            Rung: cl.Int("--rung", 5, 0, 16),
+            Offers: cl.Text("--strategy") switch
+            {
+                null or "first" => Velmora.Game.Bonus.Machine9.OfferAnswers.TakeFirst,
+                "last" => Velmora.Game.Bonus.Machine9.OfferAnswers.GoToLast,
+                var other => throw new UsageException($"--strategy takes first or last, not '{other}'"),
+            });
         var session = new PlaySession(settings);
         var r = session.Run();
         Write(output, r, settings);

@@ -5,6 +5,7 @@ using Velmora.Engine.Randomness;
 using Velmora.Engine.Time;
 using Velmora.Game;
 using Velmora.Game.Bonus.Hydra;
+using Velmora.Game.Bonus.Machine9;
 using Velmora.Game.Presentation;
 using Velmora.Game.Scenes;
 using Velmora.Game.Slot;
@@ -15,13 +16,14 @@ using Velmora.Game.State;
 namespace Velmora.Sim.Commands;
 
 /// <summary>What a session of headless play asks for.</summary>
-public sealed record PlaySettings(int Machine, long Spins, int Seed = 1, long Balance = 1_000_000_000, int Level = 10, int Rung = 5);
+public sealed record PlaySettings(int Machine, long Spins, int Seed = 1, long Balance = 1_000_000_000, int Level = 10, int Rung = 5, OfferAnswers Offers = OfferAnswers.TakeFirst);
 
 /// <summary>
 /// Plays the real machine scene on the headless host in virtual time: the reels turn frame by frame, the
 /// row sensors read them, prize evaluation, the controller, the banners and the hydra bonus all run as
 /// in the game. A paid spin is requested whenever the machine is idle; a hydra bonus is played by an
-/// automatic player that taps a random chest and then random heads. The game runs silent.
+/// automatic player that taps a random chest and then random heads, and machine 9's offers game by one
+/// that takes the first offer or goes on to the last. The game runs silent.
 /// </summary>
 public sealed class PlaySession
 {
@@ -88,7 +90,8 @@ public sealed class PlaySession
             r.Spins++;
             r.CoinsBet += bet;
             int frames = 0;
-            while (Controller.SPIN_BOO || Reels.girando)
+            bool offers = false;
+            while (Controller.SPIN_BOO || Reels.girando || Controller.ENBONUS)
             {
                 Host.Step();
                 if (++frames > 60 * 60 * 30) throw new InvalidOperationException("the machine did not come back to idle within 30 minutes of game time");
@@ -96,6 +99,12 @@ public sealed class PlaySession
                 if (bonus && !wasBonus) r.BonusGames++;
                 wasBonus = bonus;
                 if (bonus && frames % 6 == 0) PlayBonus(Controller.BonusInPlay!);
+                if (Controller.ENBONUS)
+                {
+                    if (!offers) r.BonusGames++;
+                    offers = true;
+                    if (frames % 6 == 0 && Controller.BONUS_9 is BONUS_9 game && Bonus9AutoPlayer.NextTap(game, _settings.Offers) is { } tap) Host.Tap(tap);
+                }
             }
             long won = PlayerBalance.Get(Store) - before + bet;
             r.CoinsWon += won;
