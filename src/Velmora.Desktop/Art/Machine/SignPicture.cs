@@ -27,11 +27,10 @@ public static class SignPicture
         // The title goes across the top where the rows leave room, else into the side column.
         float titleRoom = L.SignShowsTop - topRow;
         var words = s.Name.Split(' ');
+        // Machine 9's offers display covers the top of its sign (its LED and buttons), so it has no title there.
         if (machineId == 9)
         {
             Halo(c, s, L.SignX(1.2f), L.SignY(3.8f), 1.2f * Px, 0.5f * Px);
-            TrimKit.Title(c, s, words[0], L.SignX(1.2f), L.SignY(4.0f), 0.4f * Px, 2.0f * Px);
-            TrimKit.Title(c, s, words[^1], L.SignX(1.2f), L.SignY(3.55f), 0.32f * Px, 2.0f * Px);
         }
         else if (titleRoom > 0.7f)
         {
