@@ -41,15 +41,16 @@ public static class SignPicture
         else if (machineId == 3)
         {
             // The rows fill the sign to its top: the name stands in the corner beside the three-wild rows.
-            TrimKit.Title(c, s, words[0], L.SignX(1.88f), L.SignY(3.52f), 0.26f * Px, 0.8f * Px);
-            TrimKit.Title(c, s, words[^1], L.SignX(1.88f), L.SignY(3.22f), 0.2f * Px, 0.8f * Px);
+            TrimKit.Title(c, s, words[0], L.SignX(1.88f), L.SignY(3.36f), 0.26f * Px, 0.8f * Px);
+            TrimKit.Title(c, s, words[^1], L.SignX(1.88f), L.SignY(3.08f), 0.2f * Px, 0.8f * Px);
         }
 
         if (sideColumn)
         {
             float cx = L.SignX(1.6f);
             bool titleInSide = titleRoom <= 0.7f;
-            float y = L.SignY(L.SignShowsTop - 0.26f);
+            // Below the top bar's shade and the level plate that hang over the sign's top corner.
+            float y = L.SignY(L.SignShowsTop - 0.56f);
             if (titleInSide)
             {
                 foreach (var w in words)
@@ -64,7 +65,7 @@ public static class SignPicture
         }
         else if (machineId == 3)
         {
-            Showcase(c, s, icons, L.SignX(1.88f), L.SignY(3.97f), 0.27f * Px, 5);
+            Showcase(c, s, icons, L.SignX(1.88f), L.SignY(3.7f), 0.2f * Px, 5);
         }
 
         foreach (var row in rows) Row(c, s, icons, row, machineId);
