@@ -114,6 +114,12 @@ public sealed class MachineLayout : Component
             torneo_float?.SetActive(false);
             INFO?.SetActive(false);
         }
+        else if (landscape)
+        {
+            // On its side the information panel carries the level and the way out, which the top bar
+            // holds upright; it comes back even after a turn without panels put it away.
+            INFO?.SetActive(true);
+        }
 
         for (int k = 0; k < Placements; k++)
         {
