@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Lobby;
+using Velmora.Game.Machine.Orientation;
 using Velmora.Game.Presentation;
 using static Velmora.Game.Lobby.LobbyPictureNames;
 
@@ -92,6 +93,8 @@ public static class LobbySceneBuilder
         lobby.FADE = fade;
         lobby.T_MAQUINA = name.TextBox;
         lobby.Dots = dots;
+
+        OrientationControl.Add(scene);
     }
 
     /// <summary>Lock i covers the preview of its machine (machines 5, 2, 3, 1, 6, 7, 8, 9 for locks 0 … 7).</summary>

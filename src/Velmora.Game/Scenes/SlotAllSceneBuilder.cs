@@ -166,7 +166,7 @@ public static class SlotAllSceneBuilder
         layers.FADE = layer.Child("FADE");
         layers.FONDO = layer.Child("FONDO");
 
-        MachineLayoutBuilder.Build(scene, controller, hud.tx_coins, hud.tx_level, notice.GameObject);
+        MachineLayoutBuilder.Build(scene, controller, notice.GameObject);
         OrientationControl.Add(scene);
     }
 

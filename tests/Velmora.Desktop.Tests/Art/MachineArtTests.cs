@@ -27,9 +27,18 @@ public sealed class MachineArtTests(ITestOutputHelper output)
 
         string dir = Environment.GetEnvironmentVariable("VELMORA_ART_SHEETS") ?? Path.Combine(Path.GetTempPath(), "velmora-art");
         Directory.CreateDirectory(dir);
-        string path = Path.Combine(dir, "machine-art.png");
-        ContactSheet.Write(path, specs.Select((s, i) => (s, painted[i])).ToList());
-        output.WriteLine("contact sheet: " + path);
-        Assert.True(new FileInfo(path).Length > 0);
+        // One sheet per kind of collection: the machines' own atlases, the common pieces, and each bonus.
+        foreach (var group in specs.Select((s, i) => (s, painted[i])).GroupBy(p => SheetOf(p.s.Collection)))
+        {
+            string path = Path.Combine(dir, "art-" + group.Key + ".png");
+            ContactSheet.Write(path, group.ToList());
+            output.WriteLine("contact sheet: " + path);
+            Assert.True(new FileInfo(path).Length > 0);
+        }
     }
+
+    private static string SheetOf(string collection) =>
+        collection.StartsWith("atlas_maquina0", StringComparison.Ordinal) ? "machines"
+        : collection.StartsWith("atlas_maquina_comun", StringComparison.Ordinal) || collection.StartsWith("atlas_marco", StringComparison.Ordinal) ? "common"
+        : collection;
 }

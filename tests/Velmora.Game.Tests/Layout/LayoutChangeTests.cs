@@ -151,9 +151,9 @@ public sealed class LayoutChangeTests
     }
 
     [Theory]
-    [InlineData("tx_coins")]
-    [InlineData("tx_level")]
-    [InlineData("tx_puntos")]
+    [InlineData("MARCADOR_fondo")]
+    [InlineData("INFO_fondo")]
+    [InlineData("torneo_fondo")]
     public void On_its_side_the_panels_stand_in_view_left_of_the_machine(string piece)
     {
         var rig = Rig();
@@ -165,6 +165,33 @@ public sealed class LayoutChangeTests
         Assert.InRange(at.X, centre.X - halfWide + 0.5f, -2.9f);
         Assert.InRange(at.Y, centre.Y - halfHigh + 0.2f, centre.Y + halfHigh - 0.2f);
     }
+
+    [Fact]
+    public void The_side_panels_show_and_take_taps_only_on_their_side()
+    {
+        var rig = Rig();
+        var info = Layout(rig).INFO!;
+        var exit = info.Child("EXIT")!;
+        var level = info.Child("tx_nivel")!;
+        Assert.Equal(0f, level.TextBox.Alpha);
+        Assert.NotSame(exit, rig.Host.Scene.HitTest(ToXY(exit.Position)));
+
+        rig.Controller.HORIZONTAL(true, true);
+        rig.Host.Step(10);
+        Assert.InRange(level.TextBox.Alpha, 0.3f, 0.7f);
+        Assert.False(exit.Collider!.Enabled);
+        rig.Host.Step(15);
+        Assert.Equal(1f, level.TextBox.Alpha);
+        Assert.Contains("LEVEL 10", level.TextBox.Text);
+        Assert.Same(exit, rig.Host.Scene.HitTest(ToXY(exit.Position)));
+
+        rig.Controller.HORIZONTAL(false, true);
+        rig.Host.Step(25);
+        Assert.Equal(0f, level.TextBox.Alpha);
+        Assert.False(exit.Collider.Enabled);
+    }
+
+    private static Vector2 ToXY(Vector3 v) => new(v.X, v.Y);
 
     [Theory]
     [InlineData(90f, 0f, -90f)]

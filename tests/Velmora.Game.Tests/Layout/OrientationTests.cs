@@ -127,6 +127,13 @@ public sealed class OrientationTests
         rig.Host.Step(30);
         Assert.Equal(2, rig.Process.Log.Lines.Count(l => l.Text == "girar pantalla"));
         Assert.False(layout.INFO.ActiveSelf);
+
+        // Rotation back on: the machine lies down again with its information panel.
+        rig.Store.Set(PlayerKeys.V0041, 1);
+        rig.Host.Step(30);
+        Assert.False(rig.Controller.POSICION_VERTICAL);
+        Assert.True(layout.INFO.ActiveSelf);
+        Assert.False(layout.torneo_float.ActiveSelf);
     }
 
     [Fact]

@@ -14,10 +14,14 @@ namespace Velmora.Desktop.Art.Machine;
 /// </summary>
 public static class ReelPictures
 {
-    /// <summary>Frame pictures: 2.2 × 3.1 reel units; the drum shows through x 11 … 165, y 30 … 218.</summary>
+    /// <summary>
+    /// Frame pictures: 2.2 × 3.1 reel units; the drum shows through x 11 … 165, y 38 … 210, which is ±40°
+    /// round a drum of radius 1 at the frame's 0.6 scale: room for three rows and the half faces beyond
+    /// them, and clear of the paytable's lowest amounts just above the reels.
+    /// </summary>
     public const int FrameWidth = 176, FrameHeight = 248;
 
-    public const float WindowTop = 30, WindowBottom = 218;
+    public const float WindowTop = 38, WindowBottom = 210;
 
     /// <summary>The share of the frame's height that is open onto the drum.</summary>
     public const float WindowShare = (WindowBottom - WindowTop) / FrameHeight;
@@ -77,12 +81,13 @@ public static class ReelPictures
     /// <param name="which">0 the first reel, 1 an inner reel, 2 the last reel.</param>
     public static void Reflection(Canvas c, int which)
     {
-        float w = GlassWidth, h = GlassHeight, y0 = 6, y1 = h - 6;
+        // The glass is 2.0 × 2.5 reel units; it covers the frame's window (±40° of the drum) and no more.
+        float w = GlassWidth, h = GlassHeight, y0 = 15, y1 = h - 15;
         var glass = Shape.Rect(3, y0, w - 6, y1 - y0, 5);
         c.Fill(Shape.Rect(3, y0, w - 6, 56).Within(glass), Linear(0, y0, 0, y0 + 56, Rgb(0x000000, 0.7f), Rgb(0x000000, 0.22f), Rgb(0x000000, 0)));
         c.Fill(Shape.Rect(3, y1 - 56, w - 6, 56).Within(glass), Linear(0, y1 - 56, 0, y1, Rgb(0x000000, 0), Rgb(0x000000, 0.22f), Rgb(0x000000, 0.7f)));
         // The glass: a soft band of light across the upper part and a slanted streak.
-        c.Fill(Shape.Rect(8, 44, w - 16, 16, 8), Linear(0, 44, 0, 60, Rgb(0xFFFFFF, 0), Rgb(0xFFFFFF, 0.26f), Rgb(0xFFFFFF, 0)));
+        c.Fill(Shape.Rect(8, 50, w - 16, 16, 8), Linear(0, 50, 0, 66, Rgb(0xFFFFFF, 0), Rgb(0xFFFFFF, 0.26f), Rgb(0xFFFFFF, 0)));
         float sx = which switch { 0 => 30f, 1 => 70f, _ => 108f };
         c.Fill(Shape.Polygon(sx, y0, sx + 24, y0, sx - 16, y1, sx - 40, y1).Within(glass),
             Linear(0, y0, 0, y1, Rgb(0xFFFFFF, 0.15f), Rgb(0xFFFFFF, 0.03f), Rgb(0xFFFFFF, 0.09f)));

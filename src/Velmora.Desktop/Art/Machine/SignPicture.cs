@@ -27,11 +27,10 @@ public static class SignPicture
         // The title goes across the top where the rows leave room, else into the side column.
         float titleRoom = L.SignShowsTop - topRow;
         var words = s.Name.Split(' ');
+        // Machine 9's offers display covers the top of its sign (its LED and buttons), so it has no title there.
         if (machineId == 9)
         {
             Halo(c, s, L.SignX(1.2f), L.SignY(3.8f), 1.2f * Px, 0.5f * Px);
-            TrimKit.Title(c, s, words[0], L.SignX(1.2f), L.SignY(4.0f), 0.4f * Px, 2.0f * Px);
-            TrimKit.Title(c, s, words[^1], L.SignX(1.2f), L.SignY(3.55f), 0.32f * Px, 2.0f * Px);
         }
         else if (titleRoom > 0.7f)
         {
@@ -42,15 +41,16 @@ public static class SignPicture
         else if (machineId == 3)
         {
             // The rows fill the sign to its top: the name stands in the corner beside the three-wild rows.
-            TrimKit.Title(c, s, words[0], L.SignX(1.88f), L.SignY(3.52f), 0.26f * Px, 0.8f * Px);
-            TrimKit.Title(c, s, words[^1], L.SignX(1.88f), L.SignY(3.22f), 0.2f * Px, 0.8f * Px);
+            TrimKit.Title(c, s, words[0], L.SignX(1.88f), L.SignY(3.36f), 0.26f * Px, 0.8f * Px);
+            TrimKit.Title(c, s, words[^1], L.SignX(1.88f), L.SignY(3.08f), 0.2f * Px, 0.8f * Px);
         }
 
         if (sideColumn)
         {
             float cx = L.SignX(1.6f);
             bool titleInSide = titleRoom <= 0.7f;
-            float y = L.SignY(L.SignShowsTop - 0.26f);
+            // Below the top bar's shade and the level plate that hang over the sign's top corner.
+            float y = L.SignY(L.SignShowsTop - 0.56f);
             if (titleInSide)
             {
                 foreach (var w in words)
@@ -65,7 +65,7 @@ public static class SignPicture
         }
         else if (machineId == 3)
         {
-            Showcase(c, s, icons, L.SignX(1.88f), L.SignY(3.97f), 0.27f * Px, 5);
+            Showcase(c, s, icons, L.SignX(1.88f), L.SignY(3.7f), 0.2f * Px, 5);
         }
 
         foreach (var row in rows) Row(c, s, icons, row, machineId);

@@ -27,13 +27,10 @@ public sealed class DrumHook : IDrawHook
         var stand = wheel.GameObject.Parent;
         if (stand == null) return false;
 
-        // Measure the face where it really is, so the drum follows the wheel whatever its rotation convention.
+        var (angle, radius) = DrumGeometry.Measure(obj, wheel.GameObject);
+        if (radius < 1e-5f) return false;
         var axis = wheel.GameObject.Position;
         var centre = obj.Position;
-        float dy = centre.Y - axis.Y, dz = centre.Z - axis.Z;
-        float radius = MathF.Sqrt(dy * dy + dz * dz);
-        if (radius < 1e-5f) return false;
-        float angle = MathF.Atan2(dy, -dz) * 180f / MathF.PI;
 
         var m = obj.WorldMatrix;
         float scaleX = Vector3.TransformNormal(Vector3.UnitX, m).Length();

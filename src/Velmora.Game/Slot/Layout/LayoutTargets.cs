@@ -10,10 +10,10 @@ namespace Velmora.Game.Slot.Layout;
 /// </summary>
 /// <remarks>
 /// The landscape column is drawn for a compact cabinet framed by a camera at (−0.75, −2.1) with size 3.5
-/// (7 × 3.94 world units). Our cabinet stands taller (buttons at −3.7 to the reel frames at 2), so the
-/// column is carried over onto the frame that holds all of it — centre (−0.75, −0.85), size 5.1 — by the
-/// same move and scale for every piece: the arrangement on screen is the drawn one, and the machine keeps
-/// about the size it has upright.
+/// (7 × 3.94 world units). Our cabinet stands taller: from the foot of the buttons (−3.55) to the top of
+/// the reel frames (1.25) it needs 4.8 units, so the column is carried over onto the frame that holds
+/// exactly that — centre (−1.22, −1.15), size 4.27, the machine against the right edge and the column on
+/// its left — by the same move and scale for every piece, so the arrangement on screen is the drawn one.
 /// </remarks>
 public sealed record LayoutTargets(
     Placement FADE,
@@ -31,9 +31,9 @@ public sealed record LayoutTargets(
     public const float DrawnSize = 3.5f;
 
     /// <summary>The frame our cabinet needs on its side: buttons to reel frames, with the column beside.</summary>
-    public static readonly Vector2 LandscapeCentre = new(-0.75f, -0.85f);
+    public static readonly Vector2 LandscapeCentre = new(-1.22f, -1.15f);
 
-    public const float LandscapeSize = 5.1f;
+    public const float LandscapeSize = 4.27f;
 
     public static readonly LayoutTargets Landscape = new(
         FADE: Fit(new(new(0.73f, 1.2f, 0.35f), new(10, 0.825f, 1))),

@@ -51,6 +51,9 @@ public sealed class MachineLayout : Component
     /// <summary>A change is running.</summary>
     public bool girandopantalla { get; private set; }
 
+    /// <summary>How far the scene has turned to landscape: 0 upright … 1 landscape, following the glide.</summary>
+    public float Progress { get; private set; }
+
     /// <summary>True while the upright layout is in force (or being turned to).</summary>
     public bool Upright => SLOT_C?.POSICION_VERTICAL ?? _upright;
 
@@ -111,6 +114,12 @@ public sealed class MachineLayout : Component
             torneo_float?.SetActive(false);
             INFO?.SetActive(false);
         }
+        else if (landscape)
+        {
+            // On its side the information panel carries the level and the way out, which the top bar
+            // holds upright; it comes back even after a turn without panels put it away.
+            INFO?.SetActive(true);
+        }
 
         for (int k = 0; k < Placements; k++)
         {
@@ -127,6 +136,7 @@ public sealed class MachineLayout : Component
             camera.Position = new Vector3(xy.X, xy.Y, camera.Position.Z);
             camera.OrthographicSize = sizeFrom + (target.CameraSize - sizeFrom) * t;
             camera.Roll = rollFrom + (rollTo - rollFrom) * t;
+            Progress = landscape ? Math.Max(Progress, t) : Math.Min(Progress, 1 - t);
         }
         // Keep the roll in the range the orientation control speaks in, once it has landed.
         camera.Roll = NormalizeAngle(camera.Roll);

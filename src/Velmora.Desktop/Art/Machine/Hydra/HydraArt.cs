@@ -245,8 +245,8 @@ public static class HydraArt
         // Horns first, so the brow sits over their roots.
         foreach (float s in new[] { -1f, 1f })
         {
-            var horn = T(Shape.Polygon(cx + s * 14, 30, cx + s * 26, 8, cx + s * 40, 2, cx + s * 30, 14, cx + s * 24, 34));
-            Jewel(c, horn, Linear(0, 2, 0, 34, Rgb(0xFFF0D0), Rgb(0xC0A070), Rgb(0x5A4020)), Ink, 2, 3, shadow: false);
+            var horn = T(Shape.Polygon(cx + s * 14, 32, cx + s * 24, 14, cx + s * 34, 9, cx + s * 28, 19, cx + s * 24, 36));
+            Jewel(c, horn, Linear(0, 9, 0, 36, Rgb(0xFFF0D0), Rgb(0xC0A070), Rgb(0x5A4020)), Ink, 2, 3, shadow: false);
         }
         c.Outline(skull, 2.8f, Ink);
         c.Bevel(skull, Scales(22, 78), 9, 0.5f);

@@ -208,17 +208,18 @@ public static class OffersArt
     /// <summary>Round dots on a grid, lit where <paramref name="on"/> says, dim elsewhere; lit dots glow.</summary>
     private static void Dots(Canvas c, Shape glass, Func<Vector2, bool> on, float pitch = 4.2f, float brightness = 1f)
     {
+        // Each dot is its own small fill: a union of hundreds of dots would be measured at every pixel.
         var b = glass.Bounds;
-        var lit = new List<Shape>();
-        var dim = new List<Shape>();
+        var dim = Rgb(0x3A0806, 0.8f);
+        var lit = Mix(Rgb(0x3A0806), Lighter(LedRed, 0.25f), brightness);
+        var halo = Rgb(0xFF2A1A, 0.35f * brightness);
         for (float y = b.MinY + pitch * 0.8f; y < b.MaxY - pitch * 0.4f; y += pitch)
             for (float x = b.MinX + pitch * 0.8f; x < b.MaxX - pitch * 0.4f; x += pitch)
-                (on(new Vector2(x, y)) ? lit : dim).Add(Shape.Circle(x, y, pitch * 0.36f));
-        if (dim.Count > 0) c.Fill(Shape.Union(dim), Rgb(0x3A0806, 0.8f));
-        if (lit.Count == 0) return;
-        var all = Shape.Union(lit);
-        c.Glow(all, pitch * 0.5f, LedRed, 0.45f * brightness);
-        c.Fill(all, Mix(Rgb(0x3A0806), Lighter(LedRed, 0.25f), brightness));
+            {
+                bool isOn = on(new Vector2(x, y));
+                if (isOn) c.Fill(Shape.Circle(x, y, pitch * 0.62f), Radial(x, y, pitch * 0.62f, halo, WithAlpha(halo, 0)));
+                c.Fill(Shape.Circle(x, y, pitch * 0.36f), isOn ? lit : dim);
+            }
     }
 
     private static Func<Vector2, bool> Inside(Shape s, float grow) => p => s.Distance(p) < grow;

@@ -1,0 +1,64 @@
+using Velmora.Desktop.Rendering.Drums;
+using Velmora.Engine.Hosting;
+using Velmora.Engine.Randomness;
+using Velmora.Engine.Time;
+using Velmora.Game;
+using Velmora.Game.Slot.Reels;
+using Velmora.Game.State;
+
+namespace Velmora.Desktop.Tests.Art;
+
+/// <summary>What the drums show on the real machine scene agrees with what the row sensors pay.</summary>
+public sealed class DrumOnTheMachineTests
+{
+    [Fact]
+    public void The_faces_the_rows_report_are_the_ones_the_drum_shows_on_those_rows()
+    {
+        var store = new MemoryPlayerStore();
+        var process = VelmoraGame.Create(new ManualClock(), new SeededRandomSource(21), store);
+        VelmoraGame.OpenMachine(process, 1);
+        // A balance far above the player's level gives the largest gap chance, so both kinds of stop come up.
+        PlayerBalance.Set(store, 10_000_000);
+        var host = new HeadlessHost(process);
+        host.Advance(0.5);
+        var reels = host.Scene.Get("SLOTS").GetComponent<SLOT_1>()!;
+        int gaps = 0, faces = 0;
+        for (int spin = 0; spin < 8; spin++)
+        {
+            host.Tap("SPIN");
+            host.Advance(4);
+            for (int r = 0; r < 3; r++)
+            {
+                var wheel = reels.rueda[r]!.GameObject;
+                var rows = Enumerable.Range(0, 3).Select(row => host.Scene.Get("LINE" + (3 * r + row)).GetComponent<SLOT_LINE>()!.posicion_s).ToArray();
+                if (rows[1] is { } middle)
+                {
+                    faces++;
+                    Assert.Null(rows[0]);
+                    Assert.Null(rows[2]);
+                    var (a, _) = DrumGeometry.Measure(middle, wheel);
+                    Assert.InRange(a, -0.5f, 0.5f);
+                    var (top, bottom, _) = Extent(DrumProjection.Face(a, 40));
+                    Assert.True(top > 0 && bottom < 0, "the middle row's face straddles the pay line");
+                }
+                else
+                {
+                    gaps++;
+                    Assert.NotNull(rows[0]);
+                    Assert.NotNull(rows[2]);
+                    var (above, _) = DrumGeometry.Measure(rows[0]!, wheel);
+                    var (below, _) = DrumGeometry.Measure(rows[2]!, wheel);
+                    Assert.InRange(above, 22f, 23f);
+                    Assert.InRange(below, -23f, -22f);
+                    // Two half faces: one wholly above the pay line, one wholly below.
+                    Assert.True(Extent(DrumProjection.Face(above, 40)).Bottom >= -1e-4f);
+                    Assert.True(Extent(DrumProjection.Face(below, 40)).Top <= 1e-4f);
+                }
+            }
+        }
+        Assert.True(gaps > 0 && faces > 0, $"expected both kinds of stop in 24 reel stops (gaps {gaps}, faces {faces})");
+    }
+
+    private static (float Top, float Bottom, float Height) Extent(IReadOnlyList<DrumStrip> strips) =>
+        (strips.Max(s => s.Top), strips.Min(s => s.Bottom), strips.Sum(s => s.Height));
+}
