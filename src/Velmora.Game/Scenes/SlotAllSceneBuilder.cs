@@ -120,6 +120,7 @@ public static class SlotAllSceneBuilder
         reels.PAYTABLE = paytable;
         reels.botones_luz = lights;
         reels.tx_debug = debug;
+        reels.RefreshAngle = ReelWheel.PointAt(22.5f).Y > 0 ? RefreshAngle : -RefreshAngle;
 
         controller.SLOTS = reels;
         controller.SONIDO = sound;
@@ -312,11 +313,11 @@ public static class SlotAllSceneBuilder
             var back = scene.Create(name + "_fondo", panel, new Vector3(x, 0, 0.05f));
             back.Sprite = new SpriteRef(MachineArt.Common01, "display");
             back.SpriteSize = new Vector2(1.7f, 0.55f);
-            var title = scene.Create(name + "_titulo", panel, new Vector3(x, 0.42f, 0));
+            var title = scene.Create(name + "_titulo", panel, new Vector3(x, 0.4f, 0));
             title.TextBox.Text = "<CARTEL_BLANCO>" + caption + "</CARTEL_BLANCO>";
-            title.TextBox.Scale = 0.22f;
+            title.TextBox.Scale = 0.4f;
             var value = scene.Create(name, panel, new Vector3(x, 0, 0));
-            value.TextBox.Scale = 0.32f;
+            value.TextBox.Scale = 0.75f;
             return value;
         }
         var denom = Display("tx_denom", "BET", -0.7f);
@@ -335,7 +336,7 @@ public static class SlotAllSceneBuilder
         exit.SpriteSize = new Vector2(0.9f, 0.5f);
         exit.Collider = new BoxCollider(new Vector3(0.9f, 0.55f, 0));
         exit.TextBox.Text = "<CARTEL_BLANCO>EXIT</CARTEL_BLANCO>";
-        exit.TextBox.Scale = 0.2f;
+        exit.TextBox.Scale = 0.32f;
         var level = scene.Create("tx_level", bar, new Vector3(-0.95f, 0, 0));
         level.TextBox.Scale = 0.22f;
         var coins = scene.Create("tx_coins", bar, new Vector3(1.35f, 0, 0));
@@ -348,7 +349,7 @@ public static class SlotAllSceneBuilder
         var note = scene.Create("AVISO_SALDO", panels, new Vector3(0, 0.3f, -8));
         note.Sprite = new SpriteRef(MachineArt.Common02, "aviso");
         note.SpriteSize = new Vector2(4.6f, 1.6f);
-        note.TextBox.Scale = 0.3f;
+        note.TextBox.Scale = 0.75f;
         note.SetActive(false);
         var notice = panels.AddComponent<StoreNotice>();
         notice.Notice = note;

@@ -42,6 +42,9 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
     /// <summary>Each reel's refresh trigger.</summary>
     public GameObject?[] refresco { get; } = new GameObject?[4];
 
+    /// <summary>Where the refresh triggers sit on their wheels, in degrees from the front.</summary>
+    public float RefreshAngle { get; set; } = 110f;
+
     public bool[] stop { get; } = new bool[4];
 
     public bool[] hueco { get; } = new bool[4];
@@ -287,8 +290,10 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         while (!stop[r])
         {
             wheel.Turn(DegreesPerFrame);
+            MarkersNearRefresh(r, wheel);
             yield return FrameWait;
         }
+        SetFaceColliders(r, true);
         wheel.SetAngle(hueco[r] ? gradosperfectos(wheel.Angle) : gradosperfectos2(wheel.Angle));
         Watch(r, turning: false);
         var bounce = SLOT_C?.StartRoutine(SLOT_C.rebote(wheel));
@@ -307,7 +312,6 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
     public void Watch(int reel, bool turning)
     {
         if (refresco[reel]?.Collider is { } refresh) refresh.Enabled = turning;
-        if (turning) SetFaceColliders(reel, true);
         for (int row = 0; row < 3; row++)
         {
             if (SLOT_L[3 * reel + row] is not { } sensor) continue;
@@ -333,6 +337,21 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         if (rueda[reel] is not { } wheel) return;
         foreach (var face in wheel.Faces)
             if (face.Collider is { } c) c.Enabled = on;
+    }
+
+    // A turning face can meet nothing but the refresh trigger, so its marker is live only in the sector
+    // round it (the trigger spans about ±15°, a frame turns 10°): the physics step then weighs a few
+    // markers a frame instead of all of them.
+    private void MarkersNearRefresh(int reel, ReelWheel wheel)
+    {
+        var faces = wheel.Faces;
+        for (int k = 0; k < faces.Length; k++)
+        {
+            float d = (wheel.Angle + ReelWheel.FaceSpacing * k - RefreshAngle) % 360f;
+            if (d < -180f) d += 360f;
+            else if (d > 180f) d -= 360f;
+            if (faces[k].Collider is { } c) c.Enabled = MathF.Abs(d) < 40f;
+        }
     }
 
     private IEnumerator RestAfterFirstContacts()
