@@ -77,12 +77,6 @@ public static class MachineArtCatalog
         list.Add(P(Common02, "barra_superior", 570, 72, ScenePieces.TopBar, Sharp));
         list.Add(P(Common01, "btn-exit", 90, 50, ScenePieces.ExitButton, Sharp));
         list.Add(P(Common02, "aviso", 460, 160, ScenePieces.Notice));
-        foreach (var (name, body, rim) in new[] { ("cartel_win", 0xC8102E, 0xFFD34A), ("cartel_bigwin", 0xD01030, 0xFFD34A), ("cartel_megawin", 0x6A1AB8, 0xFF4FD8),
-            ("cartel_bonus", 0x0E7C4A, 0x7CFF4F), ("cartel_respin", 0x1E5BD0, 0x9FE8FF), ("cartel_freespin", 0x1F8A3A, 0xFFD34A) })
-        {
-            var (b, r) = (body, rim);
-            list.Add(P(Common02, name, 480, 190, c => ScenePieces.PlainBanner(c, b, r)));
-        }
         list.AddRange(Lines.LinePieces.All);
         list.AddRange(Banners.BannerPlates.All);
         list.AddRange(Hydra.HydraArt.All);

@@ -7,8 +7,7 @@ namespace Velmora.Desktop.Art.Machine;
 /// <summary>
 /// The machine scene's smaller common pieces: the backdrop behind the cabinet ("fondo_maquina"), the
 /// bet and win windows ("display"), the flash ("pantalla_flash", white for the tint to colour), the top
-/// bar ("barra_superior") with its EXIT button ("btn-exit"), the short-balance notice plate ("aviso"),
-/// and the plain banner plates the machine shows until its full banners are in ("cartel_win" …).
+/// bar ("barra_superior") with its EXIT button ("btn-exit") and the short-balance notice plate ("aviso").
 /// </summary>
 public static class ScenePieces
 {
@@ -102,28 +101,5 @@ public static class ScenePieces
         c.Fill(plate, Linear(0, 8, 0, h - 8, Rgb(0x4A1480), Rgb(0x22063E), Rgb(0x120224)));
         c.Fill(plate.Minus(plate.Grow(-2.5f)), Rgb(0xFFD34A, 0.6f));
         c.Gloss(plate, 4, 8, h * 0.45f, 0.12f);
-    }
-
-    /// <summary>A banner plate with nothing written on it: the title and the amount are text laid over it.</summary>
-    public static void PlainBanner(Canvas c, int body, int rim)
-    {
-        float w = c.DesignWidth, h = c.DesignHeight;
-        var plate = Shape.Rect(14, 14, w - 28, h - 28, 34);
-        c.Glow(plate, 10, Rgb(rim), 0.6f);
-        c.Shadow(plate, 0, 6, 8, 0.7f);
-        c.Bevel(plate.Grow(6), Gold(8, h - 8), 5, 0.65f);
-        c.Fill(plate, Linear(0, 14, 0, h - 14, Lighter(Rgb(body), 0.3f), Rgb(body), Darker(Rgb(body), 0.55f)));
-        c.Fill(plate.Minus(plate.Grow(-3)), Rgb(0xFFF0B0, 0.6f));
-        for (int i = 0; i < 14; i++)
-        {
-            var bulb = Shape.Circle(40 + i * (w - 80) / 13f, 10, 4);
-            c.Glow(bulb, 4, Rgb(0xFFFFFF), 0.6f);
-            c.Fill(bulb, Rgb(0xFFFFF0));
-            var low = Shape.Circle(40 + i * (w - 80) / 13f, h - 10, 4);
-            c.Glow(low, 4, Rgb(0xFFFFFF), 0.6f);
-            c.Fill(low, Rgb(0xFFFFF0));
-        }
-        c.Gloss(plate, 4, 14, h * 0.45f, 0.3f);
-        c.Sparkle(w - 40, 30, 12);
     }
 }
