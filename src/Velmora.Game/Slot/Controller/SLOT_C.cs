@@ -27,6 +27,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes
 
     private static readonly WaitSeconds HydraPoll = new(0.5);
     private static readonly WaitSeconds CountStep = new(0.01);
+    private static readonly WaitSeconds BounceStep = new(0.002);
 
     public int[] listdemon { get; private set; } = BetLadder.listdemon(1);
 
@@ -419,11 +420,10 @@ public sealed class SLOT_C : Component, IControllerForPrizes
     public IEnumerator rebote(ReelWheel wheel)
     {
         float p = wheel.Angle;
-        var step = new WaitSeconds(0.002);
         for (float t = 0; t < 1; t += 0.06f)
         {
             wheel.SetAngle(p + 5f * Math.Clamp(CURVA.Evaluate(t), 0f, 1f));
-            yield return step;
+            yield return BounceStep;
         }
         wheel.SetAngle(p);
     }

@@ -23,7 +23,15 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
     /// <summary>A turning reel turns this far every frame (600° a second at 60 frames).</summary>
     public const float DegreesPerFrame = -10f;
 
+    // Waits hold no state, so a spin reuses the same ones: a headless session plays millions of them.
     private static readonly WaitSeconds FrameWait = new(0.001);
+    private static readonly WaitSeconds RespinBannerWait = new(0.5);
+    private static readonly WaitSeconds TurnBeforeStops = new(1.2);
+    private static readonly WaitSeconds BetweenStops = new(0.5);
+    private static readonly WaitSeconds AroundEvaluation = new(0.15);
+    private static readonly WaitSeconds SmallWinHold = new(1);
+    private static readonly WaitSeconds BigWinHold = new(2);
+    private static readonly WaitSeconds AfterWinNextSpin = new(0.25);
     private static readonly WaitSeconds FadeStep = new(0.01);
 
     public int IDSLOT { get; private set; }
@@ -177,7 +185,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         {
             SONIDO?.sonar(RESPIN == 3 ? 30 : 31);
             SLOT_C?.Mostrar_respin();
-            yield return new WaitSeconds(0.5);
+            yield return RespinBannerWait;
         }
 
         inthuerco = GapChance.mihueco(PlayerBalance.Get(store, Process.Log), SLOT_C?.NIVEL ?? store.Get(PlayerKeys.V003));
@@ -202,7 +210,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         for (int r = N_SLOTS; r < turning.Length; r++) turning[r] = false;
         if (IDSLOT == 8 && SPINFREE > 0) cambiarspin(-1, false);
 
-        yield return new WaitSeconds(1.2);
+        yield return TurnBeforeStops;
 
         for (int r = 0; r < N_SLOTS; r++)
         {
@@ -213,7 +221,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
                 if (RESPIN == 3)
                 {
                     if (r == 2) RESPIN = -1;
-                    yield return new WaitSeconds(0.5);
+                    yield return BetweenStops;
                 }
                 else RESPIN = -1;
                 continue;
@@ -225,22 +233,22 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
                 while (!_esbonus5Done) yield return null;
             }
             StopReel(r);
-            yield return new WaitSeconds(0.5);
+            yield return BetweenStops;
         }
 
-        yield return new WaitSeconds(0.15);
+        yield return AroundEvaluation;
         win = PREMIOS?.comprobarpremioREAL(IDSLOT, freeold) ?? false;
-        yield return new WaitSeconds(0.15);
+        yield return AroundEvaluation;
 
         Process.Log.Log("WIN: " + WINC.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (WINC > 3) yield return new WaitSeconds(2);
-        else if (WINC > 0) yield return new WaitSeconds(1);
+        if (WINC > 3) yield return BigWinHold;
+        else if (WINC > 0) yield return SmallWinHold;
 
         WINC = 0;
         double nextSpinIn = -1;
         if (!BONUS)
         {
-            if (SPINFREE > 0) nextSpinIn = win ? 0.25 : 0;
+            if (SPINFREE > 0) nextSpinIn = win ? AfterWinNextSpin.Seconds : 0;
             else if (SLOT_C != null) SLOT_C.SPIN_BOO = false;
         }
         girando = false;
@@ -255,7 +263,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
 
     private IEnumerator NextSpin(double delay)
     {
-        if (delay > 0) yield return new WaitSeconds(delay);
+        if (delay > 0) yield return AfterWinNextSpin;
         girar_spin();
     }
 
