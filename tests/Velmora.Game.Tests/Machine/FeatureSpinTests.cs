@@ -65,4 +65,18 @@ public sealed class FeatureSpinTests
         Assert.Equal("base", rig.Reels.oldcolor[0]);
         Assert.Equal("reel01", frame.Sprite!.Value.Name);
     }
+
+    [Theory]
+    [InlineData(1, new[] { 0, 1, 2 })]
+    [InlineData(8, new[] { 0, 1, 2, 3 })]
+    [InlineData(5, new[] { 3 })]          // machine 5 asks only before its multiplier reel stops
+    public void Each_stopping_reel_starts_its_landing_cue(int machine, int[] reels)
+    {
+        var rig = new MachineRig(machine);
+        rig.Controller.spin();
+        rig.RunToIdle();
+        var cues = rig.Process.Log.Lines.Select(l => l.Text).Where(t => t.StartsWith("comprobar sonidos de symbol", StringComparison.Ordinal)).ToList();
+        Assert.Equal(reels.Select(r => "comprobar sonidos de symbol" + r), cues);
+        Assert.Equal(rig.Reels.N_SLOTS, rig.Sounds.Count(id => id == 12));
+    }
 }

@@ -77,4 +77,22 @@ public sealed class SpinTimingTests
         Assert.Equal(balance, rig.Balance);
         Assert.Equal(1, rig.Store.GetInt("SPIN1"));
     }
+
+    [Fact]
+    public void The_winning_symbols_glow_until_the_next_spin_starts()
+    {
+        var random = new ScriptedRandom { FaceDraw = { [10] = 5, [11] = 5, [12] = 8 } };
+        var rig = Machine1(random);
+        rig.Controller.spin();
+        rig.Host.Advance(3.2);
+        var lines = rig.Host.Scene.Get("TRAZOS").GetComponent<Velmora.Game.Slot.Lines.TRAZOS>()!;
+        var middle = Enumerable.Range(0, 3).Select(r => rig.Reels.SLOT_L[3 * r + 1]!.posicion_s!).ToList();
+        Assert.Contains(middle, p => lines.MaterialOf(p) == lines.LUZMATERIAL);
+        rig.RunToIdle();
+
+        random.FaceDraw[10] = 0;
+        rig.Controller.spin();
+        rig.Host.Step(1);
+        Assert.All(middle, p => Assert.Equal(lines.NORMALMATERIAL, lines.MaterialOf(p)));
+    }
 }
