@@ -93,13 +93,11 @@ public static class HydraArt
         TrimKit.Motif(c, MachineStyle.For(7), ledge, 0.10f);
         c.Fill(Shape.Rect(0, h * 0.55f, w, 10), Gold(h * 0.55f, h * 0.55f + 10));
         c.Fill(Shape.Rect(0, h * 0.55f + 10, w, 8), Rgb(0x000000, 0.35f));
-        // Carved niches under the three chests.
-        foreach (float x in new[] { w * 0.18f, w * 0.5f, w * 0.82f })
-        {
-            var niche = Shape.Rect(x - 70, h * 0.72f, 140, h * 0.2f, 16);
-            c.Fill(niche, Rgb(0x000000, 0.3f));
-            c.Fill(niche.Minus(niche.Grow(-3)), Rgb(0xFFD34A, 0.35f));
-        }
+        // A carved frieze of waves along the altar's face.
+        var waves = new List<Vector2>();
+        for (float x = 0; x <= w; x += 4) waves.Add(new Vector2(x, h * 0.8f + MathF.Sin(x / 18f) * 7));
+        c.Fill(Shape.Stroke(waves, 3), Rgb(0xFFD34A, 0.35f));
+        c.Fill(Shape.Rect(0, h * 0.9f, w, 3), Rgb(0xFFD34A, 0.3f));
     }
 
     private static void Chest(Canvas c, bool open)
