@@ -86,6 +86,8 @@ public sealed class BannerAnimator : Component, ICloneableComponent
         }
     }
 
+    private readonly List<GameObject> _tree = new();
+
     private void Pose()
     {
         if (_body == null) return;
@@ -107,7 +109,10 @@ public sealed class BannerAnimator : Component, ICloneableComponent
             alpha *= 1f - u;
         }
         _body.LocalScale = _bodyScale * MathF.Max(size, 0.001f);
-        foreach (var o in _body.SelfAndDescendants())
+        // Walked into a kept list: a banner poses every frame, and the tree iterator allocates.
+        _tree.Clear();
+        _body.CollectSelfAndDescendants(_tree);
+        foreach (var o in _tree)
         {
             o.Color = o.Color.WithAlpha(alpha);
             if (o.Text != null) o.Text.Alpha = alpha;
