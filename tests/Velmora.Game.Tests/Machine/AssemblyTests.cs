@@ -61,3 +61,18 @@ public sealed class AssemblyTests
 
     private static (string, string) Pic(Velmora.Engine.Scenes.GameObject o) => (o.Sprite!.Value.Collection, o.Sprite!.Value.Name);
 }
+
+public sealed class KillVolumeTests
+{
+    [Fact]
+    public void Whatever_falls_into_the_kill_volume_is_destroyed()
+    {
+        var rig = new MachineRig(1);
+        var coin = rig.Host.Scene.Create("coin", null, new System.Numerics.Vector3(0, -6.5f, 0));
+        coin.Collider = new Velmora.Engine.Scenes.BoxCollider(new System.Numerics.Vector3(0.2f, 0.2f, 0.2f));
+        coin.Body = new Velmora.Engine.Physics.Body();
+        rig.Host.Advance(1);
+        Assert.True(coin.IsDestroyed);
+        Assert.False(rig.Host.Scene.Get("SPIN").IsDestroyed);
+    }
+}
