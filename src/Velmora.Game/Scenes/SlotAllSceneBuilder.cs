@@ -151,7 +151,7 @@ public static class SlotAllSceneBuilder
             var button = buttons.Child(BTN_C.Names[i])!;
             strip.botones_NORMAL[i] = button.Child("normal");
             strip.botones[i] = button.Child("pressed");
-            strip.botones_luz[i] = button.Child("luz");
+            strip.botones_luz[i] = strip.GameObject.Find("botones_luz/luz_" + BTN_C.Names[i]);
         }
         buttons.AddComponent<MachineKeyboard>().Buttons = strip;
 
@@ -298,7 +298,8 @@ public static class SlotAllSceneBuilder
             var pressed = Holder(scene, button, s_maq, 13 + i, "pressed", Vector3.Zero, size[i]);
             pressed.SortOrder = 1;
             pressed.SetActive(false);
-            var light = Holder(scene, button, s_maq, 9 + i, "luz", new Vector3(0, 0, -0.05f), size[i]);
+            // The lights hang together under "botones_luz", which the reels hide while a spin runs.
+            var light = Holder(scene, lights, s_maq, 9 + i, "luz_" + BTN_C.Names[i], at[i] + new Vector3(0, 0, -0.05f), size[i]);
             light.SortOrder = 2;
             light.SetActive(false);
         }

@@ -103,4 +103,19 @@ public sealed class ButtonTests
         rig.Host.Tap("EXIT");
         Assert.Equal("lobby", rig.Host.Scene.Name);
     }
+
+    [Fact]
+    public void The_spin_light_stays_on_after_the_start_sweep_and_the_lights_go_out_while_a_spin_runs()
+    {
+        var rig = new MachineRig(1);
+        rig.Host.Advance(1);
+        var scene = rig.Host.Scene;
+        Assert.True(scene.Get("luz_SPIN").ActiveSelf);
+        Assert.False(scene.Get("luz_BET+").ActiveSelf);
+        rig.Controller.spin();
+        rig.Host.Step(1);
+        Assert.False(scene.Get("botones_luz").ActiveSelf);
+        rig.RunToIdle();
+        Assert.True(scene.Get("botones_luz").ActiveSelf);
+    }
 }
