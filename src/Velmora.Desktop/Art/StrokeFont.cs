@@ -109,10 +109,10 @@ public static class StrokeFont
         return Text(text, cx, cy, height, height * penShare, spacing, slant);
     }
 
-    private static Vector2[][] ParseStrokes(string spec)
+    private static Vector2[][] ParseStrokes(string strokes)
     {
         var result = new List<Vector2[]>();
-        foreach (var raw in spec.Split('|'))
+        foreach (var raw in strokes.Split('|'))
         {
             string s = raw.Trim();
             if (s.StartsWith('a'))

@@ -23,7 +23,7 @@ public static class MachinePreviewBuilder
 
     public static GameObject Build(Scene scene, GameObject parent, int machineId, Vector3 localPosition)
     {
-        var spec = MachineTable.Get(machineId);
+        var machine = MachineTable.Get(machineId);
         var preview = scene.Create("previa_" + machineId, parent, localPosition);
         preview.Collider = new BoxCollider { Size = new Vector3(Width, Height, 0) };
 
@@ -40,7 +40,7 @@ public static class MachinePreviewBuilder
         window.Sprite = Sprite(ReelWindow(machineId));
         window.SpriteSize = new Vector2(ReelWindowWidth, ReelWindowHeight);
 
-        BuildReels(scene, window, spec);
+        BuildReels(scene, window, machine);
 
         var glass = scene.Create("reel_glass", preview, new Vector3(0, ReelsY, -0.03f));
         glass.Sprite = Sprite(ReelGlass);
@@ -69,16 +69,16 @@ public static class MachinePreviewBuilder
     /// The reels of the preview: each shows its first symbol on the middle row; the rows above and below
     /// show the neighbouring symbols squeezed as faces of a turning drum.
     /// </summary>
-    private static void BuildReels(Scene scene, GameObject window, MachineInfo spec)
+    private static void BuildReels(Scene scene, GameObject window, MachineInfo machine)
     {
         float inner = ReelWindowWidth - 0.2f;
-        float pitch = inner / spec.Reels;
+        float pitch = inner / machine.Reels;
         float size = MathF.Min(pitch * 0.92f, 0.74f);
-        for (int r = 0; r < spec.Reels; r++)
+        for (int r = 0; r < machine.Reels; r++)
         {
-            bool multi = r == spec.MultiplierReel;
-            int count = multi ? spec.n_multi : spec.n_symbol;
-            int first = spec.fichainicial[r];
+            bool multi = r == machine.MultiplierReel;
+            int count = multi ? machine.n_multi : machine.n_symbol;
+            int first = machine.fichainicial[r];
             var reel = scene.Create("reel_" + r, window, new Vector3(-inner / 2 + pitch * (r + 0.5f), 0, 0));
             (int Row, int Index, float Y, float Squash, float Shade)[] rows =
             [
@@ -89,7 +89,7 @@ public static class MachinePreviewBuilder
             foreach (var row in rows)
             {
                 var face = scene.Create("row_" + row.Row, reel, new Vector3(0, row.Y, -0.005f));
-                face.Sprite = multi ? MachinePictures.MultiplierSprite(spec.Id, row.Index) : MachinePictures.SymbolSprite(spec.Id, row.Index);
+                face.Sprite = multi ? MachinePictures.MultiplierSprite(machine.Id, row.Index) : MachinePictures.SymbolSprite(machine.Id, row.Index);
                 face.SpriteSize = new Vector2(size, size);
                 face.LocalScale = new Vector3(1, row.Squash, 1);
                 face.Color = new ColorF(row.Shade, row.Shade, row.Shade, 1);

@@ -2,12 +2,16 @@ namespace Velmora.Sim.Charts;
 
 /// <summary>
 /// A 5 × 7 pixel font for the PNG chart (lower-case letters, digits and the chart's punctuation), so a
-/// picture needs no font file. Each glyph is seven rows of five cells, '#' inked.
+/// picture needs no font file. Each glyph is seven rows of five cells above the baseline, '#' inked;
+/// the letters with descenders have two more rows below it.
 /// </summary>
 public static class BitmapFont
 {
     public const int GlyphWidth = 5;
     public const int GlyphHeight = 7;
+
+    /// <summary>Rows below the baseline that only g, j, p, q and y reach, so they do not read as capitals.</summary>
+    public const int DescenderRows = 2;
 
     private static readonly Dictionary<char, string[]> Glyphs = new()
     {
@@ -27,17 +31,17 @@ public static class BitmapFont
         ['d'] = ["....#", "....#", ".####", "#...#", "#...#", "#...#", ".####"],
         ['e'] = [".....", ".....", ".###.", "#...#", "#####", "#....", ".###."],
         ['f'] = ["..##.", ".#...", "####.", ".#...", ".#...", ".#...", ".#..."],
-        ['g'] = [".....", ".####", "#...#", "#...#", ".####", "....#", ".###."],
+        ['g'] = [".....", ".....", ".####", "#...#", "#...#", "#...#", ".####", "....#", ".###."],
         ['h'] = ["#....", "#....", "####.", "#...#", "#...#", "#...#", "#...#"],
         ['i'] = ["..#..", ".....", ".##..", "..#..", "..#..", "..#..", ".###."],
-        ['j'] = ["...#.", ".....", "..##.", "...#.", "...#.", "#..#.", ".##.."],
+        ['j'] = ["...#.", ".....", "..##.", "...#.", "...#.", "...#.", "...#.", "#..#.", ".##.."],
         ['k'] = ["#....", "#....", "#..#.", "#.#..", "##...", "#.#..", "#..#."],
         ['l'] = [".##..", "..#..", "..#..", "..#..", "..#..", "..#..", ".###."],
         ['m'] = [".....", ".....", "##.#.", "#.#.#", "#.#.#", "#.#.#", "#.#.#"],
         ['n'] = [".....", ".....", "####.", "#...#", "#...#", "#...#", "#...#"],
         ['o'] = [".....", ".....", ".###.", "#...#", "#...#", "#...#", ".###."],
-        ['p'] = [".....", "####.", "#...#", "#...#", "####.", "#....", "#...."],
-        ['q'] = [".....", ".####", "#...#", "#...#", ".####", "....#", "....#"],
+        ['p'] = [".....", ".....", "####.", "#...#", "#...#", "#...#", "####.", "#....", "#...."],
+        ['q'] = [".....", ".....", ".####", "#...#", "#...#", "#...#", ".####", "....#", "....#"],
         ['r'] = [".....", ".....", "#.##.", "##..#", "#....", "#....", "#...."],
         ['s'] = [".....", ".....", ".####", "#....", ".###.", "....#", "####."],
         ['t'] = [".#...", ".#...", "####.", ".#...", ".#...", ".#..#", "..##."],
@@ -45,7 +49,7 @@ public static class BitmapFont
         ['v'] = [".....", ".....", "#...#", "#...#", "#...#", ".#.#.", "..#.."],
         ['w'] = [".....", ".....", "#...#", "#...#", "#.#.#", "#.#.#", ".#.#."],
         ['x'] = [".....", ".....", "#...#", ".#.#.", "..#..", ".#.#.", "#...#"],
-        ['y'] = [".....", "#...#", "#...#", "#...#", ".####", "....#", ".###."],
+        ['y'] = [".....", ".....", "#...#", "#...#", "#...#", "#...#", ".####", "....#", ".###."],
         ['z'] = [".....", ".....", "#####", "...#.", "..#..", ".#...", "#####"],
         [' '] = [".....", ".....", ".....", ".....", ".....", ".....", "....."],
         ['.'] = [".....", ".....", ".....", ".....", ".....", ".##..", ".##.."],
@@ -66,7 +70,7 @@ public static class BitmapFont
     /// <summary>Whether cell (col, row) of a character's glyph is inked; upper case draws as lower case, unknown characters as blank.</summary>
     public static bool Ink(char c, int col, int row)
     {
-        if (!Glyphs.TryGetValue(char.ToLowerInvariant(c), out var g)) return false;
+        if (!Glyphs.TryGetValue(char.ToLowerInvariant(c), out var g) || row >= g.Length) return false;
         return g[row][col] == '#';
     }
 

@@ -68,7 +68,7 @@ public sealed class RasterCanvas : ICanvas
         double length = text.Length * BitmapFont.Advance * cell - cell;
         double offset = anchor switch { Anchor.Start => 0, Anchor.Middle => -length / 2, _ => -length };
         for (int i = 0; i < text.Length; i++)
-            for (int row = 0; row < BitmapFont.GlyphHeight; row++)
+            for (int row = 0; row < BitmapFont.GlyphHeight + BitmapFont.DescenderRows; row++)
                 for (int col = 0; col < BitmapFont.GlyphWidth; col++)
                 {
                     if (!BitmapFont.Ink(text[i], col, row)) continue;

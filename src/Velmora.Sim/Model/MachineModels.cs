@@ -14,9 +14,9 @@ public static class MachineModels
 
     public static SpinModel FromWeights(ReelWeights weights)
     {
-        var spec = MachineTable.Get(weights.MachineId);
+        var machine = MachineTable.Get(weights.MachineId);
         var shares = new List<IReadOnlyList<int>>();
-        for (int r = 0; r < spec.Reels; r++)
+        for (int r = 0; r < machine.Reels; r++)
         {
             int n = weights.SymbolsOn(r);
             var reel = new int[n];

@@ -115,18 +115,7 @@ public static class HydraBonusTemplate
     /// </summary>
     public static BONUS Spawn(Scene scene, GameObject template, Vector3 position, long cash)
     {
-        ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(template);
-        var live = scene.Instantiate(template, position);
-        live.SetActive(true);
-        if (template.Parent == null && !template.IsDestroyed)
-        {
-            // Roots are searched in creation order: hanging the template under the copy and back makes it the last root.
-            template.SetParent(live);
-            template.SetParent(null);
-        }
-        var game = live.GetComponent<BONUS>()
-            ?? throw new InvalidOperationException("The template carries no hydra bonus game.");
+        var game = LiveCopy.Spawn<BONUS>(scene, template, position, "The template carries no hydra bonus game.");
         game.cash = cash;
         return game;
     }

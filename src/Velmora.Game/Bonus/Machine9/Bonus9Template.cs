@@ -73,21 +73,8 @@ public static class Bonus9Template
     /// which starts on the next frame. The copy is put ahead of the template in the scene, so lookups by
     /// name ("BOTON_OK") and of the game itself find the live one.
     /// </summary>
-    public static BONUS_9 Spawn(Scene scene, GameObject template, Vector3 position)
-    {
-        ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(template);
-        var live = scene.Instantiate(template, position);
-        live.SetActive(true);
-        if (template.Parent == null && !template.IsDestroyed)
-        {
-            // Roots are searched in creation order: hanging the template under the copy and back makes it the last root.
-            template.SetParent(live);
-            template.SetParent(null);
-        }
-        return live.GetComponent<BONUS_9>()
-            ?? throw new InvalidOperationException("The template carries no offers game.");
-    }
+    public static BONUS_9 Spawn(Scene scene, GameObject template, Vector3 position) =>
+        LiveCopy.Spawn<BONUS_9>(scene, template, position, "The template carries no offers game.");
 
     private static void BuildNotes(Scene scene, GameObject root)
     {
