@@ -43,6 +43,13 @@ public static class SlotAllSceneBuilder
     /// <summary>Where the refresh trigger sits: above and behind the wheel, where faces come from.</summary>
     private const float RefreshAngle = 110f;
 
+    /// <summary>The top bar: from the top of the view down to the frame's crown, above the sign's screen.</summary>
+    private const float TopBarY = 4.665f, TopBarHeight = 0.67f;
+
+    /// <summary>The bet and win windows, and their figures' scale: LED digits on a 0.48-unit line.</summary>
+    private static readonly Vector2 DisplayWindow = new(1.7f, 0.55f);
+    private const float DisplayFigureScale = 1.2f;
+
     public static void Build(Scene scene)
     {
         int machineId = scene.Process.GetService<IPlayerStore>().Get(PlayerKeys.V0017);
@@ -167,6 +174,9 @@ public static class SlotAllSceneBuilder
         layers.FONDO = layer.Child("FONDO");
 
         MachineLayoutBuilder.Build(scene, controller, notice.GameObject);
+        // Upright the shade tucks up behind the top bar instead of darkening the sign's first rows; on
+        // its side it still softens the top edge of the view.
+        if (scene.Find(MachineLayoutBuilder.FadeName + "/fade_franja") is { } shade) shade.LocalPosition = new Vector3(0, 0.07f, 0);
         OrientationControl.Add(scene);
     }
 
@@ -313,12 +323,16 @@ public static class SlotAllSceneBuilder
         {
             var back = scene.Create(name + "_fondo", panel, new Vector3(x, 0, 0.05f));
             back.Sprite = new SpriteRef(MachineArt.Common01, "display");
-            back.SpriteSize = new Vector2(1.7f, 0.55f);
-            var title = scene.Create(name + "_titulo", panel, new Vector3(x, 0.4f, 0));
+            back.SpriteSize = DisplayWindow;
+            var title = scene.Create(name + "_titulo", panel, new Vector3(x, 0.39f, 0));
             title.TextBox.Text = "<CARTEL_BLANCO>" + caption + "</CARTEL_BLANCO>";
-            title.TextBox.Scale = 0.4f;
+            title.TextBox.Scale = 0.55f;
+            // LED digits as tall as the window allows, shrinking only for the longest amounts.
             var value = scene.Create(name, panel, new Vector3(x, 0, 0));
-            value.TextBox.Scale = 0.75f;
+            value.TextBox.Scale = DisplayFigureScale;
+            var fit = value.AddComponent<DisplayFit>();
+            fit.Width = DisplayWindow.X - 0.22f;
+            fit.FullScale = DisplayFigureScale;
             return value;
         }
         var denom = Display("tx_denom", "BET", -0.7f);
@@ -328,20 +342,26 @@ public static class SlotAllSceneBuilder
 
     private static (BalanceBar Hud, StoreNotice Notice) BuildStandIns(Scene scene)
     {
-        var bar = scene.Create("HUB", null, new Vector3(0, 4.62f, -1));
+        // The top bar fills the view above the sign's screen: its foot stays over the frame's crown, so
+        // no paytable row or sign title hides under it.
+        var bar = scene.Create("HUB", null, new Vector3(0, TopBarY, -1));
         var back = scene.Create("HUB_fondo", bar, new Vector3(0, 0, 0.1f));
         back.Sprite = new SpriteRef(MachineArt.Common02, "barra_superior");
-        back.SpriteSize = new Vector2(5.7f, 0.72f);
-        var exit = scene.Create(MachineExit.ExitButton, bar, new Vector3(-2.3f, 0, 0));
+        back.SpriteSize = new Vector2(5.7f, TopBarHeight);
+        var exit = scene.Create(MachineExit.ExitButton, bar, new Vector3(-2.28f, 0, 0));
         exit.Sprite = new SpriteRef(MachineArt.Common01, "btn-exit");
-        exit.SpriteSize = new Vector2(0.9f, 0.5f);
-        exit.Collider = new BoxCollider(new Vector3(0.9f, 0.55f, 0));
+        exit.SpriteSize = new Vector2(1.0f, 0.52f);
+        exit.Collider = new BoxCollider(new Vector3(1.0f, 0.6f, 0));
         exit.TextBox.Text = "<CARTEL_BLANCO>EXIT</CARTEL_BLANCO>";
-        exit.TextBox.Scale = 0.32f;
-        var level = scene.Create("tx_level", bar, new Vector3(-0.95f, 0, 0));
-        level.TextBox.Scale = 0.22f;
-        var coins = scene.Create("tx_coins", bar, new Vector3(1.35f, 0, 0));
-        coins.TextBox.Scale = 0.3f;
+        exit.TextBox.Scale = 0.68f;
+        var level = scene.Create("tx_level", bar, new Vector3(-1.22f, 0, 0));
+        level.TextBox.Scale = 0.56f;
+        level.TextBox.Align = TextAlign.Left;
+        var coins = scene.Create("tx_coins", bar, new Vector3(1.62f, 0, 0));
+        coins.TextBox.Scale = 0.85f;
+        var fit = coins.AddComponent<DisplayFit>();
+        fit.Width = 2.05f;
+        fit.FullScale = 0.85f;
         var hud = bar.AddComponent<BalanceBar>();
         hud.tx_coins = coins;
         hud.tx_level = level;

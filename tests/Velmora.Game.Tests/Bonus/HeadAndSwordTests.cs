@@ -105,10 +105,31 @@ public sealed class HeadAndSwordTests
         AssertApartInView(bonus.HEADS);
     }
 
+    [Fact]
+    public void TheBonusBackgroundAndItsFadeCoverTheWholeMachineView()
+    {
+        var rig = new HydraRig();
+        rig.Random.Script(0);
+        var bonus = rig.Spawn(1_000, BONUS.Prizes.ToArray());
+        rig.WaitForChests();
+        const float halfWidth = 5f * 9 / 16, halfHeight = 5f;
+        foreach (var name in new[] { "FONDO", "FONDONEGRO" })
+        {
+            var piece = bonus.GameObject.Find(name) ?? bonus.bonus_all.Find(name)!;
+            var half = piece.SpriteSize * new Vector2(piece.LossyScale.X, piece.LossyScale.Y) / 2;
+            var c = piece.Position;
+            Assert.True(c.X - half.X <= -halfWidth && c.X + half.X >= halfWidth, name + " leaves the view's sides open");
+            Assert.True(c.Y - half.Y <= -halfHeight && c.Y + half.Y >= halfHeight, name + " leaves the top or the foot of the view open");
+        }
+        // The display bar sits on the background's dark band, low in the view, clear of its foot.
+        var bar = bonus.bonus_all.Find("MARCADOR")!.Position;
+        Assert.InRange(bar.Y, -4.5f, -2.5f);
+    }
+
     private static void AssertApartInView(IReadOnlyList<Velmora.Engine.Scenes.GameObject> targets)
     {
-        // The machine's portrait view: 10 units high, 9 : 16, centred on (0, 3.5).
-        const float halfWidth = 5f * 9 / 16, bottom = -1.5f, top = 8.5f;
+        // The machine's portrait view: 10 units high, 9 : 16, centred on (0, 0) below the bonus object.
+        const float halfWidth = 5f * 9 / 16, bottom = -5f, top = 5f;
         var boxes = targets.Select(t =>
         {
             var c = t.ColliderCenter;

@@ -65,21 +65,28 @@ public static class ScenePieces
 
     public static void White(Canvas c) => c.Background(Solid(Rgb(0xFFFFFF)));
 
+    // The bar's slots line up with the machine's top bar: EXIT at the left end, the level star at 0.235 of
+    // the width with its text after it, the balance pill from 0.52 to 0.985 with its coin at the left end.
     public static void TopBar(Canvas c)
     {
         float w = c.DesignWidth, h = c.DesignHeight;
         c.Fill(Shape.Rect(0, 0, w, h), Linear(0, 0, 0, h, Rgb(0x3A0E66), Rgb(0x220844), Rgb(0x14042A)));
+        c.Fill(Shape.Rect(0, 0, w, h * 0.45f), Rgb(0xFFFFFF, 0.05f));
         c.Fill(Shape.Rect(0, h - 5, w, 5), Gold(h - 5, h));
-        c.Glow(Shape.Rect(0, h - 2, w, 2), 5, Rgb(0xFFD34A), 0.5f);
-        var pill = Shape.Rect(w * 0.45f, 12, w * 0.52f, h - 26, (h - 26) / 2);
-        c.Fill(pill, Linear(0, 12, 0, h - 14, Rgb(0x08020F), Rgb(0x1A0634)));
-        c.Fill(pill.Minus(pill.Grow(-2)), Rgb(0xFFD34A, 0.7f));
-        var coin = Shape.Circle(w * 0.45f + 18, h / 2 - 1, 14);
+        c.Glow(Shape.Rect(0, h - 2, w, 2), 3, Rgb(0xFFD34A), 0.4f);
+        var levelSlot = Shape.Rect(w * 0.2f, 9, w * 0.3f, h - 22, (h - 22) / 2);
+        c.Fill(levelSlot, Linear(0, 9, 0, h - 13, Rgb(0x0C0318), Rgb(0x1E0838)));
+        c.Fill(levelSlot.Minus(levelSlot.Grow(-1.5f)), Rgb(0xB36BFF, 0.6f));
+        var pill = Shape.Rect(w * 0.52f, 7, w * 0.465f, h - 18, (h - 18) / 2);
+        c.Fill(pill, Linear(0, 7, 0, h - 11, Rgb(0x08020F), Rgb(0x1A0634)));
+        c.Fill(pill.Minus(pill.Grow(-2)), Rgb(0xFFD34A, 0.8f));
+        var coin = Shape.Circle(w * 0.52f + 19, h / 2 - 2, 17);
         c.Outline(coin, 1.8f, Rgb(0x5A2A00));
-        c.Bevel(coin, Linear(0, h / 2 - 15, 0, h / 2 + 13, GoldStops), 4, 0.6f);
-        var star = Shape.Star(w * 0.27f, h / 2 - 1, 17, 8, 5);
+        c.Bevel(coin, Linear(0, h / 2 - 19, 0, h / 2 + 15, GoldStops), 4, 0.6f);
+        c.Fill(Shape.Circle(w * 0.52f + 19, h / 2 - 2, 10), Rgb(0xFFF2B0, 0.35f));
+        var star = Shape.Star(w * 0.235f, h / 2 - 2, 19, 9, 5);
         c.Outline(star, 1.8f, Rgb(0x3A1E00));
-        c.Bevel(star, Gold(h / 2 - 18, h / 2 + 16), 3, 0.6f);
+        c.Bevel(star, Gold(h / 2 - 21, h / 2 + 17), 3, 0.6f);
     }
 
     public static void ExitButton(Canvas c)

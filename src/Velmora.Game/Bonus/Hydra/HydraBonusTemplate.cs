@@ -7,10 +7,11 @@ namespace Velmora.Game.Bonus.Hydra;
 
 /// <summary>
 /// Builds the hydra bonus object: every piece the game needs, laid out for the 10-unit-high portrait view
-/// (5.6 units wide) centred on the bonus object, which the machine places at (0, 3.5, 0). Positions below are
-/// local to `bonus_all`, which sits 2 units nearer the camera than the bonus object, so the whole game draws
-/// over the machine, and 1 unit lower, so the hydra has the upper screen to spread its heads. Depths are
-/// negative towards the camera.
+/// (5.6 units wide) around the view's centre. The machine places the bonus object at (0, 3.5, 0), high above
+/// that centre, so the pieces hang from the object by <see cref="ViewCentre"/>. Positions below are local to
+/// `bonus_all`, which sits 2 units nearer the camera than the bonus object, so the whole game draws over the
+/// machine, and 1 unit below the view's centre, so the hydra has the upper screen to spread its heads.
+/// Depths are negative towards the camera.
 /// </summary>
 public static class HydraBonusTemplate
 {
@@ -19,8 +20,11 @@ public static class HydraBonusTemplate
     /// <summary>Where the machine puts the bonus: the centre of its portrait view.</summary>
     public static readonly Vector3 MachinePosition = new(0, 3.5f, 0);
 
+    /// <summary>The centre of the portrait view, seen from the bonus object the machine placed.</summary>
+    public static readonly Vector3 ViewCentre = -MachinePosition;
+
     /// <summary>Where `bonus_all` sits in the bonus object: the background lies at −1.7 in world depth.</summary>
-    public static readonly Vector3 GameOffset = new(0, -1f, -2f);
+    public static readonly Vector3 GameOffset = ViewCentre + new Vector3(0, -1f, -2f);
 
     /// <summary>The black cover lies in front of everything the machine shows, banners and coins included.</summary>
     public const float CoverDepth = -9.5f;
@@ -78,7 +82,7 @@ public static class HydraBonusTemplate
             Curvahydra = HydraCurve(),
         });
 
-        var cover = scene.Create("FONDONEGRO", root, new Vector3(0, 0, CoverDepth));
+        var cover = scene.Create("FONDONEGRO", root, new Vector3(ViewCentre.X, ViewCentre.Y, CoverDepth));
         cover.Sprite = HydraPictures.BlackCover;
         // Wide enough for the landscape view too: nothing of the machine may show through the fade.
         cover.SpriteSize = new Vector2(20, 20);
@@ -88,7 +92,7 @@ public static class HydraBonusTemplate
         all.SetActive(false);
 
         // Centred on the view, not on `bonus_all`, which sits lower.
-        var background = scene.Create("FONDO", all, new Vector3(-GameOffset.X, -GameOffset.Y, 0.3f));
+        var background = scene.Create("FONDO", all, new Vector3(ViewCentre.X - GameOffset.X, ViewCentre.Y - GameOffset.Y, 0.3f));
         background.Sprite = HydraPictures.Background;
         background.SpriteSize = new Vector2(6.4f, 10.4f);
         // Taps on the background stop here instead of reaching the machine's buttons behind the game.
