@@ -123,6 +123,9 @@ public sealed class GameProcess
 
     internal long NextTransformStamp() => ++_transformStamps;
 
+    /// <summary>Moves on whenever any object's local transform or parent changes.</summary>
+    internal long TransformEpoch { get; set; } = 1;
+
     internal void ReportFault(string where, Exception e)
     {
         FaultCount++;
