@@ -119,7 +119,16 @@ public sealed class GameProcess
     /// <summary>Moves on whenever an active flag, a parent or a destroy changes anything's place in the tree.</summary>
     internal long HierarchyVersion { get; private set; } = 1;
 
-    internal void HierarchyChanged() => HierarchyVersion++;
+    internal void HierarchyChanged()
+    {
+        HierarchyVersion++;
+        ActivationVersion++;
+    }
+
+    /// <summary>Moves on whenever anything that decides whether a component runs changes: the tree's active flags, an enabled flag, a destroy.</summary>
+    internal long ActivationVersion { get; private set; } = 1;
+
+    internal void ActivationChanged() => ActivationVersion++;
 
     internal long NextTransformStamp() => ++_transformStamps;
 
