@@ -25,6 +25,7 @@ public sealed class GameProcess
     private readonly List<ProcessFault> _faults = new();
     private string? _pendingLoad;
     private long _nextObjectId;
+    private long _transformStamps;
     private double _timeScale = 1;
 
     public GameProcess(IClock clock, IRandomSource random, GameLog? log = null)
@@ -115,12 +116,38 @@ public sealed class GameProcess
 
     internal long NextObjectId() => ++_nextObjectId;
 
+    /// <summary>Moves on whenever an active flag, a parent or a destroy changes anything's place in the tree.</summary>
+    internal long HierarchyVersion { get; private set; } = 1;
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    internal long NextTransformStamp() => ++_transformStamps;
+
     internal void ReportFault(string where, Exception e)
     {
         FaultCount++;
         Log.Error($"{where}: {e}");
         if (_faults.Count >= MaxFaultsKept) _faults.RemoveAt(0);
         _faults.Add(new ProcessFault(where, e));
+    }
+
+    private readonly Dictionary<Type, bool> _overridesUpdate = new();
+
+    /// <summary>Whether a component class has an Update of its own (asked once per class).</summary>
+    internal bool OverridesUpdate(Type type)
+    {
+        if (_overridesUpdate.TryGetValue(type, out bool yes)) return yes;
+        yes = false;
+        const System.Reflection.BindingFlags Declared = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+            | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            var m = t.GetMethod("Update", Declared, Type.EmptyTypes);
+            // An override of Component.Update, not a method that merely shares the name.
+            if (m != null && m.GetBaseDefinition().DeclaringType == typeof(Component)) { yes = true; break; }
+        }
+        _overridesUpdate[type] = yes;
+        return yes;
     }
 
     // ---- services ----

@@ -181,7 +181,7 @@ public sealed class PhysicsWorld
             var o = objects[i];
             var col = o.Collider;
             if (col == null || !col.Enabled || o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            var cand = new Candidate(o, new OrientedBox(o.WorldMatrix, col), col.IsTrigger);
+            var cand = new Candidate(o, o.ColliderBox, col.IsTrigger);
             _candidates.Add(cand);
             if (col.IsTrigger) _triggers.Add(cand);
         }

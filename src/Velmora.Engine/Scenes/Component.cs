@@ -26,6 +26,9 @@ public abstract class Component
 
     internal long LastStepFrame { get; set; } = -1;
 
+    // False for a component whose class leaves Update as it is: once started, the frame loop lets it be.
+    internal bool HasUpdate { get; set; } = true;
+
     /// <summary>The component was destroyed (with its object or its scene).</summary>
     public bool IsDestroyed => Destroyed;
 

@@ -16,12 +16,41 @@ public sealed class GameObject
     private Quaternion _localRotation = Quaternion.Identity;
     private BoxCollider? _collider;
     private Body? _body;
+    private readonly GameProcess _process;
+    private bool _activeSelf = true;
+    private bool _isDestroyed;
+    private GameObject? _parent;
+
+    // The answer of ActiveInHierarchy as of a hierarchy version of the process: any change of an active
+    // flag, a parent or a destroy anywhere moves the version on, and the answer is worked out again.
+    private long _activeVersion;
+    private bool _activeInHierarchy;
+
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+
+    // The world matrix, kept while neither this object's local transform (counted by _localChanges) nor
+    // any ancestor's world matrix (each stamped with a process-wide number when worked out) has changed.
+    // Worked out the same way every time, so a kept matrix is the very one a fresh product would give.
+    private long _localChanges;
+    private long _worldLocalChanges = -1;
+    private Matrix4x4 _world;
+    private long _worldStamp;
+    private GameObject? _worldParent;
+    private long _worldParentStamp;
+
+    // The collider's world box, kept with the world matrix and collider settings it was made from.
+    private OrientedBox _box;
+    private long _boxWorldStamp;
+    private BoxCollider? _boxCollider;
+    private int _boxColliderChanges = -1;
 
     internal GameObject(Scene scene, string name)
     {
         Scene = scene;
         Name = name;
-        Id = scene.Process.NextObjectId();
+        _process = scene.Process;
+        Id = _process.NextObjectId();
     }
 
     public string Name { get; set; }
@@ -37,13 +66,30 @@ public sealed class GameObject
     /// <summary>The scene the object lives in (for a process-lifetime object, the process's own holder scene).</summary>
     public Scene Scene { get; internal set; }
 
-    public GameObject? Parent { get; private set; }
+    public GameObject? Parent
+    {
+        get => _parent;
+        private set
+        {
+            _parent = value;
+            _process.HierarchyChanged();
+        }
+    }
 
     public IReadOnlyList<GameObject> Children => _children;
 
     public IReadOnlyList<Component> Components => _components;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            if (_isDestroyed == value) return;
+            _isDestroyed = value;
+            _process.HierarchyChanged();
+        }
+    }
 
     /// <summary>True when the object was kept for the whole process (it survives scene loads).</summary>
     public bool IsPersistent => Scene == Scene.Process.Persistent;
@@ -53,26 +99,58 @@ public sealed class GameObject
 
     // ---- active flags ----
 
-    public bool ActiveSelf { get; private set; } = true;
+    public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active.</summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var o = this; o != null; o = o.Parent)
-                if (!o.ActiveSelf || o.IsDestroyed) return false;
-            return true;
+            long version = _process.HierarchyVersion;
+            if (_activeVersion == version) return _activeInHierarchy;
+            bool active = _activeSelf && !_isDestroyed && (_parent == null || _parent.ActiveInHierarchy);
+            _activeInHierarchy = active;
+            _activeVersion = version;
+            return active;
         }
     }
 
-    public void SetActive(bool active) => ActiveSelf = active;
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        _process.HierarchyChanged();
+    }
 
     // ---- transform ----
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (SameBits(_localPosition, value)) return;
+            _localPosition = value;
+            _localChanges++;
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (SameBits(_localScale, value)) return;
+            _localScale = value;
+            _localChanges++;
+        }
+    }
+
+    // Bit for bit: a −0 written over a 0 is a change the matrices would carry.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>
     /// Rotation in degrees about x, y and z, each in [0, 360). The rotation applies z first, then x, then y,
@@ -88,6 +166,7 @@ public sealed class GameObject
         {
             _localEuler = new Vector3(Normalize(value.X), Normalize(value.Y), Normalize(value.Z));
             _localRotation = EulerToQuaternion(value);
+            _localChanges++;
         }
     }
 
@@ -98,19 +177,64 @@ public sealed class GameObject
         {
             _localRotation = Quaternion.Normalize(value);
             _localEuler = QuaternionToEuler(_localRotation, _localEuler);
+            _localChanges++;
         }
     }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Local-to-world matrix (row vectors: v * M).</summary>
-    public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix => WorldRef;
+
+    internal ref readonly Matrix4x4 WorldRef
+    {
+        get
+        {
+            UpdateWorld();
+            return ref _world;
+        }
+    }
+
+    private void UpdateWorld()
+    {
+        var parent = _parent;
+        long parentStamp = 0;
+        if (parent != null)
+        {
+            parent.UpdateWorld();
+            parentStamp = parent._worldStamp;
+        }
+        if (_worldLocalChanges == _localChanges && _worldParent == parent && _worldParentStamp == parentStamp) return;
+        _world = parent == null ? LocalMatrix : LocalMatrix * parent._world;
+        _worldLocalChanges = _localChanges;
+        _worldParent = parent;
+        _worldParentStamp = parentStamp;
+        _worldStamp = _process.NextTransformStamp();
+    }
+
+    /// <summary>The collider's box in world space (the collider must be set).</summary>
+    internal ref readonly OrientedBox ColliderBox
+    {
+        get
+        {
+            var col = _collider!;
+            ref readonly var world = ref WorldRef;
+            if (_boxWorldStamp != _worldStamp || _boxCollider != col || _boxColliderChanges != col.Changes)
+            {
+                _box = new OrientedBox(world, col);
+                _boxWorldStamp = _worldStamp;
+                _boxCollider = col;
+                _boxColliderChanges = col.Changes;
+            }
+            return ref _box;
+        }
+    }
 
     /// <summary>World position; setting it moves the object so that its world position is the value.</summary>
     public Vector3 Position
     {
-        get => Parent == null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.WorldMatrix);
+        get => Parent == null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.WorldRef);
         set
         {
             if (Parent == null) { LocalPosition = value; return; }

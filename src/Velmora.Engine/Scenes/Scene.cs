@@ -12,8 +12,10 @@ public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
 
-    // Every component of the scene's objects in the order they were added: the frame loop walks this
-    // flat list (no tree walk, no copy), skipping the destroyed ones and compacting afterwards.
+    // The components of the scene's objects that the frame loop has work for, in the order they were
+    // added: all that have not started yet and those with an Update. The loop walks this flat list (no
+    // tree walk, no copy), skipping the destroyed ones and compacting afterwards; a component with no
+    // Update leaves it once it has started.
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<GameObject> _physicsObjects = new();
@@ -331,7 +333,7 @@ public sealed class Scene
             foreach (var c in d.Components)
             {
                 if (c.Destroyed) continue;
-                target._components.Add(c);
+                if (c.HasUpdate || !c.StartCalled) target._components.Add(c);
                 if (!c.StartCalled) target._pendingStart.Add(c);
             }
             if (d.InPhysicsList) target._physicsObjects.Add(d);
@@ -349,6 +351,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
+        c.HasUpdate = Process.OverridesUpdate(c.GetType());
         _components.Add(c);
         _pendingStart.Add(c);
         try
@@ -378,7 +381,7 @@ public sealed class Scene
             var c = _components[i];
             // A component that moved between this scene and the process's during the frame sits in both
             // lists for a moment: the stamp keeps it to one step per frame.
-            if (c.Destroyed || c.LastStepFrame == frame || !c.IsActiveAndEnabled) continue;
+            if (c.Destroyed || c.LastStepFrame == frame || (c.StartCalled && !c.HasUpdate) || !c.IsActiveAndEnabled) continue;
             c.LastStepFrame = frame;
             if (!c.StartCalled)
             {
@@ -402,6 +405,7 @@ public sealed class Scene
     private void StartNow(Component c)
     {
         c.StartCalled = true;
+        if (!c.HasUpdate) _componentsDirty = true;
         try
         {
             c.Start();
@@ -437,7 +441,7 @@ public sealed class Scene
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (!c.Destroyed && c.GameObject.Scene == this) _components[kept++] = c;
+            if (!c.Destroyed && c.GameObject.Scene == this && (c.HasUpdate || !c.StartCalled)) _components[kept++] = c;
         }
         _components.RemoveRange(kept, _components.Count - kept);
         _componentsDirty = false;
