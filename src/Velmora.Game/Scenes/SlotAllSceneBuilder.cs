@@ -44,7 +44,7 @@ public static class SlotAllSceneBuilder
     private const float RefreshAngle = 110f;
 
     /// <summary>The top bar: from the top of the view down to the frame's crown, above the sign's screen.</summary>
-    private const float TopBarY = 4.665f, TopBarHeight = 0.67f;
+    private const float TopBarY = 4.68f, TopBarHeight = 0.64f;
 
     /// <summary>The bet and win windows, and their figures' scale: LED digits on a 0.48-unit line.</summary>
     private static readonly Vector2 DisplayWindow = new(1.7f, 0.55f);
