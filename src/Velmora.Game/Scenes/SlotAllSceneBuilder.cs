@@ -44,7 +44,7 @@ public static class SlotAllSceneBuilder
     private const float RefreshAngle = 110f;
 
     /// <summary>The top bar: from the top of the view down to the frame's crown, above the sign's screen.</summary>
-    private const float TopBarY = 4.665f, TopBarHeight = 0.67f;
+    private const float TopBarY = 4.68f, TopBarHeight = 0.64f;
 
     /// <summary>The bet and win windows, and their figures' scale: LED digits on a 0.48-unit line.</summary>
     private static readonly Vector2 DisplayWindow = new(1.7f, 0.55f);
@@ -177,7 +177,25 @@ public static class SlotAllSceneBuilder
         // Upright the shade tucks up behind the top bar instead of darkening the sign's first rows; on
         // its side it still softens the top edge of the view.
         if (scene.Find(MachineLayoutBuilder.FadeName + "/fade_franja") is { } shade) shade.LocalPosition = new Vector3(0, 0.07f, 0);
+        SizeLandscapeFigures(scene);
         OrientationControl.Add(scene);
+    }
+
+    /// <summary>
+    /// The side column's figures read at the size of the top bar's: the balance in LED digits filling its
+    /// plate (shrinking for the longest balances), the level and the EXIT caption as large as their plates.
+    /// </summary>
+    private static void SizeLandscapeFigures(Scene scene)
+    {
+        if (scene.Find("MARCADOR/tx_marcador") is { } balance)
+        {
+            balance.TextBox.Scale = 0.9f;
+            var fit = balance.AddComponent<DisplayFit>();
+            fit.Width = 1.55f;
+            fit.FullScale = 0.9f;
+        }
+        if (scene.Find("INFO/tx_nivel") is { } level) level.TextBox.Scale = 0.7f;
+        if (scene.Find("INFO/" + MachineExit.ExitButton) is { } exit) exit.TextBox.Scale = 0.85f;
     }
 
     private static GameObject BuildLayer(Scene scene)

@@ -59,6 +59,35 @@ public sealed class DrumOnTheMachineTests
         Assert.True(gaps > 0 && faces > 0, $"expected both kinds of stop in 24 reel stops (gaps {gaps}, faces {faces})");
     }
 
+    // The drum takes its window and its tint from the frame in front of it: without the frame it would
+    // show past the frame's rail, over the paytable's lowest amounts, and turn in plain white.
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(8, 4)]
+    public void Each_drum_shows_through_its_own_frame_and_wears_its_colour(int machine, int reelCount)
+    {
+        var process = VelmoraGame.Create(new ManualClock(), new SeededRandomSource(3), new MemoryPlayerStore());
+        VelmoraGame.OpenMachine(process, machine);
+        var host = new HeadlessHost(process);
+        host.Advance(0.5);
+        var reels = host.Scene.Get("SLOTS").GetComponent<SLOT_1>()!;
+        for (int r = 0; r < reelCount; r++)
+        {
+            var wheel = reels.rueda[r]!;
+            var frame = DrumHook.FrameOfWheel(wheel.GameObject);
+            Assert.Same(host.Scene.Get("TRASNFORM_SLOT" + r).Child("REEL" + r), frame);
+            Assert.Equal(Velmora.Engine.Scenes.ColorF.FromBytes(255, 222, 184), frame!.Color);
+
+            var (_, radius) = DrumGeometry.Measure(wheel.Faces[0], wheel.GameObject);
+            var axis = wheel.GameObject.Position.Y;
+            float window = DrumHook.WindowOf(frame, radius, axis);
+            float drumTop = axis + radius * MathF.Sin(window * MathF.PI / 180);
+            float frameTop = frame.Position.Y + frame.SpriteSize.Y * frame.LossyScale.Y * (0.5f - Velmora.Desktop.Art.Machine.ReelPictures.WindowTop / Velmora.Desktop.Art.Machine.ReelPictures.FrameHeight);
+            Assert.InRange(window, 30f, 45f);
+            Assert.InRange(drumTop, frameTop - 0.01f, frameTop + 0.01f);
+        }
+    }
+
     private static (float Top, float Bottom, float Height) Extent(IReadOnlyList<DrumStrip> strips) =>
         (strips.Max(s => s.Top), strips.Min(s => s.Bottom), strips.Sum(s => s.Height));
 }

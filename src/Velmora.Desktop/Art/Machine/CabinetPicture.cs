@@ -17,7 +17,9 @@ public static class CabinetPicture
     public static void Paint(Canvas c, int machineId)
     {
         var s = MachineStyle.For(machineId);
-        float top = L.CabinetY(L.ReelsTop) - 8;
+        // The cabinet's lit cap meets the sign's lowest composed row: any higher and it would cover the
+        // lowest amounts' art, which sit just above the reels.
+        float top = L.CabinetY(L.ReelsTop) - 2;
         var body = Shape.Rect(0, top, Width, Height - top + 30, 26);
         c.Shadow(body, 0, -4, 8, 0.6f);
         c.Fill(body.Grow(3), Ink);
@@ -27,7 +29,7 @@ public static class CabinetPicture
         TrimKit.Motif(c, s, panel, 0.16f);
 
         // The recess the reels turn in: dark, studded along its top and bottom edge.
-        float ry0 = L.CabinetY(1.16f), ry1 = L.CabinetY(-1.02f);
+        float ry0 = L.CabinetY(1.1f), ry1 = L.CabinetY(-1.02f);
         var recess = Shape.Rect(10, ry0, Width - 20, ry1 - ry0, 14);
         TrimKit.Bezel(c, recess, 9, s.Metal(ry0 - 9, ry1 + 9), ry0 - 9, ry1 + 9);
         c.Fill(recess, Linear(0, ry0, 0, ry1, Rgb(0x000000), Darker(s.Dark, 0.3f), Rgb(0x000000)));

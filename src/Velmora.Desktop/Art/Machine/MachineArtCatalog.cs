@@ -74,7 +74,7 @@ public static class MachineArtCatalog
         list.Add(new PictureSpec(Common02, "fondo_maquina", 575, 525, 575, 525, ScenePieces.Backdrop));
         list.Add(P(Common01, "display", 170, 55, ScenePieces.Display, Sharp));
         list.Add(P(Common01, "pantalla_flash", 8, 8, ScenePieces.White));
-        list.Add(P(Common02, "barra_superior", 570, 67, ScenePieces.TopBar, Sharp));
+        list.Add(P(Common02, "barra_superior", 570, 64, ScenePieces.TopBar, Sharp));
         list.Add(P(Common01, "btn-exit", 90, 50, ScenePieces.ExitButton, Sharp));
         list.Add(P(Common02, "aviso", 460, 160, ScenePieces.Notice));
         list.AddRange(Lines.LinePieces.All);

@@ -15,13 +15,17 @@ namespace Velmora.Desktop.Art.Machine;
 public static class ReelPictures
 {
     /// <summary>
-    /// Frame pictures: 2.2 × 3.1 reel units; the drum shows through x 11 … 165, y 38 … 210, which is ±40°
+    /// Frame pictures: 2.2 × 3.1 reel units; the drum shows through x 11 … 165, y 44 … 204, which is ±37°
     /// round a drum of radius 1 at the frame's 0.6 scale: room for three rows and the half faces beyond
-    /// them, and clear of the paytable's lowest amounts just above the reels.
+    /// them. The rail above the window is slim and stays below 1.07 on the 3-reel machines, under the
+    /// paytable's lowest amounts (centred 1.23, 0.3 high) just above the reels.
     /// </summary>
     public const int FrameWidth = 176, FrameHeight = 248;
 
-    public const float WindowTop = 38, WindowBottom = 210;
+    public const float WindowTop = 44, WindowBottom = 204;
+
+    /// <summary>The rail's width above and below the window.</summary>
+    private const float Rail = 6;
 
     /// <summary>The share of the frame's height that is open onto the drum.</summary>
     public const float WindowShare = (WindowBottom - WindowTop) / FrameHeight;
@@ -38,8 +42,8 @@ public static class ReelPictures
     {
         float w = FrameWidth;
         var window = Shape.Rect(outer ? 15 : 11, WindowTop, w - (outer ? 15 : 11) - 11, WindowBottom - WindowTop, 6);
-        var frame = Shape.Rect(0, WindowTop - 9, w, WindowBottom - WindowTop + 18, 8).Minus(window);
-        var metal = Linear(0, WindowTop - 9, 0, WindowBottom + 9, Rgb(0xFFFFFF), Rgb(0xC8C8C8), Rgb(0xF4F4F4), Rgb(0x9A9A9A), Rgb(0xE8E8E8), Rgb(0x7A7A7A));
+        var frame = Shape.Rect(0, WindowTop - Rail, w, WindowBottom - WindowTop + 2 * Rail, 8).Minus(window);
+        var metal = Linear(0, WindowTop - Rail, 0, WindowBottom + Rail, Rgb(0xFFFFFF), Rgb(0xC8C8C8), Rgb(0xF4F4F4), Rgb(0x9A9A9A), Rgb(0xE8E8E8), Rgb(0x7A7A7A));
         c.Fill(frame.Grow(1.8f), Ink);
         c.Bevel(frame, metal, 4.5f, 0.6f);
         // The rail's polished groove, and the window's dark lip.
@@ -81,8 +85,8 @@ public static class ReelPictures
     /// <param name="which">0 the first reel, 1 an inner reel, 2 the last reel.</param>
     public static void Reflection(Canvas c, int which)
     {
-        // The glass is 2.0 × 2.5 reel units; it covers the frame's window (±40° of the drum) and no more.
-        float w = GlassWidth, h = GlassHeight, y0 = 15, y1 = h - 15;
+        // The glass is 2.0 × 2.5 reel units; it covers the frame's window (±37° of the drum) and no more.
+        float w = GlassWidth, h = GlassHeight, y0 = 20, y1 = h - 20;
         var glass = Shape.Rect(3, y0, w - 6, y1 - y0, 5);
         c.Fill(Shape.Rect(3, y0, w - 6, 56).Within(glass), Linear(0, y0, 0, y0 + 56, Rgb(0x000000, 0.7f), Rgb(0x000000, 0.22f), Rgb(0x000000, 0)));
         c.Fill(Shape.Rect(3, y1 - 56, w - 6, 56).Within(glass), Linear(0, y1 - 56, 0, y1, Rgb(0x000000, 0), Rgb(0x000000, 0.22f), Rgb(0x000000, 0.7f)));

@@ -38,8 +38,9 @@ public static class ScenePieces
         c.Fill(plinth.Grow(2), Rgb(0x05020A));
         c.Fill(plinth, Linear(0, top, 0, h, Rgb(0x3A1E5A), Rgb(0x1E0E34), Rgb(0x0A0414)));
         c.Fill(Shape.Rect(cx - half, top, 2 * half, 5), Gold(top, top + 5));
-        var kick = Shape.Rect(cx - half + 6, h - 30, 2 * half - 12, 22, 4);
-        c.Bevel(kick, Linear(0, h - 30, 0, h - 8, Rgb(0x9AA4B8), Rgb(0x4A5064), Rgb(0x23262F)), 3, 0.5f);
+        // The kick plate stands whole above the view's foot, which lies 12 pixels above the picture's.
+        var kick = Shape.Rect(cx - half + 6, h - 36, 2 * half - 12, 20, 4);
+        c.Bevel(kick, Linear(0, h - 36, 0, h - 16, Rgb(0x9AA4B8), Rgb(0x4A5064), Rgb(0x23262F)), 3, 0.5f);
         for (int i = 0; i < 6; i++)
         {
             float x = cx - half + 30 + i * (2 * half - 60) / 5f;

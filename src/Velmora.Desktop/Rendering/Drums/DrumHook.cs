@@ -37,11 +37,11 @@ public sealed class DrumHook : IDrawHook
         float halfBand = obj.SpriteSize.X * scaleX / 2;
         // The symbol is square on its face: as tall as the face picture, never wider than the face.
         float halfSymbol = MathF.Min(obj.SpriteSize.Y * scaleX, obj.SpriteSize.X * scaleX) / 2;
-        float window = WindowOf(stand.Parent, radius, axis.Y);
+        var frame = FrameOfWheel(wheel.GameObject);
+        float window = WindowOf(frame, radius, axis.Y);
         var strips = DrumProjection.Face(angle, window, Strips);
         if (strips.Count == 0) return true;
 
-        var frame = FrameOf(stand.Parent);
         var drumTint = frame?.Color ?? ColorF.White;
         var surface = context.Renderer.Textures.Get(Surface);
         var symbol = context.Renderer.Textures.Get(sprite);
@@ -68,6 +68,12 @@ public sealed class DrumHook : IDrawHook
         context.Renderer.DrawQuad(texture, P(left, top), P(left, bottom), P(right, bottom), P(right, top), uv, tint);
     }
 
+    /// <summary>
+    /// The frame in front of <paramref name="wheel"/>: it hangs beside the wheel on the wheel's stand (the
+    /// reel group), or one level up where the stand stands inside the group.
+    /// </summary>
+    internal static GameObject? FrameOfWheel(GameObject wheel) => FrameOf(wheel.Parent) ?? FrameOf(wheel.Parent?.Parent);
+
     /// <summary>The reel's frame: the picture holder of the reel group that wears a "reel0N" frame (not its glass).</summary>
     private static GameObject? FrameOf(GameObject? group)
     {
@@ -79,9 +85,8 @@ public sealed class DrumHook : IDrawHook
     }
 
     /// <summary>How far round the drum the frame lets the player see: the frame's open window over the drum's radius.</summary>
-    private static float WindowOf(GameObject? group, float radius, float axisY)
+    internal static float WindowOf(GameObject? frame, float radius, float axisY)
     {
-        var frame = FrameOf(group);
         if (frame == null) return DefaultWindow;
         float scaleY = Vector3.TransformNormal(Vector3.UnitY, frame.WorldMatrix).Length();
         float open = frame.SpriteSize.Y * scaleY * ReelPictures.WindowShare / 2;

@@ -133,7 +133,8 @@ public static class HydraBonusTemplate
     {
         var group = scene.Create("G_TEXTO_TITULO", all, new Vector3(0, 4.85f, -0.3f));
         var title = scene.Create("TEXTO_TITULO", group);
-        title.TextBox.LineHeight = 0.55f;
+        // "CHOOSE ONE CHEST" in the title's serif capitals spans 4.8 units: clear of the temple's columns.
+        title.TextBox.LineHeight = 0.45f;
         title.LocalScale = new Vector3(0, 0, 1);
     }
 
