@@ -18,8 +18,8 @@ public sealed class PhysicsWorld
 
     private readonly List<Candidate> _candidates = new();
     private readonly List<Candidate> _triggers = new();
-    private HashSet<Pair> _contacts = new();
-    private HashSet<Pair> _nextContacts = new();
+    private HashSet<Pair> _contacts = new(Pair.Comparer);
+    private HashSet<Pair> _nextContacts = new(Pair.Comparer);
     private List<Pair> _contactOrder = new();
     private List<Pair> _nextContactOrder = new();
     private readonly List<Pair> _exits = new();
@@ -143,7 +143,7 @@ public sealed class PhysicsWorld
 
         // A burst of contacts (a coin shower) grows the set, and a grown set costs its whole capacity to
         // clear every frame after: once the burst is over, let it go back to its usual size.
-        if (_nextContacts.EnsureCapacity(0) > 4 * _contacts.Count + 64) _nextContacts = new HashSet<Pair>();
+        if (_nextContacts.EnsureCapacity(0) > 4 * _contacts.Count + 64) _nextContacts = new HashSet<Pair>(Pair.Comparer);
         else _nextContacts.Clear();
         _nextContactOrder.Clear();
         var triggers = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triggers);
@@ -234,6 +234,16 @@ public sealed class PhysicsWorld
 
     private readonly record struct Pair(GameObject A, GameObject B)
     {
+        public static readonly IEqualityComparer<Pair> Comparer = new ByReference();
+
         public static Pair Of(GameObject a, GameObject b) => a.Id <= b.Id ? new Pair(a, b) : new Pair(b, a);
+
+        // The same objects, by reference, hashed by their creation numbers: no call to the objects' own hash.
+        private sealed class ByReference : IEqualityComparer<Pair>
+        {
+            public bool Equals(Pair x, Pair y) => ReferenceEquals(x.A, y.A) && ReferenceEquals(x.B, y.B);
+
+            public int GetHashCode(Pair p) => unchecked((int)(p.A.Id * 0x9E3779B1L) ^ (int)p.B.Id);
+        }
     }
 }

@@ -549,6 +549,8 @@ public sealed class GameObject
     /// <summary>An angle in degrees brought into [0, 360).</summary>
     public static float Normalize(float deg)
     {
+        // Most angles are in range already, and % is a library call.
+        if (deg >= 0f && deg < 360f) return deg;
         deg %= 360f;
         if (deg < 0) deg += 360f;
         // −1e-6 % 360 + 360 rounds to 360 in float.

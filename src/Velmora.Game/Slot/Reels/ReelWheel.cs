@@ -29,10 +29,22 @@ public sealed class ReelWheel : Component
 
     public void SetAngle(float degrees)
     {
-        float a = degrees % 360f;
+        float a = Mod360(degrees);
         if (a < 0) a += 360f;
         Angle = a;
         GameObject.LocalEulerAngles = new Vector3(a, 0, 0);
+    }
+
+    /// <summary>
+    /// <c>degrees % 360</c>, bit for bit: a turning reel's angles lie within two turns, where the remainder
+    /// is a plain subtraction (exact, as the remainder always is) rather than a library call.
+    /// </summary>
+    internal static float Mod360(float degrees)
+    {
+        if (degrees >= 0f && degrees < 360f) return degrees;
+        if (degrees >= 360f && degrees < 720f) return degrees - 360f;
+        if (degrees < 0f && degrees > -360f) return degrees;
+        return degrees % 360f;
     }
 
     /// <summary>Where face <paramref name="k"/> sits on a wheel at angle 0: its angle turned about x, facing the player.</summary>

@@ -355,7 +355,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         var faces = wheel.Faces;
         for (int k = 0; k < faces.Length; k++)
         {
-            float d = (wheel.Angle + ReelWheel.FaceSpacing * k - RefreshAngle) % 360f;
+            float d = ReelWheel.Mod360(wheel.Angle + ReelWheel.FaceSpacing * k - RefreshAngle);
             if (d < -180f) d += 360f;
             else if (d > 180f) d -= 360f;
             if (faces[k].Collider is { } c) c.Enabled = MathF.Abs(d) < 40f;
