@@ -119,9 +119,21 @@ public sealed class GameProcess
     /// <summary>Moves on whenever an active flag, a parent or a destroy changes anything's place in the tree.</summary>
     internal long HierarchyVersion { get; private set; } = 1;
 
-    internal void HierarchyChanged() => HierarchyVersion++;
+    internal void HierarchyChanged()
+    {
+        HierarchyVersion++;
+        ActivationVersion++;
+    }
+
+    /// <summary>Moves on whenever anything that decides whether a component runs changes: the tree's active flags, an enabled flag, a destroy.</summary>
+    internal long ActivationVersion { get; private set; } = 1;
+
+    internal void ActivationChanged() => ActivationVersion++;
 
     internal long NextTransformStamp() => ++_transformStamps;
+
+    /// <summary>Moves on whenever any object's local transform or parent changes.</summary>
+    internal long TransformEpoch { get; set; } = 1;
 
     internal void ReportFault(string where, Exception e)
     {

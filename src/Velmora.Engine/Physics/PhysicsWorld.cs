@@ -146,17 +146,18 @@ public sealed class PhysicsWorld
         if (_nextContacts.EnsureCapacity(0) > 4 * _contacts.Count + 64) _nextContacts = new HashSet<Pair>();
         else _nextContacts.Clear();
         _nextContactOrder.Clear();
-        // By reference: a candidate carries its whole oriented box, and this loop runs triggers × colliders a frame.
         var triggers = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triggers);
         var candidates = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_candidates);
         foreach (ref readonly var t in triggers)
         {
+            // By reference: each object keeps its box, and this loop runs triggers × colliders a frame.
+            ref readonly var tBox = ref t.Object.KeptColliderBox;
             foreach (ref readonly var c in candidates)
             {
                 if (c.Object == t.Object) continue;
                 // A pair of triggers is found from both sides: count it once.
                 if (c.IsTrigger && c.Object.Id < t.Object.Id) continue;
-                if (!OrientedBox.Overlap(t.Box, c.Box)) continue;
+                if (!OrientedBox.Overlap(tBox, c.Object.KeptColliderBox)) continue;
                 var pair = Pair.Of(t.Object, c.Object);
                 if (_nextContacts.Add(pair)) _nextContactOrder.Add(pair);
             }
@@ -181,7 +182,9 @@ public sealed class PhysicsWorld
             var o = objects[i];
             var col = o.Collider;
             if (col == null || !col.Enabled || o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            var cand = new Candidate(o, o.ColliderBox, col.IsTrigger);
+            // The pair tests below read the box the object keeps.
+            o.RefreshColliderBox();
+            var cand = new Candidate(o, col.IsTrigger);
             _candidates.Add(cand);
             if (col.IsTrigger) _triggers.Add(cand);
         }
@@ -227,7 +230,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    private readonly record struct Candidate(GameObject Object, OrientedBox Box, bool IsTrigger);
+    private readonly record struct Candidate(GameObject Object, bool IsTrigger);
 
     private readonly record struct Pair(GameObject A, GameObject B)
     {

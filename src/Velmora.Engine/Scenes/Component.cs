@@ -18,11 +18,36 @@ public abstract class Component
 
     public GameProcess Process => GameObject.Scene.Process;
 
-    public bool Enabled { get; set; } = true;
+    private bool _enabled = true;
+    private bool _destroyed;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            GameObject?.Scene.Process.ActivationChanged();
+        }
+    }
 
     internal bool StartCalled { get; set; }
 
-    internal bool Destroyed { get; set; }
+    internal bool Destroyed
+    {
+        get => _destroyed;
+        set
+        {
+            if (_destroyed == value) return;
+            _destroyed = value;
+            GameObject?.Scene.Process.ActivationChanged();
+        }
+    }
+
+    // The activation version at which the component, not yet started, was last seen waiting (inactive
+    // or disabled): until the version moves on it still waits.
+    internal long WaitingSeen { get; set; } = -1;
 
     internal long LastStepFrame { get; set; } = -1;
 

@@ -38,6 +38,7 @@ public sealed class GameObject
     private long _worldStamp;
     private GameObject? _worldParent;
     private long _worldParentStamp;
+    private long _worldEpoch;
 
     // The collider's world box, kept with the world matrix and collider settings it was made from.
     private OrientedBox _box;
@@ -73,6 +74,7 @@ public sealed class GameObject
         {
             _parent = value;
             _process.HierarchyChanged();
+            _process.TransformEpoch++;
         }
     }
 
@@ -131,7 +133,7 @@ public sealed class GameObject
         {
             if (SameBits(_localPosition, value)) return;
             _localPosition = value;
-            _localChanges++;
+            LocalChanged();
         }
     }
 
@@ -142,8 +144,14 @@ public sealed class GameObject
         {
             if (SameBits(_localScale, value)) return;
             _localScale = value;
-            _localChanges++;
+            LocalChanged();
         }
+    }
+
+    private void LocalChanged()
+    {
+        _localChanges++;
+        _process.TransformEpoch++;
     }
 
     // Bit for bit: a −0 written over a 0 is a change the matrices would carry.
@@ -166,7 +174,7 @@ public sealed class GameObject
         {
             _localEuler = new Vector3(Normalize(value.X), Normalize(value.Y), Normalize(value.Z));
             _localRotation = EulerToQuaternion(value);
-            _localChanges++;
+            LocalChanged();
         }
     }
 
@@ -177,7 +185,7 @@ public sealed class GameObject
         {
             _localRotation = Quaternion.Normalize(value);
             _localEuler = QuaternionToEuler(_localRotation, _localEuler);
-            _localChanges++;
+            LocalChanged();
         }
     }
 
@@ -198,6 +206,9 @@ public sealed class GameObject
 
     private void UpdateWorld()
     {
+        // Nothing anywhere has moved since this matrix was last checked: it holds.
+        long epoch = _process.TransformEpoch;
+        if (_worldEpoch == epoch) return;
         var parent = _parent;
         long parentStamp = 0;
         if (parent != null)
@@ -205,6 +216,7 @@ public sealed class GameObject
             parent.UpdateWorld();
             parentStamp = parent._worldStamp;
         }
+        _worldEpoch = epoch;
         if (_worldLocalChanges == _localChanges && _worldParent == parent && _worldParentStamp == parentStamp) return;
         _world = parent == null ? LocalMatrix : LocalMatrix * parent._world;
         _worldLocalChanges = _localChanges;
@@ -214,21 +226,18 @@ public sealed class GameObject
     }
 
     /// <summary>The collider's box in world space (the collider must be set).</summary>
-    internal ref readonly OrientedBox ColliderBox
+    /// <summary>The collider's box in world space, as <see cref="RefreshColliderBox"/> last made it.</summary>
+    internal ref readonly OrientedBox KeptColliderBox => ref _box;
+
+    internal void RefreshColliderBox()
     {
-        get
-        {
-            var col = _collider!;
-            ref readonly var world = ref WorldRef;
-            if (_boxWorldStamp != _worldStamp || _boxCollider != col || _boxColliderChanges != col.Changes)
-            {
-                _box = new OrientedBox(world, col);
-                _boxWorldStamp = _worldStamp;
-                _boxCollider = col;
-                _boxColliderChanges = col.Changes;
-            }
-            return ref _box;
-        }
+        var col = _collider!;
+        ref readonly var world = ref WorldRef;
+        if (_boxWorldStamp == _worldStamp && _boxCollider == col && _boxColliderChanges == col.Changes) return;
+        _box = new OrientedBox(world, col);
+        _boxWorldStamp = _worldStamp;
+        _boxCollider = col;
+        _boxColliderChanges = col.Changes;
     }
 
     /// <summary>World position; setting it moves the object so that its world position is the value.</summary>

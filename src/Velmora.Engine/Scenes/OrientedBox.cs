@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Velmora.Engine.Scenes;
 
@@ -56,26 +57,43 @@ internal readonly struct OrientedBox
 
     private static bool Overlap3D(in OrientedBox a, in OrientedBox b, Vector3 d)
     {
-        Span<Vector3> edgesA = stackalloc Vector3[] { a.X, a.Y, a.Z };
-        Span<Vector3> edgesB = stackalloc Vector3[] { b.X, b.Y, b.Z };
-        foreach (var e in edgesA)
-            if (Separates(e, a, b, d)) return false;
-        foreach (var e in edgesB)
-            if (Separates(e, a, b, d)) return false;
-        foreach (var ea in edgesA)
-            foreach (var eb in edgesB)
-                if (Separates(Vector3.Cross(ea, eb), a, b, d)) return false;
-        return true;
+        // The six face axes share their dot products (a dot product is the same either way round, and a
+        // squared length is a vector's dot with itself): each is worked out once, the sums as before.
+        float aXaX = Vector3.Dot(a.X, a.X), aXaY = Vector3.Dot(a.X, a.Y), aXaZ = Vector3.Dot(a.X, a.Z);
+        float aYaY = Vector3.Dot(a.Y, a.Y), aYaZ = Vector3.Dot(a.Y, a.Z), aZaZ = Vector3.Dot(a.Z, a.Z);
+        float bXbX = Vector3.Dot(b.X, b.X), bXbY = Vector3.Dot(b.X, b.Y), bXbZ = Vector3.Dot(b.X, b.Z);
+        float bYbY = Vector3.Dot(b.Y, b.Y), bYbZ = Vector3.Dot(b.Y, b.Z), bZbZ = Vector3.Dot(b.Z, b.Z);
+        float xx = Vector3.Dot(a.X, b.X), xy = Vector3.Dot(a.X, b.Y), xz = Vector3.Dot(a.X, b.Z);
+        float yx = Vector3.Dot(a.Y, b.X), yy = Vector3.Dot(a.Y, b.Y), yz = Vector3.Dot(a.Y, b.Z);
+        float zx = Vector3.Dot(a.Z, b.X), zy = Vector3.Dot(a.Z, b.Y), zz = Vector3.Dot(a.Z, b.Z);
+
+        if (Separates(aXaX, Sum(aXaX, aXaY, aXaZ), Sum(xx, xy, xz), Vector3.Dot(a.X, d))) return false;
+        if (Separates(aYaY, Sum(aXaY, aYaY, aYaZ), Sum(yx, yy, yz), Vector3.Dot(a.Y, d))) return false;
+        if (Separates(aZaZ, Sum(aXaZ, aYaZ, aZaZ), Sum(zx, zy, zz), Vector3.Dot(a.Z, d))) return false;
+        if (Separates(bXbX, Sum(xx, yx, zx), Sum(bXbX, bXbY, bXbZ), Vector3.Dot(b.X, d))) return false;
+        if (Separates(bYbY, Sum(xy, yy, zy), Sum(bXbY, bYbY, bYbZ), Vector3.Dot(b.Y, d))) return false;
+        if (Separates(bZbZ, Sum(xz, yz, zz), Sum(bXbZ, bYbZ, bZbZ), Vector3.Dot(b.Z, d))) return false;
+
+        return !(Separates(Vector3.Cross(a.X, b.X), a, b, d) || Separates(Vector3.Cross(a.X, b.Y), a, b, d) || Separates(Vector3.Cross(a.X, b.Z), a, b, d)
+            || Separates(Vector3.Cross(a.Y, b.X), a, b, d) || Separates(Vector3.Cross(a.Y, b.Y), a, b, d) || Separates(Vector3.Cross(a.Y, b.Z), a, b, d)
+            || Separates(Vector3.Cross(a.Z, b.X), a, b, d) || Separates(Vector3.Cross(a.Z, b.Y), a, b, d) || Separates(Vector3.Cross(a.Z, b.Z), a, b, d));
     }
 
-    private static bool Separates(Vector3 axis, in OrientedBox a, in OrientedBox b, Vector3 d)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Sum(float p, float q, float r) => MathF.Abs(p) + MathF.Abs(q) + MathF.Abs(r);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Separates(Vector3 axis, in OrientedBox a, in OrientedBox b, Vector3 d) =>
+        Separates(axis.LengthSquared(), Sum(Vector3.Dot(axis, a.X), Vector3.Dot(axis, a.Y), Vector3.Dot(axis, a.Z)),
+            Sum(Vector3.Dot(axis, b.X), Vector3.Dot(axis, b.Y), Vector3.Dot(axis, b.Z)), Vector3.Dot(axis, d));
+
+    /// <summary>Whether an axis of squared length <paramref name="len"/> parts the boxes, given their reaches and the centres' gap along it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Separates(float len, float ra, float rb, float gap)
     {
-        float len = axis.LengthSquared();
         // Parallel edges give no axis of their own; the face axes cover that case.
         if (len < 1e-12f) return false;
-        float ra = MathF.Abs(Vector3.Dot(axis, a.X)) + MathF.Abs(Vector3.Dot(axis, a.Y)) + MathF.Abs(Vector3.Dot(axis, a.Z));
-        float rb = MathF.Abs(Vector3.Dot(axis, b.X)) + MathF.Abs(Vector3.Dot(axis, b.Y)) + MathF.Abs(Vector3.Dot(axis, b.Z));
-        return MathF.Abs(Vector3.Dot(axis, d)) > (ra + rb) * Slack + 1e-7f * MathF.Sqrt(len);
+        return MathF.Abs(gap) > (ra + rb) * Slack + 1e-7f * MathF.Sqrt(len);
     }
 
     private static bool Overlap2D(in OrientedBox a, in OrientedBox b, Vector2 d)

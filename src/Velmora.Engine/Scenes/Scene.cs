@@ -22,6 +22,8 @@ public sealed class Scene
     private readonly List<GameObject> _scratchObjects = new();
     private readonly List<List<Component>> _listPool = new();
     private bool _componentsDirty;
+    private long _pendingSeenVersion = -1;
+    private int _pendingSeenCount = -1;
     private bool _physicsDirty;
 
     internal Scene(GameProcess process, string name)
@@ -381,7 +383,7 @@ public sealed class Scene
             var c = _components[i];
             // A component that moved between this scene and the process's during the frame sits in both
             // lists for a moment: the stamp keeps it to one step per frame.
-            if (c.Destroyed || c.LastStepFrame == frame || (c.StartCalled && !c.HasUpdate) || !c.IsActiveAndEnabled) continue;
+            if (c.Destroyed || c.LastStepFrame == frame || (c.StartCalled ? !c.HasUpdate : c.WaitingSeen == Process.ActivationVersion) || !c.IsActiveAndEnabled) continue;
             c.LastStepFrame = frame;
             if (!c.StartCalled)
             {
@@ -420,18 +422,29 @@ public sealed class Scene
     {
         int count = _pendingStart.Count;
         if (count == 0) return;
+        // Nothing was activated, enabled or added since the last pass: all of them still wait.
+        long version = Process.ActivationVersion;
+        if (version == _pendingSeenVersion && count == _pendingSeenCount) return;
         int kept = 0;
         for (int i = 0; i < count; i++)
         {
             var c = _pendingStart[i];
             if (c.StartCalled || c.Destroyed || c.GameObject.Scene != this) continue;
-            if (!c.IsActiveAndEnabled) { _pendingStart[kept++] = c; continue; }
+            if (!c.IsActiveAndEnabled)
+            {
+                c.WaitingSeen = Process.ActivationVersion;
+                _pendingStart[kept++] = c;
+                continue;
+            }
             StartNow(c);
         }
         // Start may add components (appended past count): keep them after the still-waiting ones.
         int added = _pendingStart.Count - count;
         for (int i = 0; i < added; i++) _pendingStart[kept + i] = _pendingStart[count + i];
         _pendingStart.RemoveRange(kept + added, _pendingStart.Count - (kept + added));
+        // As of the version the pass began with; those a Start added have not been looked at yet.
+        _pendingSeenVersion = version;
+        _pendingSeenCount = added > 0 ? -1 : _pendingStart.Count;
     }
 
     private void Compact()
