@@ -5,12 +5,19 @@ namespace Velmora.Game.Machine;
 /// <summary>
 /// Keeps a display's figure inside its window: the figure reads at <see cref="FullScale"/> until it has too
 /// many characters for <see cref="Width"/>, then shrinks just enough to fit. The displays use fixed-pitch LED
-/// lettering, so the width of a figure follows from its character count alone.
+/// lettering, so the width of a figure follows from its character count alone; narrower lettering sets its
+/// own <see cref="Advance"/>, an upper bound for its widest capitals.
 /// </summary>
 public sealed class DisplayFit : Component
 {
     /// <summary>A fixed-pitch character is this many line heights wide.</summary>
     public const float CharacterAdvance = 0.62f;
+
+    /// <summary>The condensed panel lettering's capitals are at most this many line heights wide.</summary>
+    public const float CondensedAdvance = 0.45f;
+
+    /// <summary>How many line heights one character takes.</summary>
+    public float Advance { get; set; } = CharacterAdvance;
 
     /// <summary>The window's inner width, in world units.</summary>
     public float Width { get; set; } = 1.5f;
@@ -36,7 +43,7 @@ public sealed class DisplayFit : Component
     {
         int characters = VisibleCharacters(markup);
         if (characters == 0) return FullScale;
-        return MathF.Min(FullScale, Width / (characters * CharacterAdvance * lineHeight));
+        return MathF.Min(FullScale, Width / (characters * Advance * lineHeight));
     }
 
     /// <summary>Characters outside the style tags: what the display actually lights.</summary>

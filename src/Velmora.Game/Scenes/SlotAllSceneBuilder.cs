@@ -375,6 +375,11 @@ public static class SlotAllSceneBuilder
         var level = scene.Create("tx_level", bar, new Vector3(-1.22f, 0, 0));
         level.TextBox.Scale = 0.56f;
         level.TextBox.Align = TextAlign.Left;
+        // "LEVEL 120  XP X2" with the bet-max boost still ends inside the level slot, short of the coin.
+        var levelFit = level.AddComponent<DisplayFit>();
+        levelFit.Width = 1.15f;
+        levelFit.FullScale = 0.56f;
+        levelFit.Advance = DisplayFit.CondensedAdvance;
         var coins = scene.Create("tx_coins", bar, new Vector3(1.62f, 0, 0));
         coins.TextBox.Scale = 0.85f;
         var fit = coins.AddComponent<DisplayFit>();

@@ -21,6 +21,19 @@ public sealed class DisplayFitTests
     }
 
     [Fact]
+    public void The_level_with_its_bet_max_boost_shrinks_to_its_slot_in_narrow_lettering()
+    {
+        var rig = new MachineRig(1);
+        var level = rig.Host.Scene.Get("tx_level");
+        var fit = level.GetComponent<DisplayFit>()!;
+        rig.Host.Scene.Get("HUB").GetComponent<Velmora.Game.Machine.StandIns.BalanceBar>()!.XP_FOR_BETMAX(1);
+        rig.Host.Step(2);
+        Assert.Contains("XP X2", level.TextBox.Text);
+        Assert.True(level.TextBox.Scale < fit.FullScale);
+        Assert.InRange(DisplayFit.VisibleCharacters(level.TextBox.Text) * fit.Advance * level.TextBox.LineHeight * level.TextBox.Scale, 0, fit.Width + 1e-4f);
+    }
+
+    [Fact]
     public void The_machine_fits_a_long_win_inside_the_win_window_as_it_is_written()
     {
         var rig = new MachineRig(1);
