@@ -39,6 +39,19 @@ public static class VelmoraGame
     public const long WelcomeCoins = 1000;
 
     /// <summary>
+    /// Pays the welcome gift of a very first start until the welcome panel exists: the balance becomes
+    /// 1,000 coins. A balance carried over from an older installation is larger or equal and is kept —
+    /// the gift never takes coins away.
+    /// </summary>
+    public static void GrantWelcomeGift(IPlayerStore store, GameLog log)
+    {
+        long balance = PlayerBalance.Get(store);
+        if (balance >= WelcomeCoins) return;
+        PlayerBalance.Set(store, WelcomeCoins);
+        log.Log("welcome gift: balance " + balance + " -> " + WelcomeCoins);
+    }
+
+    /// <summary>
     /// Opens machine <paramref name="machineId"/> straight away, as a tap on its preview would. The
     /// start-up upkeep the lobby runs comes first (first-run defaults, reel tables); a player on their
     /// very first start gets the welcome coins, since no welcome panel opens on this path.
@@ -50,7 +63,7 @@ public static class VelmoraGame
         var store = process.GetService<IPlayerStore>();
         StartupUpkeep.RunOncePerProcess(store, process.Log);
         var startup = StartupUpkeep.RunLobbySteps(store, process.Clock, GameInfo.Version, log: process.Log);
-        if (startup.OpenWelcomePanel) PlayerBalance.Set(store, WelcomeCoins);
+        if (startup.OpenWelcomePanel) GrantWelcomeGift(store, process.Log);
         store.Set(PlayerKeys.V0017, machineId);
         process.LoadSceneNow(SlotAllSceneBuilder.Name);
     }
