@@ -6,7 +6,8 @@ namespace Velmora.Desktop.Text;
 
 /// <summary>
 /// The icon pictures of the text boxes, painted in code: the gold coin, the friends badge, the wheel ticket,
-/// the boost clock, and the lobby's neon signs (gift, wheel, exit cross, neon coin).
+/// the boost clock, the lobby's neon signs (gift, wheel, exit cross, neon coin), and the bonus numerals'
+/// multiplier cross and strike sword.
 /// </summary>
 public static class IconArt
 {
@@ -30,9 +31,35 @@ public static class IconArt
             case ("neon_icono", 'B'): NeonWheel(c); break;
             case ("neon_icono2", 'C'): NeonExit(c); break;
             case ("neon_yellow", '@'): NeonCoin(c); break;
+            case ("bonus", 'm'): Times(c); break;
+            case ("bonus", 'w'): Sword(c); break;
             default: Unknown(c); break;
         }
         return c;
+    }
+
+    /// <summary>The multiplier sign of the bonus numerals: a bevelled gold ×.</summary>
+    private static void Times(IconCanvas c)
+    {
+        Vector2 a = new(0.27f, 0.27f), b = new(0.73f, 0.73f), d = new(0.73f, 0.27f), e = new(0.27f, 0.73f);
+        float Cross(Vector2 p) => MathF.Min(Segment(p, a, b, 0.085f), Segment(p, d, e, 0.085f));
+        c.Fill(p => Cross(p - new Vector2(0.02f, 0.03f)), Rgb(60, 20, 0, 150));
+        c.Fill(p => Cross(p) - 0.03f, Rgb(90, 40, 0));
+        c.Fill(Cross, Vertical(Rgb(255, 244, 170), Rgb(225, 130, 10), 0.2f, 0.8f));
+        c.Fill(p => MathF.Min(Segment(p, a, new Vector2(0.45f, 0.45f), 0.025f), Segment(p, e, new Vector2(0.45f, 0.55f), 0.025f)), Rgb(255, 255, 235, 160));
+    }
+
+    /// <summary>The strike sign of the bonus numerals: a short sword, point up, with a gold guard.</summary>
+    private static void Sword(IconCanvas c)
+    {
+        Vector2[] blade = { new(0.5f, 0.06f), new(0.58f, 0.2f), new(0.58f, 0.62f), new(0.42f, 0.62f), new(0.42f, 0.2f) };
+        c.Fill(p => Polygon(p - new Vector2(0.02f, 0.025f), blade), Rgb(20, 20, 40, 140));
+        c.Fill(p => Polygon(p, blade) - 0.02f, Rgb(40, 50, 80));
+        c.Fill(p => Polygon(p, blade), p => ColorF.Lerp(Rgb(250, 252, 255), Rgb(140, 160, 190), Math.Clamp((p.X - 0.42f) / 0.16f, 0f, 1f)));
+        c.Fill(p => Segment(p, new Vector2(0.5f, 0.14f), new Vector2(0.5f, 0.58f), 0.012f), Rgb(110, 125, 160, 200));
+        c.Fill(p => Box(p, new Vector2(0.5f, 0.66f), new Vector2(0.2f, 0.045f), 0.03f), Vertical(Rgb(255, 230, 120), Rgb(190, 110, 10), 0.6f, 0.72f));
+        c.Fill(p => Box(p, new Vector2(0.5f, 0.79f), new Vector2(0.045f, 0.1f), 0.02f), Rgb(110, 50, 20));
+        c.Fill(p => Circle(p, new Vector2(0.5f, 0.92f), 0.055f), Vertical(Rgb(255, 230, 120), Rgb(190, 110, 10), 0.86f, 0.98f));
     }
 
     private static void Coin(IconCanvas c)

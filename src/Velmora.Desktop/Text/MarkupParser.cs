@@ -25,6 +25,9 @@ public static class MarkupParser
 {
     public const string AtIconStyle = "neon_yellow";
 
+    /// <summary>The bonus games' numeral style: its "m" (multiplier) draws as a gold ×, its "w" (strikes) as a small sword.</summary>
+    public const string BonusIconStyle = "bonus";
+
     public static ParsedText Parse(string markup, string baseStyle, Func<string, TagKind> classify)
     {
         var runs = new List<TextRun>();
@@ -92,6 +95,13 @@ public static class MarkupParser
             {
                 Flush();
                 runs.Add(TextRun.ForIcon(styles[^1], iconSet, c, line));
+                i++;
+                continue;
+            }
+            if ((c == 'm' || c == 'w') && iconSet == null && styles[^1] == BonusIconStyle)
+            {
+                Flush();
+                runs.Add(TextRun.ForIcon(styles[^1], BonusIconStyle, c, line));
                 i++;
                 continue;
             }

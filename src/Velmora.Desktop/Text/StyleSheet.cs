@@ -14,7 +14,7 @@ public static class StyleSheet
     /// <summary>Icon styles: each letter inside draws one picture.</summary>
     public static readonly IReadOnlyList<string> IconStyles = new[] { "coin", "neon_icono", "neon_icono2" };
 
-    /// <summary>Every icon, by set and letter: "@" is "neon_yellow"'s coin.</summary>
+    /// <summary>Every icon, by set and letter: "@" is "neon_yellow"'s coin; "bonus" draws its "m" and "w" as pictures.</summary>
     public static readonly IReadOnlyList<(string Set, char Letter, string Meaning)> Icons = new[]
     {
         ("coin", 'A', "coin"),
@@ -25,6 +25,8 @@ public static class StyleSheet
         ("neon_icono", 'B', "wheel"),
         ("neon_icono2", 'C', "exit"),
         ("neon_yellow", '@', "neon coin"),
+        ("bonus", 'm', "multiplier"),
+        ("bonus", 'w', "strikes"),
     };
 
     private static ColorF Rgb(byte r, byte g, byte b, byte a = 255) => ColorF.FromBytes(r, g, b, a);

@@ -27,6 +27,9 @@ public class MarkupParserTests
     [InlineData("<neon_icono>A</neon_icono><neon_icono2>C</neon_icono2>", "0::[neon_icono A] | 0::[neon_icono2 C]")]
     [InlineData("<neon_yellow>@1,000</neon_yellow>", "0:neon_yellow:[neon_yellow @] | 0:neon_yellow:1,000")]
     [InlineData("<neon_red>@1,000</neon_red>", "0:neon_red:@1,000")]
+    [InlineData("<bonus>m12</bonus>", "0:bonus:[bonus m] | 0:bonus:12")]
+    [InlineData("<bonus>w2</bonus>", "0:bonus:[bonus w] | 0:bonus:2")]
+    [InlineData("<CARTEL_SIN>mw2</CARTEL_SIN>", "0:CARTEL_SIN:mw2")]
     public void Icon_letters_become_pictures(string markup, string expected) => Assert.Equal(expected, Show(markup));
 
     [Theory]
