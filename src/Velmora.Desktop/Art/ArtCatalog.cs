@@ -15,11 +15,11 @@ public static class ArtCatalog
     /// <summary>Pixel size of a symbol picture: sharp on a full-size reel (about 1.6 world units at 96 px each).</summary>
     public const int SymbolPixels = 160;
 
-    public static IReadOnlyList<PictureSpec> All { get; } = Build();
+    public static IReadOnlyList<PictureRecipe> All { get; } = Build();
 
-    private static List<PictureSpec> Build()
+    private static List<PictureRecipe> Build()
     {
-        var list = new List<PictureSpec>();
+        var list = new List<PictureRecipe>();
         foreach (var m in MachineTable.All)
         {
             string atlas = MachinePictures.Atlas(m.Id);
@@ -27,12 +27,12 @@ public static class ArtCatalog
             for (int i = 0; i < m.n_symbol; i++)
             {
                 int index = i;
-                list.Add(new PictureSpec(atlas, MachinePictures.Symbol(i), SymbolPixels, SymbolPixels, 100, 100, c => theme.Symbol(index, c)));
+                list.Add(new PictureRecipe(atlas, MachinePictures.Symbol(i), SymbolPixels, SymbolPixels, 100, 100, c => theme.Symbol(index, c)));
             }
             for (int i = 0; i < m.n_multi; i++)
             {
                 int index = i;
-                list.Add(new PictureSpec(atlas, MachinePictures.Multiplier(i), SymbolPixels, SymbolPixels, 100, 100, c => theme.Multiplier(index, c)));
+                list.Add(new PictureRecipe(atlas, MachinePictures.Multiplier(i), SymbolPixels, SymbolPixels, 100, 100, c => theme.Multiplier(index, c)));
             }
         }
         list.AddRange(LobbyPictures.All);

@@ -8,7 +8,7 @@ public sealed class ArtPictureCatalog : IPictureCatalog
 {
     private readonly Dictionary<string, string[]> _atlases;
 
-    public ArtPictureCatalog(IEnumerable<PictureSpec> pictures)
+    public ArtPictureCatalog(IEnumerable<PictureRecipe> pictures)
     {
         ArgumentNullException.ThrowIfNull(pictures);
         _atlases = pictures

@@ -24,7 +24,7 @@ public sealed class TextureCache : IDisposable
     public int Count => _textures.Count;
 
     /// <summary>Paints and uploads every picture; needs the window (a GL context).</summary>
-    public void Load(IReadOnlyList<PictureSpec> specs)
+    public void Load(IReadOnlyList<PictureRecipe> specs)
     {
         var sw = Stopwatch.StartNew();
         var painted = new byte[specs.Count][];

@@ -9,7 +9,7 @@ namespace Velmora.Desktop.Tests.Art;
 /// </summary>
 public static class ContactSheet
 {
-    public static void Write(string path, IReadOnlyList<(PictureSpec Spec, Canvas Canvas)> pictures, int cell = 220, int columns = 8)
+    public static void Write(string path, IReadOnlyList<(PictureRecipe Recipe, Canvas Canvas)> pictures, int cell = 220, int columns = 8)
     {
         int rows = (pictures.Count + columns - 1) / columns;
         int width = columns * cell, height = rows * cell;

@@ -22,18 +22,18 @@ public static class CoinArt
     private static readonly Vector4 RimDark = Rgb(0x6A3A04);
     private static readonly Vector4 Outline = Rgb(0x4A2200);
 
-    public static IReadOnlyList<PictureSpec> All { get; } = Build();
+    public static IReadOnlyList<PictureRecipe> All { get; } = Build();
 
-    private static List<PictureSpec> Build()
+    private static List<PictureRecipe> Build()
     {
-        var list = new List<PictureSpec>();
+        var list = new List<PictureRecipe>();
         for (int i = 0; i < CoinPictures.TumbleFrames; i++)
         {
             float turn = i * CoinPictures.DegreesPerFrame;
-            list.Add(new PictureSpec(CoinPictures.Atlas, CoinPictures.Frame(i), CoinPixels, CoinPixels, 100, 100, c => TurnedCoin(c, turn)));
+            list.Add(new PictureRecipe(CoinPictures.Atlas, CoinPictures.Frame(i), CoinPixels, CoinPixels, 100, 100, c => TurnedCoin(c, turn)));
         }
-        list.Add(new PictureSpec(CoinPictures.Atlas, CoinPictures.Plate, 256, 64, 200, 50, Plate));
-        list.Add(new PictureSpec(CoinPictures.Atlas, CoinPictures.Pointer, 64, 96, 60, 90, Pointer));
+        list.Add(new PictureRecipe(CoinPictures.Atlas, CoinPictures.Plate, 256, 64, 200, 50, Plate));
+        list.Add(new PictureRecipe(CoinPictures.Atlas, CoinPictures.Pointer, 64, 96, 60, 90, Pointer));
         return list;
     }
 

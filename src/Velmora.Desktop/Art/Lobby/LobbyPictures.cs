@@ -16,13 +16,13 @@ public static class LobbyPictures
 {
     public const string Atlas = Names.Atlas;
 
-    public static IReadOnlyList<PictureSpec> All { get; } = Build();
+    public static IReadOnlyList<PictureRecipe> All { get; } = Build();
 
-    private static PictureSpec P(string name, int w, int h, Action<Canvas> paint) => new(Atlas, name, w, h, w, h, paint);
+    private static PictureRecipe P(string name, int w, int h, Action<Canvas> paint) => new(Atlas, name, w, h, w, h, paint);
 
-    private static List<PictureSpec> Build()
+    private static List<PictureRecipe> Build()
     {
-        var list = new List<PictureSpec>
+        var list = new List<PictureRecipe>
         {
             P(Names.Backdrop, 560, 525, Backdrop),
             P(Names.Spotlight, 230, 330, Spotlight),

@@ -21,14 +21,14 @@ public static class MachineArtCatalog
 
     public static string MachineAtlas(int machineId, int part) => "atlas_maquina0" + machineId + "-0" + part;
 
-    public static IReadOnlyList<PictureSpec> All { get; } = Build();
+    public static IReadOnlyList<PictureRecipe> All { get; } = Build();
 
-    private static PictureSpec P(string atlas, string name, int w, int h, Action<Canvas> paint, int scale = 1) =>
+    private static PictureRecipe P(string atlas, string name, int w, int h, Action<Canvas> paint, int scale = 1) =>
         new(atlas, name, w * scale, h * scale, w, h, paint);
 
-    private static List<PictureSpec> Build()
+    private static List<PictureRecipe> Build()
     {
-        var list = new List<PictureSpec>();
+        var list = new List<PictureRecipe>();
         int sw = L.SignPixelsWide, sh = L.SignPixelsHigh;
         foreach (var m in MachineTable.All)
         {
@@ -71,7 +71,7 @@ public static class MachineArtCatalog
             list.Add(P(Common02, "btn-base-0" + v, DeckPicture.Width, DeckPicture.Height, c => DeckPicture.Paint(c, variant)));
         }
         list.Add(P(Common01, DrumSurface, ReelPictures.SurfaceWidth, ReelPictures.SurfaceHeight, ReelPictures.Surface));
-        list.Add(new PictureSpec(Common02, "fondo_maquina", 575, 525, 575, 525, ScenePieces.Backdrop));
+        list.Add(new PictureRecipe(Common02, "fondo_maquina", 575, 525, 575, 525, ScenePieces.Backdrop));
         list.Add(P(Common01, "display", 170, 55, ScenePieces.Display, Sharp));
         list.Add(P(Common01, "pantalla_flash", 8, 8, ScenePieces.White));
         list.Add(P(Common02, "barra_superior", 570, 64, ScenePieces.TopBar, Sharp));

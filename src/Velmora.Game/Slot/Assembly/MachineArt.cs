@@ -9,8 +9,8 @@ public static class MachineArt
 
     public const string FrameTop = "atlas_marco01_02";
 
-    /// <summary>Machine atlas <paramref name="part"/> (1, 2 or 3): "atlas_maquina06-02" for machine 6, part 2.</summary>
-    public static string MachineAtlas(int machineId, int part) => "atlas_maquina0" + machineId + "-0" + part;
+    /// <summary>Sheet <paramref name="sheet"/> (1, 2 or 3) of a machine's atlases: "atlas_maquina06-02" is machine 6's second sheet.</summary>
+    public static string MachineAtlas(int machineId, int sheet) => "atlas_maquina0" + machineId + "-0" + sheet;
 
     /// <summary>Holder 26's button panel: machine 7 and 6 have their own.</summary>
     public static string ButtonBase(int machineId) => machineId switch

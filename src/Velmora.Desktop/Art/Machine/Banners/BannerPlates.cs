@@ -30,21 +30,21 @@ public static class BannerPlates
         new("cartel_freespins_maq8", "FREE SPINS", 2.7f, 1.2f, 0x6A1AB8, 0xFFD34A, 0xCB3AFF, true, 0),
     ];
 
-    public static IReadOnlyList<PictureSpec> All { get; } = Build();
+    public static IReadOnlyList<PictureRecipe> All { get; } = Build();
 
-    private static List<PictureSpec> Build()
+    private static List<PictureRecipe> Build()
     {
-        var list = new List<PictureSpec>();
+        var list = new List<PictureRecipe>();
         foreach (var look in Looks)
         {
             var l = look;
             int w = (int)(l.WorldWidth * Px), h = (int)(l.WorldHeight * Px);
-            list.Add(new PictureSpec(Atlas, l.Name, w, h, w, h, c => Plate(c, l)));
+            list.Add(new PictureRecipe(Atlas, l.Name, w, h, w, h, c => Plate(c, l)));
         }
-        list.Add(new PictureSpec(Atlas, "cartel_rayos", 384, 384, 384, 384, Rays));
-        list.Add(new PictureSpec(Atlas, "fondo_negro", 8, 8, 8, 8, c => c.Background(Solid(Rgb(0x000000)))));
-        list.Add(new PictureSpec(Atlas, "bombilla_off", 40, 40, 40, 40, c => Bulb(c, false)));
-        list.Add(new PictureSpec(Atlas, "bombilla_on", 40, 40, 40, 40, c => Bulb(c, true)));
+        list.Add(new PictureRecipe(Atlas, "cartel_rayos", 384, 384, 384, 384, Rays));
+        list.Add(new PictureRecipe(Atlas, "fondo_negro", 8, 8, 8, 8, c => c.Background(Solid(Rgb(0x000000)))));
+        list.Add(new PictureRecipe(Atlas, "bombilla_off", 40, 40, 40, 40, c => Bulb(c, false)));
+        list.Add(new PictureRecipe(Atlas, "bombilla_on", 40, 40, 40, 40, c => Bulb(c, true)));
         return list;
     }
 

@@ -15,18 +15,18 @@ public static class HydraArt
 {
     private static readonly Vector4 Scale = Rgb(0x2FA046), ScaleDark = Rgb(0x0E4A1E), Belly = Rgb(0xC8E07A), Eye = Rgb(0xFFE04A);
 
-    public static IReadOnlyList<PictureSpec> All { get; } = Build();
+    public static IReadOnlyList<PictureRecipe> All { get; } = Build();
 
-    private static PictureSpec P(SpriteRef s, float worldW, float worldH, float pixelsPerUnit, Action<Canvas> paint)
+    private static PictureRecipe P(SpriteRef s, float worldW, float worldH, float pixelsPerUnit, Action<Canvas> paint)
     {
         int w = (int)MathF.Round(worldW * 100), h = (int)MathF.Round(worldH * 100);
         float k = pixelsPerUnit / 100f;
-        return new PictureSpec(s.Collection, s.Name, (int)MathF.Round(w * k), (int)MathF.Round(h * k), w, h, paint);
+        return new PictureRecipe(s.Collection, s.Name, (int)MathF.Round(w * k), (int)MathF.Round(h * k), w, h, paint);
     }
 
-    private static List<PictureSpec> Build()
+    private static List<PictureRecipe> Build()
     {
-        var list = new List<PictureSpec>
+        var list = new List<PictureRecipe>
         {
             P(HydraPictures.Background, 6.4f, 10.4f, 80, Background),
             new(HydraPictures.Collection, HydraPictures.BlackCover.Name, 8, 8, 8, 8, c => c.Background(Solid(Rgb(0x000000)))),

@@ -13,7 +13,7 @@ public static class LinePieces
 {
     public const string Atlas = "atlas_lineas";
 
-    public static IReadOnlyList<PictureSpec> All { get; } =
+    public static IReadOnlyList<PictureRecipe> All { get; } =
     [
         new(Atlas, "linea_box", 224, 190, 112, 95, Box),
         new(Atlas, "linea_recta", 128, 24, 128, 24, Straight),

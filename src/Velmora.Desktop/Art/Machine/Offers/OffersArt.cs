@@ -23,18 +23,18 @@ public static class OffersArt
 
     private static readonly Vector4 LedRed = Rgb(0xFF2A1A);
 
-    public static IReadOnlyList<PictureSpec> All { get; } = Build();
+    public static IReadOnlyList<PictureRecipe> All { get; } = Build();
 
-    private static PictureSpec P(SpriteRef s, float worldW, float worldH, float pixelsPerUnit, Action<Canvas> paint)
+    private static PictureRecipe P(SpriteRef s, float worldW, float worldH, float pixelsPerUnit, Action<Canvas> paint)
     {
         int w = (int)MathF.Round(worldW * 100), h = (int)MathF.Round(worldH * 100);
         float k = pixelsPerUnit / 100f;
-        return new PictureSpec(s.Collection, s.Name, (int)MathF.Round(w * k), (int)MathF.Round(h * k), w, h, paint);
+        return new PictureRecipe(s.Collection, s.Name, (int)MathF.Round(w * k), (int)MathF.Round(h * k), w, h, paint);
     }
 
-    private static List<PictureSpec> Build()
+    private static List<PictureRecipe> Build()
     {
-        var list = new List<PictureSpec>
+        var list = new List<PictureRecipe>
         {
             P(Bonus9Pictures.Panel, 4.7f, 1.96f, 100, Panel),
             P(Bonus9Pictures.PaytableTab, 0.8f, 0.22f, 200, Tab),

@@ -4,7 +4,7 @@ namespace Velmora.Desktop.Art;
 /// How to make one picture: its pixel size, its design space and the painter. Pictures are painted
 /// once at start, off the main thread.
 /// </summary>
-public sealed record PictureSpec(string Collection, string Name, int Width, int Height, float DesignWidth, float DesignHeight, Action<Canvas> Painter)
+public sealed record PictureRecipe(string Collection, string Name, int Width, int Height, float DesignWidth, float DesignHeight, Action<Canvas> Painter)
 {
     public Canvas Paint()
     {
