@@ -10,7 +10,7 @@ namespace Velmora.Sim.Commands;
 /// evaluates a spin (the game's own evaluator, not a copy). A line holds the symbol numbers of the
 /// row sensors in sensor order (sensor = 3 × reel + row), separated by ":".
 /// </summary>
-public sealed class EvalCommand
+public sealed class EvalCommand : ICommand
 {
     public string Name => "eval";
 
