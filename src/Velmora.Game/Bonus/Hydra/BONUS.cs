@@ -162,8 +162,8 @@ public sealed class BONUS : Component, ICloneableComponent
     protected override void Start()
     {
         FindPieces();
-        SONIDO = Find("SONIDO")?.GetComponent<SONIDOS>();
-        ORI = Find("accelerometro")?.GetComponent<IOrientationLock>();
+        SONIDO = BonusSurroundings.Sound(Scene);
+        ORI = BonusSurroundings.OrientationLock(Scene);
         multi = 0;
         cashbase = cash;
         if (_scripted != null)
@@ -186,7 +186,7 @@ public sealed class BONUS : Component, ICloneableComponent
     protected override void OnDestroy()
     {
         // Removed before its end (never by the game itself): leave the screen free to turn and the music as it was.
-        if (_locked && ORI != null && ORI is not Component { IsDestroyed: true }) ORI.bloqueo = false;
+        if (_locked) BonusSurroundings.Release(ORI);
         if (_bonusMusic && SONIDO is { IsDestroyed: false }) SONIDO.SOUNBONUS(0);
     }
 

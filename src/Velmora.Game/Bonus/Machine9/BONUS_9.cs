@@ -186,8 +186,8 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
         }
         FindPieces();
         LED(LedIdle);
-        SONIDO = Find("SONIDO")?.GetComponent<SONIDOS>();
-        ORI = Find("accelerometro")?.GetComponent<IOrientationLock>();
+        SONIDO = BonusSurroundings.Sound(Scene);
+        ORI = BonusSurroundings.OrientationLock(Scene);
         SLOTC = Find("SLOTS")?.GetComponent<SLOT_C>();
         MAT_dolares.color = ColorF.White;
         var output = Process.TryGetService<IAudioOutput>();
@@ -209,7 +209,7 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
     {
         sonido_b?.Release();
         // Gone before its payout (the scene unloads): leave the screen free to turn.
-        if (_locked && ORI is not null and not Component { IsDestroyed: true }) ORI.bloqueo = false;
+        if (_locked) BonusSurroundings.Release(ORI);
     }
 
     private void FindPieces()
