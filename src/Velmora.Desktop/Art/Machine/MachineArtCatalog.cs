@@ -1,4 +1,5 @@
 using Velmora.Game.Slot;
+using static Velmora.Game.Slot.Assembly.MachineArt;
 using L = Velmora.Desktop.Art.Machine.MachineLayout;
 
 namespace Velmora.Desktop.Art.Machine;
@@ -9,17 +10,11 @@ namespace Velmora.Desktop.Art.Machine;
 /// </summary>
 public static class MachineArtCatalog
 {
-    public const string Common01 = "atlas_maquina_comun01";
-    public const string Common02 = "atlas_maquina_comun02";
-    public const string FrameTops = "atlas_marco01_02";
-
     /// <summary>The drum's surface under the turning symbols (the drum renderer's own picture).</summary>
     public const string DrumSurface = "tambor";
 
     /// <summary>Buttons and reels are drawn sharper than the 100 pixels per unit of the large pieces.</summary>
     private const int Sharp = 2;
-
-    public static string MachineAtlas(int machineId, int part) => "atlas_maquina0" + machineId + "-0" + part;
 
     public static IReadOnlyList<PictureRecipe> All { get; } = Build();
 
@@ -42,7 +37,7 @@ public static class MachineArtCatalog
         foreach (var f in FrameTopPictures.All)
         {
             var look = f;
-            string atlas = f.Prefix switch { "marco06" => MachineAtlas(6, 3), "marco07" => MachineAtlas(7, 3), _ => FrameTops };
+            string atlas = f.Prefix switch { "marco06" => MachineAtlas(6, 3), "marco07" => MachineAtlas(7, 3), _ => FrameTop };
             list.Add(P(atlas, f.Prefix + "_sup_left", FrameTopPictures.PostWidth, FrameTopPictures.PostHeight, c => FrameTopPictures.Post(c, look, false), Sharp));
             list.Add(P(atlas, f.Prefix + "_sup_right", FrameTopPictures.PostWidth, FrameTopPictures.PostHeight, c => FrameTopPictures.Post(c, look, true), Sharp));
             list.Add(P(atlas, f.Prefix + "_sup_top", FrameTopPictures.TopWidth, FrameTopPictures.TopHeight, c => FrameTopPictures.Top(c, look), Sharp));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Desktop.Art.Machine;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Slot.Assembly;
 using Velmora.Game.Slot.Reels;
 
 namespace Velmora.Desktop.Rendering.Drums;
@@ -19,7 +20,7 @@ public sealed class DrumHook : IDrawHook
     /// <summary>Window half angle when a reel has no frame to measure.</summary>
     private const float DefaultWindow = 45f;
 
-    private static readonly SpriteRef Surface = new(MachineArtCatalog.Common01, MachineArtCatalog.DrumSurface);
+    private static readonly SpriteRef Surface = new(MachineArt.Common01, MachineArtCatalog.DrumSurface);
 
     public bool TryDraw(GameObject obj, DrawContext context)
     {

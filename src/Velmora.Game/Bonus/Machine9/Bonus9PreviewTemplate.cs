@@ -24,16 +24,7 @@ public static class Bonus9PreviewTemplate
         var root = scene.Create(RootName, parent, localPosition);
         root.LocalScale = new Vector3(scale, scale, 1);
 
-        var notes = scene.Create("billetes", root, new Vector3(0, Bonus9Template.NotesY, -0.01f));
-        var panel = scene.Create(Bonus9Template.PanelName, notes, new Vector3(0, 0, 0.005f));
-        panel.Sprite = Bonus9Pictures.Panel;
-        panel.SpriteSize = Bonus9Template.PanelSize;
-        for (int c = 0; c < BanknoteLayout.Columns; c++)
-        {
-            float x = (c - 2) * Bonus9Template.BanknoteSpacing;
-            Note(BanknoteLayout.TopRow[c], x, Bonus9Template.RowOffset);
-            Note(BanknoteLayout.BottomRow[c], x, -Bonus9Template.RowOffset);
-        }
+        Bonus9Template.BuildBanknotes(scene, root, "billetes", lit: false);
 
         var led = scene.Create("PANTALLA_LED", root, new Vector3(0, Bonus9Template.LedRowY, -0.02f));
         led.Sprite = Bonus9Pictures.Led(BONUS_9.LedIdle);
@@ -46,13 +37,5 @@ public static class Bonus9PreviewTemplate
         buttons.SortOrder = 2;
 
         return root.AddComponent<BONUS_9_PREVIA>();
-
-        void Note(int b, float x, float y)
-        {
-            var note = scene.Create(Bonus9Template.BanknoteName(b), notes, new Vector3(x, y, 0));
-            note.Sprite = Bonus9Pictures.Banknote(BONUS_9.Multipliers[b], lit: false);
-            note.SpriteSize = Bonus9Template.BanknoteSize;
-            note.SortOrder = 1;
-        }
     }
 }

@@ -78,16 +78,7 @@ public static class Bonus9Template
 
     private static void BuildNotes(Scene scene, GameObject root)
     {
-        var notes = scene.Create("billetes_GO", root, new Vector3(0, NotesY, -0.01f));
-        var panel = scene.Create(PanelName, notes, new Vector3(0, 0, 0.005f));
-        panel.Sprite = Bonus9Pictures.Panel;
-        panel.SpriteSize = PanelSize;
-        for (int c = 0; c < BanknoteLayout.Columns; c++)
-        {
-            float x = (c - 2) * BanknoteSpacing;
-            Note(BanknoteLayout.TopRow[c], x, RowOffset);
-            Note(BanknoteLayout.BottomRow[c], x, -RowOffset);
-        }
+        BuildBanknotes(scene, root, "billetes_GO", lit: true);
 
         // The whole panel is the layer toggle: a tap on the notes lifts them off the paytable, a tap on the
         // paytable puts them back. The tab under it says so.
@@ -100,11 +91,31 @@ public static class Bonus9Template
         tab.Sprite = Bonus9Pictures.PaytableTab;
         tab.SpriteSize = TabSize;
         tab.SortOrder = 2;
+    }
+
+    /// <summary>
+    /// The banknote panel under <paramref name="root"/>: the two rows of five banknotes on the panel that
+    /// hides the paytable, every note <paramref name="lit"/> or dark. The machine's display and its lobby
+    /// copy both hang it here.
+    /// </summary>
+    internal static GameObject BuildBanknotes(Scene scene, GameObject root, string name, bool lit)
+    {
+        var notes = scene.Create(name, root, new Vector3(0, NotesY, -0.01f));
+        var panel = scene.Create(PanelName, notes, new Vector3(0, 0, 0.005f));
+        panel.Sprite = Bonus9Pictures.Panel;
+        panel.SpriteSize = PanelSize;
+        for (int c = 0; c < BanknoteLayout.Columns; c++)
+        {
+            float x = (c - 2) * BanknoteSpacing;
+            Note(BanknoteLayout.TopRow[c], x, RowOffset);
+            Note(BanknoteLayout.BottomRow[c], x, -RowOffset);
+        }
+        return notes;
 
         void Note(int b, float x, float y)
         {
             var note = scene.Create(BanknoteName(b), notes, new Vector3(x, y, 0));
-            note.Sprite = Bonus9Pictures.Banknote(BONUS_9.Multipliers[b], lit: true);
+            note.Sprite = Bonus9Pictures.Banknote(BONUS_9.Multipliers[b], lit);
             note.SpriteSize = BanknoteSize;
             note.SortOrder = 1;
         }

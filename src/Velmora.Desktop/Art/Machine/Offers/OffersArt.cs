@@ -25,12 +25,8 @@ public static class OffersArt
 
     public static IReadOnlyList<PictureRecipe> All { get; } = Build();
 
-    private static PictureRecipe P(SpriteRef s, float worldW, float worldH, float pixelsPerUnit, Action<Canvas> paint)
-    {
-        int w = (int)MathF.Round(worldW * 100), h = (int)MathF.Round(worldH * 100);
-        float k = pixelsPerUnit / 100f;
-        return new PictureRecipe(s.Collection, s.Name, (int)MathF.Round(w * k), (int)MathF.Round(h * k), w, h, paint);
-    }
+    private static PictureRecipe P(SpriteRef s, float worldW, float worldH, float pixelsPerUnit, Action<Canvas> paint) =>
+        PictureRecipe.InWorldUnits(s, worldW, worldH, pixelsPerUnit, paint);
 
     private static List<PictureRecipe> Build()
     {
