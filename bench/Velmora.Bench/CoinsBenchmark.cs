@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Velmora.Engine.Hosting;
@@ -64,19 +63,16 @@ internal sealed class CoinsBenchmark : IBenchmark
             });
             host.Step(2);
             if (shower) coins.tirarmonedas_SLOT(150, portrait: true);
-            var sw = new Stopwatch();
             int n = 0;
             // A shower lasts about 4 s of game time; the idle scene is timed for as long.
             while (n < 600 && (!shower || n < 40 || host.Scene.AllObjects().Any(o => o.Name == "pr_coin3" && o.ActiveSelf)))
             {
-                sw.Restart();
-                host.Step();
-                costs.Add(sw.Elapsed.TotalMilliseconds);
+                costs.Add(FrameTimes.Step(host));
                 n++;
             }
             frames = n;
         }
-        costs.Sort();
-        return (costs.Average(), costs[(int)(costs.Count * 0.99)], frames);
+        var (mean, p99) = FrameTimes.Summarize(costs.ToArray());
+        return (mean, p99, frames);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Velmora.Engine.Hosting;
@@ -74,17 +73,10 @@ internal sealed class FramesBenchmark : IBenchmark
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Process.RunFrame(host.Process.FrameDelta);
-            costs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
+        for (int i = 0; i < frames; i++) costs[i] = FrameTimes.Step(host);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        double mean = costs.Average();
-        Array.Sort(costs);
-        double p99 = costs[Math.Min(costs.Length - 1, (int)Math.Ceiling(costs.Length * 0.99) - 1)];
+        var (mean, p99) = FrameTimes.Summarize(costs);
         return (mean, p99, (double)allocated / frames, objects, routines);
     }
 
