@@ -14,14 +14,10 @@ public static class GalleryApp
 {
     private const int Width = 1200, Height = 1000;
 
+    /// <summary>Opens the gallery window; the caller has checked that there is a display.</summary>
     /// <returns>process exit code</returns>
     public static int Run(int? frames = null, string? screenshot = null)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.Error.WriteLine("velmora: no display to open the gallery on (set DISPLAY, or run under xvfb-run)");
-            return 1;
-        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Velmora — styles and icons");
