@@ -152,27 +152,16 @@ public sealed class SLOT_C : Component, IControllerForPrizes
             SLOTS.girar_spin();
             return;
         }
-        if (IdSlot == 9)
-        {
-            if (ENBONUS) return;
-            ResetWinDisplayLater();
-            if (Balance < DENOM) OpenStore();
-            else
-            {
-                Charge();
-                SLOTS.girar_spin();
-            }
-            BONUS_9?.ANIMAR_PANTALLA();
-            return;
-        }
+        if (IdSlot == 9 && ENBONUS) return;
         ResetWinDisplayLater();
-        if (Balance < DENOM)
+        if (Balance < DENOM) OpenStore();
+        else
         {
-            OpenStore();
-            return;
+            Charge();
+            SLOTS.girar_spin();
         }
-        Charge();
-        SLOTS.girar_spin();
+        // Machine 9's screen animation runs with every spin request, paid or not.
+        if (IdSlot == 9) BONUS_9?.ANIMAR_PANTALLA();
     }
 
     private void Charge()
@@ -281,10 +270,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes
             HUB?.mostrar_exp();
             store.Set(PlayerKeys.V0026, store.Get(PlayerKeys.V0026) + WIN / DENOM * listXP[IDDENOM]);
             store.SetFloat(maq, store.GetFloat(maq) + WIN / DENOM);
-            EFFECTS?.COMPARTE_mostrar(coins, POSICION_VERTICAL);
-            TIRARCOINS?.tirarmonedas_SLOT(150, POSICION_VERTICAL);
-            SONIDO?.sonar(6);
-            Banner(MEGAWIN, new Vector3(0, altura_cartel, -7.5f), coins);
+            MegaWin(coins);
             yield return new WaitSeconds(4);
             SLOTS.BONUS = false;
             SPIN_BOO = false;
@@ -321,13 +307,19 @@ public sealed class SLOT_C : Component, IControllerForPrizes
         }
         else
         {
-            EFFECTS?.COMPARTE_mostrar(amount, POSICION_VERTICAL);
-            TIRARCOINS?.tirarmonedas_SLOT(150, POSICION_VERTICAL);
-            SONIDO?.sonar(6);
-            Banner(MEGAWIN, new Vector3(0, altura_cartel, -7.5f), amount);
+            MegaWin(amount);
             yield return new WaitSeconds(4);
         }
         WIN = 0;
+    }
+
+    // A mega win and the end of a bonus game look alike: the share offer, 150 coins, the fanfare and the banner.
+    private void MegaWin(long coins)
+    {
+        EFFECTS?.COMPARTE_mostrar(coins, POSICION_VERTICAL);
+        TIRARCOINS?.tirarmonedas_SLOT(150, POSICION_VERTICAL);
+        SONIDO?.sonar(6);
+        Banner(MEGAWIN, new Vector3(0, altura_cartel, -7.5f), coins);
     }
 
     /// <summary>Machine 9's offers game pays through here: its win in bets, credited like a line win.</summary>

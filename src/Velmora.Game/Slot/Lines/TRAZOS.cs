@@ -426,7 +426,8 @@ public sealed class TRAZOS : Component, ILineDisplay
 
     protected override void Update()
     {
-        if (_halos.Count == 0) return;
+        // A halo is lit only while its symbol holds a glow claim: with none, there is nothing to pulse.
+        if (_glowClaims.Count == 0) return;
         // A soft pulse, two beats a second, so a glowing symbol looks lit rather than tinted.
         float pulse = 0.8f + 0.2f * MathF.Sin((float)(Process.Time * Math.PI * 4));
         foreach (var (picture, halo) in _halos)
