@@ -83,12 +83,8 @@ public sealed class FRECUENCIA_SLOT : Component
         fichainicial = new int[ReelWeights.Rows];
         cargamaq_fre(id);
         for (int r = 0; r < machine.fichainicial.Count; r++) fichainicial[r] = machine.fichainicial[r];
-        if (machine.MultiplierReel >= 0)
-        {
-            for (int i = 0; i < MachineTable.MultiplierWeights.Count; i++)
-                g_frecuencia[machine.MultiplierReel, i] = MachineTable.MultiplierWeights[i];
-            n_multi_now = MachineTable.MultiplierLastColumn;
-        }
+        ReelWeights.PutMultiplierWeights(g_frecuencia, machine);
+        if (machine.MultiplierReel >= 0) n_multi_now = MachineTable.MultiplierLastColumn;
         Weights = new ReelWeights(id, g_frecuencia, valormax, machine.n_symbol, machine.n_multi);
     }
 

@@ -1,4 +1,5 @@
 using Velmora.Engine.Scenes;
+using Velmora.Game.Slot.Assembly;
 
 namespace Velmora.Game.Slot;
 
@@ -8,8 +9,8 @@ namespace Velmora.Game.Slot;
 /// </summary>
 public static class MachinePictures
 {
-    /// <summary>The atlas of machine <paramref name="machineId"/>: "atlas_maquina05-01" for machine 5.</summary>
-    public static string Atlas(int machineId) => "atlas_maquina0" + machineId + "-01";
+    /// <summary>The atlas of machine <paramref name="machineId"/> (its first sheet): "atlas_maquina05-01" for machine 5.</summary>
+    public static string Atlas(int machineId) => MachineArt.MachineAtlas(machineId, 1);
 
     /// <summary>Picture of 0-based symbol index <paramref name="index"/>: two digits, so index 9 is "simbolo10".</summary>
     public static string Symbol(int index) => (index + 1) <= 9 ? "simbolo0" + (index + 1) : "simbolo" + (index + 1);

@@ -107,10 +107,19 @@ public sealed class ReelWeights
             for (int i = 0; i < g.Length && i < Columns; i++) grid[j, i] = g[i];
             if (g.Length > 0) valormax[j] = g[^1];
         }
-        if (machine.MultiplierReel >= 0)
-            for (int i = 0; i < MachineTable.MultiplierWeights.Count; i++)
-                grid[machine.MultiplierReel, i] = MachineTable.MultiplierWeights[i];
+        PutMultiplierWeights(grid, machine);
         return new ReelWeights(machineId, grid, valormax, machine.n_symbol, machine.n_multi);
+    }
+
+    /// <summary>
+    /// Writes the fixed multiplier weights over the multiplier reel's row of <paramref name="grid"/>,
+    /// whatever the table text said there; nothing for a machine without a multiplier reel.
+    /// </summary>
+    internal static void PutMultiplierWeights(int[,] grid, MachineInfo machine)
+    {
+        if (machine.MultiplierReel < 0) return;
+        for (int i = 0; i < MachineTable.MultiplierWeights.Count; i++)
+            grid[machine.MultiplierReel, i] = MachineTable.MultiplierWeights[i];
     }
 
     /// <summary>Weights from a table text; a refused text is a <see cref="FormatException"/>.</summary>

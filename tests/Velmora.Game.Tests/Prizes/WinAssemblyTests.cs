@@ -17,14 +17,19 @@ public class WinAssemblyTests
         return (rules.comprobarpremioREAL(machine, s, freeold), rules, host);
     }
 
-    [Fact]
-    public void Machine3AddsItsThreeLines()
+    [Theory]
+    // Machine 3: line 2 (row 0) 6-4-0 pays 2, line 1 (middle) 1-2-3 pays 1, line 3 (row 2) 4-0-0 pays 0.5.
+    [InlineData(3, "6:1:4:4:2:0:0:3:0", 3.5f, "0:1:2")]
+    // Machine 4: a line won without a prize reports an empty win.
+    [InlineData(4, "0:5:0:0:5:0:0:8:0", 0f, "")]
+    // Machine 5: its line is multiplied by the multiplier reel.
+    [InlineData(5, "0:2:0:0:2:0:0:2:0:0:9:0", 25f, "0")]
+    public void AWinningSpinReportsItsWinAndLines(int machine, string sensors, float win, string lines)
     {
-        // Line 2 (row 0) 6-4-0 pays 2, line 1 (middle) 1-2-3 pays 1, line 3 (row 2) 4-0-0 pays 0.5.
-        var r = Spin(3, "6:1:4:4:2:0:0:3:0");
+        var r = Spin(machine, sensors);
         Assert.True(r.Result);
-        Assert.Equal(3.5f, r.Host.Win);
-        Assert.Equal("0:1:2", r.Host.Lines);
+        Assert.Equal(win, r.Host.Win);
+        Assert.Equal(lines, r.Host.Lines);
         Assert.True(r.Host.Reported);
     }
 
@@ -51,31 +56,12 @@ public class WinAssemblyTests
     }
 
     [Fact]
-    public void ALineWonWithoutAPrizeReportsAnEmptyWin()
-    {
-        var r = Spin(4, "0:5:0:0:5:0:0:8:0");
-        Assert.True(r.Result);
-        Assert.Equal(0f, r.Host.Win);
-        Assert.Equal("", r.Host.Lines);
-        Assert.True(r.Host.Reported);
-    }
-
-    [Fact]
     public void ALosingSpinReportsNothing()
     {
         var r = Spin(1, "0:1:0:0:4:0:0:6:0");
         Assert.False(r.Result);
         Assert.False(r.Host.Reported);
         Assert.All(r.Rules.ganas, g => Assert.Equal(0f, g));
-    }
-
-    [Fact]
-    public void Machine5MultipliesItsLineByTheMultiplierReel()
-    {
-        var r = Spin(5, "0:2:0:0:2:0:0:2:0:0:9:0");
-        Assert.True(r.Result);
-        Assert.Equal(25f, r.Host.Win);
-        Assert.Equal("0", r.Host.Lines);
     }
 
     [Fact]
