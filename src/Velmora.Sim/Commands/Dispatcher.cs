@@ -7,7 +7,7 @@ public sealed class Dispatcher
 
     public Dispatcher(IReadOnlyList<ICommand> commands) => _commands = commands;
 
-    public static Dispatcher Standard() => new([new EvalCommandEntry(), new RtpCommand(), new TwinCommand(), new SpeedCommand(), new PlayCommand()]);
+    public static Dispatcher Standard() => new([new EvalCommand(), new RtpCommand(), new TwinCommand(), new SpeedCommand(), new PlayCommand()]);
 
     public IReadOnlyList<ICommand> Commands => _commands;
 

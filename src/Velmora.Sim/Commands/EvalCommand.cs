@@ -10,7 +10,7 @@ namespace Velmora.Sim.Commands;
 /// evaluates a spin (the game's own evaluator, not a copy). A line holds the symbol numbers of the
 /// row sensors in sensor order (sensor = 3 × reel + row), separated by ":".
 /// </summary>
-public sealed class EvalCommand
+public sealed class EvalCommand : ICommand
 {
     public string Name => "eval";
 
@@ -150,33 +150,26 @@ public sealed class EvalCommand
 
     private static string Json(int lineNumber, int machine, bool result, PrizeEvaluator rules, RecordingPrizeHost host)
     {
-        var sb = new StringBuilder(512);
-        sb.Append("{\"line\":").Append(lineNumber);
-        sb.Append(",\"result\":").Append(result ? "true" : "false");
-        sb.Append(",\"win\":").Append(Number(result ? host.Win : rules.TotalWin(machine)));
-        sb.Append(",\"ganas\":[");
-        for (int j = 0; j < rules.ganas.Length; j++)
-        {
-            if (j > 0) sb.Append(',');
-            sb.Append(Number(rules.ganas[j]));
-        }
-        sb.Append("],\"lines\":\"").Append(host.Lines).Append('"');
-        sb.Append(",\"counts\":\"").Append(host.Counts).Append('"');
-        sb.Append(",\"numcomb\":[");
-        for (int j = 0; j < rules.numcomb.Length; j++)
-        {
-            if (j > 0) sb.Append(',');
-            sb.Append(machine == 8 && rules.ganas[j] != 0f ? rules.numcomb[j] : 0);
-        }
-        sb.Append("],\"scatters\":").Append(rules.bonus);
-        sb.Append(",\"free_spins_awarded\":").Append(host.FreeSpinsAwarded);
-        sb.Append(",\"banner\":").Append(host.Announced ? "true" : "false");
-        sb.Append(",\"spinfree_after\":").Append(host.SPINFREE);
-        sb.Append(",\"respin\":").Append(host.RESPIN);
-        sb.Append(",\"bonus\":").Append(host.BONUS ? "true" : "false");
-        sb.Append(",\"bonus9\":").Append(host.Bonus9 ? "true" : "false");
-        sb.Append('}');
-        return sb.ToString();
+        var numcomb = new int[rules.numcomb.Length];
+        if (machine == 8)
+            for (int j = 0; j < numcomb.Length; j++)
+                if (rules.ganas[j] != 0f) numcomb[j] = rules.numcomb[j];
+        return new Commands.Json()
+            .Add("line", lineNumber)
+            .Add("result", result)
+            .Add("win", result ? host.Win : rules.TotalWin(machine))
+            .Add("ganas", rules.ganas)
+            .Add("lines", host.Lines)
+            .Add("counts", host.Counts)
+            .Add("numcomb", numcomb)
+            .Add("scatters", rules.bonus)
+            .Add("free_spins_awarded", host.FreeSpinsAwarded)
+            .Add("banner", host.Announced)
+            .Add("spinfree_after", host.SPINFREE)
+            .Add("respin", host.RESPIN)
+            .Add("bonus", host.BONUS)
+            .Add("bonus9", host.Bonus9)
+            .ToString();
     }
 
     private static string Readable(int lineNumber, int machine, int freeSpins, bool result, PrizeEvaluator rules, RecordingPrizeHost host)

@@ -36,6 +36,10 @@ public sealed class Json
                 }
                 _b.Append('"');
                 break;
+            case float f:
+                // A 32-bit prize as its shortest exact decimal ("0.2", not the double's 0.200000003).
+                _b.Append(float.IsFinite(f) ? f.ToString(CultureInfo.InvariantCulture) : "null");
+                break;
             case double d:
                 _b.Append(double.IsFinite(d) ? d.ToString("R", CultureInfo.InvariantCulture) : "null");
                 break;
