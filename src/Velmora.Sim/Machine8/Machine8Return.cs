@@ -99,17 +99,17 @@ public sealed class Machine8Return
         Parallel.For(0, k0, () => 0.0, (o0, _, local) =>
         {
             Span<int> s = stackalloc int[12];
-            double w0 = Weight(reels[0], o0, g);
+            double w0 = reels[0].Probability(o0, g);
             if (w0 == 0) return local;
             reels[0].Rows(o0, s[..3]);
             for (int o1 = 0; o1 < k1; o1++)
             {
-                double w1 = w0 * Weight(reels[1], o1, g);
+                double w1 = w0 * reels[1].Probability(o1, g);
                 if (w1 == 0) continue;
                 reels[1].Rows(o1, s.Slice(3, 3));
                 for (int o2 = 0; o2 < k2; o2++)
                 {
-                    double w = w1 * Weight(reels[2], o2, g);
+                    double w = w1 * reels[2].Probability(o2, g);
                     if (w == 0) continue;
                     reels[2].Rows(o2, s.Slice(6, 3));
                     bool any = false;
@@ -122,8 +122,6 @@ public sealed class Machine8Return
         }, local => { lock (gate) total += local; });
         return total;
     }
-
-    private static double Weight(ReelOutcomes reel, int o, double g) => (reel.IsGap(o) ? g : 1 - g) * reel.ProbabilityGivenKind(o);
 
     public ReturnFigures Figures()
     {

@@ -43,7 +43,7 @@ public sealed class ReelSampler
                 for (int pt = 0; pt < pattern.Length; pt++)
                     if ((pt >> j & 1) != 0) g += pattern[pt];
                 var w = new double[reel.Count];
-                for (int o = 0; o < reel.Count; o++) w[o] = (reel.IsGap(o) ? g : 1 - g) * reel.ProbabilityGivenKind(o);
+                for (int o = 0; o < reel.Count; o++) w[o] = reel.Probability(o, g);
                 _folded[j] = new AliasTable(w);
                 _foldedWeights[j] = w;
             }
