@@ -63,14 +63,20 @@ public sealed class Machine8Return
         var dist = new double[] { 1 };
         foreach (var reel in _model.Reels)
         {
-            double p = reel.Symbols > Machine8Tables.Scatter - 1 ? reel.SymbolProbability(Machine8Tables.Scatter - 1) : 0;
-            double[] c = [(1 - g) * (1 - p) + g * (1 - p) * (1 - p), (1 - g) * p + g * 2 * p * (1 - p), g * p * p];
+            var c = ScattersOn(reel, g);
             var next = new double[dist.Length + 2];
             for (int i = 0; i < dist.Length; i++)
                 for (int j = 0; j < 3; j++) next[i + j] += dist[i] * c[j];
             dist = next;
         }
         return dist;
+    }
+
+    /// <summary>Chance that one reel shows 0, 1 or 2 scatters (a face stop one face, a gap stop two).</summary>
+    private static double[] ScattersOn(ReelOutcomes reel, double g)
+    {
+        double p = reel.Symbols > Machine8Tables.Scatter - 1 ? reel.SymbolProbability(Machine8Tables.Scatter - 1) : 0;
+        return [(1 - g) * (1 - p) + g * (1 - p) * (1 - p), (1 - g) * p + g * 2 * p * (1 - p), g * p * p];
     }
 
     /// <summary>Expected free spins one spin awards.</summary>
@@ -82,9 +88,7 @@ public sealed class Machine8Return
         double g = GapProbability;
         var reels = _model.Reels;
         // P(award > 0 | scatters on reels 0–2 = c): reel 3's own count added.
-        var last = reels[3];
-        double p3 = last.SymbolProbability(Machine8Tables.Scatter - 1);
-        double[] c3 = [(1 - g) * (1 - p3) + g * (1 - p3) * (1 - p3), (1 - g) * p3 + g * 2 * p3 * (1 - p3), g * p3 * p3];
+        var c3 = ScattersOn(reels[3], g);
         var awardGiven = new double[7];
         for (int c = 0; c <= 6; c++)
             for (int j = 0; j < 3; j++)
