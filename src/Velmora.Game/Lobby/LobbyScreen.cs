@@ -23,6 +23,7 @@ public sealed class LobbyScreen : Component
     private Vector2 _pressWorld;
     private bool _pressed;
     private int _shownPosition = -1;
+    private GameObject?[] _spots = [];
 
     public MachineStrip SCROLL { get; set; } = null!;
 
@@ -72,6 +73,8 @@ public sealed class LobbyScreen : Component
         for (int k = 1; k <= 9; k++) orden[k] = startup.Positions[k];
         if (startup.ScrollOffset is { } offset) SCROLL.Offset = offset;
         PlacePreviews();
+        // The spotlights are looked up once: the strip lights the centred one every frame.
+        _spots = Array.ConvertAll(Previazoom, p => p.Child("spot"));
         ShowLocks();
         if (startup.ReturnedFromMachine != null) StartRoutine(deszoom_slot());
         else StartRoutine(FadeIn());
@@ -149,8 +152,8 @@ public sealed class LobbyScreen : Component
         int position = SCROLL.TargetPosition;
         for (int k = 1; k <= 9; k++)
         {
-            var spot = Previazoom[k - 1].Child("spot");
-            if (spot == null) continue;
+            var spot = _spots[k - 1];
+            if (spot == null || spot.IsDestroyed) continue;
             float want = orden[k] == position ? 1f : 0f;
             var c = spot.Color;
             spot.Color = c with { A = c.A + (want - c.A) * 0.15f };

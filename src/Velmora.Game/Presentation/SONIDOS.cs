@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Velmora.Engine;
 using Velmora.Engine.Randomness;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
@@ -61,7 +62,10 @@ public sealed class SONIDOS : Component
     /// </summary>
     public IRandomSource Picker { get; set; } = null!;
 
-    private bool SoundOn => Process.TryGetService<IPlayerStore>()?.GetInt(SoundKey) == 1;
+    private bool SoundOn => IsSoundOn(Process);
+
+    /// <summary>The player's sound setting is on; a process without a player store plays nothing.</summary>
+    internal static bool IsSoundOn(GameProcess process) => process.TryGetService<IPlayerStore>()?.GetInt(SoundKey) == 1;
 
     protected override void Awake()
     {

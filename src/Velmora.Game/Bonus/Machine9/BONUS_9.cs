@@ -590,7 +590,7 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
         if (ORI != null) ORI.bloqueo = locked;
     }
 
-    private bool SoundOn => Process.TryGetService<IPlayerStore>()?.Get(PlayerKeys.V0021) == 1;
+    private bool SoundOn => SONIDOS.IsSoundOn(Process);
 
     private void Loop(int clip)
     {
