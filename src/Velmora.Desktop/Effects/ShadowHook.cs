@@ -27,14 +27,11 @@ public sealed class ShadowHook : IDrawHook
     {
         if (obj.Sprite is not { } sprite || obj.Color.A <= 0 || !ShadowCaster.Casts(obj)) return false;
         var texture = context.Renderer.Textures.Get(sprite);
-        var m = obj.WorldMatrix;
-        var half = obj.SpriteSize / 2;
         var tint = new ColorF(0, 0, 0, Darkness * obj.Color.A);
         foreach (var s in Spread)
         {
-            var shift = new Vector3(Offset + s, 0);
-            Vector2 P(float x, float y) => context.ToScreen(Vector3.Transform(new Vector3(x, y, 0), m) + shift);
-            context.Renderer.DrawQuad(texture, P(-half.X, half.Y), P(-half.X, -half.Y), P(half.X, -half.Y), P(half.X, half.Y), new Vector4(0, 0, 1, 1), tint);
+            var (tl, bl, br, tr) = SceneRenderer.SpriteCorners(obj, context.View, context.Camera, Offset + s);
+            context.Renderer.DrawQuad(texture, tl, bl, br, tr, new Vector4(0, 0, 1, 1), tint);
         }
         return false;
     }

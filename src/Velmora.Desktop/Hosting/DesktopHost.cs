@@ -143,23 +143,30 @@ public sealed class DesktopHost : IScriptTarget
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) Strip()?.ScrollBy(wheel > 0 ? -1 : 1);
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Key("ESC");
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Key("F11");
-        if (Raylib.IsKeyPressed(KeyboardKey.Left)) Key("LEFT");
-        if (Raylib.IsKeyPressed(KeyboardKey.Right)) Key("RIGHT");
-        if (Raylib.IsKeyPressed(KeyboardKey.Space)) Key("SPACE");
-        // The machine's keys press its buttons; Space is held for automatic spinning, so its release counts too.
-        if (Raylib.IsKeyReleased(KeyboardKey.Space)) Key("SPACE_UP");
-        if (Raylib.IsKeyPressed(KeyboardKey.Up)) Key("UP");
-        if (Raylib.IsKeyPressed(KeyboardKey.Down)) Key("DOWN");
-        if (Raylib.IsKeyPressed(KeyboardKey.M)) Key("M");
-        if (Raylib.IsKeyPressed(KeyboardKey.P)) Key("P");
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) Key("ENTER");
-        if (Raylib.IsKeyPressed(KeyboardKey.I)) Tilt(0, -1);
-        if (Raylib.IsKeyPressed(KeyboardKey.K)) Tilt(0, 1);
-        if (Raylib.IsKeyPressed(KeyboardKey.J)) Tilt(-1, 0);
-        if (Raylib.IsKeyPressed(KeyboardKey.L)) Tilt(1, 0);
+        foreach (var (key, released, name) in Keys)
+            if (released ? Raylib.IsKeyReleased(key) : Raylib.IsKeyPressed(key)) Key(name);
+        foreach (var (key, tilt) in TiltKeys)
+            if (Raylib.IsKeyPressed(key)) Tilt(tilt.X, tilt.Y);
     }
+
+    /// <summary>
+    /// The keyboard's keys by the names the game and scripts know them by. The machine's keys press its
+    /// buttons; Space is held for automatic spinning, so its release counts too.
+    /// </summary>
+    internal static readonly (KeyboardKey Key, bool Released, string Name)[] Keys =
+    [
+        (KeyboardKey.Escape, false, "ESC"), (KeyboardKey.F11, false, "F11"),
+        (KeyboardKey.Left, false, "LEFT"), (KeyboardKey.Right, false, "RIGHT"),
+        (KeyboardKey.Space, false, "SPACE"), (KeyboardKey.Space, true, "SPACE_UP"),
+        (KeyboardKey.Up, false, "UP"), (KeyboardKey.Down, false, "DOWN"),
+        (KeyboardKey.M, false, "M"), (KeyboardKey.P, false, "P"), (KeyboardKey.Enter, false, "ENTER"),
+    ];
+
+    /// <summary>I/K hold the phone upright / upside down, J/L lay it on its left / right side.</summary>
+    private static readonly (KeyboardKey Key, Vector2 Tilt)[] TiltKeys =
+    [
+        (KeyboardKey.I, new(0, -1)), (KeyboardKey.K, new(0, 1)), (KeyboardKey.J, new(-1, 0)), (KeyboardKey.L, new(1, 0)),
+    ];
 
     private MachineStrip? Strip() => _process.CurrentScene?.FindComponent<MachineStrip>();
 

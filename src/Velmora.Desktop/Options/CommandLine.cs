@@ -27,7 +27,7 @@ public static class CommandLine
           -h, --help            show this help
 
         Keys: mouse = touch, drag or wheel or Left/Right scroll the machine strip, Escape = back,
-        F11 = full screen, I/J/K/L tilt the phone (accelerometer), O puts it upright again.
+        F11 = full screen, I/J/K/L tilt the phone (accelerometer; I holds it upright again).
         On a machine: Space = SPIN (hold it for automatic spinning), Up/Down = bet + / -, M = max bet,
         P = paylines chart (machine 8), Escape = back to the lobby.
         """;

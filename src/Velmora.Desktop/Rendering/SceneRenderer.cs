@@ -61,16 +61,17 @@ public sealed class SceneRenderer
 
     /// <summary>
     /// Screen corners of an object's sprite quad: top-left, bottom-left, bottom-right, top-right of the
-    /// picture, wherever rotation and mirroring put them.
+    /// picture, wherever rotation and mirroring put them; <paramref name="worldShift"/> moves the quad in
+    /// world units (a shadow's offset).
     /// </summary>
-    public static (Vector2 TopLeft, Vector2 BottomLeft, Vector2 BottomRight, Vector2 TopRight) SpriteCorners(GameObject o, ViewLayout view, Camera camera)
+    public static (Vector2 TopLeft, Vector2 BottomLeft, Vector2 BottomRight, Vector2 TopRight) SpriteCorners(GameObject o, ViewLayout view, Camera camera, Vector2 worldShift = default)
     {
         var m = o.WorldMatrix;
         var half = o.SpriteSize / 2;
         Vector2 P(float x, float y)
         {
             var w = Vector3.Transform(new Vector3(x, y, 0), m);
-            return view.WorldToScreen(camera, new Vector2(w.X, w.Y));
+            return view.WorldToScreen(camera, new Vector2(w.X + worldShift.X, w.Y + worldShift.Y));
         }
         return (P(-half.X, half.Y), P(-half.X, -half.Y), P(half.X, -half.Y), P(half.X, half.Y));
     }

@@ -18,13 +18,15 @@ public readonly record struct ViewLayout(float X, float Y, float Width, float He
     public float Turn { get; init; }
 
     /// <summary>The phone's screen lies across the window.</summary>
-    public bool Sideways => MathF.Abs(MathF.Abs(Turn) - 90f) < 1f;
+    public bool Sideways => IsSideways(Turn);
 
     /// <summary>The window's length of the phone's long side, the one the camera's size measures.</summary>
     public float LongSide => Sideways ? Width : Height;
 
     /// <summary>The aspect a view turned by <paramref name="turn"/> degrees has.</summary>
-    public static float AspectForTurn(float turn) => MathF.Abs(MathF.Abs(turn) - 90f) < 1f ? 1f / PortraitAspect : PortraitAspect;
+    public static float AspectForTurn(float turn) => IsSideways(turn) ? 1f / PortraitAspect : PortraitAspect;
+
+    private static bool IsSideways(float turn) => MathF.Abs(MathF.Abs(turn) - 90f) < 1f;
 
     public const float PortraitAspect = 9f / 16f;
 
@@ -43,15 +45,6 @@ public readonly record struct ViewLayout(float X, float Y, float Width, float He
         vh = MathF.Round(vh);
         return new ViewLayout(MathF.Floor((w - vw) / 2), MathF.Floor((h - vh) / 2), vw, vh);
     }
-
-    /// <summary>
-    /// The view's aspect for a window: portrait, or landscape when the scene can lie on its side and the
-    /// window is wider than tall (the phone turned).
-    /// </summary>
-    public static float AspectFor(int windowWidth, int windowHeight, bool allowLandscape) =>
-        allowLandscape && windowWidth > windowHeight ? 1f / PortraitAspect : PortraitAspect;
-
-    public float Aspect => Width / Height;
 
     public static float PixelsPerUnit(Camera camera, float viewHeight) =>
         camera.OrthographicSize == 0 ? 0 : viewHeight / (2f * camera.OrthographicSize);

@@ -45,7 +45,7 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
         float alpha = box.Alpha * tint.A;
         if (alpha <= 0.002f || box.Text.Length == 0) return;
         var layout = LayoutOf(box);
-        float s = pixelsPerUnit * box.LineHeight * box.Scale / GlyphAtlas.BasePx;
+        float s = ScreenPixelsPerAtlasPixel(box, pixelsPerUnit);
         if (s <= 0) return;
         float rad = rotationDegrees * MathF.PI / 180f;
         var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * s;
@@ -134,9 +134,13 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
     public Vector2 Measure(TextBox box, float pixelsPerUnit)
     {
         var layout = LayoutOf(box);
-        float s = pixelsPerUnit * box.LineHeight * box.Scale / GlyphAtlas.BasePx;
+        float s = ScreenPixelsPerAtlasPixel(box, pixelsPerUnit);
         return new Vector2(layout.Width, layout.Height) * s;
     }
+
+    /// <summary>Screen pixels per atlas pixel: the box's line is one line height of the atlas.</summary>
+    private static float ScreenPixelsPerAtlasPixel(TextBox box, float pixelsPerUnit) =>
+        pixelsPerUnit * box.LineHeight * box.Scale / GlyphAtlas.BasePx;
 
     public void Dispose()
     {

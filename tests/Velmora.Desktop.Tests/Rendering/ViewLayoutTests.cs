@@ -15,7 +15,7 @@ public class ViewLayoutTests
     [InlineData(1000, 500, true, 55, 0, 889, 500)]
     public void KeepsThePhoneShapeWithBars(int w, int h, bool landscape, float x, float y, float vw, float vh)
     {
-        var v = ViewLayout.Fit(w, h, ViewLayout.AspectFor(w, h, landscape));
+        var v = ViewLayout.Fit(w, h, ViewLayout.AspectForTurn(landscape ? 90 : 0));
         Assert.Equal(new ViewLayout(x, y, vw, vh), v);
     }
 

@@ -56,4 +56,11 @@ public class ScriptParserTests
         Assert.Contains(message, e.Problem, StringComparison.Ordinal);
         Assert.StartsWith($"script line {line}: ", e.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ScriptKeysAreTheKeysTheKeyboardSends()
+    {
+        // A key a script can name but the keyboard never sends (or the other way round) plays differently by hand.
+        Assert.Equal(ScriptParser.KeyNames.Order(StringComparer.Ordinal), Velmora.Desktop.Hosting.DesktopHost.Keys.Select(k => k.Name).Order(StringComparer.Ordinal));
+    }
 }
