@@ -32,13 +32,10 @@ public sealed class BannerAnimator : Component, ICloneableComponent
 
     public float IntroSeconds { get; set; } = 0.35f;
 
-    /// <summary>Length of the clip; below 0 the banner stays up until its owner removes it.</summary>
+    /// <summary>Length of the clip, after which the banner is removed; below 0 it stays up until its owner removes it.</summary>
     public float LifeSeconds { get; set; } = -1f;
 
     public float OutroSeconds { get; set; } = 0.3f;
-
-    /// <summary>Remove the banner when the clip ends.</summary>
-    public bool DestroyAtEnd { get; set; }
 
     /// <summary>How far the plate swells while it breathes (fraction of its size).</summary>
     public float Breath { get; set; } = 0.035f;
@@ -54,7 +51,6 @@ public sealed class BannerAnimator : Component, ICloneableComponent
         IntroSeconds = IntroSeconds,
         LifeSeconds = LifeSeconds,
         OutroSeconds = OutroSeconds,
-        DestroyAtEnd = DestroyAtEnd,
         Breath = Breath,
         RayDegreesPerSecond = RayDegreesPerSecond,
     };
@@ -78,7 +74,7 @@ public sealed class BannerAnimator : Component, ICloneableComponent
             ClipTime += dt;
             if (_rays != null) _rays.Rotate(Vector3.UnitZ, -RayDegreesPerSecond * dt);
             Pose();
-            if (LifeSeconds >= 0 && ClipTime >= LifeSeconds && DestroyAtEnd)
+            if (LifeSeconds >= 0 && ClipTime >= LifeSeconds)
             {
                 GameObject.Destroy();
                 yield break;

@@ -111,7 +111,6 @@ public static class BannerTemplates
         {
             RaysPath = rays ? "ANIM/RAYOS" : null,
             LifeSeconds = life,
-            DestroyAtEnd = life >= 0,
         });
         return root;
     }
