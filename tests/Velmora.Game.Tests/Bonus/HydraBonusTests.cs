@@ -240,6 +240,23 @@ public sealed class HydraBonusTests
     }
 
     [Fact]
+    public void ABonusRemovedBeforeItsEndFreesTheScreenAndGivesTheMainMusicBack()
+    {
+        var rig = new HydraRig();
+        rig.Random.Script(1);
+        var bonus = rig.Spawn(1_000, BONUS.Prizes.ToArray());
+        rig.WaitForChests();
+        rig.ChooseChest("BOX1");
+        var music = (RecordingAudioSource)rig.Sound.a1!;
+        Assert.Equal(rig.Sound.music[3], music.Clip);
+
+        rig.Host.Scene.Destroy(bonus.GameObject);
+        rig.Host.Step(1);
+        Assert.Equal([true, false], rig.Lock!.History);
+        Assert.Equal(rig.Sound.music[0], music.Clip);
+    }
+
+    [Fact]
     public void TheTemplateServesOneBonusAfterAnotherAndPlaysWithoutSoundOrOrientationControl()
     {
         var rig = new HydraRig(withLock: false);

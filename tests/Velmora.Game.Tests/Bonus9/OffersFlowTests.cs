@@ -196,6 +196,20 @@ public class OffersFlowTests
     }
 
     [Fact]
+    public void ADisplayRemovedDuringTheBonusFreesTheScreenAndItsLoopSource()
+    {
+        var rig = new Bonus9Rig();
+        rig.ScriptOffer(2, 3);
+        rig.LandBonusSymbol();
+        rig.WaitForDecision();
+
+        rig.Host.Scene.Destroy(rig.Game.GameObject);
+        rig.Host.Step(1);
+        Assert.Equal([true, false], rig.Lock.History);
+        Assert.True(rig.Audio.Sources.Single(s => s.Name == "sonido_b").IsReleased);
+    }
+
+    [Fact]
     public void WithSoundOffTheLoopsStaySilent()
     {
         var rig = new Bonus9Rig(soundOn: false);

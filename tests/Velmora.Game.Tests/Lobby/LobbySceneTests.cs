@@ -106,6 +106,17 @@ public class LobbySceneTests
     }
 
     [Fact]
+    public void OnlyTheCentredMachineIsInTheSpotlight()
+    {
+        var (host, _) = Start();
+        host.Key(MachineStrip.RightKey);
+        host.Advance(1);
+        // Position 2 holds machine 5; machine 4, centred at the start, has gone dark.
+        Assert.Equal(1f, host.Scene.Get("previa_5").Child("spot")!.Color.A, 2);
+        Assert.Equal(0f, host.Scene.Get("previa_4").Child("spot")!.Color.A, 2);
+    }
+
+    [Fact]
     public void StripStopsAtItsEnds()
     {
         var (host, _) = Start();
