@@ -103,31 +103,14 @@ public sealed class BTN_C : Component
         string? hit = HitName();
         if (hit != null && hit == CLICEN)
         {
-            switch (hit)
+            if (hit == "PAYLINE") a_payline();
+            else if (IndexOf(hit) >= 0)
             {
-                case "SPIN":
-                    SetHold(false);
-                    SONIDO?.sonar(3);
-                    a_spin();
-                    break;
-                case "PAYLINE":
-                    a_payline();
-                    break;
-                case "BETMAX":
-                    SetHold(false);
-                    SONIDO?.sonar(3);
-                    a_change(99);
-                    break;
-                case "BET+":
-                    SetHold(false);
-                    SONIDO?.sonar(3);
-                    a_change(1);
-                    break;
-                case "BET-":
-                    SetHold(false);
-                    SONIDO?.sonar(3);
-                    a_change(-1);
-                    break;
+                // A short press on any strip button ends automatic spinning and clicks.
+                SetHold(false);
+                SONIDO?.sonar(3);
+                if (hit == "SPIN") a_spin();
+                else a_change(hit switch { "BETMAX" => 99, "BET+" => 1, _ => -1 });
             }
         }
         _keyButton = null;
