@@ -30,7 +30,7 @@ public static class PlayerBalance
         var text = store.Get(PlayerKeys.V1000);
         if (TryParse(text, out var coins)) return coins;
         if (store.Has(PlayerKeys.V1000))
-            log?.Error($"Player state: the balance \"V1000\" holds \"{Shorten(text)}\", which is not a number of coins; it counts as 0 until the balance next changes.");
+            log?.Error($"Player state: the balance \"V1000\" holds \"{LogExcerpt.Of(text)}\", which is not a number of coins; it counts as 0 until the balance next changes.");
         return 0;
     }
 
@@ -82,6 +82,4 @@ public static class PlayerBalance
         Set(store, after);
         return after;
     }
-
-    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 }

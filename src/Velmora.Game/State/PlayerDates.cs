@@ -56,7 +56,7 @@ public static class PlayerDates
         var text = store.Get(key);
         if (text.Length == 0) return null;
         if (TryParse(text, out var value)) return value;
-        log?.Error($"Player state: \"{key.Name}\" holds \"{(text.Length <= 40 ? text : text[..40] + "…")}\", which is not a date-time; it is treated as missing.");
+        log?.Error($"Player state: \"{key.Name}\" holds \"{LogExcerpt.Of(text)}\", which is not a date-time; it is treated as missing.");
         return null;
     }
 

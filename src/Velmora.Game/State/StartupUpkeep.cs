@@ -161,9 +161,8 @@ public static class StartupUpkeep
         store.Set(PlayerKeys.V003, 0);
         store.Set(PlayerKeys.V0010, 0);
         store.Set(PlayerKeys.V002, 0f);
-        // Step 4 has already put a balance here: "0" on a new device, or the coins carried over from an
+        // The balance is left as step 4 put it: "0" on a new device, or the coins carried over from an
         // older installation, which a first start of this version must not wipe out.
-        if (!store.Has(PlayerKeys.V1000)) PlayerBalance.Set(store, 0);
         store.Set(PlayerKeys.V004, 0);
         store.Set(PlayerKeys.V008, 0);
         store.Set(PlayerKeys.V0009, 0);
