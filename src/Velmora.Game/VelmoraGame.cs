@@ -52,6 +52,18 @@ public static class VelmoraGame
     }
 
     /// <summary>
+    /// The lobby's start-up steps. The welcome panel comes with the popups; until then a very first start
+    /// gets its gift paid at once.
+    /// </summary>
+    internal static LobbyStartup RunLobbyUpkeep(GameProcess process)
+    {
+        var store = process.GetService<IPlayerStore>();
+        var startup = StartupUpkeep.RunLobbySteps(store, process.Clock, GameInfo.Version, log: process.Log);
+        if (startup.OpenWelcomePanel) GrantWelcomeGift(store, process.Log);
+        return startup;
+    }
+
+    /// <summary>
     /// Opens machine <paramref name="machineId"/> straight away, as a tap on its preview would. The
     /// start-up upkeep the lobby runs comes first (first-run defaults, reel tables); a player on their
     /// very first start gets the welcome coins, since no welcome panel opens on this path.
@@ -62,8 +74,7 @@ public static class VelmoraGame
         ArgumentOutOfRangeException.ThrowIfGreaterThan(machineId, 9);
         var store = process.GetService<IPlayerStore>();
         StartupUpkeep.RunOncePerProcess(store, process.Log);
-        var startup = StartupUpkeep.RunLobbySteps(store, process.Clock, GameInfo.Version, log: process.Log);
-        if (startup.OpenWelcomePanel) GrantWelcomeGift(store, process.Log);
+        RunLobbyUpkeep(process);
         store.Set(PlayerKeys.V0017, machineId);
         process.LoadSceneNow(SlotAllSceneBuilder.Name);
     }

@@ -66,10 +66,8 @@ public sealed class LobbyScreen : Component
     protected override void Start()
     {
         Process.TargetFrameRate = 60;
-        var startup = StartupUpkeep.RunLobbySteps(Store, Process.Clock, GameInfo.Version, log: Process.Log);
+        var startup = VelmoraGame.RunLobbyUpkeep(Process);
         NIVEL = startup.Level;
-        // The welcome panel comes with the popups; until then its gift is paid at once.
-        if (startup.OpenWelcomePanel) VelmoraGame.GrantWelcomeGift(Store, Process.Log);
         for (int k = 1; k <= 9; k++) orden[k] = startup.Positions[k];
         if (startup.ScrollOffset is { } offset) SCROLL.Offset = offset;
         PlacePreviews();
