@@ -29,6 +29,33 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void WhileTimeIsStoppedBodiesHoldButContactsStillEnd()
+    {
+        var host = new HeadlessHost();
+        GameObject coin = null!, marker = null!;
+        Probe sensor = null!;
+        host.Load("test", s =>
+        {
+            coin = s.Create("COIN", null, new Vector3(5, 0, 0));
+            coin.Body = new Body { Velocity = new Vector3(1, 0, 0) };
+            var line = s.Create("LINE");
+            line.Collider = new BoxCollider(new Vector3(1, 1, 0), isTrigger: true);
+            sensor = line.AddComponent(new Probe());
+            marker = s.Create("MARKER");
+            marker.Collider = new BoxCollider(new Vector3(0.2f, 0.2f, 0));
+        });
+        host.Step();
+        host.Process.TimeScale = 0;
+        var (at, speed) = (coin.Position, coin.Body!.Velocity);
+        host.Step(30);
+        Assert.Equal(at, coin.Position);
+        Assert.Equal(speed, coin.Body.Velocity);
+        marker.SetActive(false);
+        host.Step();
+        Assert.Equal(new[] { "enter MARKER", "exit MARKER" }, sensor.Events.Where(e => e != "start" && e != "update"));
+    }
+
+    [Fact]
     public void AOneShotPushIsAnImpulseOrAForceOverOneStep()
     {
         var host = new HeadlessHost();

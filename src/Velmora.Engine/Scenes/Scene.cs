@@ -139,8 +139,20 @@ public sealed class Scene
         ArgumentNullException.ThrowIfNull(nameOrPath);
         var hit = FindHere(nameOrPath.AsSpan());
         if (hit != null) return hit;
-        var other = this == Process.Persistent ? Process.CurrentScene : Process.Persistent;
-        return other == null || other == this ? null : other.FindHere(nameOrPath.AsSpan());
+        return OtherScene?.FindHere(nameOrPath.AsSpan());
+    }
+
+    /// <summary>
+    /// The process's other scene, searched after this one: the loaded scene from the process-lifetime
+    /// objects, the process-lifetime objects from a loaded scene; null when there is none.
+    /// </summary>
+    private Scene? OtherScene
+    {
+        get
+        {
+            var other = this == Process.Persistent ? Process.CurrentScene : Process.Persistent;
+            return other == this ? null : other;
+        }
     }
 
     /// <summary>Like <see cref="Find"/>, but only among this scene's own objects.</summary>
@@ -492,8 +504,7 @@ public sealed class Scene
         GameObject? best = null;
         float bestZ = float.PositiveInfinity;
         HitTestIn(this, worldPoint, includeTriggers, ref best, ref bestZ);
-        var other = this == Process.Persistent ? Process.CurrentScene : Process.Persistent;
-        if (other != null && other != this) HitTestIn(other, worldPoint, includeTriggers, ref best, ref bestZ);
+        if (OtherScene is { } other) HitTestIn(other, worldPoint, includeTriggers, ref best, ref bestZ);
         return best;
     }
 
