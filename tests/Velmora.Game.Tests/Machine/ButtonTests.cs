@@ -1,3 +1,5 @@
+using Velmora.Game.State;
+
 namespace Velmora.Game.Tests.Machine;
 
 public sealed class ButtonTests
@@ -13,6 +15,20 @@ public sealed class ButtonTests
         Assert.False(rig.Reels.girando);
         Assert.False(rig.Controller.SPIN_HOLD);
         Assert.Equal(1, rig.Store.GetInt("SPIN1"));
+    }
+
+    [Theory]
+    [InlineData("BET+", 4)]
+    [InlineData("BET-", 2)]
+    [InlineData("BETMAX", 10)]
+    public void A_tap_on_a_bet_button_clicks_and_moves_the_bet_its_own_way(string button, int rung)
+    {
+        var rig = new MachineRig(1, balance: 99_999, setup: s => s.Set(PlayerKeys.V0019, 3));
+        int clicks = rig.Sounds.Count(id => id == 3);
+        rig.Host.Tap(button);
+        Assert.Equal(rung, rig.Controller.IDDENOM);
+        Assert.Equal(clicks + 1, rig.Sounds.Count(id => id == 3));
+        Assert.False(rig.Reels.girando);
     }
 
     [Fact]
