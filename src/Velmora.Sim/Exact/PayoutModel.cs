@@ -15,6 +15,7 @@ public sealed class PayoutModel
     private readonly StateTableSet? _tables;
     private readonly Machine8Tables? _lines;
     private readonly ExactReturn? _exact;
+    private readonly Lazy<ReturnFigures>? _machine8;
 
     public PayoutModel(SpinModel model, Func<ISpinEvaluator> evaluators, OfferStrategy strategy)
     {
@@ -23,6 +24,8 @@ public sealed class PayoutModel
         if (model.MachineId == 8)
         {
             _lines = new Machine8Tables(evaluators(), GamePayLines.Machine8());
+            // Machine 8 always plays its own gap chance: one set of figures serves every point.
+            _machine8 = new Lazy<ReturnFigures>(() => new Machine8Return(_lines, model).Figures());
         }
         else
         {
@@ -43,7 +46,7 @@ public sealed class PayoutModel
     public Machine8Tables? LineTables => _lines;
 
     public ReturnFigures Exact(int inthuerco) =>
-        _exact != null ? _exact.At(inthuerco) : new Machine8Return(_lines!, Model).Figures();
+        _exact != null ? _exact.At(inthuerco) : _machine8!.Value;
 
     public PaidSpinSampler Sampler(int inthuerco) =>
         _tables != null ? new TableSampler(_tables, inthuerco, Strategy) : new Machine8Sampler(_lines!, Model);

@@ -63,14 +63,20 @@ public sealed class Machine8Return
         var dist = new double[] { 1 };
         foreach (var reel in _model.Reels)
         {
-            double p = reel.Symbols > Machine8Tables.Scatter - 1 ? reel.SymbolProbability(Machine8Tables.Scatter - 1) : 0;
-            double[] c = [(1 - g) * (1 - p) + g * (1 - p) * (1 - p), (1 - g) * p + g * 2 * p * (1 - p), g * p * p];
+            var c = ScattersOn(reel, g);
             var next = new double[dist.Length + 2];
             for (int i = 0; i < dist.Length; i++)
                 for (int j = 0; j < 3; j++) next[i + j] += dist[i] * c[j];
             dist = next;
         }
         return dist;
+    }
+
+    /// <summary>Chance that one reel shows 0, 1 or 2 scatters (a face stop one face, a gap stop two).</summary>
+    private static double[] ScattersOn(ReelOutcomes reel, double g)
+    {
+        double p = reel.Symbols > Machine8Tables.Scatter - 1 ? reel.SymbolProbability(Machine8Tables.Scatter - 1) : 0;
+        return [(1 - g) * (1 - p) + g * (1 - p) * (1 - p), (1 - g) * p + g * 2 * p * (1 - p), g * p * p];
     }
 
     /// <summary>Expected free spins one spin awards.</summary>
@@ -82,9 +88,7 @@ public sealed class Machine8Return
         double g = GapProbability;
         var reels = _model.Reels;
         // P(award > 0 | scatters on reels 0–2 = c): reel 3's own count added.
-        var last = reels[3];
-        double p3 = last.SymbolProbability(Machine8Tables.Scatter - 1);
-        double[] c3 = [(1 - g) * (1 - p3) + g * (1 - p3) * (1 - p3), (1 - g) * p3 + g * 2 * p3 * (1 - p3), g * p3 * p3];
+        var c3 = ScattersOn(reels[3], g);
         var awardGiven = new double[7];
         for (int c = 0; c <= 6; c++)
             for (int j = 0; j < 3; j++)
@@ -99,17 +103,17 @@ public sealed class Machine8Return
         Parallel.For(0, k0, () => 0.0, (o0, _, local) =>
         {
             Span<int> s = stackalloc int[12];
-            double w0 = Weight(reels[0], o0, g);
+            double w0 = reels[0].Probability(o0, g);
             if (w0 == 0) return local;
             reels[0].Rows(o0, s[..3]);
             for (int o1 = 0; o1 < k1; o1++)
             {
-                double w1 = w0 * Weight(reels[1], o1, g);
+                double w1 = w0 * reels[1].Probability(o1, g);
                 if (w1 == 0) continue;
                 reels[1].Rows(o1, s.Slice(3, 3));
                 for (int o2 = 0; o2 < k2; o2++)
                 {
-                    double w = w1 * Weight(reels[2], o2, g);
+                    double w = w1 * reels[2].Probability(o2, g);
                     if (w == 0) continue;
                     reels[2].Rows(o2, s.Slice(6, 3));
                     bool any = false;
@@ -122,8 +126,6 @@ public sealed class Machine8Return
         }, local => { lock (gate) total += local; });
         return total;
     }
-
-    private static double Weight(ReelOutcomes reel, int o, double g) => (reel.IsGap(o) ? g : 1 - g) * reel.ProbabilityGivenKind(o);
 
     public ReturnFigures Figures()
     {

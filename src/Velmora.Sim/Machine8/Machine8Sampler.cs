@@ -21,7 +21,7 @@ public sealed class Machine8Sampler : PaidSpinSampler
         {
             var reel = model.Reels[r];
             _reels[r] = new AliasTable(Enumerable.Range(0, reel.Count)
-                .Select(o => (reel.IsGap(o) ? g : 1 - g) * reel.ProbabilityGivenKind(o)).ToArray());
+                .Select(o => reel.Probability(o, g)).ToArray());
             _rows[r] = new int[reel.Count * 3];
             for (int o = 0; o < reel.Count; o++) reel.Rows(o, _rows[r].AsSpan(o * 3, 3));
         }

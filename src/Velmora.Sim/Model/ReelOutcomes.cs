@@ -43,6 +43,9 @@ public sealed class ReelOutcomes
 
     public bool IsGap(int outcome) => outcome >= Symbols;
 
+    /// <summary>Chance of the outcome when the reel stops on a gap with chance <paramref name="gapChance"/>.</summary>
+    public double Probability(int outcome, double gapChance) => (IsGap(outcome) ? gapChance : 1 - gapChance) * ProbabilityGivenKind(outcome);
+
     /// <summary>Chance of the outcome given the kind of stop (face or gap) it is.</summary>
     public double ProbabilityGivenKind(int outcome)
     {

@@ -43,7 +43,7 @@ public sealed class ReelSampler
                 for (int pt = 0; pt < pattern.Length; pt++)
                     if ((pt >> j & 1) != 0) g += pattern[pt];
                 var w = new double[reel.Count];
-                for (int o = 0; o < reel.Count; o++) w[o] = (reel.IsGap(o) ? g : 1 - g) * reel.ProbabilityGivenKind(o);
+                for (int o = 0; o < reel.Count; o++) w[o] = reel.Probability(o, g);
                 _folded[j] = new AliasTable(w);
                 _foldedWeights[j] = w;
             }
@@ -76,8 +76,8 @@ public sealed class ReelSampler
         {
             var w = new List<double>();
             var v = new List<int>();
-            var p0 = Probabilities(_folded[0]);
-            var p1 = Probabilities(_folded[1]);
+            var p0 = _foldedWeights![0];
+            var p1 = _foldedWeights[1];
             for (int b = 0; b < p1.Length; b++)
                 for (int a = 0; a < p0.Length; a++)
                 {
@@ -89,14 +89,12 @@ public sealed class ReelSampler
         }
         for (; j < _folded.Length; j++)
         {
-            var p = Probabilities(_folded[j]);
+            var p = _foldedWeights![j];
             int stride = _stride[j];
             parts.Add(new FlatAlias(p, Enumerable.Range(0, p.Length).Select(o => o * stride).ToArray()));
         }
         return parts.ToArray();
     }
-
-    private double[] Probabilities(AliasTable t) => _foldedWeights![Array.IndexOf(_folded!, t)];
 
     public int Sample(ref FastRandom random)
     {
