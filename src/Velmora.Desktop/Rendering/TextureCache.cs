@@ -24,14 +24,14 @@ public sealed class TextureCache : IDisposable
     public int Count => _textures.Count;
 
     /// <summary>Paints and uploads every picture; needs the window (a GL context).</summary>
-    public void Load(IReadOnlyList<PictureRecipe> specs)
+    public void Load(IReadOnlyList<PictureRecipe> recipes)
     {
         var sw = Stopwatch.StartNew();
-        var painted = new byte[specs.Count][];
-        Parallel.For(0, specs.Count, i => painted[i] = specs[i].Paint().ToPremultipliedRgba());
+        var painted = new byte[recipes.Count][];
+        Parallel.For(0, recipes.Count, i => painted[i] = recipes[i].Paint().ToPremultipliedRgba());
         long paintMs = sw.ElapsedMilliseconds;
-        for (int i = 0; i < specs.Count; i++)
-            _textures[new SpriteRef(specs[i].Collection, specs[i].Name)] = Upload(painted[i], specs[i].Width, specs[i].Height, mipmaps: true);
+        for (int i = 0; i < recipes.Count; i++)
+            _textures[new SpriteRef(recipes[i].Collection, recipes[i].Name)] = Upload(painted[i], recipes[i].Width, recipes[i].Height, mipmaps: true);
         var magenta = new byte[8 * 8 * 4];
         for (int i = 0; i < 64; i++)
         {
@@ -42,7 +42,7 @@ public sealed class TextureCache : IDisposable
             magenta[4 * i + 3] = 255;
         }
         _missing = Upload(magenta, 8, 8, mipmaps: false);
-        _log.Log($"art: {specs.Count} pictures painted in {paintMs} ms, uploaded in {sw.ElapsedMilliseconds - paintMs} ms");
+        _log.Log($"art: {recipes.Count} pictures painted in {paintMs} ms, uploaded in {sw.ElapsedMilliseconds - paintMs} ms");
     }
 
     private static unsafe Texture2D Upload(byte[] rgba, int width, int height, bool mipmaps)

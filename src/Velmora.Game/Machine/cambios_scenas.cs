@@ -2,9 +2,6 @@ using Velmora.Engine.Scenes;
 
 namespace Velmora.Game.Machine;
 
-// The game's small effect components carry lower-case names.
-#pragma warning disable CS8981
-
 /// <summary>Shows the parts of the shared interface layer that the loaded scene uses.</summary>
 public sealed class cambios_scenas : Component
 {
@@ -32,4 +29,3 @@ public sealed class cambios_scenas : Component
         FONDO?.SetActive(l.Fondo);
     }
 }
-#pragma warning restore CS8981

@@ -2,9 +2,6 @@ using Velmora.Engine.Scenes;
 
 namespace Velmora.Game.Machine;
 
-// The game's small effect components carry lower-case names.
-#pragma warning disable CS8981
-
 /// <summary>A kill volume: whatever touches it is destroyed (coins that fell off the screen).</summary>
 public sealed class destruyertodo : Component
 {
@@ -18,4 +15,3 @@ public sealed class destruyertodo : Component
         if (!other.IsDestroyed && !other.IsPersistent) other.Scene.Destroy(other);
     }
 }
-#pragma warning restore CS8981

@@ -9,26 +9,26 @@ public sealed class MachineArtTests(ITestOutputHelper output)
     [Fact]
     public void Every_machine_picture_paints_something_and_the_sheet_is_written()
     {
-        var specs = MachineArtCatalog.All;
-        var painted = new Canvas[specs.Count];
-        Parallel.For(0, specs.Count, i => painted[i] = specs[i].Paint());
+        var recipes = MachineArtCatalog.All;
+        var painted = new Canvas[recipes.Count];
+        Parallel.For(0, recipes.Count, i => painted[i] = recipes[i].Paint());
 
         var blank = new List<string>();
-        for (int i = 0; i < specs.Count; i++)
+        for (int i = 0; i < recipes.Count; i++)
         {
             var c = painted[i];
             float covered = 0;
             for (int y = 0; y < c.Height; y++)
                 for (int x = 0; x < c.Width; x++)
                     covered += c[x, y].W;
-            if (covered / (c.Width * c.Height) < 0.02f) blank.Add(specs[i].Collection + "/" + specs[i].Name);
+            if (covered / (c.Width * c.Height) < 0.02f) blank.Add(recipes[i].Collection + "/" + recipes[i].Name);
         }
         Assert.True(blank.Count == 0, "Pictures that paint (almost) nothing: " + string.Join(", ", blank));
 
-        string dir = Environment.GetEnvironmentVariable("VELMORA_ART_SHEETS") ?? Path.Combine(Path.GetTempPath(), "velmora-art");
+        string dir = Environment.GetEnvironmentVariable("VELMORA_ART_SHEETS") ?? Path.Combine(Path.GetTempPath(), "velmora-art-" + Environment.ProcessId); // its own folder, so runs side by side never share a file
         Directory.CreateDirectory(dir);
         // One sheet per kind of collection: the machines' own atlases, the common pieces, and each bonus.
-        foreach (var group in specs.Select((s, i) => (s, painted[i])).GroupBy(p => SheetOf(p.s.Collection)))
+        foreach (var group in recipes.Select((s, i) => (s, painted[i])).GroupBy(p => SheetOf(p.s.Collection)))
         {
             string path = Path.Combine(dir, "art-" + group.Key + ".png");
             ContactSheet.Write(path, group.ToList());

@@ -5,9 +5,6 @@ using Velmora.Game.State;
 
 namespace Velmora.Game.Presentation.Effects;
 
-// The game names its small effect components in lower case; the name is kept as written.
-#pragma warning disable CS8981
-
 /// <summary>
 /// A colour flasher (the name is the game's own; it does not touch the device): every 0.1 s its sprite
 /// turns <see cref="color2"/> on even counts and <see cref="color1"/> on odd ones. On machine 9, whose
@@ -47,4 +44,3 @@ public sealed class vibreo : Component
         }
     }
 }
-#pragma warning restore CS8981

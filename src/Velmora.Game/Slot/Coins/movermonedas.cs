@@ -2,9 +2,6 @@ using Velmora.Engine.Scenes;
 
 namespace Velmora.Game.Slot.Coins;
 
-// The game names its small effect components in lower case; the name is kept as written.
-#pragma warning disable CS8981
-
 /// <summary>Brings whatever enters its volume to local depth −1.5: coins pushed off the bed come to the front.</summary>
 public sealed class movermonedas : Component
 {
@@ -16,4 +13,3 @@ public sealed class movermonedas : Component
         other.LocalPosition = p with { Z = Depth };
     }
 }
-#pragma warning restore CS8981

@@ -10,10 +10,7 @@ namespace Velmora.Game.Slot.Lines;
 /// alpha, the trim (material 2) swaps between two colours, and the lit pictures (material 3) blink grey
 /// and white.
 /// </summary>
-// Small effect components keep their lower-case names.
-#pragma warning disable CS8981
 public sealed class haloneon : Component
-#pragma warning restore CS8981
 {
     public const double TickSeconds = 0.05;
 

@@ -10,10 +10,7 @@ namespace Velmora.Game.Slot.Lines;
 /// of coins each time. Only a preview in view (x between −6 and 6) runs; one scrolled away goes dark and
 /// starts over when it comes back.
 /// </summary>
-// Small effect components keep their lower-case names.
-#pragma warning disable CS8981
 public sealed class iluminar : Component
-#pragma warning restore CS8981
 {
     public const double TickSeconds = 0.1;
 

@@ -5,9 +5,6 @@ using Velmora.Engine.Scenes;
 
 namespace Velmora.Game.Slot.Reels;
 
-// The game's small effect components carry lower-case names.
-#pragma warning disable CS8981
-
 /// <summary>A plain turning decoration: <see cref="velocidad"/> degrees about the view axis every <see cref="lapsus"/> seconds.</summary>
 public sealed class girar : Component, ICloneableComponent
 {
@@ -29,4 +26,3 @@ public sealed class girar : Component, ICloneableComponent
 
     public Component CloneComponent() => new girar { velocidad = velocidad, lapsus = lapsus };
 }
-#pragma warning restore CS8981
