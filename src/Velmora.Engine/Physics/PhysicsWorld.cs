@@ -93,7 +93,7 @@ public sealed class PhysicsWorld
             Bounce(o, body, ref pos, ref v);
             body.Velocity = v;
             o.Position = pos;
-            if (spin != Vector3.Zero) o.Rotation = GameObject.EulerToQuaternion(spin * dt) * o.Rotation;
+            if (spin != Vector3.Zero) o.Rotation = EulerAngles.ToQuaternion(spin * dt) * o.Rotation;
         }
     }
 

@@ -17,6 +17,6 @@ public sealed class ambiente_fondo : Component
     protected override void Update()
     {
         if (rect is not { IsDestroyed: false } r) return;
-        GameObject.Rotation = GameObject.EulerToQuaternion(new Vector3(0f, r.Position.X * numero, 0f));
+        GameObject.Rotation = EulerAngles.ToQuaternion(new Vector3(0f, r.Position.X * numero, 0f));
     }
 }
