@@ -97,6 +97,9 @@ public sealed class GameProcess
     /// <summary>Holder of process-lifetime objects: they survive scene loads.</summary>
     public Scene Persistent { get; }
 
+    // What a template copy carries of each component type, worked out once per type.
+    internal ComponentCloner ComponentCloner { get; } = new();
+
     /// <summary>Set when the game asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -56,15 +56,14 @@ public sealed class Body
         return f;
     }
 
-    public Body Clone() => new()
+    /// <summary>
+    /// The same body (every setting, a later one too) for a copy of the object; a push still waiting belongs
+    /// to this body alone.
+    /// </summary>
+    public Body Clone()
     {
-        Velocity = Velocity,
-        AngularVelocity = AngularVelocity,
-        Mass = Mass,
-        GravityScale = GravityScale,
-        Bounciness = Bounciness,
-        Drag = Drag,
-        AngularDrag = AngularDrag,
-        IsKinematic = IsKinematic,
-    };
+        var copy = (Body)MemberwiseClone();
+        copy.PendingForce = Vector3.Zero;
+        return copy;
+    }
 }

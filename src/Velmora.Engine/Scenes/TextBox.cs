@@ -56,4 +56,7 @@ public sealed class TextBox
 
     /// <summary>Increases with every change of text or scale.</summary>
     public int Revision { get; private set; }
+
+    /// <summary>The same text and settings (a later setting too) for a copy of the object.</summary>
+    public TextBox Clone() => (TextBox)MemberwiseClone();
 }

@@ -124,14 +124,6 @@ public sealed class BONUS : Component, ICloneableComponent
     /// <summary>The hydra is fully shown, strikes are left and none is running: a head tap strikes now.</summary>
     public bool ReadyForStrike => _hydraShown && GOLPES > 0 && !BLOCK_HEAD;
 
-    public Component CloneComponent() => new BONUS
-    {
-        cash = cash,
-        CurvaTitulo = CurvaTitulo,
-        CurvaNUMERAL = CurvaNUMERAL,
-        Curvahydra = Curvahydra,
-    };
-
     /// <summary>
     /// Fixes what the heads hide instead of shuffling: scripted plays and tests set it before the game
     /// starts. Any order of the fourteen prizes is accepted, nothing else.

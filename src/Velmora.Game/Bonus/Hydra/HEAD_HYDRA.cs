@@ -31,8 +31,6 @@ public sealed class HEAD_HYDRA : Component, ICloneableComponent
 
     public float lapsus { get; private set; }
 
-    public Component CloneComponent() => new HEAD_HYDRA { heads = (SpriteRef[])heads.Clone() };
-
     protected override void Start()
     {
         head = GameObject.Child("head") ?? GameObject;

@@ -172,8 +172,6 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
     /// <summary>The banknotes chosen by the current offer.</summary>
     public IReadOnlyList<bool> Chosen => _chosen;
 
-    public Component CloneComponent() => new BONUS_9 { S_LED = S_LED, sonidos_loop = sonidos_loop };
-
     // ---- start ----
 
     protected override void Start()

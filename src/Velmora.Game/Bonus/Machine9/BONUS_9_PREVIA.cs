@@ -34,8 +34,6 @@ public sealed class BONUS_9_PREVIA : Component, ICloneableComponent
 
     public bool IsLit(int banknote) => _lit[banknote];
 
-    public Component CloneComponent() => new BONUS_9_PREVIA { botones_s = botones_s };
-
     protected override void Start()
     {
         var notes = Piece("billetes");

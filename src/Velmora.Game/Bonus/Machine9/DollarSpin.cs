@@ -21,8 +21,6 @@ public sealed class DollarSpin : Component, ICloneableComponent
 
     public SpriteRef[] Frames { get; set; } = Bonus9Pictures.Dollar;
 
-    public Component CloneComponent() => new DollarSpin { Frames = Frames };
-
     protected override void Start() => _restScale = GameObject.LocalScale;
 
     protected override void Update()

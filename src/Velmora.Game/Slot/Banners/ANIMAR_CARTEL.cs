@@ -20,8 +20,6 @@ public sealed class ANIMAR_CARTEL : Component, ICloneableComponent
     public const double FreeSpinStepSeconds = 0.25;
 
     private readonly WaitSeconds _countWait = new(CountStepSeconds);
-    private string? _txPath;
-    private string? _fondoPath;
 
     /// <summary>Machine on show; on machine 8 amounts are plain digits. 0: the machine last opened ("V0017").</summary>
     public int maquina { get; set; }
@@ -52,22 +50,8 @@ public sealed class ANIMAR_CARTEL : Component, ICloneableComponent
     /// <summary>The black backdrop of a bonus banner.</summary>
     public GameObject? fondo { get; set; }
 
-    public Component CloneComponent() => new ANIMAR_CARTEL
-    {
-        maquina = maquina,
-        ganas = ganas,
-        destruiranima = destruiranima,
-        SPINFREE = SPINFREE,
-        RESPIN = RESPIN,
-        BONUS = BONUS,
-        _txPath = TemplatePaths.PathFrom(GameObject, tx_win),
-        _fondoPath = TemplatePaths.PathFrom(GameObject, fondo),
-    };
-
     protected override void Start()
     {
-        if (_txPath != null) tx_win = TemplatePaths.Resolve(GameObject, _txPath);
-        if (_fondoPath != null) fondo = TemplatePaths.Resolve(GameObject, _fondoPath);
         if (maquina == 0) maquina = Process.TryGetService<IPlayerStore>()?.Get(PlayerKeys.V0017) ?? 0;
         // The landscape layout puts banners lower and smaller.
         float y = GameObject.LocalPosition.Y;

@@ -43,22 +43,11 @@ public sealed class BannerAnimator : Component, ICloneableComponent
     /// <summary>Degrees per second the rays turn.</summary>
     public float RayDegreesPerSecond { get; set; } = 40f;
 
-    public Component CloneComponent() => new BannerAnimator
-    {
-        speed = speed,
-        BodyPath = BodyPath,
-        RaysPath = RaysPath,
-        IntroSeconds = IntroSeconds,
-        LifeSeconds = LifeSeconds,
-        OutroSeconds = OutroSeconds,
-        Breath = Breath,
-        RayDegreesPerSecond = RayDegreesPerSecond,
-    };
-
     protected override void Start()
     {
-        _body = TemplatePaths.Resolve(GameObject, BodyPath);
-        _rays = TemplatePaths.Resolve(GameObject, RaysPath);
+        // Paths, not objects: they name the parts of whichever copy of the banner this is.
+        _body = GameObject.Find(BodyPath);
+        _rays = RaysPath == null ? null : GameObject.Find(RaysPath);
         if (_body != null) _bodyScale = _body.LocalScale;
         Pose();
         StartRoutine(Play());

@@ -10,10 +10,8 @@ namespace Velmora.Game.Slot.Banners;
 /// </summary>
 public sealed class LUCES_CARTEL : Component, ICloneableComponent
 {
-    private List<string>? _paths;
-
     /// <summary>The bulbs, in order round the border (a multiple of 3 makes an even chase).</summary>
-    public List<GameObject> Luces { get; } = new();
+    public List<GameObject> Luces { get; set; } = new();
 
     /// <summary>The bulb pictures: [0] off, [1] on.</summary>
     public SpriteRef[] bombillas { get; set; } = [BannerPictures.BulbOff, BannerPictures.BulbOn];
@@ -23,22 +21,8 @@ public sealed class LUCES_CARTEL : Component, ICloneableComponent
 
     public int count { get; set; }
 
-    public Component CloneComponent()
-    {
-        var copy = new LUCES_CARTEL { bombillas = [.. bombillas], velocidad = velocidad };
-        copy._paths = [.. Luces.Select(l => TemplatePaths.PathFrom(GameObject, l) ?? "")];
-        return copy;
-    }
-
     protected override void Start()
     {
-        if (_paths != null)
-        {
-            Luces.Clear();
-            foreach (var p in _paths)
-                if (TemplatePaths.Resolve(GameObject, p) is { } bulb) Luces.Add(bulb);
-            _paths = null;
-        }
         count = 0;
         StartRoutine(Chase());
     }

@@ -40,6 +40,4 @@ public sealed class CoinTumble : Component, ICloneableComponent
     }
 
     private void Show() => GameObject.Sprite = _frames[FrameFor(Turn)];
-
-    public Component CloneComponent() => new CoinTumble { DegreesPerSecond = DegreesPerSecond, Turn = Turn, _frames = _frames };
 }

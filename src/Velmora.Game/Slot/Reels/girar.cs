@@ -23,6 +23,4 @@ public sealed class girar : Component, ICloneableComponent
             yield return wait;
         }
     }
-
-    public Component CloneComponent() => new girar { velocidad = velocidad, lapsus = lapsus };
 }
