@@ -56,7 +56,7 @@ public sealed class GameProcess
     public IRandomSource Random { get; }
 
     /// <summary>Chance for looks only; drawing from it never changes what the game's source yields next.</summary>
-    public IRandomSource VisualRandom { get; set; }
+    public IRandomSource VisualRandom { get; internal set; }
 
     public GameLog Log { get; }
 

@@ -10,10 +10,10 @@ public sealed class Body
 {
     private float _mass = 1f;
 
-    public Vector3 Velocity { get; set; }
+    public Vector3 Velocity { get; internal set; }
 
     /// <summary>Degrees per second about each world axis (coins tumble).</summary>
-    public Vector3 AngularVelocity { get; set; }
+    public Vector3 AngularVelocity { get; internal set; }
 
     public float Mass
     {
@@ -34,7 +34,7 @@ public sealed class Body
     public float AngularDrag { get; set; }
 
     /// <summary>A kinematic body is moved by the game, not by physics, but still reports triggers.</summary>
-    public bool IsKinematic { get; set; }
+    public bool IsKinematic { get; internal set; }
 
     /// <summary>Force waiting for the next step (see <see cref="ForceMode.Force"/>).</summary>
     public Vector3 PendingForce { get; private set; }

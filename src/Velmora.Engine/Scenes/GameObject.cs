@@ -39,7 +39,7 @@ public sealed class GameObject
         Transform = new Transform(this, _process);
     }
 
-    public string Name { get; set; }
+    public string Name { get; internal set; }
 
     /// <summary>A label shared by objects of one kind ("pivote" for the wheel's segments); empty when untagged.</summary>
     public string Tag { get; set; } = "";
@@ -183,7 +183,7 @@ public sealed class GameObject
     /// <summary>Draw order among objects at the same depth (higher draws later, on top).</summary>
     public int SortOrder { get; set; }
 
-    public TextBox? Text { get; set; }
+    public TextBox? Text { get; internal set; }
 
     /// <summary>The text box, created on first use.</summary>
     public TextBox TextBox => Text ??= new TextBox();

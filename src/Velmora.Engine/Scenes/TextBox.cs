@@ -52,7 +52,7 @@ public sealed class TextBox
     public TextAlign Align { get; set; } = TextAlign.Center;
 
     /// <summary>Style applied to text outside any tag; empty = the style sheet's default.</summary>
-    public string BaseStyle { get; set; } = "";
+    public string BaseStyle { get; internal set; } = "";
 
     /// <summary>Increases with every change of text or scale.</summary>
     public int Revision { get; private set; }

@@ -22,18 +22,18 @@ public sealed class MachineStrip : Component
     private float? _target;
 
     /// <summary>The scrolled content (`Content`); its local x is the offset.</summary>
-    public GameObject Content { get; set; } = null!;
+    public GameObject Content { get; internal set; } = null!;
 
     /// <summary>The strip's input layer (`go_MOVECANVAS`): drags start only while it is active.</summary>
-    public GameObject? InputLayer { get; set; }
+    public GameObject? InputLayer { get; internal set; }
 
     /// <summary>The horizontal-scrolling switch; transitions turn it off.</summary>
-    public bool Horizontal { get; set; } = true;
+    public bool Horizontal { get; internal set; } = true;
 
     /// <summary>World y band in which a press starts a drag.</summary>
-    public float MinY { get; set; } = float.NegativeInfinity;
+    public float MinY { get; internal set; } = float.NegativeInfinity;
 
-    public float MaxY { get; set; } = float.PositiveInfinity;
+    public float MaxY { get; internal set; } = float.PositiveInfinity;
 
     public float Offset
     {

@@ -11,15 +11,15 @@ namespace Velmora.Game.Slot.Banners;
 public sealed class LUCES_CARTEL : Component, ICloneableComponent
 {
     /// <summary>The bulbs, in order round the border (a multiple of 3 makes an even chase).</summary>
-    public List<GameObject> Luces { get; set; } = new();
+    public List<GameObject> Luces { get; internal set; } = new();
 
     /// <summary>The bulb pictures: [0] off, [1] on.</summary>
-    public SpriteRef[] bombillas { get; set; } = [BannerPictures.BulbOff, BannerPictures.BulbOn];
+    public SpriteRef[] bombillas { get; internal set; } = [BannerPictures.BulbOff, BannerPictures.BulbOn];
 
     /// <summary>Seconds per step of the chase.</summary>
-    public float velocidad { get; set; } = 0.1f;
+    public float velocidad { get; internal set; } = 0.1f;
 
-    public int count { get; set; }
+    public int count { get; internal set; }
 
     protected override void Start()
     {

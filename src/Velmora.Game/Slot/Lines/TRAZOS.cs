@@ -64,25 +64,25 @@ public sealed class TRAZOS : Component, ILineDisplay
     public IRowPicture?[] SYMBOL_3 => SYMBOL[3];
 
     /// <summary>The material every line piece shares; its "_Color2out" is the colour of the line shown.</summary>
-    public SharedMaterial material { get; set; } = new("lineas", ColorF.White, "_Color2out");
+    public SharedMaterial material { get; internal set; } = new("lineas", ColorF.White, "_Color2out");
 
     /// <summary>Colours of the first, second, … line of a list of winning lines.</summary>
-    public ColorF[] COLORES { get; set; } = new ColorF[9];
+    public ColorF[] COLORES { get; internal set; } = new ColorF[9];
 
-    public SymbolMaterial LUZMATERIAL { get; set; } = new("LUZMATERIAL", Glows: true);
+    public SymbolMaterial LUZMATERIAL { get; internal set; } = new("LUZMATERIAL", Glows: true);
 
-    public SymbolMaterial NORMALMATERIAL { get; set; } = new("NORMALMATERIAL", Glows: false);
+    public SymbolMaterial NORMALMATERIAL { get; internal set; } = new("NORMALMATERIAL", Glows: false);
 
     /// <summary>The light laid over a glowing symbol.</summary>
-    public SpriteRef GlowPicture { get; set; } = LinePictures.Glow;
+    public SpriteRef GlowPicture { get; internal set; } = LinePictures.Glow;
 
     // ---- state ----
 
     /// <summary>The machine's line count, stored by <see cref="mostrarlines"/>.</summary>
-    public int mylineasreal { get; set; }
+    public int mylineasreal { get; internal set; }
 
     /// <summary>The machine on show, stored by <see cref="mostrarlines"/>.</summary>
-    public int IDSLOT { get; set; }
+    public int IDSLOT { get; internal set; }
 
     /// <summary>
     /// Set by the reels when a spin starts: the win display ends at once (its line and its glowing symbols

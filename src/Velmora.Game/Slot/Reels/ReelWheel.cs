@@ -22,7 +22,7 @@ public sealed class ReelWheel : Component
     public float Angle { get; private set; }
 
     /// <summary>The face objects (picture holders), face k at 45 × k on the wheel.</summary>
-    public GameObject[] Faces { get; set; } = [];
+    public GameObject[] Faces { get; internal set; } = [];
 
     /// <summary>Turns the wheel by <paramref name="degrees"/> (negative: the symbols move down).</summary>
     public void Turn(float degrees) => SetAngle(Angle + degrees);
