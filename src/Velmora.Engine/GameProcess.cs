@@ -217,8 +217,6 @@ public sealed class GameProcess
         _pendingLoad = name;
     }
 
-    public bool SceneLoadPending => _pendingLoad != null;
-
     /// <summary>
     /// Unloads the current scene (its objects are destroyed, OnDestroy runs, their routines end) and builds
     /// <paramref name="name"/> at once. The frame loop calls it at the end of a frame; hosts call it at start-up.

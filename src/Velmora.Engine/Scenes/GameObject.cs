@@ -210,9 +210,6 @@ public sealed class GameObject
         }
     }
 
-    /// <summary>True when the collider takes part in taps and triggers now: enabled, object active and alive.</summary>
-    public bool HasLiveCollider => _collider is { Enabled: true } && ActiveInHierarchy;
-
     /// <summary>The world point at the centre of the collider (the object's position when it has none).</summary>
     public Vector3 ColliderCenter => _collider == null ? Position : LocalToWorld(_collider.Center);
 
@@ -364,8 +361,6 @@ public sealed class GameObject
             if (o.GetComponent<T>() is { } c) return c;
         return null;
     }
-
-    internal void RemoveComponent(Component c) => _components.Remove(c);
 
     internal void DetachChildForDestroy(GameObject child) => _children.Remove(child);
 

@@ -41,8 +41,6 @@ public sealed class MachineStrip : Component
         set => Content.LocalPosition = Content.LocalPosition with { X = value };
     }
 
-    public bool IsDragging => _dragging;
-
     /// <summary>The strip position (1 … 9) nearest the centre of the view.</summary>
     public int CurrentPosition => StripLayout.NearestPosition(Offset);
 
@@ -62,14 +60,6 @@ public sealed class MachineStrip : Component
     {
         if (!Horizontal || _dragging) return;
         ScrollTo(TargetPosition + positions);
-    }
-
-    /// <summary>Puts position <paramref name="position"/> in the centre at once.</summary>
-    public void JumpTo(int position)
-    {
-        _target = null;
-        _velocity = 0;
-        Offset = StripLayout.OffsetFor(Math.Clamp(position, 1, StripLayout.Machines));
     }
 
     protected override void Start() => _lastTime = Process.Clock.Time;

@@ -169,9 +169,6 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
 
     public bool IsLit(int banknote) => _lit[banknote];
 
-    /// <summary>The banknotes chosen by the current offer.</summary>
-    public IReadOnlyList<bool> Chosen => _chosen;
-
     // ---- start ----
 
     protected override void Start()

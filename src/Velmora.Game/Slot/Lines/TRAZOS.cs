@@ -35,7 +35,6 @@ public sealed class TRAZOS : Component, ILineDisplay
     private long _presentationGeneration;
     private bool _presenting;
     private long _displayGeneration;
-    private long _glowToken;
     private bool _salir;
 
     // ---- scene pieces ----
@@ -335,10 +334,8 @@ public sealed class TRAZOS : Component, ILineDisplay
 
     // ---- symbol glow ----
 
-    private sealed class GlowClaim(long token, bool forDisplay, GameObject?[] pictures)
+    private sealed class GlowClaim(bool forDisplay, GameObject?[] pictures)
     {
-        public long Token { get; } = token;
-
         public bool ForDisplay { get; } = forDisplay;
 
         public GameObject?[] Pictures { get; } = pictures;
@@ -353,7 +350,7 @@ public sealed class TRAZOS : Component, ILineDisplay
     {
         var pictures = new GameObject?[count];
         for (int i = 0; i < count; i++) pictures[i] = PictureOnSensor(sensors[i]);
-        var claim = new GlowClaim(++_glowToken, forDisplay, pictures);
+        var claim = new GlowClaim(forDisplay, pictures);
         foreach (var p in pictures)
         {
             // An empty row has no picture to light.
