@@ -33,10 +33,10 @@ public sealed class CARGARMAQUINA : Component
     public GameObject?[] s_maq { get; } = new GameObject?[Holders];
 
     /// <summary>A full-screen flash over the machine.</summary>
-    public GameObject? pantalla { get; set; }
+    public GameObject? pantalla { get; internal set; }
 
     /// <summary>The sign's screen.</summary>
-    public GameObject? pantalla_real { get; set; }
+    public GameObject? pantalla_real { get; internal set; }
 
     /// <summary>Machine 8 shows its paylines chart instead of its sign.</summary>
     public bool verpayline { get; private set; }
