@@ -2,6 +2,7 @@ using Velmora.Engine;
 using Velmora.Engine.Logging;
 using Velmora.Engine.Randomness;
 using Velmora.Engine.Time;
+using Velmora.Game.Popups.Store;
 using Velmora.Game.Scenes;
 using Velmora.Game.State;
 
@@ -22,6 +23,8 @@ public static class VelmoraGame
         var process = new GameProcess(clock, random, log);
         process.SetService(store);
         process.SetService(settings ?? new BuildSettings());
+        // The store's offer state lasts for the run: every scene's store panels read the same copy.
+        process.SetService(new OfferState());
         process.RegisterScene(LobbySceneBuilder.Name, LobbySceneBuilder.Build);
         process.RegisterScene(SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
         return process;

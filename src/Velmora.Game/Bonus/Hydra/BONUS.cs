@@ -64,7 +64,7 @@ public sealed class BONUS : Component, ICloneableComponent
     /// The amount in coins: set by the machine before the game starts, replaced at the first multiplier and
     /// grown by every later one. The machine reads it every 0.5 s.
     /// </summary>
-    public long cash { get; set; }
+    public long cash { get; internal set; }
 
     /// <summary>The starting amount, copied from <see cref="cash"/> at start.</summary>
     public long cashbase { get; private set; }
@@ -87,11 +87,11 @@ public sealed class BONUS : Component, ICloneableComponent
     /// <summary>What head n (1–14) hides, at index n − 1.</summary>
     public int[] bonus_premio { get; } = new int[Heads];
 
-    public AnimationCurve CurvaTitulo { get; set; } = AnimationCurve.Overshoot();
+    public AnimationCurve CurvaTitulo { get; internal set; } = AnimationCurve.Overshoot();
 
-    public AnimationCurve CurvaNUMERAL { get; set; } = AnimationCurve.Overshoot();
+    public AnimationCurve CurvaNUMERAL { get; internal set; } = AnimationCurve.Overshoot();
 
-    public AnimationCurve Curvahydra { get; set; } = AnimationCurve.EaseOut();
+    public AnimationCurve Curvahydra { get; internal set; } = AnimationCurve.EaseOut();
 
     // ---- scene pieces, found in the bonus object's own tree at start ----
 
@@ -126,14 +126,6 @@ public sealed class BONUS : Component, ICloneableComponent
 
     /// <summary>The hydra is fully shown, strikes are left and none is running: a head tap strikes now.</summary>
     public bool ReadyForStrike => _hydraShown && GOLPES > 0 && !BLOCK_HEAD;
-
-    public Component CloneComponent() => new BONUS
-    {
-        cash = cash,
-        CurvaTitulo = CurvaTitulo,
-        CurvaNUMERAL = CurvaNUMERAL,
-        Curvahydra = Curvahydra,
-    };
 
     /// <summary>
     /// Fixes what the heads hide instead of shuffling: scripted plays and tests set it before the game
