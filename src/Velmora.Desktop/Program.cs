@@ -72,7 +72,7 @@ internal static class Program
             Console.Error.WriteLine(NoDisplayMessage);
             return 1;
         }
-        if (options.Gallery) return Gallery.GalleryApp.Run(options.Frames, options.ScreenshotPath);
+        if (options.Gallery) return Gallery.GalleryApp.Run(options.Frames, options.ScreenshotPath, script == null ? null : new ScriptRunner(script));
 
         string dataDir;
         try

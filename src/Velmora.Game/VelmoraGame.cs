@@ -2,6 +2,7 @@ using Velmora.Engine;
 using Velmora.Engine.Logging;
 using Velmora.Engine.Randomness;
 using Velmora.Engine.Time;
+using Velmora.Game.Popups.Store;
 using Velmora.Game.Scenes;
 using Velmora.Game.State;
 
@@ -23,6 +24,8 @@ public static class VelmoraGame
         process.SetService(store);
         process.SetService(settings ?? new BuildSettings());
         process.SetService(new RunStart());
+        // The store's offer state lasts for the run: every scene's store panels read the same copy.
+        process.SetService(new OfferState());
         RegisterScene(process, LobbySceneBuilder.Name, LobbySceneBuilder.Build);
         RegisterScene(process, SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
         return process;

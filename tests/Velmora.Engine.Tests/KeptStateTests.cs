@@ -46,7 +46,7 @@ public class KeptStateTests
         host.Step();
         Assert.Contains("enter MARKER", sensor.Events);
         // The kept matrix is the one a fresh product gives.
-        Assert.Equal(marker.LocalMatrix * marker.Parent!.WorldMatrix, marker.WorldMatrix);
+        Assert.Equal(marker.Transform.LocalMatrix * marker.Parent!.WorldMatrix, marker.WorldMatrix);
     }
 
     [Fact]

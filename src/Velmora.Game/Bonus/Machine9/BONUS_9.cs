@@ -124,7 +124,7 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
     public GameObject[] botones_GO { get; private set; } = [];
 
     /// <summary>The LED pictures 0–13.</summary>
-    public SpriteRef[] S_LED { get; set; } = Bonus9Pictures.LedTable();
+    public SpriteRef[] S_LED { get; internal set; } = Bonus9Pictures.LedTable();
 
     public GameObject PANTALLA_LED { get; private set; } = null!;
     public GameObject PANTALLA_LED_R { get; private set; } = null!;
@@ -142,7 +142,7 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
     public IAudioSource? sonido_b { get; private set; }
 
     /// <summary>[0] plays while an offer is drawn and revealed, [1] while the game waits for an answer.</summary>
-    public AudioClip[] sonidos_loop { get; set; } = SoundBank.Machine9Loops.ToArray();
+    public AudioClip[] sonidos_loop { get; internal set; } = SoundBank.Machine9Loops.ToArray();
 
     /// <summary>The machine's controller (object "SLOTS"); none, and nothing is paid.</summary>
     public SLOT_C? SLOTC { get; private set; }
@@ -168,11 +168,6 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
     public bool InBonus => _inBonus || SLOTC is { ENBONUS: true };
 
     public bool IsLit(int banknote) => _lit[banknote];
-
-    /// <summary>The banknotes chosen by the current offer.</summary>
-    public IReadOnlyList<bool> Chosen => _chosen;
-
-    public Component CloneComponent() => new BONUS_9 { S_LED = S_LED, sonidos_loop = sonidos_loop };
 
     // ---- start ----
 

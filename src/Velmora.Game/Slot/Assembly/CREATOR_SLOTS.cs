@@ -13,7 +13,7 @@ public sealed class CREATOR_SLOTS : Component
 
     public GameObject?[] REEL { get; } = new GameObject?[4];
 
-    public SLOT_1? SLOTS { get; set; }
+    public SLOT_1? SLOTS { get; internal set; }
 
     public ReelLayout Layout { get; private set; } = ReelLayout.estandar;
 

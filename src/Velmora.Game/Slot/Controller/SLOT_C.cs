@@ -43,33 +43,33 @@ public sealed class SLOT_C : Component, IControllerForPrizes
 
     public int NIVEL { get; private set; }
 
-    public bool SPIN_BOO { get; set; }
+    public bool SPIN_BOO { get; internal set; }
 
-    public bool SPIN_HOLD { get; set; }
+    public bool SPIN_HOLD { get; internal set; }
 
     /// <summary>Machine 9's offers game is running (set and cleared by that game).</summary>
-    public bool ENBONUS { get; set; }
+    public bool ENBONUS { get; internal set; }
 
-    public bool POSICION_VERTICAL { get; set; } = true;
+    public bool POSICION_VERTICAL { get; internal set; } = true;
 
-    public float altura_cartel { get; set; } = 2.5f;
+    public float altura_cartel { get; internal set; } = 2.5f;
 
     /// <summary>The reels' bounce: 0 at rest, up to 1 at the top of the bounce, back to 0.</summary>
-    public AnimationCurve CURVA { get; set; } = AnimationCurve.Bump();
+    public AnimationCurve CURVA { get; internal set; } = AnimationCurve.Bump();
 
-    public GameObject? MINIWIN { get; set; }
+    public GameObject? MINIWIN { get; internal set; }
 
-    public GameObject? BIGWIN { get; set; }
+    public GameObject? BIGWIN { get; internal set; }
 
-    public GameObject? MEGAWIN { get; set; }
+    public GameObject? MEGAWIN { get; internal set; }
 
-    public GameObject? REBONUS { get; set; }
+    public GameObject? REBONUS { get; internal set; }
 
-    public GameObject? RESPIN { get; set; }
+    public GameObject? RESPIN { get; internal set; }
 
-    public GameObject? FREESPIN { get; set; }
+    public GameObject? FREESPIN { get; internal set; }
 
-    public GameObject? FREESPIN_maq8 { get; set; }
+    public GameObject? FREESPIN_maq8 { get; internal set; }
 
     /// <summary>0: the hydra bonus game; 1: machine 9's offers game.</summary>
     public GameObject?[] PF_BONUS { get; } = new GameObject?[2];
@@ -79,29 +79,29 @@ public sealed class SLOT_C : Component, IControllerForPrizes
     /// <summary>The hydra bonus game while it runs.</summary>
     public GameObject? BonusInPlay { get; private set; }
 
-    public SLOT_1? SLOTS { get; set; }
+    public SLOT_1? SLOTS { get; internal set; }
 
-    public SONIDOS? SONIDO { get; set; }
+    public SONIDOS? SONIDO { get; internal set; }
 
     /// <summary>The bet display ("cash" style).</summary>
-    public GameObject? tx_denom { get; set; }
+    public GameObject? tx_denom { get; internal set; }
 
     /// <summary>The win display ("score" style), counted up by <see cref="MARCARWIN"/>.</summary>
-    public GameObject? tx_win { get; set; }
+    public GameObject? tx_win { get; internal set; }
 
-    public IPopupPanels? LOAD_CARTEL { get; set; }
+    public IPopupPanels? LOAD_CARTEL { get; internal set; }
 
-    public IMachineHud? HUB { get; set; }
+    public IMachineHud? HUB { get; internal set; }
 
-    public IWinEffects? EFFECTS { get; set; }
+    public IWinEffects? EFFECTS { get; internal set; }
 
     /// <summary>The machine's coin shower: big wins throw 75 coins, mega wins and bonuses 150.</summary>
     public CREADOR_COINS? TIRARCOINS { get; set; }
 
-    public IMachine9Bonus? BONUS_9 { get; set; }
+    public IMachine9Bonus? BONUS_9 { get; internal set; }
 
     /// <summary>The scene's upright / landscape layout change.</summary>
-    public MachineLayout? LAYOUT { get; set; }
+    public MachineLayout? LAYOUT { get; internal set; }
 
     public int IdSlot { get; private set; }
 

@@ -36,25 +36,7 @@ public static class LineCodes
         "2:4:6:9", "2:5:7:9", "0:3:7:11", "1:5:7:10", "1:3:7:10",
     ];
 
-    /// <summary>
-    /// Connector index by (box on the left reel, box on the right reel). Every pair of rows has its own
-    /// piece: the flat ones 0, 3, 6, one row up or down 1, 2, 4, 5, two rows 7 (top to bottom) and 8.
-    /// </summary>
-    public static int Connector(int boxFrom, int boxTo) => (boxFrom, boxTo) switch
-    {
-        (0, 0) => 0,
-        (0, 1) => 1,
-        (1, 0) => 2,
-        (1, 1) => 3,
-        (1, 2) => 4,
-        (2, 1) => 5,
-        (2, 2) => 6,
-        (2, 0) => 7,
-        (0, 2) => 8,
-        _ => throw new ArgumentOutOfRangeException(nameof(boxFrom), $"No connector joins boxes {boxFrom} and {boxTo}."),
-    };
-
-    /// <summary>The (left box, right box) a connector joins: the inverse of <see cref="Connector"/>.</summary>
+    /// <summary>The (left box, right box) a connector joins.</summary>
     public static (int From, int To) ConnectorBoxes(int connector) => connector switch
     {
         0 => (0, 0),

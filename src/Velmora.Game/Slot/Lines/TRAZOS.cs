@@ -35,7 +35,6 @@ public sealed class TRAZOS : Component, ILineDisplay
     private long _presentationGeneration;
     private bool _presenting;
     private long _displayGeneration;
-    private long _glowToken;
     private bool _salir;
 
     // ---- scene pieces ----
@@ -64,25 +63,25 @@ public sealed class TRAZOS : Component, ILineDisplay
     public IRowPicture?[] SYMBOL_3 => SYMBOL[3];
 
     /// <summary>The material every line piece shares; its "_Color2out" is the colour of the line shown.</summary>
-    public SharedMaterial material { get; set; } = new("lineas", ColorF.White, "_Color2out");
+    public SharedMaterial material { get; internal set; } = new("lineas", ColorF.White, "_Color2out");
 
     /// <summary>Colours of the first, second, … line of a list of winning lines.</summary>
-    public ColorF[] COLORES { get; set; } = new ColorF[9];
+    public ColorF[] COLORES { get; internal set; } = new ColorF[9];
 
-    public SymbolMaterial LUZMATERIAL { get; set; } = new("LUZMATERIAL", Glows: true);
+    public SymbolMaterial LUZMATERIAL { get; internal set; } = new("LUZMATERIAL", Glows: true);
 
-    public SymbolMaterial NORMALMATERIAL { get; set; } = new("NORMALMATERIAL", Glows: false);
+    public SymbolMaterial NORMALMATERIAL { get; internal set; } = new("NORMALMATERIAL", Glows: false);
 
     /// <summary>The light laid over a glowing symbol.</summary>
-    public SpriteRef GlowPicture { get; set; } = LinePictures.Glow;
+    public SpriteRef GlowPicture { get; internal set; } = LinePictures.Glow;
 
     // ---- state ----
 
     /// <summary>The machine's line count, stored by <see cref="mostrarlines"/>.</summary>
-    public int mylineasreal { get; set; }
+    public int mylineasreal { get; internal set; }
 
     /// <summary>The machine on show, stored by <see cref="mostrarlines"/>.</summary>
-    public int IDSLOT { get; set; }
+    public int IDSLOT { get; internal set; }
 
     /// <summary>
     /// Set by the reels when a spin starts: the win display ends at once (its line and its glowing symbols
@@ -335,10 +334,8 @@ public sealed class TRAZOS : Component, ILineDisplay
 
     // ---- symbol glow ----
 
-    private sealed class GlowClaim(long token, bool forDisplay, GameObject?[] pictures)
+    private sealed class GlowClaim(bool forDisplay, GameObject?[] pictures)
     {
-        public long Token { get; } = token;
-
         public bool ForDisplay { get; } = forDisplay;
 
         public GameObject?[] Pictures { get; } = pictures;
@@ -353,7 +350,7 @@ public sealed class TRAZOS : Component, ILineDisplay
     {
         var pictures = new GameObject?[count];
         for (int i = 0; i < count; i++) pictures[i] = PictureOnSensor(sensors[i]);
-        var claim = new GlowClaim(++_glowToken, forDisplay, pictures);
+        var claim = new GlowClaim(forDisplay, pictures);
         foreach (var p in pictures)
         {
             // An empty row has no picture to light.
