@@ -14,7 +14,7 @@ namespace Velmora.Game.Scenes;
 /// </summary>
 public static class LobbySceneBuilder
 {
-    public const string Name = "lobby";
+    public const string Name = SceneNames.Lobby;
 
     /// <summary>World y of the strip's canvas; previews stand at y = −0.47 inside it.</summary>
     public const float StripY = 1.2f;

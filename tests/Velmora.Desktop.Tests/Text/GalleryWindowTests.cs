@@ -13,7 +13,7 @@ public sealed class GalleryWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [FactRequiring("xvfb-run", "Xvfb", "xauth")]
-    public void Gallery_draws_every_style_and_an_unchanged_page_allocates_nothing()
+    public void GalleryDrawsEveryStyleAndAnUnchangedPageAllocatesNothing()
     {
         string shot = Path.Combine(_dir, "gallery.png");
         var psi = new ProcessStartInfo(RequiresTool.Require("xvfb-run")) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

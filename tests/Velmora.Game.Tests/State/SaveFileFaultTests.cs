@@ -44,7 +44,7 @@ public sealed class SaveFileFaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Edits))]
-    public void An_edited_value_is_logged_and_read_as_absent(string what, string sql)
+    public void AnEditedValueIsLoggedAndReadAsAbsent(string what, string sql)
     {
         WriteSave();
         Edit(sql);
@@ -66,7 +66,7 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [Fact]
-    public void Values_sealed_under_another_install_secret_are_all_rejected()
+    public void ValuesSealedUnderAnotherInstallSecretAreAllRejected()
     {
         WriteSave();
         File.WriteAllBytes(_folder.File("player.key"), RandomNumberGenerator.GetBytes(32));
@@ -87,7 +87,7 @@ public sealed class SaveFileFaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void A_damaged_save_is_reported_and_left_as_it_is(string what, Func<byte[], byte[]> damage)
+    public void ADamagedSaveIsReportedAndLeftAsItIs(string what, Func<byte[], byte[]> damage)
     {
         WriteSave();
         File.WriteAllBytes(SavePath, damage(File.ReadAllBytes(SavePath)));
@@ -104,7 +104,7 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_database_that_is_not_a_save_is_reported_and_left_as_it_is()
+    public void ADatabaseThatIsNotASaveIsReportedAndLeftAsItIs()
     {
         using (var other = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
         {
@@ -124,7 +124,7 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_save_whose_key_file_is_lost_is_reported_not_reset()
+    public void ASaveWhoseKeyFileIsLostIsReportedNotReset()
     {
         WriteSave();
         File.Delete(_folder.File("player.key"));
@@ -139,7 +139,7 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_second_copy_of_the_game_is_told_the_save_is_in_use()
+    public void ASecondCopyOfTheGameIsToldTheSaveIsInUse()
     {
         WriteSave();
         using var first = new SqlitePlayerStore(_folder.Path);
@@ -154,7 +154,7 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_save_locked_by_another_program_is_reported_as_in_use_and_left_as_it_is()
+    public void ASaveLockedByAnotherProgramIsReportedAsInUseAndLeftAsItIs()
     {
         WriteSave();
         var before = Hash(SavePath);
@@ -173,7 +173,7 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_is_a_clear_message()
+    public void AFolderThatCannotBeWrittenIsAClearMessage()
     {
         // Root may write into any folder whatever its mode, but never under /proc.
         bool asRoot = Environment.UserName == "root";
