@@ -19,6 +19,6 @@ public partial class TestNamingTests
         Assert.True(offenders.Count == 0, string.Join("\n", offenders));
     }
 
-    [GeneratedRegex(@"\[(?:Fact|Theory)\b[^\n]*\n(?:\s*(?:\[[^\n]*|//[^\n]*)\n)*\s*public (?:async )?(?:void|Task) (\w+)\(")]
+    [GeneratedRegex(@"\[(?:Fact|Theory)\w*\b[^\n]*\n(?:\s*(?:\[[^\n]*|//[^\n]*)\n)*\s*public (?:async )?(?:void|Task) (\w+)\(")]
     private static partial Regex TestMethod();
 }

@@ -45,6 +45,22 @@ public sealed class AssemblyTests
     }
 
     [Fact]
+    public void ASecondPressWhileThePictureFlashesIsKeptAndSwapsTheSignBack()
+    {
+        var rig = new MachineRig(8);
+        var sign = rig.Host.Scene.Get("letrero");
+        rig.Host.Tap("PAYLINE");
+        rig.Host.Advance(0.2);
+        rig.Host.Key("P");
+        Assert.True(rig.Host.RunUntil(() => Pic(sign).Item2 == "letrero_paylines", 2));
+        Assert.Equal(("atlas_maquina08-03", "letrero_paylines"), Pic(sign));
+        rig.Host.Advance(3);
+        Assert.Equal(("atlas_maquina08-02", "letrero"), Pic(sign));
+        Assert.Equal(6f, sign.LocalPosition.Z);
+        Assert.False(rig.Host.Scene.Get("pantalla").ActiveSelf);
+    }
+
+    [Fact]
     public void AMachineWithMoreReelPointsThanItMayHoldIsCappedAtFive()
     {
         var rig = new MachineRig(2, setup: s => s.Set(PlayerKeys.V0026, 7.5f));

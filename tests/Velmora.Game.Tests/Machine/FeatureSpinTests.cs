@@ -1,3 +1,4 @@
+using Velmora.Game.Presentation;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Tests.Machine;
@@ -78,5 +79,18 @@ public sealed class FeatureSpinTests
         var cues = rig.Process.Log.Lines.Select(l => l.Text).Where(t => t.StartsWith("comprobar sonidos de symbol", StringComparison.Ordinal)).ToList();
         Assert.Equal(reels.Select(r => "comprobar sonidos de symbol" + r), cues);
         Assert.Equal(rig.Reels.N_SLOTS, rig.Sounds.Count(id => id == 12));
+    }
+
+    [Fact]
+    public void ALandingCueStartsOnceItsReelHasBounced()
+    {
+        var rig = new MachineRig(8);
+        rig.Controller.spin();
+        rig.RunToIdle();
+        var stops = rig.Audio.Plays.Where(p => p.Clip == SoundBank.Effects[12].Name).Select(p => p.Time).ToList();
+        var cues = rig.Process.Log.Lines.Where(l => l.Text.StartsWith("comprobar sonidos de symbol", StringComparison.Ordinal)).Select(l => l.Time).ToList();
+        Assert.Equal(4, cues.Count);
+        // The bounce is 17 steps of one frame: the cue comes 0.28 s after the reel's stop, never with it.
+        Assert.All(stops.Zip(cues), p => Assert.InRange(p.Second - p.First, 0.27, 0.3));
     }
 }

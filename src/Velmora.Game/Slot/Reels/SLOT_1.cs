@@ -308,9 +308,10 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         wheel.SetAngle(hueco[r] ? gradosperfectos(wheel.Angle) : gradosperfectos2(wheel.Angle));
         Watch(r, turning: false);
         var bounce = SLOT_C?.StartRoutine(SLOT_C.rebote(wheel));
-        if (IDSLOT != 5 && PREMIOS != null) PREMIOS.StartRoutine(PREMIOS.ESBONUS(IDSLOT, r));
         if (bounce != null) yield return bounce;
         Rest(r);
+        // The landing cue follows the bounce: it sounds once the reel has settled on what it shows.
+        if (IDSLOT != 5 && PREMIOS != null) PREMIOS.StartRoutine(PREMIOS.ESBONUS(IDSLOT, r));
     }
 
     /// <summary>
