@@ -13,15 +13,17 @@ public class PaylinesTests
         {
             var p = LineCodes.Line3(line);
             for (int k = 0; k < 2; k++)
+            {
                 Assert.Equal((p.Boxes[k], p.Boxes[k + 1]), LineCodes.ConnectorBoxes(p.Connectors[k]));
+                Assert.Equal((p.Sensors[k] % 3, p.Sensors[k + 1] % 3), LineCodes.ConnectorRows(false, p.Connectors[k]));
+            }
         }
-        // Machine 8 flips its boxes upside down but not its connectors: a connector must join boxes
-        // 2 − row on either side.
+        // Machine 8 names its boxes by sensor row, and its connectors by the rows they join.
         for (int line = 0; line < LineCodes.Lines8Count; line++)
         {
             var p = LineCodes.Line8(line);
             for (int k = 0; k < 3; k++)
-                Assert.Equal((2 - p.Boxes[k], 2 - p.Boxes[k + 1]), LineCodes.ConnectorBoxes(p.Connectors[k]));
+                Assert.Equal((p.Boxes[k], p.Boxes[k + 1]), LineCodes.ConnectorRows(true, p.Connectors[k]));
         }
     }
 
