@@ -23,12 +23,25 @@ public static class VelmoraGame
         var process = new GameProcess(clock, random, log);
         process.SetService(store);
         process.SetService(settings ?? new BuildSettings());
+        process.SetService(new RunStart());
         // The store's offer state lasts for the run: every scene's store panels read the same copy.
         process.SetService(new OfferState());
-        process.RegisterScene(LobbySceneBuilder.Name, LobbySceneBuilder.Build);
-        process.RegisterScene(SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
+        RegisterScene(process, LobbySceneBuilder.Name, LobbySceneBuilder.Build);
+        RegisterScene(process, SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
         return process;
     }
+
+    // Whichever scene a run begins with, the run's own steps come before anything of that scene.
+    private static void RegisterScene(GameProcess process, string name, Action<Engine.Scenes.Scene> build) =>
+        process.RegisterScene(name, scene =>
+        {
+            BeginRun(process);
+            build(scene);
+        });
+
+    /// <summary>The once-per-process steps (<see cref="RunStart"/>); a no-op after the first call.</summary>
+    public static void BeginRun(GameProcess process) =>
+        process.GetService<RunStart>().Run(process.GetService<IPlayerStore>(), process.Log);
 
     /// <summary>Creates the process and loads the first scene.</summary>
     public static GameProcess Start(IClock clock, IRandomSource random, IPlayerStore store, BuildSettings? settings = null, GameLog? log = null)
@@ -76,7 +89,7 @@ public static class VelmoraGame
         ArgumentOutOfRangeException.ThrowIfLessThan(machineId, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(machineId, 9);
         var store = process.GetService<IPlayerStore>();
-        StartupUpkeep.RunOncePerProcess(store, process.Log);
+        BeginRun(process);
         RunLobbyUpkeep(process);
         store.Set(PlayerKeys.V0017, machineId);
         process.LoadSceneNow(SlotAllSceneBuilder.Name);

@@ -12,6 +12,8 @@ public static class CommandLine
 
           --data-dir DIR        keep the player's state and the log in DIR
                                 (default: $VELMORA_DATA_DIR, else $XDG_DATA_HOME/velmora, else ~/.local/share/velmora)
+          --new-game            start over: move the saved game in the data folder into a dated
+                                backup folder there (the message says which) and begin a new game
           --seed N              seed the game's random source with the integer N (replayable runs)
           --verbose             write the game's log to the console as well as to the log file
           --frames N            run N frames, then exit
@@ -56,6 +58,9 @@ public static class CommandLine
                     break;
                 case "--gallery":
                     o = o with { Gallery = true };
+                    break;
+                case "--new-game":
+                    o = o with { NewGame = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { } dir) return Fail(out error, "--data-dir needs a folder");

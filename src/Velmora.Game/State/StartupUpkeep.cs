@@ -7,7 +7,7 @@ namespace Velmora.Game.State;
 
 /// <summary>
 /// The first-run defaults and the upkeep of the saved game: the steps the lobby runs on every start,
-/// in their fixed order, and the steps the server client runs once per process before them.
+/// in their fixed order, and the steps a run takes once per process before them.
 /// Each step writes only what it states; keys a step does not name are left alone.
 /// </summary>
 public static class StartupUpkeep
@@ -18,7 +18,7 @@ public static class StartupUpkeep
     private static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
 
     /// <summary>
-    /// Once per process, when the server client first starts and before the lobby's steps: the screen
+    /// Once per process (<see cref="RunStart"/>), before the first scene's steps: the screen
     /// orientation and the machine last assembled belong to the previous run; the balance at this start is
     /// remembered for the session profit; the start is counted. Returns the new start count ("V0011").
     /// The caller keeps the once-per-process flag.

@@ -104,4 +104,36 @@ public sealed class SqlitePlayerStoreTests : IDisposable
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, mode);
         Assert.Equal(32, new FileInfo(store.KeyFilePath).Length);
     }
+
+    [Fact]
+    public void Writes_made_together_land_together_or_not_at_all()
+    {
+        using (var store = Open())
+        {
+            PlayerBalance.Set(store, 100);
+            store.SetString("owed", "40");
+
+            Assert.Throws<InvalidOperationException>(() => store.WriteTogether(() =>
+            {
+                PlayerBalance.Add(store, 40);
+                store.DeleteKey("owed");
+                store.SetInt("new", 1);
+                throw new InvalidOperationException("stopped half-way");
+            }));
+            Assert.Equal(100, PlayerBalance.Get(store));
+            Assert.Equal("40", store.GetString("owed"));
+            Assert.False(store.HasKey("new"));
+
+            store.WriteTogether(() =>
+            {
+                PlayerBalance.Add(store, 40);
+                store.DeleteKey("owed");
+            });
+        }
+
+        using var reopened = Open();
+        Assert.Equal(140, PlayerBalance.Get(reopened));
+        Assert.False(reopened.HasKey("owed"));
+        Assert.False(reopened.HasKey("new"));
+    }
 }
