@@ -129,11 +129,11 @@ public class PaylinesTests
     {
         var rig = new DisplayRig(8);
         rig.Lines.mostrarlines(35, 8);
-        // Line 24 (index 23) jumps from the top row to the bottom row between reels 1 and 2.
+        // Line 24 (index 23) jumps from the top row to the bottom row between reels 1 and 2: piece 8 of machine 8.
         rig.Lines.StartRoutine(rig.Lines.mostrar_maq8("1:23", "4:3"));
         Assert.Equal(DisplayRig.Pieces("BOX0_0", "BOX1_0", "BOX2_0", "BOX3_0", "Column1_6", "Column2_6", "Column3_6"), rig.LitPieces());
         rig.Host.Advance(1);
-        Assert.Equal(DisplayRig.Pieces("BOX0_0", "BOX1_0", "BOX2_2", "BOX3_2", "Column1_6", "Column2_7", "Column3_0"), rig.LitPieces());
+        Assert.Equal(DisplayRig.Pieces("BOX0_0", "BOX1_0", "BOX2_2", "BOX3_2", "Column1_6", "Column2_8", "Column3_0"), rig.LitPieces());
         Assert.Equal(rig.Lines.COLORES[0], rig.Lines.BOX[0][0]!.Color);
         Assert.Equal([0, 3, 8], rig.Glowing());
     }
