@@ -2,6 +2,7 @@ using Velmora.Engine;
 using Velmora.Engine.Logging;
 using Velmora.Engine.Randomness;
 using Velmora.Engine.Time;
+using Velmora.Game.Lobby;
 using Velmora.Game.Popups.Store;
 using Velmora.Game.Scenes;
 using Velmora.Game.State;
@@ -51,34 +52,6 @@ public static class VelmoraGame
         return process;
     }
 
-    /// <summary>The welcome gift of a first start, which the lobby's welcome panel would have paid.</summary>
-    public const long WelcomeCoins = 1000;
-
-    /// <summary>
-    /// Pays the welcome gift of a very first start until the welcome panel exists: the balance becomes
-    /// 1,000 coins. A balance carried over from an older installation is larger or equal and is kept —
-    /// the gift never takes coins away.
-    /// </summary>
-    public static void GrantWelcomeGift(IPlayerStore store, GameLog log)
-    {
-        long balance = PlayerBalance.Get(store);
-        if (balance >= WelcomeCoins) return;
-        PlayerBalance.Set(store, WelcomeCoins);
-        log.Log("welcome gift: balance " + balance + " -> " + WelcomeCoins);
-    }
-
-    /// <summary>
-    /// The lobby's start-up steps. The welcome panel comes with the popups; until then a very first start
-    /// gets its gift paid at once.
-    /// </summary>
-    internal static LobbyStartup RunLobbyUpkeep(GameProcess process)
-    {
-        var store = process.GetService<IPlayerStore>();
-        var startup = StartupUpkeep.RunLobbySteps(store, process.Clock, GameInfo.Version, log: process.Log);
-        if (startup.OpenWelcomePanel) GrantWelcomeGift(store, process.Log);
-        return startup;
-    }
-
     /// <summary>
     /// Opens machine <paramref name="machineId"/> straight away, as a tap on its preview would. The
     /// start-up upkeep the lobby runs comes first (first-run defaults, reel tables); a player on their
@@ -90,7 +63,7 @@ public static class VelmoraGame
         ArgumentOutOfRangeException.ThrowIfGreaterThan(machineId, 9);
         var store = process.GetService<IPlayerStore>();
         BeginRun(process);
-        RunLobbyUpkeep(process);
+        LobbyUpkeep.Run(process);
         store.Set(PlayerKeys.V0017, machineId);
         process.LoadSceneNow(SlotAllSceneBuilder.Name);
     }

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Velmora.Engine.Scenes;
 using Velmora.Game.Slot.Lines;
+using Velmora.Engine.Scenes;
 
 namespace Velmora.Game.Tests.Displays;
 
 public class PaylinesTests
 {
     [Fact]
-    public void Every_line_is_drawn_with_connectors_that_join_its_own_boxes()
+    public void EveryLineIsDrawnWithConnectorsThatJoinItsOwnBoxes()
     {
         for (int line = 0; line < LineCodes.Lines3Count; line++)
         {
@@ -33,11 +33,11 @@ public class PaylinesTests
     [InlineData(4, new[] { 0, 4, 8 })]
     [InlineData(5, new[] { 2, 4, 6 })]
     [InlineData(8, new[] { 1, 5, 7 })]
-    public void A_line_code_names_the_sensors_prize_evaluation_reads(int line, int[] sensors) =>
+    public void ALineCodeNamesTheSensorsPrizeEvaluationReads(int line, int[] sensors) =>
         Assert.Equal(sensors, LineCodes.Line3(line - 1).Sensors);
 
     [Fact]
-    public void A_win_on_lines_2_and_5_of_machine_6_alternates_them_every_second_until_the_next_spin()
+    public void AWinOnLines2And5OfMachine6AlternatesThemEverySecondUntilTheNextSpin()
     {
         var rig = new DisplayRig(6);
         rig.Lines.mylineasreal = 9;
@@ -67,7 +67,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void A_single_line_machine_keeps_its_winning_symbols_lit_without_a_gap_until_the_next_spin()
+    public void ASingleLineMachineKeepsItsWinningSymbolsLitWithoutAGapUntilTheNextSpin()
     {
         var rig = new DisplayRig(1);
         rig.Lines.mostrarlines(1, 1);
@@ -92,7 +92,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void An_empty_row_is_skipped_and_an_empty_win_list_shows_nothing()
+    public void AnEmptyRowIsSkippedAndAnEmptyWinListShowsNothing()
     {
         var rig = new DisplayRig(3);
         rig.Lines.mylineasreal = 3;
@@ -110,7 +110,7 @@ public class PaylinesTests
     [Theory]
     [InlineData("3", 0.5f, new[] { 1, 4, 7 })]
     [InlineData("4", 1f, new[] { 1, 4, 7, 10 })]
-    public void Machine_8_draws_reel_3_at_half_opacity_for_a_3_symbol_win(string count, float tailAlpha, int[] lit)
+    public void Machine8DrawsReel3AtHalfOpacityForA3SymbolWin(string count, float tailAlpha, int[] lit)
     {
         var rig = new DisplayRig(8);
         rig.Lines.mostrarlines(35, 8);
@@ -125,7 +125,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void Machine_8_shows_every_line_in_the_first_colour_and_alternates_its_lines()
+    public void Machine8ShowsEveryLineInTheFirstColourAndAlternatesItsLines()
     {
         var rig = new DisplayRig(8);
         rig.Lines.mostrarlines(35, 8);
@@ -139,7 +139,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void Machine_8_lays_its_pieces_out_for_four_reels()
+    public void Machine8LaysItsPiecesOutForFourReels()
     {
         var rig = new DisplayRig(8);
         rig.Lines.mostrarlines(35, 8);
@@ -152,7 +152,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void A_multi_line_machine_presents_each_line_once_when_it_opens()
+    public void AMultiLineMachinePresentsEachLineOnceWhenItOpens()
     {
         var rig = new DisplayRig(3);
         rig.Lines.mostrarlines(3, 3);
@@ -175,7 +175,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void A_single_line_machine_presents_nothing()
+    public void ASingleLineMachinePresentsNothing()
     {
         var rig = new DisplayRig(1);
         rig.Lines.mostrarlines(1, 1);
@@ -191,7 +191,7 @@ public class PaylinesTests
     [InlineData(1, new[] { 1, 7 })]
     [InlineData(2, new[] { 1, 4 })]
     [InlineData(3, new[] { 4 })]
-    public void A_respin_marks_the_middle_symbols_of_the_reels_that_stay_still_for_1_3_seconds(int reel, int[] still)
+    public void ARespinMarksTheMiddleSymbolsOfTheReelsThatStayStillFor13Seconds(int reel, int[] still)
     {
         var rig = new DisplayRig(7);
         rig.Lines.mostrar_lines2(0, reel);
@@ -205,7 +205,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void Machine_9s_bonus_symbol_glows_for_1_5_seconds_and_is_logged()
+    public void Machine9sBonusSymbolGlowsFor15SecondsAndIsLogged()
     {
         var rig = new DisplayRig(9);
         rig.Lines.StartRoutine(rig.Lines.cambiarcolor4());
@@ -218,7 +218,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void A_new_win_display_replaces_one_still_running()
+    public void ANewWinDisplayReplacesOneStillRunning()
     {
         var rig = new DisplayRig(6);
         rig.Lines.mylineasreal = 9;
@@ -234,7 +234,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void A_win_display_takes_over_from_the_opening_presentation()
+    public void AWinDisplayTakesOverFromTheOpeningPresentation()
     {
         var rig = new DisplayRig(6);
         rig.Lines.mostrarlines(9, 6);
@@ -249,7 +249,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void The_pieces_share_one_material_that_carries_the_line_colour()
+    public void ThePiecesShareOneMaterialThatCarriesTheLineColour()
     {
         var rig = new DisplayRig(6);
         rig.Lines.ShowLine(3, true, new ColorF(0.1f, 0.2f, 0.3f));

@@ -2,12 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
-using Velmora.Game.Slot.Controller;
 using Velmora.Game.Slot.Lines;
-using Velmora.Game.State;
 
 namespace Velmora.Game.Bonus.Machine9;
 
@@ -145,7 +142,7 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
     public AudioClip[] sonidos_loop { get; internal set; } = SoundBank.Machine9Loops.ToArray();
 
     /// <summary>The machine's controller (object "SLOTS"); none, and nothing is paid.</summary>
-    public SLOT_C? SLOTC { get; private set; }
+    public IControllerForBonus? SLOTC { get; private set; }
 
     /// <summary>The scene's sound controller (object "SONIDO"); none, and the game plays silent.</summary>
     public SONIDOS? SONIDO { get; private set; }
@@ -183,7 +180,7 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
         LED(LedIdle);
         SONIDO = BonusSurroundings.Sound(Scene);
         ORI = BonusSurroundings.OrientationLock(Scene);
-        SLOTC = Find("SLOTS")?.GetComponent<SLOT_C>();
+        SLOTC = Find("SLOTS")?.GetComponent<IControllerForBonus>();
         MAT_dolares.color = ColorF.White;
         var output = Process.TryGetService<IAudioOutput>();
         if (output == null)

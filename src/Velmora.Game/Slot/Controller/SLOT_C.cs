@@ -3,6 +3,7 @@ using System.Numerics;
 using Velmora.Engine.Animation;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Bonus;
 using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Bonus.Machine9;
 using Velmora.Game.Presentation;
@@ -12,6 +13,7 @@ using Velmora.Game.Slot.Coins;
 using Velmora.Game.Slot.Layout;
 using Velmora.Game.Slot.Reels;
 using Velmora.Game.State;
+using Velmora.Game.Presentation.Effects;
 
 namespace Velmora.Game.Slot.Controller;
 
@@ -20,7 +22,7 @@ namespace Velmora.Game.Slot.Controller;
 /// experience, and the win transfer that credits a spin's win with its banner, statistics and
 /// tournament points. The reels call back into it at every stop (the bounce) and at every spin's end.
 /// </summary>
-public sealed class SLOT_C : Component, IControllerForPrizes
+public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReels, IControllerForLayout, IControllerForBonus
 {
     /// <summary>A spin's experience is its bet in units of this many coins.</summary>
     private const float CoinsPerExperience = 25f;
@@ -45,14 +47,22 @@ public sealed class SLOT_C : Component, IControllerForPrizes
 
     public bool SPIN_BOO { get; internal set; }
 
+    bool IControllerForReels.SPIN_BOO { get => SPIN_BOO; set => SPIN_BOO = value; }
+
     public bool SPIN_HOLD { get; internal set; }
 
     /// <summary>Machine 9's offers game is running (set and cleared by that game).</summary>
     public bool ENBONUS { get; internal set; }
 
+    bool IControllerForBonus.ENBONUS { get => ENBONUS; set => ENBONUS = value; }
+
     public bool POSICION_VERTICAL { get; internal set; } = true;
 
+    bool IControllerForLayout.POSICION_VERTICAL { get => POSICION_VERTICAL; set => POSICION_VERTICAL = value; }
+
     public float altura_cartel { get; internal set; } = 2.5f;
+
+    float IControllerForLayout.altura_cartel { get => altura_cartel; set => altura_cartel = value; }
 
     /// <summary>The reels' bounce: 0 at rest, up to 1 at the top of the bounce, back to 0.</summary>
     public AnimationCurve CURVA { get; internal set; } = AnimationCurve.Bump();
