@@ -13,15 +13,17 @@ public class PaylinesTests
         {
             var p = LineCodes.Line3(line);
             for (int k = 0; k < 2; k++)
+            {
                 Assert.Equal((p.Boxes[k], p.Boxes[k + 1]), LineCodes.ConnectorBoxes(p.Connectors[k]));
+                Assert.Equal((p.Sensors[k] % 3, p.Sensors[k + 1] % 3), LineCodes.ConnectorRows(false, p.Connectors[k]));
+            }
         }
-        // Machine 8 flips its boxes upside down but not its connectors: a connector must join boxes
-        // 2 − row on either side.
+        // Machine 8 names its boxes by sensor row, and its connectors by the rows they join.
         for (int line = 0; line < LineCodes.Lines8Count; line++)
         {
             var p = LineCodes.Line8(line);
             for (int k = 0; k < 3; k++)
-                Assert.Equal((2 - p.Boxes[k], 2 - p.Boxes[k + 1]), LineCodes.ConnectorBoxes(p.Connectors[k]));
+                Assert.Equal((p.Boxes[k], p.Boxes[k + 1]), LineCodes.ConnectorRows(true, p.Connectors[k]));
         }
     }
 
@@ -127,11 +129,11 @@ public class PaylinesTests
     {
         var rig = new DisplayRig(8);
         rig.Lines.mostrarlines(35, 8);
-        // Line 24 (index 23) jumps from the top row to the bottom row between reels 1 and 2.
+        // Line 24 (index 23) jumps from the top row to the bottom row between reels 1 and 2: piece 8 of machine 8.
         rig.Lines.StartRoutine(rig.Lines.mostrar_maq8("1:23", "4:3"));
         Assert.Equal(DisplayRig.Pieces("BOX0_0", "BOX1_0", "BOX2_0", "BOX3_0", "Column1_6", "Column2_6", "Column3_6"), rig.LitPieces());
         rig.Host.Advance(1);
-        Assert.Equal(DisplayRig.Pieces("BOX0_0", "BOX1_0", "BOX2_2", "BOX3_2", "Column1_6", "Column2_7", "Column3_0"), rig.LitPieces());
+        Assert.Equal(DisplayRig.Pieces("BOX0_0", "BOX1_0", "BOX2_2", "BOX3_2", "Column1_6", "Column2_8", "Column3_0"), rig.LitPieces());
         Assert.Equal(rig.Lines.COLORES[0], rig.Lines.BOX[0][0]!.Color);
         Assert.Equal([0, 3, 8], rig.Glowing());
     }
