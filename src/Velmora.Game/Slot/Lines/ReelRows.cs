@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Slot.Reels;
 
 namespace Velmora.Game.Slot.Lines;
 
@@ -23,7 +22,7 @@ public readonly record struct ReelRows(float X, float Z, float Width, float TopY
     public const float FrameOpenWidthShare = 154f / 176f;
 
     /// <summary>Half the angle a face spans on its drum.</summary>
-    private const float HalfFace = ReelWheel.FaceSpacing / 2;
+    private const float HalfFace = ReelDrum.FaceSpacing / 2;
 
     /// <summary>Centre height of sensor row <paramref name="row"/> (0 the top row, 1 the middle, 2 the bottom).</summary>
     public float CentreY(int row) => row switch
@@ -43,7 +42,7 @@ public readonly record struct ReelRows(float X, float Z, float Width, float TopY
         ArgumentNullException.ThrowIfNull(wheel);
         ArgumentNullException.ThrowIfNull(frame);
         var axis = wheel.Position;
-        float radius = ReelWheel.Radius * MathF.Abs(wheel.LossyScale.Y);
+        float radius = ReelDrum.Radius * MathF.Abs(wheel.LossyScale.Y);
         var frameScale = frame.LossyScale;
         float open = frame.SpriteSize.Y * MathF.Abs(frameScale.Y) * FrameOpenShare / 2 - MathF.Abs(frame.Position.Y - axis.Y);
         float window = MathF.Asin(Math.Clamp(open / radius, 0, 1)) * 180f / MathF.PI;
