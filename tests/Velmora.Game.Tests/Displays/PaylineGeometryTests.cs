@@ -41,6 +41,13 @@ public class PaylineGeometryTests
         return (c.X - size.X / 2, c.X + size.X / 2, c.Y - size.Y / 2, c.Y + size.Y / 2);
     }
 
+    [Fact]
+    public void TheRowsAreMeasuredOnTheReelsOwnWheel()
+    {
+        Assert.Equal(ReelWheel.FaceSpacing, ReelRows.FaceSpacing);
+        Assert.Equal(ReelWheel.Radius, ReelRows.WheelRadius);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(6)]
