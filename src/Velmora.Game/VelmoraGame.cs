@@ -41,7 +41,7 @@ public static class VelmoraGame
 
     /// <summary>The once-per-process steps (<see cref="RunStart"/>); a no-op after the first call.</summary>
     public static void BeginRun(GameProcess process) =>
-        process.GetService<RunStart>().Run(process.GetService<IPlayerStore>(), process.Log);
+        process.GetService<RunStart>().Run(process.GetService<IPlayerStore>(), process.Random, process.Log);
 
     /// <summary>Creates the process and loads the first scene.</summary>
     public static GameProcess Start(IClock clock, IRandomSource random, IPlayerStore store, BuildSettings? settings = null, GameLog? log = null)
@@ -74,6 +74,7 @@ public static class VelmoraGame
     internal static LobbyStartup RunLobbyUpkeep(GameProcess process)
     {
         var store = process.GetService<IPlayerStore>();
+        process.GetService<RunStart>().SettleInterruptedSpin(store, process.Random, process.Log);
         var startup = StartupUpkeep.RunLobbySteps(store, process.Clock, GameInfo.Version, log: process.Log);
         if (startup.OpenWelcomePanel) GrantWelcomeGift(store, process.Log);
         return startup;

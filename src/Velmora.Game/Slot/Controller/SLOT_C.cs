@@ -9,6 +9,7 @@ using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
 using Velmora.Game.Slot.Banners;
 using Velmora.Game.Slot.Coins;
+using Velmora.Game.Slot.Journal;
 using Velmora.Game.Slot.Layout;
 using Velmora.Game.Slot.Reels;
 using Velmora.Game.State;
@@ -261,12 +262,14 @@ public sealed class SLOT_C : Component, IControllerForPrizes
             Banner(REBONUS, new Vector3(0, altura_cartel, -7), 0);
             LOAD_CARTEL?.go_TORNEO(0, 12);
             LOAD_CARTEL?.go_TORNEO(1, 11);
+            // The line prize that opens the game is owed from here on, and the game notes its steps.
+            CoinJournal.BeginBonus(store, InFlightGame.Hydra, IdSlot, DENOM, IDDENOM, Nearest((double)WIN * DENOM));
             yield return bonnus(1);
 
             // After the bonus game WIN is its total in coins, no longer in bets.
             long coins = Nearest(WIN);
             StartRoutine(MARCARWIN(WIN));
-            PlayerBalance.Add(store, coins, Process.Log);
+            CoinJournal.Pay(store, coins, Process.Log);
             HUB?.mostrar_exp();
             store.Set(PlayerKeys.V0026, store.Get(PlayerKeys.V0026) + WIN / DENOM * listXP[IDDENOM]);
             store.SetFloat(maq, store.GetFloat(maq) + WIN / DENOM);
@@ -281,8 +284,9 @@ public sealed class SLOT_C : Component, IControllerForPrizes
 
         float win = WIN;
         long amount = Nearest((double)win * DENOM);
+        CoinJournal.Owe(store, IdSlot, DENOM, IDDENOM, amount);
         StartRoutine(MARCARWIN((float)((double)win * DENOM)));
-        PlayerBalance.Add(store, amount, Process.Log);
+        CoinJournal.Pay(store, amount, Process.Log);
         HUB?.mostrar_exp();
         store.Set(PlayerKeys.V0026, store.Get(PlayerKeys.V0026) + win * listXP[IDDENOM]);
         yield return new WaitSeconds(0.1);
