@@ -19,9 +19,6 @@ namespace Velmora.Desktop;
 /// </summary>
 internal static class Program
 {
-    public const string NoDisplayMessage =
-        "Velmora needs a graphical display (no DISPLAY/WAYLAND_DISPLAY found); run it under a desktop session or xvfb-run.";
-
     private static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, out string? error);
@@ -42,16 +39,16 @@ internal static class Program
         {
             try
             {
-                script = ScriptParser.Parse(File.ReadAllText(options.ScriptPath));
+                script = ScriptParser.Parse(InputFile.ReadAllText(options.ScriptPath, "script"));
             }
             catch (ScriptException e)
             {
                 Console.Error.WriteLine($"velmora: {options.ScriptPath}: {e.Message}");
                 return 2;
             }
-            catch (IOException e)
+            catch (InputFileException e)
             {
-                Console.Error.WriteLine($"velmora: cannot read the script {options.ScriptPath}: {e.Message}");
+                Console.Error.WriteLine("velmora: " + e.Message);
                 return 2;
             }
         }
@@ -67,9 +64,9 @@ internal static class Program
             return 2;
         }
 
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noWindow)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Console.Error.WriteLine(noWindow);
             return 1;
         }
         if (options.Gallery) return Gallery.GalleryApp.Run(options.Frames, options.ScreenshotPath, script == null ? null : new ScriptRunner(script));
@@ -155,7 +152,7 @@ internal static class Program
         Raylib.InitWindow(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, "Velmora");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("velmora: could not open a window on this display (" + (Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) + ").");
+            Console.Error.WriteLine("velmora: could not open a window on this display (" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
             return 1;
         }
         try

@@ -2,8 +2,10 @@ using Velmora.Engine;
 using Velmora.Engine.Logging;
 using Velmora.Engine.Randomness;
 using Velmora.Engine.Time;
+using Velmora.Game.Lobby;
 using Velmora.Game.Popups.Store;
 using Velmora.Game.Scenes;
+using Velmora.Game.Slot.Journal;
 using Velmora.Game.State;
 
 namespace Velmora.Game;
@@ -40,8 +42,15 @@ public static class VelmoraGame
         });
 
     /// <summary>The once-per-process steps (<see cref="RunStart"/>); a no-op after the first call.</summary>
-    public static void BeginRun(GameProcess process) =>
-        process.GetService<RunStart>().Run(process.GetService<IPlayerStore>(), process.Random, process.Log);
+    public static void BeginRun(GameProcess process)
+    {
+        var run = process.GetService<RunStart>();
+        if (run.Done) return;
+        var store = process.GetService<IPlayerStore>();
+        // A spin the last run was stopped in is paid before the session's starting balance is taken.
+        InterruptedSpin.SettleAndTell(store, process.Random, process.Log, run);
+        run.Run(store, process.Log);
+    }
 
     /// <summary>Creates the process and loads the first scene.</summary>
     public static GameProcess Start(IClock clock, IRandomSource random, IPlayerStore store, BuildSettings? settings = null, GameLog? log = null)
@@ -49,35 +58,6 @@ public static class VelmoraGame
         var process = Create(clock, random, store, settings, log);
         process.LoadSceneNow(FirstScene);
         return process;
-    }
-
-    /// <summary>The welcome gift of a first start, which the lobby's welcome panel would have paid.</summary>
-    public const long WelcomeCoins = 1000;
-
-    /// <summary>
-    /// Pays the welcome gift of a very first start until the welcome panel exists: the balance becomes
-    /// 1,000 coins. A balance carried over from an older installation is larger or equal and is kept —
-    /// the gift never takes coins away.
-    /// </summary>
-    public static void GrantWelcomeGift(IPlayerStore store, GameLog log)
-    {
-        long balance = PlayerBalance.Get(store);
-        if (balance >= WelcomeCoins) return;
-        PlayerBalance.Set(store, WelcomeCoins);
-        log.Log("welcome gift: balance " + balance + " -> " + WelcomeCoins);
-    }
-
-    /// <summary>
-    /// The lobby's start-up steps. The welcome panel comes with the popups; until then a very first start
-    /// gets its gift paid at once.
-    /// </summary>
-    internal static LobbyStartup RunLobbyUpkeep(GameProcess process)
-    {
-        var store = process.GetService<IPlayerStore>();
-        process.GetService<RunStart>().SettleInterruptedSpin(store, process.Random, process.Log);
-        var startup = StartupUpkeep.RunLobbySteps(store, process.Clock, GameInfo.Version, log: process.Log);
-        if (startup.OpenWelcomePanel) GrantWelcomeGift(store, process.Log);
-        return startup;
     }
 
     /// <summary>
@@ -91,7 +71,7 @@ public static class VelmoraGame
         ArgumentOutOfRangeException.ThrowIfGreaterThan(machineId, 9);
         var store = process.GetService<IPlayerStore>();
         BeginRun(process);
-        RunLobbyUpkeep(process);
+        LobbyUpkeep.Run(process);
         store.Set(PlayerKeys.V0017, machineId);
         process.LoadSceneNow(SlotAllSceneBuilder.Name);
     }

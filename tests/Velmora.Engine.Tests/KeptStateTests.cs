@@ -14,7 +14,7 @@ public class KeptStateTests
 
     [Theory]
     [MemberData(nameof(Moves))]
-    public void A_change_after_a_step_reaches_the_next_trigger_test(string move)
+    public void AChangeAfterAStepReachesTheNextTriggerTest(string move)
     {
         var host = new HeadlessHost();
         Probe sensor = null!;
@@ -50,7 +50,7 @@ public class KeptStateTests
     }
 
     [Fact]
-    public void Waiting_components_start_however_they_are_let_go()
+    public void WaitingComponentsStartHoweverTheyAreLetGo()
     {
         var host = new HeadlessHost();
         GameObject shelf = null!;

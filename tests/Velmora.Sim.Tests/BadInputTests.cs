@@ -32,7 +32,7 @@ public class BadInputTests
     [InlineData("rtp --machine 1 --reels 1:2;x", "rtp: Reel table refused")]
     [InlineData("frobnicate", "velmora-sim: Unrecognized command or argument 'frobnicate'")]
     [InlineData("", "velmora-sim: give a command")]
-    public void A_mistake_is_one_line_and_exit_code_two(string line, string message)
+    public void AMistakeIsOneLineAndExitCodeTwo(string line, string message)
     {
         var r = Run(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(2, r.Exit);
@@ -43,7 +43,7 @@ public class BadInputTests
     }
 
     [Fact]
-    public void A_count_reads_exactly_up_to_its_limit()
+    public void ACountReadsExactlyUpToItsLimit()
     {
         Assert.Equal(ToolOptions.CountLimit, ToolOptions.ParseCount("4611686018427387903"));
         Assert.Equal(long.MaxValue, ToolOptions.ParseCount("9223372036854775807"));
@@ -52,7 +52,7 @@ public class BadInputTests
     }
 
     [Fact]
-    public void Eval_with_standard_input_closed_says_so_instead_of_waiting()
+    public void EvalWithStandardInputClosedSaysSoInsteadOfWaiting()
     {
         // The real tool, started by a shell with descriptor 0 closed: the case that used to wait for ever.
         string tool = Path.Combine(AppContext.BaseDirectory, "velmora-sim.dll");
@@ -74,7 +74,7 @@ public class BadInputTests
     }
 
     [Fact]
-    public void Every_command_answers_help_the_same_way()
+    public void EveryCommandAnswersHelpTheSameWay()
     {
         foreach (var command in Dispatcher.Standard().Commands)
         {
@@ -87,7 +87,7 @@ public class BadInputTests
     }
 
     [Fact]
-    public void Json_floats_are_their_shortest_exact_decimals()
+    public void JsonFloatsAreTheirShortestExactDecimals()
     {
         var line = new JsonLine().Add("prize", 0.2f).Add("rtp", 0.1 + 0.2).Add("none", double.NaN).Add("list", new[] { 1.5f, 3f }).Add("name", "a\"b").ToString();
         Assert.Equal("{\"prize\":0.2,\"rtp\":0.30000000000000004,\"none\":null,\"list\":[1.5,3],\"name\":\"a\\u0022b\"}", line);

@@ -23,7 +23,7 @@ public class GameTablesTests
     }
 
     [Fact]
-    public void The_tools_offers_are_the_games_offers_draw_for_draw()
+    public void TheToolsOffersAreTheGamesOffersDrawForDraw()
     {
         var game = new SharedStream(11);
         var tool = new FastRandom(11, 0);
@@ -41,7 +41,7 @@ public class GameTablesTests
     }
 
     [Fact]
-    public void The_tools_hydra_strikes_are_the_games_draw_for_draw()
+    public void TheToolsHydraStrikesAreTheGamesDrawForDraw()
     {
         var game = new SharedStream(5);
         var tool = new FastRandom(5, 0);

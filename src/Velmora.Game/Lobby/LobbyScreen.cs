@@ -3,7 +3,7 @@ using System.Numerics;
 using Velmora.Engine.Animation;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Scenes;
+using Velmora.Game.Presentation;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Lobby;
@@ -66,7 +66,7 @@ public sealed class LobbyScreen : Component
     protected override void Start()
     {
         Process.TargetFrameRate = 60;
-        var startup = VelmoraGame.RunLobbyUpkeep(Process);
+        var startup = LobbyUpkeep.Run(Process);
         NIVEL = startup.Level;
         for (int k = 1; k <= 9; k++) orden[k] = startup.Positions[k];
         if (startup.ScrollOffset is { } offset) SCROLL.Offset = offset;
@@ -192,7 +192,7 @@ public sealed class LobbyScreen : Component
             yield return step;
         }
         Store.Set(PlayerKeys.V0017, idslots);
-        Process.LoadScene(SlotAllSceneBuilder.Name);
+        Process.LoadScene(SceneNames.Machine);
     }
 
     /// <summary>Zoom back out after a return from a machine: the zoom's y and size run backwards from 0.97.</summary>

@@ -14,7 +14,7 @@ namespace Velmora.Game.Scenes;
 /// </summary>
 public static class LobbySceneBuilder
 {
-    public const string Name = "lobby";
+    public const string Name = SceneNames.Lobby;
 
     /// <summary>World y of the strip's canvas; previews stand at y = −0.47 inside it.</summary>
     public const float StripY = 1.2f;
@@ -102,7 +102,7 @@ public static class LobbySceneBuilder
     private static void BuildSaveNotice(Scene scene)
     {
         var sign = scene.Create("AVISO_GUARDADO", null, new Vector3(0, 2.2f, -6));
-        sign.Sprite = new SpriteRef(Slot.Assembly.MachineArt.Common02, "aviso");
+        sign.Sprite = new SpriteRef(Slot.MachineArt.Common02, "aviso");
         sign.SpriteSize = new Vector2(4.8f, 1.6f);
         sign.Collider = new BoxCollider(new Vector3(4.8f, 1.6f, 0));
         sign.TextBox.Scale = 0.62f;

@@ -231,7 +231,7 @@ public static class PlayerKeys
 
     /// <summary>
     /// What a spin has won and not yet credited, and the state of a bonus game still running (a
-    /// <see cref="Slot.Journal.SpinInFlight"/> as JSON); present only from the moment a win is decided
+    /// <see cref="SpinInFlight"/> as JSON); present only from the moment a win is decided
     /// until it is credited, and settled at the next start when a crash came in between.
     /// </summary>
     public static readonly PlayerKey<string> COINS_IN_FLIGHT = new("COINS_IN_FLIGHT");

@@ -1,7 +1,4 @@
 using Velmora.Engine.Logging;
-using Velmora.Engine.Randomness;
-using Velmora.Game.Presentation;
-using Velmora.Game.Slot.Journal;
 
 namespace Velmora.Game.State;
 
@@ -9,8 +6,8 @@ namespace Velmora.Game.State;
 /// The steps that belong to a run of the game rather than to a scene: they run once per process,
 /// whichever scene comes first (the lobby, or a machine opened directly), before that scene's own
 /// steps. The screen orientation and the machine last assembled belong to the previous run; the balance
-/// at this start is remembered for the session profit (after the coins of a spin the last run was stopped
-/// in are paid: <see cref="InterruptedSpin"/>); the start is counted. What the player must be told about
+/// at this start is remembered for the session profit (the game pays the coins of a spin the last run
+/// was stopped in first); the start is counted. What the player must be told about
 /// their save (a value that failed its seal, coins paid late) is kept for the lobby to show once.
 /// </summary>
 public sealed class RunStart
@@ -30,27 +27,14 @@ public sealed class RunStart
     public int StartCount { get; private set; }
 
     /// <summary>Runs the steps unless they already ran in this process.</summary>
-    public void Run(IPlayerStore store, IRandomSource random, GameLog log)
+    public void Run(IPlayerStore store, GameLog log)
     {
         ArgumentNullException.ThrowIfNull(store);
         if (Done) return;
         Done = true;
         if (store.RejectedKeys.Count > 0)
             _notices.Add(store.RejectedKeys.Contains(PlayerKeys.V1000.Name) ? CoinsNotVerified : ValueNotVerified);
-        SettleInterruptedSpin(store, random, log);
         StartCount = StartupUpkeep.RunOncePerProcess(store, log);
-    }
-
-    /// <summary>
-    /// Pays what a spin stopped in the middle had won and tells the player. Also run when the lobby
-    /// starts, since a machine scene unloaded during a bonus leaves its note behind too.
-    /// </summary>
-    public void SettleInterruptedSpin(IPlayerStore store, IRandomSource random, GameLog log)
-    {
-        if (InterruptedSpin.Settle(store, random, log) is not { } coins) return;
-        _notices.Add(coins > 0
-            ? "Your last spin was interrupted: the " + NumberFormats.Grouped(coins) + " coins it won are in your balance"
-            : "Your last spin was interrupted before it won anything");
     }
 
     /// <summary>Adds a line for the player to the notices of this run.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Velmora.Engine.Logging;
 using Velmora.Engine.Time;
-using Velmora.Game.Slot;
 
 namespace Velmora.Game.State;
 
@@ -37,9 +36,13 @@ public static class StartupUpkeep
     /// The lobby's start-up steps 1–9. <paramref name="version"/> is the application's version text
     /// (<see cref="GameInfo.Version"/>); <paramref name="promotion"/> is the lobby's promotion number
     /// (<c>id_OPEN_ALL</c>, 0 when none), which keeps a promoted, still locked machine in its place.
+    /// <paramref name="defaultReelWeights"/> gives machine n's starting reel-weight table text: the tables
+    /// are the machines' own data, handed in so the store never reaches into the machines.
     /// </summary>
-    public static LobbyStartup RunLobbySteps(IPlayerStore store, IClock clock, string version, int promotion = 0, GameLog? log = null)
+    public static LobbyStartup RunLobbySteps(IPlayerStore store, IClock clock, string version, Func<int, string> defaultReelWeights,
+        int promotion = 0, GameLog? log = null)
     {
+        ArgumentNullException.ThrowIfNull(defaultReelWeights);
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(clock);
         float versionNumber = VersionNumber(version);
@@ -55,7 +58,7 @@ public static class StartupUpkeep
         if (!store.Has(PlayerKeys.FRE_MAQ))
         {
             store.Set(PlayerKeys.FRE_MAQ, 0);
-            for (int id = 1; id <= PlayerKeys.MachineCount; id++) store.Set(PlayerKeys.M(id), DefaultFrequencyTables.For(id));
+            for (int id = 1; id <= PlayerKeys.MachineCount; id++) store.Set(PlayerKeys.M(id), defaultReelWeights(id));
         }
 
         // 3. Automatic rotation on.

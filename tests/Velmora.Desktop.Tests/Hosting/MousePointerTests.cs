@@ -34,7 +34,7 @@ public class MousePointerTests
     }
 
     [Fact]
-    public void A_click_within_one_frame_on_a_lobby_machine_opens_it()
+    public void AClickWithinOneFrameOnALobbyMachineOpensIt()
     {
         var host = Game(s => s.SetInt("V003", 40));
         var mouse = new MousePointer();
@@ -46,7 +46,7 @@ public class MousePointerTests
     }
 
     [Fact]
-    public void A_click_within_one_frame_on_SPIN_spins_once_and_leaves_the_button_free()
+    public void AClickWithinOneFrameOnSPINSpinsOnceAndLeavesTheButtonFree()
     {
         var host = Game(s => PlayerBalance.Set(s, 100_000), machine: 1);
         var slots = host.Scene.Get("SLOTS");
@@ -62,7 +62,7 @@ public class MousePointerTests
     }
 
     [Fact]
-    public void A_press_outside_the_picture_and_its_release_are_not_the_games()
+    public void APressOutsideThePictureAndItsReleaseAreNotTheGames()
     {
         var input = new Velmora.Engine.Input.InputState();
         var mouse = new MousePointer();

@@ -21,7 +21,7 @@ public sealed class SaveAndLogTests : IDisposable
     }
 
     [Fact]
-    public void A_second_copy_refused_because_the_save_is_in_use_writes_nothing_to_the_log()
+    public void ASecondCopyRefusedBecauseTheSaveIsInUseWritesNothingToTheLog()
     {
         var (store, log) = Open("first copy");
         using (store)
@@ -37,7 +37,7 @@ public sealed class SaveAndLogTests : IDisposable
     }
 
     [Fact]
-    public void Each_run_appends_its_lines_after_the_last_runs_lines()
+    public void EachRunAppendsItsLinesAfterTheLastRunsLines()
     {
         foreach (var run in new[] { "run one", "run two" })
         {

@@ -29,7 +29,7 @@ public sealed class GalleryWindowTests : IDisposable
     }
 
     [FactRequiring("xvfb-run", "Xvfb", "xauth")]
-    public void A_script_drives_the_gallery_and_ends_it()
+    public void AScriptDrivesTheGalleryAndEndsIt()
     {
         string first = Path.Combine(_dir, "first.png"), second = Path.Combine(_dir, "second.png"), script = Path.Combine(_dir, "look.txt");
         File.WriteAllText(script, $"wait 0.2\nscreenshot {first}\nresize 800 700\nwait 0.3\nscreenshot {second}\nquit\n");
@@ -53,7 +53,7 @@ public sealed class GalleryWindowTests : IDisposable
     }
 
     [FactRequiring("xvfb-run", "Xvfb", "xauth")]
-    public void Gallery_draws_every_style_and_an_unchanged_page_allocates_nothing()
+    public void GalleryDrawsEveryStyleAndAnUnchangedPageAllocatesNothing()
     {
         string shot = Path.Combine(_dir, "gallery.png");
         var (exit, output) = RunGallery("--frames", "90", "--screenshot", shot);

@@ -6,7 +6,7 @@ namespace Velmora.Game.Tests.Machine;
 public sealed class FeatureSpinTests
 {
     [Fact]
-    public void A_respin_of_reel_2_on_machine_7_turns_only_reel_2_and_stops_it_with_no_further_wait()
+    public void ARespinOfReel2OnMachine7TurnsOnlyReel2AndStopsItWithNoFurtherWait()
     {
         var rig = new MachineRig(7);
         rig.Reels.respin(2);
@@ -30,7 +30,7 @@ public sealed class FeatureSpinTests
     }
 
     [Fact]
-    public void Machine_8_takes_one_free_spin_as_its_four_reels_start()
+    public void Machine8TakesOneFreeSpinAsItsFourReelsStart()
     {
         var rig = new MachineRig(8);
         rig.Reels.cambiarspin(3, false);
@@ -48,7 +48,7 @@ public sealed class FeatureSpinTests
     }
 
     [Fact]
-    public void Machine_4_lights_its_reels_red_through_free_spins_and_back()
+    public void Machine4LightsItsReelsRedThroughFreeSpinsAndBack()
     {
         var rig = new MachineRig(4);
         rig.Reels.SPINFREE = 1;
@@ -71,7 +71,7 @@ public sealed class FeatureSpinTests
     [InlineData(1, new[] { 0, 1, 2 })]
     [InlineData(8, new[] { 0, 1, 2, 3 })]
     [InlineData(5, new[] { 3 })]          // machine 5 asks only before its multiplier reel stops
-    public void Each_stopping_reel_starts_its_landing_cue(int machine, int[] reels)
+    public void EachStoppingReelStartsItsLandingCue(int machine, int[] reels)
     {
         var rig = new MachineRig(machine);
         rig.Controller.spin();
@@ -82,7 +82,7 @@ public sealed class FeatureSpinTests
     }
 
     [Fact]
-    public void A_landing_cue_starts_once_its_reel_has_bounced()
+    public void ALandingCueStartsOnceItsReelHasBounced()
     {
         var rig = new MachineRig(8);
         rig.Controller.spin();

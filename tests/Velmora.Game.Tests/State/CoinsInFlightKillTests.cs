@@ -30,7 +30,7 @@ public sealed class CoinsInFlightKillTests : IDisposable
     [InlineData("hydra-end", true)]         // the game over, its total not yet credited
     [InlineData("offers-intro", true)]      // no offer made yet: one is drawn now as the final
     [InlineData("offers-decision", true)]   // an offer on the table: it is paid
-    public void After_a_kill_the_restart_pays_what_the_spin_had_won(string moment, bool paidLate)
+    public void AfterAKillTheRestartPaysWhatTheSpinHadWon(string moment, bool paidLate)
     {
         var (spin, told) = RunAndKill(moment);
         long before = Field(spin, "before"), bet = Field(spin, "bet");
@@ -116,7 +116,7 @@ public sealed class CoinsInFlightKillTests : IDisposable
     }
 
     [Fact]
-    public void A_machine_scene_left_in_the_middle_of_a_bonus_is_paid_when_the_lobby_starts()
+    public void AMachineSceneLeftInTheMiddleOfABonusIsPaidWhenTheLobbyStarts()
     {
         var store = new MemoryPlayerStore();
         var host = new HeadlessHost(VelmoraGame.Create(new ManualClock(), new SeededRandomSource(1), store));
@@ -125,7 +125,7 @@ public sealed class CoinsInFlightKillTests : IDisposable
         long balance = PlayerBalance.Get(store);
         CoinJournal.Write(store, new SpinInFlight
         {
-            Game = InFlightGame.Offers, Machine = 9, Bet = 10_000, Rung = 0, Offer = 1, OfferBets = 8,
+            Game = InFlightGame.Offers, Machine = 9, Bet = 10_000, Offer = 1, OfferBets = 8,
         });
 
         host.Load(VelmoraGame.FirstScene);

@@ -15,7 +15,7 @@ public sealed class KillDurabilityTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void A_killed_writer_loses_no_set_that_returned_and_leaves_a_readable_save()
+    public void AKilledWriterLosesNoSetThatReturnedAndLeavesAReadableSave()
     {
         long next = 0;
         var confirmed = new List<string>();

@@ -33,7 +33,7 @@ public sealed class RunStartTests
 
     [Theory]
     [MemberData(nameof(Paths))]
-    public void The_last_runs_keys_go_the_balance_is_remembered_and_the_start_counted_before_the_first_scene(string path, Action<Engine.GameProcess> start)
+    public void TheLastRunsKeysGoTheBalanceIsRememberedAndTheStartCountedBeforeTheFirstScene(string path, Action<Engine.GameProcess> start)
     {
         var store = ClosedInsideMachine6();
         var order = StripOrder.Load(store).Raw;
@@ -51,7 +51,7 @@ public sealed class RunStartTests
     }
 
     [Fact]
-    public void Later_scenes_of_the_same_run_do_not_count_it_again()
+    public void LaterScenesOfTheSameRunDoNotCountItAgain()
     {
         var store = ClosedInsideMachine6();
         var process = VelmoraGame.Create(new ManualClock(), new SeededRandomSource(2), store);
@@ -63,7 +63,7 @@ public sealed class RunStartTests
     }
 
     [Fact]
-    public void A_balance_that_failed_its_seal_is_told_once_in_the_lobby()
+    public void ABalanceThatFailedItsSealIsToldOnceInTheLobby()
     {
         using var folder = new TempFolder();
         using (var store = new SqlitePlayerStore(folder.Path))

@@ -17,7 +17,7 @@ public sealed class SaveBackupTests : IDisposable
     }
 
     [Fact]
-    public void The_old_save_moves_into_a_dated_folder_and_a_new_game_opens_in_its_place()
+    public void TheOldSaveMovesIntoADatedFolderAndANewGameOpensInItsPlace()
     {
         WriteSave(123_456);
         File.WriteAllText(_folder.File("velmora.log"), "old lines\n");
@@ -38,7 +38,7 @@ public sealed class SaveBackupTests : IDisposable
     }
 
     [Fact]
-    public void A_save_left_lost_or_damaged_can_be_moved_aside()
+    public void ASaveLeftLostOrDamagedCanBeMovedAside()
     {
         WriteSave(5);
         File.WriteAllBytes(_folder.File("player.db"), []);
@@ -51,7 +51,7 @@ public sealed class SaveBackupTests : IDisposable
     }
 
     [Fact]
-    public void A_save_in_use_by_a_running_copy_is_not_moved()
+    public void ASaveInUseByARunningCopyIsNotMoved()
     {
         WriteSave(77);
         using var running = new SqlitePlayerStore(_folder.Path);

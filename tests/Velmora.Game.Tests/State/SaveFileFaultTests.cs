@@ -44,7 +44,7 @@ public sealed class SaveFileFaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Edits))]
-    public void An_edited_value_is_logged_and_read_as_absent(string what, string sql)
+    public void AnEditedValueIsLoggedAndReadAsAbsent(string what, string sql)
     {
         WriteSave();
         Edit(sql);
@@ -95,7 +95,7 @@ public sealed class SaveFileFaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LostSaves))]
-    public void A_save_that_cannot_be_the_players_is_refused_whole_and_left_as_it_is(string what, Action<SaveFileFaultTests> damage)
+    public void ASaveThatCannotBeThePlayersIsRefusedWholeAndLeftAsItIs(string what, Action<SaveFileFaultTests> damage)
     {
         WriteSave();
         damage(this);
@@ -122,7 +122,7 @@ public sealed class SaveFileFaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void A_damaged_save_is_reported_and_left_as_it_is(string what, Func<byte[], byte[]> damage)
+    public void ADamagedSaveIsReportedAndLeftAsItIs(string what, Func<byte[], byte[]> damage)
     {
         WriteSave();
         File.WriteAllBytes(SavePath, damage(File.ReadAllBytes(SavePath)));
@@ -140,7 +140,7 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_database_that_is_not_a_save_is_reported_and_left_as_it_is()
+    public void ADatabaseThatIsNotASaveIsReportedAndLeftAsItIs()
     {
         using (var other = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
         {
@@ -160,7 +160,7 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_save_whose_key_file_is_lost_is_reported_not_reset()
+    public void ASaveWhoseKeyFileIsLostIsReportedNotReset()
     {
         WriteSave();
         File.Delete(_folder.File("player.key"));
@@ -175,7 +175,7 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_second_copy_of_the_game_is_told_the_save_is_in_use()
+    public void ASecondCopyOfTheGameIsToldTheSaveIsInUse()
     {
         WriteSave();
         using var first = new SqlitePlayerStore(_folder.Path);
@@ -190,7 +190,7 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_save_locked_by_another_program_is_reported_as_in_use_and_left_as_it_is()
+    public void ASaveLockedByAnotherProgramIsReportedAsInUseAndLeftAsItIs()
     {
         WriteSave();
         var before = Hash(SavePath);
@@ -209,7 +209,7 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_is_a_clear_message()
+    public void AFolderThatCannotBeWrittenIsAClearMessage()
     {
         // Root may write into any folder whatever its mode, but never under /proc.
         bool asRoot = Environment.UserName == "root";
@@ -230,7 +230,7 @@ public sealed class SaveFileFaultTests : IDisposable
 
     [Fact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-    public void A_read_only_save_says_so_in_one_line()
+    public void AReadOnlySaveSaysSoInOneLine()
     {
         WriteSave();
         File.SetUnixFileMode(SavePath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);

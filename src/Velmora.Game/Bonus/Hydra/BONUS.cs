@@ -6,7 +6,6 @@ using Velmora.Engine.Randomness;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Presentation;
-using Velmora.Game.Slot.Journal;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Bonus.Hydra;

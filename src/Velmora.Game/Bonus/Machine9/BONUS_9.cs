@@ -2,11 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
-using Velmora.Game.Slot.Controller;
-using Velmora.Game.Slot.Journal;
 using Velmora.Game.Slot.Lines;
 using Velmora.Game.State;
 
@@ -147,7 +144,7 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
     public AudioClip[] sonidos_loop { get; internal set; } = SoundBank.Machine9Loops.ToArray();
 
     /// <summary>The machine's controller (object "SLOTS"); none, and nothing is paid.</summary>
-    public SLOT_C? SLOTC { get; private set; }
+    public IControllerForBonus? SLOTC { get; private set; }
 
     /// <summary>The scene's sound controller (object "SONIDO"); none, and the game plays silent.</summary>
     public SONIDOS? SONIDO { get; private set; }
@@ -185,7 +182,7 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
         LED(LedIdle);
         SONIDO = BonusSurroundings.Sound(Scene);
         ORI = BonusSurroundings.OrientationLock(Scene);
-        SLOTC = Find("SLOTS")?.GetComponent<SLOT_C>();
+        SLOTC = Find("SLOTS")?.GetComponent<IControllerForBonus>();
         _store = Process.GetService<IPlayerStore>();
         MAT_dolares.color = ColorF.White;
         var output = Process.TryGetService<IAudioOutput>();
@@ -294,7 +291,7 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
     public IEnumerator ANIMAR_BONUS_PASO_1(int bet)
     {
         // The game is owed from the spin that opened it: noted before anything of it shows.
-        if (SLOTC != null) CoinJournal.BeginBonus(_store, InFlightGame.Offers, SLOTC.IdSlot, bet, SLOTC.IDDENOM);
+        if (SLOTC != null) CoinJournal.BeginOffers(_store, bet);
         // A layer hidden, or still fading out from a tap just before the bonus, comes back for the game.
         if (!DOLARES || CAMBIANDO) StartRoutine(LayerBack());
         SONIDO?.mutear(1);

@@ -2,10 +2,10 @@ using System.Collections;
 using Velmora.Engine.Animation;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Slot.Controller;
 using Velmora.Game.Slot.Layout;
 using Velmora.Game.State;
+using Velmora.Game.Bonus;
 
 namespace Velmora.Game.Machine.Orientation;
 

@@ -3,16 +3,17 @@ using System.Numerics;
 using Velmora.Engine.Animation;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Bonus;
 using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Bonus.Machine9;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
 using Velmora.Game.Slot.Banners;
 using Velmora.Game.Slot.Coins;
-using Velmora.Game.Slot.Journal;
 using Velmora.Game.Slot.Layout;
 using Velmora.Game.Slot.Reels;
 using Velmora.Game.State;
+using Velmora.Game.Presentation.Effects;
 
 namespace Velmora.Game.Slot.Controller;
 
@@ -21,7 +22,7 @@ namespace Velmora.Game.Slot.Controller;
 /// experience, and the win transfer that credits a spin's win with its banner, statistics and
 /// tournament points. The reels call back into it at every stop (the bounce) and at every spin's end.
 /// </summary>
-public sealed class SLOT_C : Component, IControllerForPrizes
+public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReels, IControllerForLayout, IControllerForBonus
 {
     /// <summary>A spin's experience is its bet in units of this many coins.</summary>
     private const float CoinsPerExperience = 25f;
@@ -46,14 +47,22 @@ public sealed class SLOT_C : Component, IControllerForPrizes
 
     public bool SPIN_BOO { get; internal set; }
 
+    bool IControllerForReels.SPIN_BOO { get => SPIN_BOO; set => SPIN_BOO = value; }
+
     public bool SPIN_HOLD { get; internal set; }
 
     /// <summary>Machine 9's offers game is running (set and cleared by that game).</summary>
     public bool ENBONUS { get; internal set; }
 
+    bool IControllerForBonus.ENBONUS { get => ENBONUS; set => ENBONUS = value; }
+
     public bool POSICION_VERTICAL { get; internal set; } = true;
 
+    bool IControllerForLayout.POSICION_VERTICAL { get => POSICION_VERTICAL; set => POSICION_VERTICAL = value; }
+
     public float altura_cartel { get; internal set; } = 2.5f;
+
+    float IControllerForLayout.altura_cartel { get => altura_cartel; set => altura_cartel = value; }
 
     /// <summary>The reels' bounce: 0 at rest, up to 1 at the top of the bounce, back to 0.</summary>
     public AnimationCurve CURVA { get; internal set; } = AnimationCurve.Bump();
@@ -263,7 +272,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes
             LOAD_CARTEL?.go_TORNEO(0, 12);
             LOAD_CARTEL?.go_TORNEO(1, 11);
             // The line prize that opens the game is owed from here on, and the game notes its steps.
-            CoinJournal.BeginBonus(store, InFlightGame.Hydra, IdSlot, DENOM, IDDENOM, Nearest((double)WIN * DENOM));
+            CoinJournal.BeginBonus(store, InFlightGame.Hydra, IdSlot, DENOM, Nearest((double)WIN * DENOM));
             yield return bonnus(1);
 
             // After the bonus game WIN is its total in coins, no longer in bets.
@@ -284,7 +293,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes
 
         float win = WIN;
         long amount = Nearest((double)win * DENOM);
-        CoinJournal.Owe(store, IdSlot, DENOM, IDDENOM, amount);
+        CoinJournal.Owe(store, IdSlot, DENOM, amount);
         StartRoutine(MARCARWIN((float)((double)win * DENOM)));
         CoinJournal.Pay(store, amount, Process.Log);
         HUB?.mostrar_exp();

@@ -2,6 +2,7 @@ using Velmora.Engine.Logging;
 using Velmora.Engine.Randomness;
 using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Bonus.Machine9;
+using Velmora.Game.Presentation;
 using Velmora.Game.Slot.Controller;
 using Velmora.Game.State;
 
@@ -65,6 +66,26 @@ public static class InterruptedSpin
         return prizes;
     }
 
+    // The tournament-point weight goes with the denomination; a bet off the ladder (a restore) weighs 1.
+    private static int Weight(int machine, int bet)
+    {
+        int rung = Array.IndexOf(BetLadder.listdemon(machine), bet);
+        return rung >= 0 ? BetLadder.listXP(machine)[rung] : 1;
+    }
+
+    /// <summary>
+    /// Settles a note as <see cref="Settle"/> does and tells the player once, through the run's notices,
+    /// what was paid.
+    /// </summary>
+    public static void SettleAndTell(IPlayerStore store, IRandomSource random, GameLog log, RunStart run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        if (Settle(store, random, log) is not { } coins) return;
+        run.Tell(coins > 0
+            ? "Your last spin was interrupted: the " + NumberFormats.Grouped(coins) + " coins it won are in your balance"
+            : "Your last spin was interrupted before it won anything");
+    }
+
     private static long Times(long coins, int times) => (long)Int128.Min((Int128)coins * times, long.MaxValue);
 
     /// <summary>
@@ -86,8 +107,7 @@ public static class InterruptedSpin
         }
         long coins = Value(note, random);
         float bets = (float)((double)coins / note.Bet);
-        var weights = BetLadder.listXP(note.Machine);
-        int weight = weights[Math.Clamp(note.Rung, 0, weights.Length - 1)];
+        int weight = Weight(note.Machine, note.Bet);
         var maq = PlayerKeys.MAQ(note.Machine);
         store.WriteTogether(() =>
         {

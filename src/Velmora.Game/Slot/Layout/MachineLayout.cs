@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Slot.Controller;
 
 namespace Velmora.Game.Slot.Layout;
 
@@ -22,7 +21,7 @@ public sealed class MachineLayout : Component
 
     private static readonly WaitSeconds Step = new(0.01);
 
-    public SLOT_C? SLOT_C { get; internal set; }
+    public IControllerForLayout? SLOT_C { get; internal set; }
 
     /// <summary>The backdrop strip behind the top of the machine.</summary>
     public GameObject? FADE { get; internal set; }

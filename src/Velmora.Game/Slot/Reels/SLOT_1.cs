@@ -5,7 +5,6 @@ using Velmora.Game.Presentation;
 using Velmora.Game.Presentation.Effects;
 using Velmora.Game.Prizes;
 using Velmora.Game.Slot.Assembly;
-using Velmora.Game.Slot.Controller;
 using Velmora.Game.Slot.Lines;
 using Velmora.Game.Slot.Paytable;
 using Velmora.Game.State;
@@ -81,7 +80,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
     /// <summary>The lit machine buttons, hidden while a spin runs.</summary>
     public GameObject? botones_luz { get; internal set; }
 
-    public SLOT_C? SLOT_C { get; internal set; }
+    public IControllerForReels? SLOT_C { get; internal set; }
 
     public PREMIOS_SLOT? PREMIOS { get; internal set; }
 
@@ -122,7 +121,11 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         PREMIOS?.cargarpremios(IDSLOT);
         FRECUENCIA?.cargarsymbol(IDSLOT);
         PAYTABLE?.ordenarpay(IDSLOT);
-        CREATOR?.moverSlot(IDSLOT);
+        if (CREATOR != null)
+        {
+            CREATOR.moverSlot(IDSLOT);
+            N_SLOTS = CREATOR.Layout.Reels;
+        }
         for (int r = 0; r < N_SLOTS; r++) ApplyScheme(r, ReelColorScheme.Base);
         cambiarpremios(SLOT_C?.DENOM ?? 0);
         if (FRECUENCIA != null) TRAZOS?.mostrarlines(FRECUENCIA.MYLINES, IDSLOT);

@@ -1,13 +1,12 @@
 using Velmora.Engine.Logging;
-using Velmora.Game.State;
 
-namespace Velmora.Game.Slot.Journal;
+namespace Velmora.Game.State;
 
 /// <summary>
 /// Coins in flight, written into the saved game before the player sees them: a win is noted when it is
 /// decided, a bonus game notes its state at every step that decides something, and the credit removes
 /// the note in the same commit (<see cref="IPlayerStore.WriteTogether"/>). A crash at any moment thus
-/// leaves either the note (settled at the next start, <see cref="InterruptedSpin"/>) or the credit,
+/// leaves either the note (settled at the next start) or the credit,
 /// never both and never neither.
 /// </summary>
 public static class CoinJournal
@@ -18,12 +17,19 @@ public static class CoinJournal
     public static void Write(IPlayerStore store, SpinInFlight note) => store.Set(PlayerKeys.COINS_IN_FLIGHT, note.ToJson());
 
     /// <summary>A line win of <paramref name="coins"/> is decided: noted before it is shown.</summary>
-    public static void Owe(IPlayerStore store, int machine, int bet, int rung, long coins) =>
-        Write(store, new SpinInFlight { Game = InFlightGame.Line, Machine = machine, Bet = bet, Rung = rung, Owed = coins });
+    public static void Owe(IPlayerStore store, int machine, int bet, long coins) =>
+        Write(store, new SpinInFlight { Game = InFlightGame.Line, Machine = machine, Bet = bet, Owed = coins });
 
     /// <summary>A bonus game starts: noted with what it already owes (the hydra's line prize).</summary>
-    public static void BeginBonus(IPlayerStore store, InFlightGame game, int machine, int bet, int rung, long owed = 0) =>
-        Write(store, new SpinInFlight { Game = game, Machine = machine, Bet = bet, Rung = rung, Owed = owed });
+    public static void BeginBonus(IPlayerStore store, InFlightGame game, int machine, int bet, long owed = 0) =>
+        Write(store, new SpinInFlight { Game = game, Machine = machine, Bet = bet, Owed = owed });
+
+    /// <summary>Machine 9's offers game starts at a bet of <paramref name="bet"/> coins.</summary>
+    public static void BeginOffers(IPlayerStore store, int bet) =>
+        BeginBonus(store, InFlightGame.Offers, OffersMachine, bet);
+
+    /// <summary>The machine whose sign carries the offers game.</summary>
+    public const int OffersMachine = 9;
 
     /// <summary>
     /// A running bonus game of kind <paramref name="game"/> decided something: its note is rewritten.

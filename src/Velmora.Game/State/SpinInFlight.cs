@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Velmora.Game.Slot.Journal;
+namespace Velmora.Game.State;
 
 /// <summary>Which part of a spin's payout is in flight.</summary>
 public enum InFlightGame
@@ -18,9 +18,9 @@ public enum InFlightGame
 
 /// <summary>
 /// The note a spin leaves in the saved game from the moment what it won is decided until it is credited:
-/// the machine, the bet and its rung, and what is owed. A bonus game keeps its own state here as it goes
+/// the machine, the bet, and what is owed. A bonus game keeps its own state here as it goes
 /// (the heads' hidden prizes and which were struck; the offer on the table), so that a game stopped in
-/// the middle is paid on the next start by the rules in <see cref="InterruptedSpin"/>.
+/// the middle is paid on the next start (by the rules of <c>Slot.Journal.InterruptedSpin</c>).
 /// </summary>
 public sealed record SpinInFlight
 {
@@ -28,11 +28,8 @@ public sealed record SpinInFlight
 
     public required int Machine { get; init; }
 
-    /// <summary>The bet in coins.</summary>
+    /// <summary>The bet in coins (its denomination also gives the tournament-point weight).</summary>
     public required int Bet { get; init; }
-
-    /// <summary>The bet's rung on the machine's ladder (its tournament-point weight).</summary>
-    public required int Rung { get; init; }
 
     /// <summary>
     /// Coins already decided: a line win's amount, or the hydra's starting amount (the line prize that
@@ -73,7 +70,7 @@ public sealed record SpinInFlight
         try
         {
             var note = JsonSerializer.Deserialize<SpinInFlight>(text, Json);
-            return note is { Machine: >= 1 and <= State.PlayerKeys.MachineCount, Bet: > 0, Owed: >= 0 } ? note : null;
+            return note is { Machine: >= 1 and <= PlayerKeys.MachineCount, Bet: > 0, Owed: >= 0 } ? note : null;
         }
         catch (JsonException)
         {
