@@ -7,13 +7,7 @@ namespace Velmora.Sim.Tests;
 /// <summary>Every command answers bad input the same way: one line naming the mistake, exit code 2, no stack trace.</summary>
 public class BadInputTests
 {
-    private static (int Exit, string Out, string Err) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int exit = Dispatcher.Standard().Run(args, new StringReader(""), output, error);
-        return (exit, output.ToString(), error.ToString());
-    }
+    private static (int Exit, string Out, string Err) Run(params string[] args) => ToolRun.Run("", args);
 
     [Theory]
     [InlineData("rtp --all --wealth 0:Infinity:1", "rtp: --wealth A:B:STEP takes three finite numbers, not '0:Infinity:1'")]

@@ -5,13 +5,7 @@ namespace Velmora.Sim.Tests;
 
 public class EvalCommandTests
 {
-    private static (int Exit, string Out, string Err) Eval(string input, params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int exit = Dispatcher.Standard().Run(["eval", .. args], new StringReader(input), output, error);
-        return (exit, output.ToString(), error.ToString());
-    }
+    private static (int Exit, string Out, string Err) Eval(string input, params string[] args) => ToolRun.Run(input, ["eval", .. args]);
 
     private static List<JsonElement> Json(string output) =>
         output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();

@@ -42,7 +42,7 @@ public sealed class BadStartTests : IDisposable
     [InlineData("--data-dir|", null, 2, "velmora: --data-dir needs a folder name")]
     [InlineData("--data-dir|   ", null, 2, "velmora: --data-dir needs a folder name")]
     [InlineData("--frames 1", ":4711", 1, "Velmora cannot open a window: no X server answers on the display :4711")]
-    public async Task Bad_input_is_one_line_and_the_documented_exit_code(string args, string? display, int exitCode, string message)
+    public async Task BadInputIsOneLineAndTheDocumentedExitCode(string args, string? display, int exitCode, string message)
     {
         string Fill(string s) => s.Replace("{folder}", _dir, StringComparison.Ordinal).Replace("{unreadable}", Unreadable, StringComparison.Ordinal);
         // "|" separates arguments that hold spaces (or nothing at all); otherwise spaces do.

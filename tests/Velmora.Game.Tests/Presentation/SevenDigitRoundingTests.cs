@@ -35,11 +35,11 @@ public class SevenDigitRoundingTests
     [InlineData(float.Epsilon, "general", "1.401298E-45")]
     [InlineData(0.00001f, "general", "1E-05")]
     [InlineData(0.0001f, "general", "0.0001")]
-    public void Ties_round_away_from_zero_and_big_values_stay_seven_digits(float x, string format, string expected) =>
+    public void TiesRoundAwayFromZeroAndBigValuesStaySevenDigits(float x, string format, string expected) =>
         Assert.Equal(expected, Format(x, format));
 
     [Fact]
-    public void A_few_thousand_tricky_floats_agree_with_exact_decimal_rounding()
+    public void AFewThousandTrickyFloatsAgreeWithExactDecimalRounding()
     {
         var random = new Random(20261225);
         var floats = new List<float>();
