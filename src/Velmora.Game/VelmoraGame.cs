@@ -30,6 +30,7 @@ public static class VelmoraGame
         process.SetService(new OfferState());
         RegisterScene(process, LobbySceneBuilder.Name, LobbySceneBuilder.Build);
         RegisterScene(process, SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
+        RegisterScene(process, RuletaSceneBuilder.Name, RuletaSceneBuilder.Build);
         return process;
     }
 
