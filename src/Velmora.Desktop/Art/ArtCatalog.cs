@@ -1,6 +1,7 @@
 using Velmora.Desktop.Art.Coins;
 using Velmora.Desktop.Art.Lobby;
 using Velmora.Desktop.Art.Machine;
+using Velmora.Desktop.Art.Wheel;
 using Velmora.Game.Slot;
 using Velmora.Desktop.Art.Machines;
 
@@ -38,6 +39,7 @@ public static class ArtCatalog
         list.AddRange(LobbyPictures.All);
         list.AddRange(CoinArt.All);
         list.AddRange(MachineArtCatalog.All);
+        list.AddRange(WheelPictures.All);
         return list;
     }
 }
