@@ -37,6 +37,8 @@ public sealed class PlaySession
         Store = new MemoryPlayerStore();
         for (int m = 1; m <= 9; m++) Store.SetString("M" + m, DefaultFrequencyTables.For(m));
         Store.SetInt(SONIDOS.SoundKey, 0);
+        // A player past the privacy notice: no panel stands between the session and the machine.
+        Store.Set(PlayerKeys.AVISO, true);
         Store.Set(PlayerKeys.V003, settings.Level);
         Store.Set(PlayerKeys.V0019, settings.Rung);
         PlayerBalance.Set(Store, settings.Balance);

@@ -1,3 +1,4 @@
+using Velmora.Game;
 using Velmora.Engine;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Randomness;
@@ -21,6 +22,8 @@ public class MachineSceneTests
         store.Set(PlayerKeys.V0017, id);
         store.Set(PlayerKeys.V003, 10);
         PlayerBalance.Set(store, 1_000_000_000);
+        store.Set(PlayerKeys.AVISO, true);
+        process.SetService(new BuildSettings());
         process.SetService<IPlayerStore>(store);
         process.SetService<IAudioOutput>(new RecordingAudioOutput(process.Clock));
         process.RegisterScene(SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
