@@ -38,6 +38,7 @@ public static class ArtCatalog
         list.AddRange(LobbyPictures.All);
         list.AddRange(CoinArt.All);
         list.AddRange(MachineArtCatalog.All);
+        list.AddRange(Popups.PopupArtCatalog.All);
         return list;
     }
 }

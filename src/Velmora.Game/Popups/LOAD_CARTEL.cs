@@ -433,6 +433,33 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels
     /// <summary>The sale panel's countdown line, written every second by the HUD.</summary>
     public void TIMER(string TIEMPO) => Text(PanelTexts.SaleTime).SetSRING(TIEMPO, "neon_yellow");
 
+    // ---- any panel by id (the end-to-end scripts) ----
+
+    /// <summary>
+    /// Opens panel <paramref name="id"/> the way its own opener would: the information panel and the side
+    /// menu on their tracks, the tournament panels at once, every other panel through the queue.
+    /// </summary>
+    public void Open(int id)
+    {
+        switch (id)
+        {
+            case PopupIds.Info or PopupIds.SideMenu: go_info(1, id); break;
+            case PopupIds.TournamentButton or PopupIds.TournamentRanking: go_TORNEO(1, id); break;
+            default: go_CARTELES(1, id); break;
+        }
+    }
+
+    /// <summary>Closes whatever is open: the numbered panel, the information panel, the side menu, the tournament panels.</summary>
+    public void CloseAll()
+    {
+        if (cargado != -1) StartRoutine(go_CARTELES2(0, cargado));
+        EN_CARTEL = -1;
+        if (EN_INFO) go_info(0, PopupIds.Info);
+        if (EN_MENU) go_info(0, PopupIds.SideMenu);
+        go_TORNEO(0, PopupIds.TournamentButton);
+        go_TORNEO(0, PopupIds.TournamentRanking);
+    }
+
     // ---- the back key ----
 
     /// <summary>

@@ -47,6 +47,9 @@ public class ScriptParserTests
     [InlineData("tilt x 0", 1, "X 'x' is not a number")]
     [InlineData("tilt 5 0", 1, "from -2 to 2")]
     [InlineData("wait 1\n\nresize 20 960", 3, "'20' is not a window size")]
+    [InlineData("panel 21", 1, "'21' is no panel: panel takes an id from 0 to 20, or close")]
+    [InlineData("panel -1", 1, "'-1' is no panel")]
+    [InlineData("panel", 1, "'panel' takes one argument: panel ID or panel close")]
     [InlineData("screenshot", 1, "'screenshot' takes one argument")]
     [InlineData("quit now", 1, "'quit' takes nothing")]
     public void BadLineNamesItsLineAndTheProblem(string text, int line, string message)

@@ -31,7 +31,7 @@ internal static class ProgressPanels
     }
 
     /// <summary>Line i of the information list, from the top; lines 4 and 7 are the dividers between its groups.</summary>
-    public static float InfoLineY(int i) => 1.55f - 0.41f * i - (i > 3 ? 0.3f : 0f);
+    public static float InfoLineY(int i) => 1.55f - 0.38f * i - (i > 3 ? 0.2f : 0f);
 
     private static void Info(PanelKit kit, GameObject root)
     {

@@ -1,0 +1,64 @@
+using Velmora.Game.Popups;
+using Velmora.Game.Tests.Machine;
+
+namespace Velmora.Game.Tests.Popups;
+
+public class BackKeyTests
+{
+    [Theory]
+    [InlineData(PopupIds.Store, false)]
+    [InlineData(PopupIds.LevelUp, false)]
+    [InlineData(PopupIds.Welcome, true)]
+    [InlineData(PopupIds.Privacy, true)]
+    public void The_back_key_closes_the_open_panel_but_the_welcome_and_the_privacy_notice_stay(int id, bool stays)
+    {
+        var rig = new PopupRig();
+        rig.Popups.go_CARTELES(1, id);
+        rig.Host.Advance(0.5);
+        rig.Host.Back();
+        rig.Host.Advance(0.5);
+        Assert.Equal(stays, rig.Popups.CARTELES[id]!.ActiveSelf);
+        if (!stays)
+        {
+            Assert.Equal(-1, rig.Popups.cargado);
+            Assert.False(rig.Host.Process.QuitRequested, "closing a panel does not leave the lobby");
+        }
+    }
+
+    [Fact]
+    public void In_the_lobby_the_back_key_closes_the_information_panel_then_the_menu_then_leaves_the_game()
+    {
+        var rig = new PopupRig();
+        rig.Popups.go_info(1, PopupIds.Info);
+        rig.Popups.go_info(1, PopupIds.SideMenu);
+        rig.Host.Advance(1);
+        rig.Host.Back();
+        rig.Host.Advance(0.5);
+        Assert.False(rig.Popups.EN_INFO);
+        Assert.True(rig.Popups.EN_MENU);
+        rig.Host.Back();
+        rig.Host.Advance(1);
+        Assert.False(rig.Popups.EN_MENU);
+        Assert.False(rig.Popups.CARTELES[PopupIds.SideMenu]!.ActiveSelf);
+        Assert.False(rig.Host.Process.QuitRequested);
+        rig.Host.Back();
+        rig.Host.Step();
+        Assert.True(rig.Host.Process.QuitRequested);
+    }
+
+    [Fact]
+    public void On_a_machine_the_back_key_closes_the_store_before_it_goes_back_to_the_lobby()
+    {
+        var rig = new MachineRig(1, balance: 24);
+        rig.Host.Tap("SPIN");
+        rig.Host.Advance(0.5);
+        Assert.Equal(PopupIds.Store, rig.Popups.cargado);
+        rig.Host.Back();
+        rig.Host.Advance(0.5);
+        Assert.Equal(-1, rig.Popups.cargado);
+        Assert.Equal("slot_all", rig.Host.Scene.Name);
+        rig.Host.Back();
+        rig.Host.Step(2);
+        Assert.Equal("lobby", rig.Host.Scene.Name);
+    }
+}
