@@ -8,7 +8,7 @@ public static class PanelButtonNames
 {
     public static string Pack(int i) => "INAPP_" + (i + 1);
 
-    public const string Store = "STORE";
+    public const string StoreButton = "STORE";
     public const string SaleOffer = "STORE_OFERTA";
     public const string BuySale = "INAPP_OFERTA";
     public const string CloseSale = "EXIT_OFERTA";

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Lobby;
 using Velmora.Game.Machine.Orientation;
-using Velmora.Game.Popups;
+using Velmora.Game.Popups.Panels;
 using Velmora.Game.Presentation;
 using static Velmora.Game.Lobby.LobbyPictureNames;
 
@@ -15,7 +15,7 @@ namespace Velmora.Game.Scenes;
 /// </summary>
 public static class LobbySceneBuilder
 {
-    public const string Name = "lobby";
+    public const string Name = SceneNames.Lobby;
 
     /// <summary>World y of the strip's canvas; previews stand at y = −0.47 inside it.</summary>
     public const float StripY = 1.2f;
@@ -96,7 +96,19 @@ public static class LobbySceneBuilder
         lobby.Dots = dots;
         lobby.LOAD_CARTEL = PopupManagerBuilder.Add(scene, new Vector2(0, 1), lobby);
 
+        BuildSaveNotice(scene);
         OrientationControl.Add(scene);
+    }
+
+    /// <summary>The sign that tells the player, once, what happened to their save since the last run.</summary>
+    private static void BuildSaveNotice(Scene scene)
+    {
+        var sign = scene.Create("AVISO_GUARDADO", null, new Vector3(0, 2.2f, -6));
+        sign.Sprite = new SpriteRef(Slot.MachineArt.Common02, "aviso");
+        sign.SpriteSize = new Vector2(4.8f, 1.6f);
+        sign.Collider = new BoxCollider(new Vector3(4.8f, 1.6f, 0));
+        sign.TextBox.Scale = 0.62f;
+        scene.Create("SAVE_NOTICE").AddComponent<SaveNotice>().Sign = sign;
     }
 
     /// <summary>Lock i covers the preview of its machine (machines 5, 2, 3, 1, 6, 7, 8, 9 for locks 0 … 7).</summary>

@@ -1,4 +1,3 @@
-using Velmora.Game;
 using Velmora.Engine;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Randomness;
@@ -23,7 +22,8 @@ public class MachineSceneTests
         store.Set(PlayerKeys.V003, 10);
         PlayerBalance.Set(store, 1_000_000_000);
         store.Set(PlayerKeys.AVISO, true);
-        process.SetService(new BuildSettings());
+        process.SetService(new Velmora.Game.Popups.PanelAddresses("GPLAY", "", "", ""));
+        process.SetService(new Velmora.Game.Popups.Store.OfferState());
         process.SetService<IPlayerStore>(store);
         process.SetService<IAudioOutput>(new RecordingAudioOutput(process.Clock));
         process.RegisterScene(SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);

@@ -1,4 +1,3 @@
-using Velmora.Game;
 using Velmora.Engine;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Randomness;
@@ -6,6 +5,8 @@ using Velmora.Engine.Time;
 using Velmora.Game.Machine;
 using Velmora.Game.Machine.StandIns;
 using Velmora.Game.Popups;
+using Velmora.Game.Popups.Manager;
+using Velmora.Game.Popups.Panels;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
 using Velmora.Game.Scenes;
@@ -30,7 +31,8 @@ internal sealed class MachineRig
         // A player who has accepted the privacy notice: no panel waits in front of the machine.
         Store.Set(PlayerKeys.AVISO, true);
         setup?.Invoke(Store);
-        Process.SetService(new BuildSettings());
+        Process.SetService(new Velmora.Game.Popups.PanelAddresses("GPLAY", "", "", ""));
+        Process.SetService(new Velmora.Game.Popups.Store.OfferState());
         Process.SetService<IPlayerStore>(Store);
         Audio = new RecordingAudioOutput(Clock);
         Process.SetService<IAudioOutput>(Audio);

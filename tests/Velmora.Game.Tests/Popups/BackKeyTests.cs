@@ -10,7 +10,7 @@ public class BackKeyTests
     [InlineData(PopupIds.LevelUp, false)]
     [InlineData(PopupIds.Welcome, true)]
     [InlineData(PopupIds.Privacy, true)]
-    public void The_back_key_closes_the_open_panel_but_the_welcome_and_the_privacy_notice_stay(int id, bool stays)
+    public void TheBackKeyClosesTheOpenPanelButTheWelcomeAndThePrivacyNoticeStay(int id, bool stays)
     {
         var rig = new PopupRig();
         rig.Popups.go_CARTELES(1, id);
@@ -26,7 +26,7 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void In_the_lobby_the_back_key_closes_the_information_panel_then_the_menu_then_leaves_the_game()
+    public void InTheLobbyTheBackKeyClosesTheInformationPanelThenTheMenuThenLeavesTheGame()
     {
         var rig = new PopupRig();
         rig.Popups.go_info(1, PopupIds.Info);
@@ -47,7 +47,7 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void On_a_machine_the_back_key_closes_the_store_before_it_goes_back_to_the_lobby()
+    public void OnAMachineTheBackKeyClosesTheStoreBeforeItGoesBackToTheLobby()
     {
         var rig = new MachineRig(1, balance: 24);
         rig.Host.Tap("SPIN");

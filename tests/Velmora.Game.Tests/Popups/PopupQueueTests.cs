@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velmora.Game.Popups;
+using Velmora.Game.Popups.Manager;
+using Velmora.Game.Popups.Panels;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Tests.Popups;
@@ -7,7 +9,7 @@ namespace Velmora.Game.Tests.Popups;
 public class PopupQueueTests
 {
     [Fact]
-    public void A_second_request_waits_and_opens_at_the_first_retry_after_the_first_panel_has_slid_out()
+    public void ASecondRequestWaitsAndOpensAtTheFirstRetryAfterTheFirstPanelHasSlidOut()
     {
         var rig = new PopupRig();
         rig.Popups.go_CARTELES(1, PopupIds.LevelUp);
@@ -30,7 +32,7 @@ public class PopupQueueTests
     }
 
     [Fact]
-    public void A_panel_slides_in_from_the_right_over_the_backdrop_and_out_again()
+    public void APanelSlidesInFromTheRightOverTheBackdropAndOutAgain()
     {
         var rig = new PopupRig();
         var panel = rig.Popups.CARTELES[PopupIds.Store]!;
@@ -64,7 +66,7 @@ public class PopupQueueTests
     [Theory]
     [InlineData(0, LOAD_CARTEL.ShareOfferLift)]
     [InlineData(1, 0f)]
-    public void The_buy_and_spin_panel_rests_higher_while_its_share_offer_shows(int shared, float y)
+    public void TheBuyAndSpinPanelRestsHigherWhileItsShareOfferShows(int shared, float y)
     {
         var rig = new PopupRig(s => s.Set(PlayerKeys.V_FB, shared));
         rig.Popups.go_CARTELES(1, PopupIds.BuyAndSpin);
@@ -73,7 +75,7 @@ public class PopupQueueTests
     }
 
     [Fact]
-    public void Closing_a_panel_that_is_not_shown_frees_nothing_else_and_shows_nothing()
+    public void ClosingAPanelThatIsNotShownFreesNothingElseAndShowsNothing()
     {
         var rig = new PopupRig();
         rig.Popups.go_CARTELES(1, PopupIds.LevelUp);
@@ -86,7 +88,7 @@ public class PopupQueueTests
     }
 
     [Fact]
-    public void A_panel_shows_only_the_buttons_that_do_something_in_this_build()
+    public void APanelShowsOnlyTheButtonsThatDoSomethingInThisBuild()
     {
         var rig = new PopupRig();
         rig.Popups.go_CARTELES(1, PopupIds.Store);
@@ -105,7 +107,7 @@ public class PopupQueueTests
     }
 
     [Fact]
-    public void A_press_on_a_panel_button_runs_it_and_marks_the_press_as_the_panels()
+    public void APressOnAPanelButtonRunsItAndMarksThePressAsThePanels()
     {
         var rig = new PopupRig();
         rig.Popups.go_CARTELES(1, PopupIds.Sale);
@@ -118,7 +120,7 @@ public class PopupQueueTests
     }
 
     [Fact]
-    public void A_fresh_player_meets_the_privacy_notice_first_and_accepting_it_is_remembered()
+    public void AFreshPlayerMeetsThePrivacyNoticeFirstAndAcceptingItIsRemembered()
     {
         var rig = new PopupRig(privacyAccepted: false);
         rig.Host.Advance(0.5);
@@ -130,7 +132,7 @@ public class PopupQueueTests
     }
 
     [Fact]
-    public void The_deferred_gifts_panel_opens_the_moment_the_link_is_there_or_after_five_looks()
+    public void TheDeferredGiftsPanelOpensTheMomentTheLinkIsThereOrAfterFiveLooks()
     {
         var rig = new PopupRig();
         rig.Popups.OpenAfterLogin();

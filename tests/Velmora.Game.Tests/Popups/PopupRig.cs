@@ -2,6 +2,8 @@ using Velmora.Engine.Hosting;
 using Velmora.Engine.Randomness;
 using Velmora.Engine.Time;
 using Velmora.Game.Popups;
+using Velmora.Game.Popups.Manager;
+using Velmora.Game.Popups.Panels;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Tests.Popups;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Popups.Manager;
 using static Velmora.Game.Popups.PanelButtonNames;
 using static Velmora.Game.Popups.PanelTexts;
 using static Velmora.Game.Popups.PopupPictures;
