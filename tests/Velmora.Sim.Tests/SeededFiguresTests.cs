@@ -22,7 +22,7 @@ public class SeededFiguresTests(GameModelsFixture models)
     [InlineData(7, 12, 200000, 7, 2, 278399, 11283079.5, 9529)]
     [InlineData(8, 12, 200000, 7, 2, 184596.2007792443, 9542436.298332846, 48639)]
     [InlineData(9, 12, 200000, 7, 2, 173466.5, 4846282.25, 44287)]
-    public void A_seeded_run_gives_the_recorded_sums(int machine, int inthuerco, long spins, ulong seed, int threads, double sum, double squares, long hits)
+    public void SeededRunGivesTheRecordedSums(int machine, int inthuerco, long spins, ulong seed, int threads, double sum, double squares, long hits)
     {
         var r = MonteCarloRunner.Run(models.Machine(machine).Sampler(inthuerco), inthuerco, spins, seed, threads);
         Assert.Equal(spins, r.Tally.Spins);
