@@ -1,4 +1,5 @@
 using Velmora.Game.Popups;
+using Velmora.Game.State;
 using Velmora.Game.Tests.Machine;
 
 namespace Velmora.Game.Tests.Popups;
@@ -60,5 +61,17 @@ public class BackKeyTests
         rig.Host.Back();
         rig.Host.Step(2);
         Assert.Equal("lobby", rig.Host.Scene.Name);
+    }
+
+    [Fact]
+    public void AnOpenPanelTakesThePressesMeantForTheMachineBehindIt()
+    {
+        var rig = new MachineRig(1, balance: 24);
+        rig.Host.Tap("SPIN");
+        rig.Host.Advance(0.5);
+        PlayerBalance.Set(rig.Store, 1_000_000);
+        rig.Host.Tap("SPIN");
+        Assert.False(rig.Reels.girando);
+        Assert.Equal(1_000_000, rig.Balance);
     }
 }

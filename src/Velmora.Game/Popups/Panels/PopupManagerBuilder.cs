@@ -18,8 +18,11 @@ public static class PopupManagerBuilder
     /// <summary>Depth of the panels: in front of the top bar (−2), the win banners (−7) and the fades.</summary>
     public const float Depth = -8f;
 
-    /// <summary>The backdrop covers any view the camera can show, a window on its side included.</summary>
-    public static readonly Vector2 BackdropSize = new(24f, 24f);
+    /// <summary>
+    /// The backdrop covers the whole view, upright or on its side, and stops short of the machine's kill
+    /// volume below the view (its top is 7 units under the middle), which would take it for a fallen coin.
+    /// </summary>
+    public static readonly Vector2 BackdropSize = new(24f, 13.6f);
 
     /// <param name="scene">the scene being built</param>
     /// <param name="viewCentre">where the camera looks (x, y): the panels slide in around it</param>
