@@ -56,7 +56,7 @@ public sealed class GameProcess
     public IRandomSource Random { get; }
 
     /// <summary>Chance for looks only; drawing from it never changes what the game's source yields next.</summary>
-    public IRandomSource VisualRandom { get; set; }
+    public IRandomSource VisualRandom { get; internal set; }
 
     public GameLog Log { get; }
 
@@ -99,6 +99,9 @@ public sealed class GameProcess
 
     /// <summary>The screen's size in pixels; the host keeps it up to date (headless: the upright 540 × 960).</summary>
     public ScreenSize Screen { get; set; } = ScreenSize.Default;
+
+    // What a template copy carries of each component type, worked out once per type.
+    internal ComponentCloner ComponentCloner { get; } = new();
 
     /// <summary>Set when the game asked to quit.</summary>
     public bool QuitRequested { get; private set; }
@@ -216,8 +219,6 @@ public sealed class GameProcess
         if (!_builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}'.", nameof(name));
         _pendingLoad = name;
     }
-
-    public bool SceneLoadPending => _pendingLoad != null;
 
     /// <summary>
     /// Unloads the current scene (its objects are destroyed, OnDestroy runs, their routines end) and builds
