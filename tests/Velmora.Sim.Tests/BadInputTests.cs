@@ -24,6 +24,7 @@ public class BadInputTests
     [InlineData("twin --machine 1", "twin: Option '--spins' is required")]
     [InlineData("eval --machine 1 --fast", "eval: Unrecognized command or argument '--fast'")]
     [InlineData("rtp --machine 1 --reels 1:2;x", "rtp: Reel table refused")]
+    [InlineData("rtp @/dev/zero", "rtp: Unrecognized command or argument '@/dev/zero'")]
     [InlineData("frobnicate", "velmora-sim: Unrecognized command or argument 'frobnicate'")]
     [InlineData("", "velmora-sim: give a command")]
     public void AMistakeIsOneLineAndExitCodeTwo(string line, string message)
@@ -43,6 +44,16 @@ public class BadInputTests
         Assert.Equal(long.MaxValue, ToolOptions.ParseCount("9223372036854775807"));
         Assert.Equal(2_500_000_000m, ToolOptions.ParseCount("2.5G"));
         Assert.Null(ToolOptions.ParseCount("10X"));
+    }
+
+    [Fact]
+    public void EvalKeepsNoMoreOfALineThanASpinCouldNeed()
+    {
+        // An endless line (zeros piped in by mistake) is reported, not held in memory; the next line still counts.
+        var r = ToolRun.Run(new string('0', 1_000_000) + "\n0:6:0:0:5:0:0:6:0\r\n", "eval", "--machine", "4");
+        Assert.Equal(1, r.Exit);
+        Assert.Equal("eval: line 1: longer than 4096 characters; a spin is a few dozen", r.Err.Trim());
+        Assert.Equal("2: win 150 (line 1: 150)", r.Out.Trim());
     }
 
     [Fact]
