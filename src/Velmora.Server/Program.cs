@@ -5,16 +5,30 @@ using Velmora.Server.Storage;
 
 namespace Velmora.Server;
 
-/// <summary>
-/// The game server. Without a command it serves: `--urls` (default http://127.0.0.1:5080),
-/// `--data-dir`, `--postgres`. `admin …` is the operator's tool on the same database.
-/// Exit codes: 0 done; 1 the database or the listening address could not be used; 2 bad input.
-/// </summary>
 internal static class Program
 {
-    private static int Main(string[] args)
+    private static int Main(string[] args) => ServerCommandLine.Run(args);
+}
+
+/// <summary>
+/// The game server's command line. Without a command it serves: `--urls` (default
+/// http://127.0.0.1:5080), `--data-dir`, `--postgres`, `--rate-limit`. `admin …` is the operator's
+/// tool on the same database. Exit codes: 0 done; 1 the database or the listening address could not
+/// be used; 2 bad input.
+/// </summary>
+public static class ServerCommandLine
+{
+    /// <summary>Runs the command line; a line that does not parse exits 2 with the reason, like any other bad input.</summary>
+    public static int Run(string[] args, TimeProvider? time = null, InvocationConfiguration? io = null)
     {
-        var common = new CommonOptions();
+        var parse = Build(time).Parse(args);
+        int exit = io == null ? parse.Invoke() : parse.Invoke(io);
+        return parse.Errors.Count > 0 ? 2 : exit;
+    }
+
+    public static RootCommand Build(TimeProvider? time = null)
+    {
+        var common = new CommonOptions(time ?? TimeProvider.System);
         var urls = new Option<string[]>("--urls")
         {
             Description = "Addresses to listen on, separated by ';' (HTTPS endpoints and certificates: see docs/server.md)",
@@ -44,6 +58,6 @@ internal static class Program
             };
             return Serve.Run(options, parse.GetValue(urls)!.SelectMany(u => u.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).ToArray());
         });
-        return root.Parse(args).Invoke();
+        return root;
     }
 }

@@ -44,14 +44,12 @@ public static class AdminTool
         });
     }
 
-    public static long NowMs => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-
     /// <summary>A moment: "now", "+90" (minutes from now) or an ISO date-time (UTC unless it names an offset).</summary>
-    public static long ParseMoment(string text, string option)
+    public static long ParseMoment(string text, string option, long nowMs)
     {
-        if (text == "now") return NowMs;
+        if (text == "now") return nowMs;
         if (text.StartsWith('+') && long.TryParse(text[1..], NumberStyles.None, CultureInfo.InvariantCulture, out long minutes) && minutes <= 525_600)
-            return NowMs + minutes * 60_000;
+            return nowMs + minutes * 60_000;
         if (DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var at)) return at.ToUnixTimeMilliseconds();
         throw new AdminInputException($"{option} '{text}' is not a moment: write now, +MINUTES or a date-time such as 2026-12-31T20:00Z");
     }

@@ -9,8 +9,11 @@ namespace Velmora.Server.Admin;
 /// string may also come from $VELMORA_POSTGRES (better for one holding a password than the command
 /// line); the request password comes only from $VELMORA_REQUEST_PASSWORD, never an option.
 /// </summary>
-public sealed class CommonOptions
+public sealed class CommonOptions(TimeProvider time)
 {
+    /// <summary>The operator's present (the tests' clock in tests), for "now" and "+MINUTES".</summary>
+    public long NowMs => time.GetUtcNow().ToUnixTimeMilliseconds();
+
     private readonly Option<string?> dataDir = new("--data-dir")
     {
         Description = "Folder of the SQLite database (default $VELMORA_SERVER_DATA_DIR, else ~/.local/share/velmora-server)",

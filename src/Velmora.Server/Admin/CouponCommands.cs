@@ -36,11 +36,11 @@ public static class CouponCommands
                 "tickets" => CouponResult.Tickets,
                 _ => CouponResult.DoubleExperienceMinutes,
             };
-            long expiresMs = AdminTool.ParseMoment(p.GetValue(expires)!, "--expires");
+            long expiresMs = AdminTool.ParseMoment(p.GetValue(expires)!, "--expires", common.NowMs);
             if (await s.SingleAsync<long>("SELECT COUNT(*) FROM coupons WHERE code = @text", new { text }) > 0)
                 throw new AdminInputException($"a coupon {text} exists already");
             await s.ExecuteAsync("INSERT INTO coupons (code, kind, amount, expires_ms, max_uses, created_ms) VALUES (@text, @k, @a, @expiresMs, @m, @now)",
-                new { text, k = (long)result, a = p.GetValue(amount), expiresMs, m = p.GetValue(maxUses), now = AdminTool.NowMs });
+                new { text, k = (long)result, a = p.GetValue(amount), expiresMs, m = p.GetValue(maxUses), now = common.NowMs });
             o.WriteLine($"coupon {text}: {p.GetValue(amount)} {p.GetValue(kind)}, until {AdminTool.Moment(expiresMs)}");
         });
 

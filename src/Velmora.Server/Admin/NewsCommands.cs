@@ -25,7 +25,7 @@ public static class NewsCommands
         {
             long? to = p.GetValue(user);
             if (to != null) await PlayerCommands.RequirePlayerAsync(s, to.Value);
-            long now = AdminTool.NowMs;
+            long now = common.NowMs;
             long id = await s.SingleAsync<long>(
                 "INSERT INTO messages (user_id, title, body, button1, button2, kind, created_ms, expires_ms) VALUES (@to, @t, @b, @b1, @b2, @k, @now, @until) RETURNING id",
                 new { to, t = p.GetValue(title), b = p.GetValue(body)!.Replace("\\n", "\n", StringComparison.Ordinal), b1 = p.GetValue(button1), b2 = p.GetValue(button2), k = p.GetValue(kind), now, until = now + p.GetValue(days) * 86_400_000 });
@@ -50,7 +50,7 @@ public static class NewsCommands
         foreach (var o in new Option[] { machine, title, text, hours }) start.Options.Add(o);
         AdminTool.Act(start, common, async (p, s, o) =>
         {
-            long now = AdminTool.NowMs, ends = now + p.GetValue(hours) * 3_600_000;
+            long now = common.NowMs, ends = now + p.GetValue(hours) * 3_600_000;
             await s.ExecuteAsync("INSERT INTO promotions (machine, title, message, starts_ms, ends_ms) VALUES (@m, @t, @x, @now, @ends)",
                 new { m = p.GetValue(machine), t = p.GetValue(title), x = p.GetValue(text), now, ends });
             o.WriteLine($"promotion of machine {p.GetValue(machine)} until {AdminTool.Moment(ends)}");
@@ -58,7 +58,7 @@ public static class NewsCommands
         var end = new Command("end", "End the running promotions now.");
         AdminTool.Act(end, common, async (_, s, o) =>
         {
-            long now = AdminTool.NowMs;
+            long now = common.NowMs;
             int n = await s.ExecuteAsync("UPDATE promotions SET ends_ms = @now WHERE ends_ms > @now", new { now });
             o.WriteLine($"{n} promotion(s) ended");
         });
@@ -79,7 +79,7 @@ public static class NewsCommands
         AdminTool.Act(offer, common, async (p, s, o) =>
         {
             long h = p.GetValue(hours);
-            long ends = h == 0 ? 0 : AdminTool.NowMs + h * 3_600_000;
+            long ends = h == 0 ? 0 : common.NowMs + h * 3_600_000;
             await OperatorSettings.SetAsync(s, OperatorSettings.OfferMultiplier, p.GetValue(multiplier).ToString(System.Globalization.CultureInfo.InvariantCulture));
             await OperatorSettings.SetAsync(s, OperatorSettings.OfferDiscount, p.GetValue(discount) ? "1" : "0");
             await OperatorSettings.SetAsync(s, OperatorSettings.OfferEndsMs, ends.ToString(System.Globalization.CultureInfo.InvariantCulture));

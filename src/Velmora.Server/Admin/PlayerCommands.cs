@@ -52,7 +52,7 @@ public static class PlayerCommands
             long id = p.GetValue(user);
             await RequirePlayerAsync(s, id);
             string text = string.Join('#', records);
-            await s.ExecuteAsync("INSERT INTO restores (user_id, records, queued_ms) VALUES (@id, @text, @now)", new { id, text, now = AdminTool.NowMs });
+            await s.ExecuteAsync("INSERT INTO restores (user_id, records, queued_ms) VALUES (@id, @text, @now)", new { id, text, now = common.NowMs });
             o.WriteLine($"restore queued for player {id}: {text}");
         });
         return restore;
@@ -81,7 +81,7 @@ public static class PlayerCommands
             string english = p.GetValue(en)!;
             string spanish = p.GetValue(es) is { Length: > 0 } x ? x : english;
             await s.ExecuteAsync("INSERT INTO push_notifications (user_id, text_en, text_es, data, queued_ms) VALUES (@id, @english, @spanish, @d, @now)",
-                new { id, english, spanish, d = JsonSerializer.Serialize(data), now = AdminTool.NowMs });
+                new { id, english, spanish, d = JsonSerializer.Serialize(data), now = common.NowMs });
             o.WriteLine($"push notification queued for player {id}");
         });
         return push;

@@ -32,7 +32,7 @@ public static class ReelCommands
             long version = await s.SingleAsync<long>("SELECT COALESCE(MAX(version), 0) + 1 FROM reel_tables");
             foreach (var (machine, table) in tables)
                 await s.ExecuteAsync("INSERT INTO reel_tables (version, machine, weights, published_ms) VALUES (@version, @machine, @table, @now)",
-                    new { version, machine = (long)machine, table, now = AdminTool.NowMs });
+                    new { version, machine = (long)machine, table, now = common.NowMs });
             o.WriteLine($"reel weights version {version} published for machine(s) {string.Join(", ", tables.Keys.Order())}");
         });
         var list = new Command("list", "List the published reel weights, newest first.");

@@ -78,13 +78,15 @@ public static class TournamentCommands
         foreach (var o in new Option[] { start, minutes, name, multiplier, prizes }) add.Options.Add(o);
         AdminTool.Act(add, common, async (p, s, o) =>
         {
-            long starts = AdminTool.ParseMoment(p.GetValue(start)!, "--start");
+            long starts = AdminTool.ParseMoment(p.GetValue(start)!, "--start", common.NowMs);
             long ends = starts + p.GetValue(minutes) * 60_000;
-            string prizeText = p.GetValue(prizes) is { } given ? CheckPrizes(given) : (await OperatorSettings.ReadAsync(s)).Text(OperatorSettings.TournamentPrizes);
+            var settings = await OperatorSettings.ReadAsync(s);
+            string prizeText = p.GetValue(prizes) is { } given ? CheckPrizes(given) : settings.Text(OperatorSettings.TournamentPrizes);
             long overlap = await s.SingleAsync<long>("SELECT COUNT(*) FROM tournaments WHERE slot_ms IS NULL AND starts_ms < @ends AND ends_ms > @starts", new { starts, ends });
             if (overlap > 0) throw new AdminInputException("another added tournament runs at that time");
             long id = await s.SingleAsync<long>("INSERT INTO tournaments (name, multiplier, prizes, starts_ms, ends_ms) VALUES (@n, @m, @prizeText, @starts, @ends) RETURNING id",
                 new { n = p.GetValue(name), m = p.GetValue(multiplier), prizeText, starts, ends });
+            await TournamentService.AddHousePlayersAsync(s, id, settings.Number(OperatorSettings.HousePlayers), starts);
             o.WriteLine($"tournament {id} \"{p.GetValue(name)}\" from {AdminTool.Moment(starts)} to {AdminTool.Moment(ends)}");
         });
         return add;
@@ -97,7 +99,7 @@ public static class TournamentCommands
         end.Options.Add(id);
         AdminTool.Act(end, common, async (p, s, o) =>
         {
-            long now = AdminTool.NowMs;
+            long now = common.NowMs;
             int n = p.GetValue(id) is { } one
                 ? await s.ExecuteAsync("UPDATE tournaments SET ends_ms = @now WHERE id = @one AND ends_ms > @now AND starts_ms <= @now", new { now, one })
                 : await s.ExecuteAsync("UPDATE tournaments SET ends_ms = @now WHERE ends_ms > @now AND starts_ms <= @now", new { now });

@@ -156,7 +156,8 @@ public sealed class TournamentService(string instanceName)
         return true;
     }
 
-    private static async Task AddHousePlayersAsync(Session s, long tournamentId, long count, long startsMs)
+    /// <summary>Fields the house players of a new tournament: generated names, each with its own pace.</summary>
+    public static async Task AddHousePlayersAsync(Session s, long tournamentId, long count, long startsMs)
     {
         // Seeded by the tournament, so a re-run of the same slot would field the same house.
         var random = new Random(unchecked((int)(tournamentId * 7919)));
