@@ -19,9 +19,6 @@ namespace Velmora.Desktop;
 /// </summary>
 internal static class Program
 {
-    public const string NoDisplayMessage =
-        "Velmora needs a graphical display (no DISPLAY/WAYLAND_DISPLAY found); run it under a desktop session or xvfb-run.";
-
     private static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, out string? error);
@@ -42,16 +39,16 @@ internal static class Program
         {
             try
             {
-                script = ScriptParser.Parse(File.ReadAllText(options.ScriptPath));
+                script = ScriptParser.Parse(InputFile.ReadAllText(options.ScriptPath, "script"));
             }
             catch (ScriptException e)
             {
                 Console.Error.WriteLine($"velmora: {options.ScriptPath}: {e.Message}");
                 return 2;
             }
-            catch (IOException e)
+            catch (InputFileException e)
             {
-                Console.Error.WriteLine($"velmora: cannot read the script {options.ScriptPath}: {e.Message}");
+                Console.Error.WriteLine("velmora: " + e.Message);
                 return 2;
             }
         }
@@ -67,20 +64,18 @@ internal static class Program
             return 2;
         }
 
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noWindow)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Console.Error.WriteLine(noWindow);
             return 1;
         }
-        if (options.Gallery) return Gallery.GalleryApp.Run(options.Frames, options.ScreenshotPath);
+        if (options.Gallery) return Gallery.GalleryApp.Run(options.Frames, options.ScreenshotPath, script == null ? null : new ScriptRunner(script));
 
         string dataDir;
-        LogFile log;
         try
         {
             dataDir = PlayerDataFolder.Resolve(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), options.DataDir);
             Directory.CreateDirectory(dataDir);
-            log = new LogFile(Path.Combine(dataDir, LogFile.FileName), options.Verbose);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
@@ -88,8 +83,54 @@ internal static class Program
             return 1;
         }
 
+        var clock = new WallClock();
+        var gameLog = new Velmora.Engine.Logging.GameLog(() => clock.Time);
+        gameLog.Log("data folder: " + dataDir);
+        gameLog.Log("server: " + settings.ServerBaseAddress);
+        if (options.NewGame && !StartOver(dataDir, gameLog)) return 1;
+
+        SqlitePlayerStore store;
+        LogFile log;
+        try
+        {
+            (store, log) = SaveAndLog.Open(dataDir, gameLog, options.Verbose);
+        }
+        catch (PlayerStoreException e)
+        {
+            // Never start over on a damaged or busy save: the player's coins are in it. The log file is
+            // not touched either: it may belong to the copy of the game that has the save open.
+            Console.Error.WriteLine("velmora: " + e.Message);
+            return 1;
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine("velmora: " + e.Message);
+            return 1;
+        }
+
         using (log)
-            return Play(options, settings, script, dataDir, log);
+        using (store)
+            return Play(options, settings, script, clock, gameLog, store, log);
+    }
+
+    /// <summary>--new-game: the old save goes into a dated backup folder; says where.</summary>
+    private static bool StartOver(string dataDir, Velmora.Engine.Logging.GameLog gameLog)
+    {
+        try
+        {
+            var backup = SaveBackup.MoveAside(dataDir, DateTime.Now);
+            string text = backup == null
+                ? $"no saved game in {dataDir} yet; starting a new game."
+                : $"your old saved game was moved to {backup}; starting a new game.";
+            Console.WriteLine("velmora: " + text);
+            gameLog.Log("new game: " + text);
+            return true;
+        }
+        catch (PlayerStoreException e)
+        {
+            Console.Error.WriteLine("velmora: " + e.Message);
+            return false;
+        }
     }
 
     /// <summary>One plain frame while the art is being painted, so the new window is never left blank.</summary>
@@ -103,34 +144,15 @@ internal static class Program
         Raylib.EndDrawing();
     }
 
-    private static int Play(DesktopOptions options, BuildSettings settings, IReadOnlyList<ScriptCommand>? script, string dataDir, LogFile logFile)
+    private static int Play(DesktopOptions options, BuildSettings settings, IReadOnlyList<ScriptCommand>? script,
+        WallClock clock, Velmora.Engine.Logging.GameLog gameLog, SqlitePlayerStore store, LogFile logFile)
     {
-        var clock = new WallClock();
-        var gameLog = new Velmora.Engine.Logging.GameLog(() => clock.Time);
-        gameLog.AddSink(logFile.Write);
-        gameLog.Log("data folder: " + dataDir);
-        gameLog.Log("server: " + settings.ServerBaseAddress);
-
-        SqlitePlayerStore store;
-        try
-        {
-            store = new SqlitePlayerStore(dataDir, gameLog);
-        }
-        catch (PlayerStoreException e)
-        {
-            // Never start over on a damaged or busy save: the player's coins are in it.
-            gameLog.Error("store: " + e.Message);
-            Console.Error.WriteLine("velmora: " + e.Message);
-            return 1;
-        }
-        using var storeLifetime = store;
-
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, "Velmora");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("velmora: could not open a window on this display (" + (Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) + ").");
+            Console.Error.WriteLine("velmora: could not open a window on this display (" + Environment.GetEnvironmentVariable("DISPLAY") + ").");
             return 1;
         }
         try

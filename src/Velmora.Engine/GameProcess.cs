@@ -56,7 +56,7 @@ public sealed class GameProcess
     public IRandomSource Random { get; }
 
     /// <summary>Chance for looks only; drawing from it never changes what the game's source yields next.</summary>
-    public IRandomSource VisualRandom { get; set; }
+    public IRandomSource VisualRandom { get; internal set; }
 
     public GameLog Log { get; }
 
@@ -96,6 +96,9 @@ public sealed class GameProcess
 
     /// <summary>Holder of process-lifetime objects: they survive scene loads.</summary>
     public Scene Persistent { get; }
+
+    // What a template copy carries of each component type, worked out once per type.
+    internal ComponentCloner ComponentCloner { get; } = new();
 
     /// <summary>Set when the game asked to quit.</summary>
     public bool QuitRequested { get; private set; }
@@ -213,8 +216,6 @@ public sealed class GameProcess
         if (!_builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}'.", nameof(name));
         _pendingLoad = name;
     }
-
-    public bool SceneLoadPending => _pendingLoad != null;
 
     /// <summary>
     /// Unloads the current scene (its objects are destroyed, OnDestroy runs, their routines end) and builds

@@ -2,6 +2,8 @@ using Velmora.Engine;
 using Velmora.Engine.Logging;
 using Velmora.Engine.Randomness;
 using Velmora.Engine.Time;
+using Velmora.Game.Lobby;
+using Velmora.Game.Popups.Store;
 using Velmora.Game.Scenes;
 using Velmora.Game.State;
 
@@ -22,10 +24,25 @@ public static class VelmoraGame
         var process = new GameProcess(clock, random, log);
         process.SetService(store);
         process.SetService(settings ?? new BuildSettings());
-        process.RegisterScene(LobbySceneBuilder.Name, LobbySceneBuilder.Build);
-        process.RegisterScene(SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
+        process.SetService(new RunStart());
+        // The store's offer state lasts for the run: every scene's store panels read the same copy.
+        process.SetService(new OfferState());
+        RegisterScene(process, LobbySceneBuilder.Name, LobbySceneBuilder.Build);
+        RegisterScene(process, SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
         return process;
     }
+
+    // Whichever scene a run begins with, the run's own steps come before anything of that scene.
+    private static void RegisterScene(GameProcess process, string name, Action<Engine.Scenes.Scene> build) =>
+        process.RegisterScene(name, scene =>
+        {
+            BeginRun(process);
+            build(scene);
+        });
+
+    /// <summary>The once-per-process steps (<see cref="RunStart"/>); a no-op after the first call.</summary>
+    public static void BeginRun(GameProcess process) =>
+        process.GetService<RunStart>().Run(process.GetService<IPlayerStore>(), process.Log);
 
     /// <summary>Creates the process and loads the first scene.</summary>
     public static GameProcess Start(IClock clock, IRandomSource random, IPlayerStore store, BuildSettings? settings = null, GameLog? log = null)
@@ -33,34 +50,6 @@ public static class VelmoraGame
         var process = Create(clock, random, store, settings, log);
         process.LoadSceneNow(FirstScene);
         return process;
-    }
-
-    /// <summary>The welcome gift of a first start, which the lobby's welcome panel would have paid.</summary>
-    public const long WelcomeCoins = 1000;
-
-    /// <summary>
-    /// Pays the welcome gift of a very first start until the welcome panel exists: the balance becomes
-    /// 1,000 coins. A balance carried over from an older installation is larger or equal and is kept —
-    /// the gift never takes coins away.
-    /// </summary>
-    public static void GrantWelcomeGift(IPlayerStore store, GameLog log)
-    {
-        long balance = PlayerBalance.Get(store);
-        if (balance >= WelcomeCoins) return;
-        PlayerBalance.Set(store, WelcomeCoins);
-        log.Log("welcome gift: balance " + balance + " -> " + WelcomeCoins);
-    }
-
-    /// <summary>
-    /// The lobby's start-up steps. The welcome panel comes with the popups; until then a very first start
-    /// gets its gift paid at once.
-    /// </summary>
-    internal static LobbyStartup RunLobbyUpkeep(GameProcess process)
-    {
-        var store = process.GetService<IPlayerStore>();
-        var startup = StartupUpkeep.RunLobbySteps(store, process.Clock, GameInfo.Version, log: process.Log);
-        if (startup.OpenWelcomePanel) GrantWelcomeGift(store, process.Log);
-        return startup;
     }
 
     /// <summary>
@@ -73,8 +62,8 @@ public static class VelmoraGame
         ArgumentOutOfRangeException.ThrowIfLessThan(machineId, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(machineId, 9);
         var store = process.GetService<IPlayerStore>();
-        StartupUpkeep.RunOncePerProcess(store, process.Log);
-        RunLobbyUpkeep(process);
+        BeginRun(process);
+        LobbyUpkeep.Run(process);
         store.Set(PlayerKeys.V0017, machineId);
         process.LoadSceneNow(SlotAllSceneBuilder.Name);
     }

@@ -14,7 +14,7 @@ public class KeptStateTests
 
     [Theory]
     [MemberData(nameof(Moves))]
-    public void A_change_after_a_step_reaches_the_next_trigger_test(string move)
+    public void AChangeAfterAStepReachesTheNextTriggerTest(string move)
     {
         var host = new HeadlessHost();
         Probe sensor = null!;
@@ -46,11 +46,11 @@ public class KeptStateTests
         host.Step();
         Assert.Contains("enter MARKER", sensor.Events);
         // The kept matrix is the one a fresh product gives.
-        Assert.Equal(marker.LocalMatrix * marker.Parent!.WorldMatrix, marker.WorldMatrix);
+        Assert.Equal(marker.Transform.LocalMatrix * marker.Parent!.WorldMatrix, marker.WorldMatrix);
     }
 
     [Fact]
-    public void Waiting_components_start_however_they_are_let_go()
+    public void WaitingComponentsStartHoweverTheyAreLetGo()
     {
         var host = new HeadlessHost();
         GameObject shelf = null!;

@@ -20,7 +20,7 @@ public class TransformTests
     [InlineData(0, 90, 0, 1, 0, 0, 0, 0, -1)]
     public void EulerAnglesTurnVectorsInTheOrderZThenXThenY(float x, float y, float z, float vx, float vy, float vz, float ex, float ey, float ez)
     {
-        var q = GameObject.EulerToQuaternion(new Vector3(x, y, z));
+        var q = EulerAngles.ToQuaternion(new Vector3(x, y, z));
         Near(new Vector3(ex, ey, ez), Vector3.Transform(new Vector3(vx, vy, vz), q));
     }
 
@@ -35,7 +35,7 @@ public class TransformTests
     public void EulerAnglesSurviveTheTripThroughAQuaternion(float x, float y, float z)
     {
         var e = new Vector3(x, y, z);
-        var back = GameObject.QuaternionToEuler(GameObject.EulerToQuaternion(e));
+        var back = EulerAngles.FromQuaternion(EulerAngles.ToQuaternion(e));
         Near(e, back, 2e-3f);
     }
 
@@ -47,8 +47,8 @@ public class TransformTests
     [InlineData(270, 0, 0)]
     public void EveryDecompositionGivesTheSameRotation(float x, float y, float z)
     {
-        var q = GameObject.EulerToQuaternion(new Vector3(x, y, z));
-        var q2 = GameObject.EulerToQuaternion(GameObject.QuaternionToEuler(q));
+        var q = EulerAngles.ToQuaternion(new Vector3(x, y, z));
+        var q2 = EulerAngles.ToQuaternion(EulerAngles.FromQuaternion(q));
         Near(Vector3.Transform(new Vector3(1, 2, 3), q), Vector3.Transform(new Vector3(1, 2, 3), q2), 1e-3f);
     }
 
@@ -60,7 +60,7 @@ public class TransformTests
         {
             wheel.Rotate(Vector3.UnitX, -10f);
             var e = wheel.LocalEulerAngles;
-            float expected = GameObject.Normalize(-10f * frame);
+            float expected = EulerAngles.Normalize(-10f * frame);
             float gap = MathF.Abs(e.X - expected);
             Assert.True(MathF.Min(gap, 360 - gap) < 0.01f, $"frame {frame}: x {e.X}, expected {expected}");
             Assert.True(MathF.Min(e.Y, 360 - e.Y) < 0.01f && MathF.Min(e.Z, 360 - e.Z) < 0.01f, $"frame {frame}: {e}");

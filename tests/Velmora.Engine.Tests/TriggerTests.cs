@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Hosting;
-using Velmora.Engine.Physics;
 using Velmora.Engine.Scenes;
+using Velmora.Engine.Physics;
 
 namespace Velmora.Engine.Tests;
 

@@ -6,13 +6,7 @@ namespace Velmora.Sim.Tests;
 
 public class CommandTests
 {
-    private static (int Exit, string Out, string Err) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int exit = Dispatcher.Standard().Run(args, new StringReader(""), output, error);
-        return (exit, output.ToString(), error.ToString());
-    }
+    private static (int Exit, string Out, string Err) Run(params string[] args) => ToolRun.Run("", args);
 
     [Theory]
     [InlineData("eval")]

@@ -5,13 +5,7 @@ namespace Velmora.Sim.Tests;
 
 public class EvalCommandTests
 {
-    private static (int Exit, string Out, string Err) Eval(string input, params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int exit = new EvalCommand().Run(args, new StringReader(input), output, error);
-        return (exit, output.ToString(), error.ToString());
-    }
+    private static (int Exit, string Out, string Err) Eval(string input, params string[] args) => ToolRun.Run(input, ["eval", .. args]);
 
     private static List<JsonElement> Json(string output) =>
         output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
@@ -102,11 +96,11 @@ public class EvalCommandTests
     }
 
     [Theory]
-    [InlineData(new string[0], "--machine N is required")]
-    [InlineData(new[] { "--machine", "10" }, "--machine needs a machine id from 1 to 9")]
-    [InlineData(new[] { "--machine" }, "--machine needs a machine id from 1 to 9")]
-    [InlineData(new[] { "--machine", "1", "--free-spins", "-1" }, "--free-spins needs a whole number")]
-    [InlineData(new[] { "--machine", "1", "--fast" }, "unknown option '--fast'")]
+    [InlineData(new string[0], "Option '--machine' is required")]
+    [InlineData(new[] { "--machine", "10" }, "--machine takes a whole number from 1 to 9, not '10'")]
+    [InlineData(new[] { "--machine" }, "Required argument missing for option: '--machine'")]
+    [InlineData(new[] { "--machine", "1", "--free-spins", "-1" }, "--free-spins takes a whole number from 0 to")]
+    [InlineData(new[] { "--machine", "1", "--fast" }, "Unrecognized command or argument '--fast'")]
     public void UsageErrorsExitWithTwo(string[] args, string message)
     {
         var r = Eval("", args);
@@ -119,7 +113,8 @@ public class EvalCommandTests
     {
         var r = Eval("", "--help");
         Assert.Equal(0, r.Exit);
-        Assert.Contains("Usage: velmora-sim eval --machine N [--free-spins K] [--json]", r.Out, StringComparison.Ordinal);
+        Assert.Contains("velmora-sim eval [options]", r.Out, StringComparison.Ordinal);
+        Assert.Contains("--machine <N> (REQUIRED)", r.Out, StringComparison.Ordinal);
         Assert.Contains("sensor = 3 x reel + row", r.Out, StringComparison.Ordinal);
     }
 }

@@ -7,7 +7,7 @@ namespace Velmora.Sim.Tests;
 public class PlayCommandTests(GameModelsFixture models)
 {
     [Fact]
-    public void The_real_scene_pays_what_the_exact_return_says_at_a_gap_chance_of_25()
+    public void TheRealScenePaysWhatTheExactReturnSaysAtAGapChanceOf25()
     {
         // Machine 4 stops on gaps at the gap chance and runs free spins on its held middle reel. A balance
         // far above 250 × level + 1000 plays at the top gap chance, 25.
@@ -23,7 +23,7 @@ public class PlayCommandTests(GameModelsFixture models)
     }
 
     [Fact]
-    public void Play_reports_its_figures_and_ends_with_one_JSON_line()
+    public void PlayReportsItsFiguresAndEndsWithOneJSONLine()
     {
         var output = new StringWriter();
         var error = new StringWriter();
@@ -40,7 +40,7 @@ public class PlayCommandTests(GameModelsFixture models)
     [InlineData("--spins", "10")]
     [InlineData("--machine", "10", "--spins", "10")]
     [InlineData("--machine", "1", "--spins", "10", "--strategy", "best")]
-    public void Bad_options_are_usage_errors(params string[] args)
+    public void BadOptionsAreUsageErrors(params string[] args)
     {
         var error = new StringWriter();
         int code = Dispatcher.Standard().Run(["play", .. args], TextReader.Null, new StringWriter(), error);

@@ -19,7 +19,7 @@ public class PlayReplayTests
     [InlineData(7, 190_500, 0, 57, 4, 37_566, 4_800f)]
     [InlineData(8, 67_500, 30, 0, 0, 33_447, 4_800f)]
     [InlineData(9, 1_270_000, 0, 0, 4, 27_376, 48_000f)]
-    public void A_hundred_and_twenty_spins_of_seed_11_play_as_recorded(int machine, long won, long freeSpins, long respins, long bonusGames, long frames, float experience)
+    public void AHundredAndTwentySpinsOfSeed11PlayAsRecorded(int machine, long won, long freeSpins, long respins, long bonusGames, long frames, float experience)
     {
         var r = new PlaySession(new PlaySettings(machine, Spins: 120, Seed: 11)).Run();
         Assert.Equal(120, r.Spins);

@@ -5,6 +5,24 @@ using Velmora.Game.State;
 // Writes key after key into the saved game in DATA_FOLDER and prints each key on its own line once its
 // set has returned, so whoever kills this process knows exactly which sets must have survived.
 // Keys cycle through the four value types; "V1000" is rewritten after every key with the index.
+// Usage: Velmora.StoreWriter open DATA_FOLDER
+// Opens the saved game once and prints what the player would be told, so a test can try the store as
+// another user than the one running the tests.
+if (args is ["open", var folder])
+{
+    try
+    {
+        using var opened = new SqlitePlayerStore(folder);
+        Console.WriteLine("opened");
+        return 0;
+    }
+    catch (PlayerStoreException e)
+    {
+        Console.WriteLine(e.Fault + ": " + e.Message);
+        return 1;
+    }
+}
+
 if (args.Length != 2 || !long.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var first))
 {
     Console.Error.WriteLine("usage: Velmora.StoreWriter DATA_FOLDER FIRST_INDEX");

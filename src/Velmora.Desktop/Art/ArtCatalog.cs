@@ -1,8 +1,8 @@
 using Velmora.Desktop.Art.Coins;
 using Velmora.Desktop.Art.Lobby;
 using Velmora.Desktop.Art.Machine;
-using Velmora.Desktop.Art.Machines;
 using Velmora.Game.Slot;
+using Velmora.Desktop.Art.Machines;
 
 namespace Velmora.Desktop.Art;
 

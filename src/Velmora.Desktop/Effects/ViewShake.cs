@@ -1,5 +1,5 @@
-using Velmora.Desktop.Rendering;
 using Velmora.Game.Presentation.Effects;
+using Velmora.Desktop.Rendering;
 
 namespace Velmora.Desktop.Effects;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Velmora.Desktop.Scripting;
 using Velmora.Desktop.Text;
 using Velmora.Engine.Scenes;
 
@@ -16,7 +17,8 @@ public static class GalleryApp
 
     /// <summary>Opens the gallery window; the caller has checked that there is a display.</summary>
     /// <returns>process exit code</returns>
-    public static int Run(int? frames = null, string? screenshot = null)
+    /// <returns>process exit code: 0, 1 no window or a screenshot not saved, 3 a script line failed</returns>
+    public static int Run(int? frames = null, string? screenshot = null, ScriptRunner? script = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
@@ -41,9 +43,21 @@ public static class GalleryApp
         int exit = 0;
         const int settled = 10;
         long allocatedAtSettle = 0, layoutsAtSettle = 0;
-        while (!Raylib.WindowShouldClose())
+        var target = new GalleryScriptTarget();
+        while (!Raylib.WindowShouldClose() && !target.QuitRequested)
         {
             frame++;
+            target.Time = (frame - 1) / 60.0;
+            if (script != null)
+            {
+                script.Step(target);
+                if (script.Error != null)
+                {
+                    Console.Error.WriteLine("velmora: " + script.Error);
+                    exit = 3;
+                    break;
+                }
+            }
             if (frame == settled + 1)
             {
                 allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
@@ -87,6 +101,8 @@ public static class GalleryApp
                 drawer.Draw(iconNames[i], new Vector2(x, iy + 92), Line(14), 0, ColorF.White);
                 drawer.Draw(iconTags[i], new Vector2(x, iy + 110), Line(11), 0, ColorF.White);
             }
+            foreach (var path in target.TakeScreenshots())
+                if (SaveScreenshot(path) != 0) exit = 1;
             Raylib.EndDrawing();
 
             if (frames is { } n && frame >= n)
@@ -94,7 +110,7 @@ public static class GalleryApp
                 // The page never changes its texts: after the first frames, drawing it must cost no allocation and no layout.
                 if (n > settled)
                     Console.WriteLine($"gallery: {GC.GetAllocatedBytesForCurrentThread() - allocatedAtSettle} bytes allocated and {drawer.Layouts - layoutsAtSettle} layouts in frames {settled + 1}-{n}");
-                if (screenshot != null) exit = SaveScreenshot(screenshot);
+                if (screenshot != null && SaveScreenshot(screenshot) != 0) exit = 1;
                 break;
             }
         }
@@ -124,6 +140,8 @@ public static class GalleryApp
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // Drawn but not yet flushed quads belong to the picture.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             bool ok = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);

@@ -24,13 +24,9 @@ public sealed class DesktopHost : IScriptTarget
     private readonly SceneRenderer _renderer;
     private readonly List<string> _screenshots = new();
     private readonly PhoneAttitude _attitude = new();
-    private bool _pointerHeld;
-
-    // The mouse, not a script, holds the pointer: only then does its position move the held pointer.
-    private bool _mouseHolds;
+    private readonly MousePointer _mouse = new();
     private bool _quit;
     private Vector2 _lastPointerWorld;
-    private Vector2 _lastMouse = new(float.NaN);
 
     public DesktopHost(GameProcess process, SceneRenderer renderer)
     {
@@ -123,22 +119,8 @@ public sealed class DesktopHost : IScriptTarget
         if (scene == null) return;
         var mouse = Raylib.GetMousePosition();
         var world = View.ScreenToWorld(scene.Camera, mouse);
-        var input = _process.Input;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && View.Contains(mouse))
-        {
-            input.QueuePointerDown(world);
-            _pointerHeld = true;
-            _mouseHolds = true;
-        }
-        else if (_pointerHeld && Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            input.QueuePointerUp(world);
-            _pointerHeld = false;
-            _mouseHolds = false;
-        }
-        else if (mouse != _lastMouse) input.QueuePointerMove(world);
-        _lastMouse = mouse;
-        if (_pointerHeld && _mouseHolds) _lastPointerWorld = world;
+        _mouse.Read(_process.Input, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), mouse, world, View.Contains(mouse));
+        if (_mouse.Holds) _lastPointerWorld = world;
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) Strip()?.ScrollBy(wheel > 0 ? -1 : 1);
@@ -187,14 +169,12 @@ public sealed class DesktopHost : IScriptTarget
     {
         _process.Input.QueuePointerDown(world);
         _lastPointerWorld = world;
-        _pointerHeld = true;
-        _mouseHolds = false;
+        _mouse.Yield();
     }
 
     public void PointerUp()
     {
         _process.Input.QueuePointerUp(_lastPointerWorld);
-        _pointerHeld = false;
     }
 
     public void Key(string name)

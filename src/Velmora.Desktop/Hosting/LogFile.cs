@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmora.Engine.Logging;
+using Velmora.Game.State;
 
 namespace Velmora.Desktop.Hosting;
 
@@ -19,7 +20,7 @@ public sealed class LogFile : IDisposable
         Path = path;
         _console = console;
         _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        _writer.WriteLine($"---- Velmora {Velmora.Game.GameInfo.Version} started {DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} ----");
+        _writer.WriteLine($"---- Velmora {Velmora.Game.State.GameInfo.Version} started {DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} ----");
     }
 
     public string Path { get; }

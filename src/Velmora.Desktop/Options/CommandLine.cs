@@ -12,6 +12,8 @@ public static class CommandLine
 
           --data-dir DIR        keep the player's state and the log in DIR
                                 (default: $VELMORA_DATA_DIR, else $XDG_DATA_HOME/velmora, else ~/.local/share/velmora)
+          --new-game            start over: move the saved game in the data folder into a dated
+                                backup folder there (the message says which) and begin a new game
           --seed N              seed the game's random source with the integer N (replayable runs)
           --verbose             write the game's log to the console as well as to the log file
           --frames N            run N frames, then exit
@@ -57,8 +59,11 @@ public static class CommandLine
                 case "--gallery":
                     o = o with { Gallery = true };
                     break;
+                case "--new-game":
+                    o = o with { NewGame = true };
+                    break;
                 case "--data-dir":
-                    if (Value() is not { } dir) return Fail(out error, "--data-dir needs a folder");
+                    if (Value() is not { } dir || string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--data-dir needs a folder name (an empty one would silently mean the usual save folder)");
                     o = o with { DataDir = dir };
                     break;
                 case "--seed":
@@ -72,11 +77,11 @@ public static class CommandLine
                     o = o with { Frames = frames };
                     break;
                 case "--screenshot":
-                    if (Value() is not { } shot) return Fail(out error, "--screenshot needs a file path for the PNG");
+                    if (Value() is not { } shot || string.IsNullOrWhiteSpace(shot)) return Fail(out error, "--screenshot needs a file path for the PNG");
                     o = o with { ScreenshotPath = shot };
                     break;
                 case "--script":
-                    if (Value() is not { } script) return Fail(out error, "--script needs a script file");
+                    if (Value() is not { } script || string.IsNullOrWhiteSpace(script)) return Fail(out error, "--script needs a script file");
                     o = o with { ScriptPath = script };
                     break;
                 case "--machine":
@@ -85,11 +90,11 @@ public static class CommandLine
                     o = o with { Machine = machine };
                     break;
                 case "--settings":
-                    if (Value() is not { } settings) return Fail(out error, "--settings needs a settings file");
+                    if (Value() is not { } settings || string.IsNullOrWhiteSpace(settings)) return Fail(out error, "--settings needs a settings file");
                     o = o with { SettingsPath = settings };
                     break;
                 case "--export-sounds":
-                    if (Value() is not { } soundDir) return Fail(out error, "--export-sounds needs a folder");
+                    if (Value() is not { } soundDir || string.IsNullOrWhiteSpace(soundDir)) return Fail(out error, "--export-sounds needs a folder");
                     o = o with { ExportSoundsDir = soundDir };
                     break;
                 case "--set":

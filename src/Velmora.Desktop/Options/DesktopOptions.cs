@@ -8,6 +8,9 @@ public sealed record DesktopOptions
     /// <summary>Folder for the player's state and the log; null = the usual per-user data folder.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Move the saved game aside into a dated backup folder and start a new game.</summary>
+    public bool NewGame { get; init; }
+
     /// <summary>Seed of the game's random source; null = fresh entropy every run.</summary>
     public int? Seed { get; init; }
 

@@ -40,7 +40,7 @@ public static class ScriptParser
 
     private static ScriptCommand ParseLine(int n, string line)
     {
-        var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        var parts = Words(n, line);
         string verb = parts[0].ToLowerInvariant();
         string[] args = parts[1..];
         switch (verb)
@@ -85,6 +85,43 @@ public static class ScriptParser
             default:
                 throw new ScriptException(n, $"unknown command '{parts[0]}' (known: wait, tap, press, release, hold, key, tilt, resize, screenshot, quit)");
         }
+    }
+
+    /// <summary>
+    /// The words of a line, split at blanks. A word in double quotes keeps its blanks, so a script can
+    /// name an object such as the hydra head "BOXF (3)"; quotes have no escape (no object name holds one).
+    /// </summary>
+    internal static string[] Words(int n, string line)
+    {
+        var words = new List<string>();
+        int i = 0;
+        while (i < line.Length)
+        {
+            if (char.IsWhiteSpace(line[i]))
+            {
+                i++;
+                continue;
+            }
+            if (line[i] == '"')
+            {
+                int close = line.IndexOf('"', i + 1);
+                if (close < 0) throw new ScriptException(n, "a quoted name has no closing '\"'");
+                if (close + 1 < line.Length && !char.IsWhiteSpace(line[close + 1]))
+                    throw new ScriptException(n, "a quoted name must end at a blank or the end of the line");
+                if (close == i + 1) throw new ScriptException(n, "a quoted name is empty");
+                words.Add(line[(i + 1)..close]);
+                i = close + 1;
+                continue;
+            }
+            int end = i;
+            while (end < line.Length && !char.IsWhiteSpace(line[end])) end++;
+            string word = line[i..end];
+            if (word.Contains('"', StringComparison.Ordinal))
+                throw new ScriptException(n, $"'{word}': a quote may only open a name at the start of a word");
+            words.Add(word);
+            i = end;
+        }
+        return [.. words];
     }
 
     private static void Expect(int n, string verb, string[] args, int count, string form)

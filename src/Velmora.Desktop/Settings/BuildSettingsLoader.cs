@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using Velmora.Desktop.Options;
 using Velmora.Game;
 
 namespace Velmora.Desktop.Settings;
@@ -39,8 +40,8 @@ public static class BuildSettingsLoader
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         string path = file ?? DefaultPath;
-        if (File.Exists(path)) ReadFile(path, values);
-        else if (fileRequired) throw new SettingsException($"settings file {path} does not exist");
+        // The file beside the program may be left out; one named on the command line must be there.
+        if (fileRequired || File.Exists(path) || Directory.Exists(path)) ReadFile(path, values);
 
         foreach (var p in Properties)
             if (environment(EnvironmentName(p.Name)) is { Length: > 0 } v) values[p.Name] = v;
@@ -63,15 +64,15 @@ public static class BuildSettingsLoader
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            doc = JsonDocument.Parse(InputFile.ReadAllText(path, "settings file"), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (InputFileException e)
+        {
+            throw new SettingsException(e.Message);
         }
         catch (JsonException e)
         {
             throw new SettingsException($"settings file {path} is not valid JSON: {e.Message}");
-        }
-        catch (IOException e)
-        {
-            throw new SettingsException($"settings file {path} cannot be read: {e.Message}");
         }
         using (doc)
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Velmora.Engine.Scenes;
 using static Velmora.Desktop.Text.Sdf;
+using Velmora.Engine.Scenes;
 
 namespace Velmora.Desktop.Text;
 

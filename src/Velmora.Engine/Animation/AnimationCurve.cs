@@ -21,10 +21,6 @@ public sealed class AnimationCurve
 
     public IReadOnlyList<Keyframe> Keys => _keys;
 
-    public float StartTime => _keys.Length == 0 ? 0f : _keys[0].Time;
-
-    public float EndTime => _keys.Length == 0 ? 0f : _keys[^1].Time;
-
     public float Evaluate(float t)
     {
         var keys = _keys;

@@ -40,7 +40,7 @@ public sealed class HeadlessHost
     public Scene Scene => Process.CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
 
     /// <summary>When true (the default), a step that logged a fault throws <see cref="HostFaultException"/>.</summary>
-    public bool RethrowFaults { get; set; } = true;
+    public bool RethrowFaults { get; internal set; } = true;
 
     /// <summary>Game time in seconds.</summary>
     public double Time => Clock.Time;

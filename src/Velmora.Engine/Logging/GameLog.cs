@@ -25,7 +25,7 @@ public sealed class GameLog
     public GameLog(Func<double>? time = null) => _time = time ?? (() => 0);
 
     /// <summary>Lines kept in memory; capped so a long session cannot grow without bound.</summary>
-    public int Capacity { get; set; } = 100_000;
+    public int Capacity { get; internal set; } = 100_000;
 
     /// <summary>When false, lines go to the sinks only (the payout tool turns memory keeping off).</summary>
     public bool KeepLines { get; set; } = true;

@@ -10,10 +10,10 @@ public sealed class Body
 {
     private float _mass = 1f;
 
-    public Vector3 Velocity { get; set; }
+    public Vector3 Velocity { get; internal set; }
 
     /// <summary>Degrees per second about each world axis (coins tumble).</summary>
-    public Vector3 AngularVelocity { get; set; }
+    public Vector3 AngularVelocity { get; internal set; }
 
     public float Mass
     {
@@ -34,7 +34,7 @@ public sealed class Body
     public float AngularDrag { get; set; }
 
     /// <summary>A kinematic body is moved by the game, not by physics, but still reports triggers.</summary>
-    public bool IsKinematic { get; set; }
+    public bool IsKinematic { get; internal set; }
 
     /// <summary>Force waiting for the next step (see <see cref="ForceMode.Force"/>).</summary>
     public Vector3 PendingForce { get; private set; }
@@ -56,15 +56,14 @@ public sealed class Body
         return f;
     }
 
-    public Body Clone() => new()
+    /// <summary>
+    /// The same body (every setting, a later one too) for a copy of the object; a push still waiting belongs
+    /// to this body alone.
+    /// </summary>
+    public Body Clone()
     {
-        Velocity = Velocity,
-        AngularVelocity = AngularVelocity,
-        Mass = Mass,
-        GravityScale = GravityScale,
-        Bounciness = Bounciness,
-        Drag = Drag,
-        AngularDrag = AngularDrag,
-        IsKinematic = IsKinematic,
-    };
+        var copy = (Body)MemberwiseClone();
+        copy.PendingForce = Vector3.Zero;
+        return copy;
+    }
 }

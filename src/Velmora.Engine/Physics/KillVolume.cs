@@ -10,7 +10,7 @@ namespace Velmora.Engine.Physics;
 public sealed class KillVolume : Component
 {
     /// <summary>False: destroy any object whose collider enters, body or not.</summary>
-    public bool BodiesOnly { get; set; } = true;
+    public bool BodiesOnly { get; internal set; } = true;
 
     /// <summary>Objects destroyed so far.</summary>
     public int DestroyedCount { get; private set; }

@@ -29,10 +29,10 @@ public sealed class PhysicsWorld
 
     public GameProcess Process { get; }
 
-    public Vector3 Gravity { get; set; } = DefaultGravity;
+    public Vector3 Gravity { get; internal set; } = DefaultGravity;
 
     /// <summary>World y of the floor bodies bounce on; null = no floor.</summary>
-    public float? FloorY { get; set; }
+    public float? FloorY { get; internal set; }
 
     /// <summary>World x of the left and right walls; null = none.</summary>
     public float? LeftWallX { get; set; }
@@ -93,7 +93,7 @@ public sealed class PhysicsWorld
             Bounce(o, body, ref pos, ref v);
             body.Velocity = v;
             o.Position = pos;
-            if (spin != Vector3.Zero) o.Rotation = GameObject.EulerToQuaternion(spin * dt) * o.Rotation;
+            if (spin != Vector3.Zero) o.Rotation = EulerAngles.ToQuaternion(spin * dt) * o.Rotation;
         }
     }
 

@@ -54,5 +54,6 @@ public sealed class BoxCollider
     // Counts writes of the centre and size: the world box made from them is kept until they change.
     internal int Changes { get; private set; }
 
-    public BoxCollider Clone() => new() { Center = Center, Size = Size, IsTrigger = IsTrigger, Enabled = Enabled };
+    /// <summary>The same box (every setting, a later one too) for a copy of the object.</summary>
+    public BoxCollider Clone() => (BoxCollider)MemberwiseClone();
 }

@@ -12,8 +12,6 @@ public sealed class GameObject
 {
     private readonly List<GameObject> _children = new();
     private readonly List<Component> _components = new();
-    private Vector3 _localEuler;
-    private Quaternion _localRotation = Quaternion.Identity;
     private BoxCollider? _collider;
     private Body? _body;
     private readonly GameProcess _process;
@@ -25,20 +23,6 @@ public sealed class GameObject
     // flag, a parent or a destroy anywhere moves the version on, and the answer is worked out again.
     private long _activeVersion;
     private bool _activeInHierarchy;
-
-    private Vector3 _localPosition;
-    private Vector3 _localScale = Vector3.One;
-
-    // The world matrix, kept while neither this object's local transform (counted by _localChanges) nor
-    // any ancestor's world matrix (each stamped with a process-wide number when worked out) has changed.
-    // Worked out the same way every time, so a kept matrix is the very one a fresh product would give.
-    private long _localChanges;
-    private long _worldLocalChanges = -1;
-    private Matrix4x4 _world;
-    private long _worldStamp;
-    private GameObject? _worldParent;
-    private long _worldParentStamp;
-    private long _worldEpoch;
 
     // The collider's world box, kept with the world matrix and collider settings it was made from.
     private OrientedBox _box;
@@ -52,9 +36,10 @@ public sealed class GameObject
         Name = name;
         _process = scene.Process;
         Id = _process.NextObjectId();
+        Transform = new Transform(this, _process);
     }
 
-    public string Name { get; set; }
+    public string Name { get; internal set; }
 
     /// <summary>A label shared by objects of one kind ("pivote" for the wheel's segments); empty when untagged.</summary>
     public string Tag { get; set; } = "";
@@ -126,165 +111,64 @@ public sealed class GameObject
 
     // ---- transform ----
 
-    public Vector3 LocalPosition
-    {
-        get => _localPosition;
-        set
-        {
-            if (SameBits(_localPosition, value)) return;
-            _localPosition = value;
-            LocalChanged();
-        }
-    }
+    /// <summary>Where the object sits; the members below are its most used parts, for short call sites.</summary>
+    public Transform Transform { get; }
 
-    public Vector3 LocalScale
-    {
-        get => _localScale;
-        set
-        {
-            if (SameBits(_localScale, value)) return;
-            _localScale = value;
-            LocalChanged();
-        }
-    }
+    public Vector3 LocalPosition { get => Transform.LocalPosition; set => Transform.LocalPosition = value; }
 
-    private void LocalChanged()
-    {
-        _localChanges++;
-        _process.TransformEpoch++;
-    }
+    public Vector3 LocalScale { get => Transform.LocalScale; set => Transform.LocalScale = value; }
 
-    // Bit for bit: a −0 written over a 0 is a change the matrices would carry.
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+    /// <inheritdoc cref="Scenes.Transform.LocalEulerAngles"/>
+    public Vector3 LocalEulerAngles { get => Transform.LocalEulerAngles; set => Transform.LocalEulerAngles = value; }
 
-    /// <summary>
-    /// Rotation in degrees about x, y and z, each in [0, 360). The rotation applies z first, then x, then y,
-    /// as the phone engine does. The angles read back are the ones last written; after a turn by
-    /// <see cref="Rotate"/> or a quaternion write they are recomputed, choosing of the two equivalent
-    /// triples the one nearest to the previous angles, so a reel turning about x reads a steadily moving x
-    /// (never the jump to (180 − x, 180, 180) a plain decomposition makes past 90°).
-    /// </summary>
-    public Vector3 LocalEulerAngles
-    {
-        get => _localEuler;
-        set
-        {
-            _localEuler = new Vector3(Normalize(value.X), Normalize(value.Y), Normalize(value.Z));
-            _localRotation = EulerToQuaternion(value);
-            LocalChanged();
-        }
-    }
-
-    public Quaternion LocalRotation
-    {
-        get => _localRotation;
-        set
-        {
-            _localRotation = Quaternion.Normalize(value);
-            _localEuler = QuaternionToEuler(_localRotation, _localEuler);
-            LocalChanged();
-        }
-    }
-
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    public Quaternion LocalRotation { get => Transform.LocalRotation; set => Transform.LocalRotation = value; }
 
     /// <summary>Local-to-world matrix (row vectors: v * M).</summary>
-    public Matrix4x4 WorldMatrix => WorldRef;
+    public Matrix4x4 WorldMatrix => Transform.WorldRef;
 
-    internal ref readonly Matrix4x4 WorldRef
-    {
-        get
-        {
-            UpdateWorld();
-            return ref _world;
-        }
-    }
+    internal ref readonly Matrix4x4 WorldRef => ref Transform.WorldRef;
 
-    private void UpdateWorld()
-    {
-        // Nothing anywhere has moved since this matrix was last checked: it holds.
-        long epoch = _process.TransformEpoch;
-        if (_worldEpoch == epoch) return;
-        var parent = _parent;
-        long parentStamp = 0;
-        if (parent != null)
-        {
-            parent.UpdateWorld();
-            parentStamp = parent._worldStamp;
-        }
-        _worldEpoch = epoch;
-        if (_worldLocalChanges == _localChanges && _worldParent == parent && _worldParentStamp == parentStamp) return;
-        _world = parent == null ? LocalMatrix : LocalMatrix * parent._world;
-        _worldLocalChanges = _localChanges;
-        _worldParent = parent;
-        _worldParentStamp = parentStamp;
-        _worldStamp = _process.NextTransformStamp();
-    }
+    /// <inheritdoc cref="Scenes.Transform.Position"/>
+    public Vector3 Position { get => Transform.Position; set => Transform.Position = value; }
 
-    /// <summary>The collider's box in world space (the collider must be set).</summary>
+    /// <inheritdoc cref="Scenes.Transform.LossyScale"/>
+    public Vector3 LossyScale => Transform.LossyScale;
+
+    /// <inheritdoc cref="Scenes.Transform.Rotation"/>
+    public Quaternion Rotation { get => Transform.Rotation; set => Transform.Rotation = value; }
+
+    public Vector3 Up => Transform.Up;
+
+    public Vector3 Right => Transform.Right;
+
+    public Vector3 Forward => Transform.Forward;
+
+    public void Translate(Vector3 by) => Transform.Translate(by);
+
+    /// <inheritdoc cref="Scenes.Transform.Rotate(Vector3)"/>
+    public void Rotate(Vector3 degrees) => Transform.Rotate(degrees);
+
+    /// <inheritdoc cref="Scenes.Transform.Rotate(Vector3, float)"/>
+    public void Rotate(Vector3 axis, float degrees) => Transform.Rotate(axis, degrees);
+
+    public Vector3 LocalToWorld(Vector3 local) => Transform.LocalToWorld(local);
+
+    public Vector3 WorldToLocal(Vector3 world) => Transform.WorldToLocal(world);
+
     /// <summary>The collider's box in world space, as <see cref="RefreshColliderBox"/> last made it.</summary>
     internal ref readonly OrientedBox KeptColliderBox => ref _box;
 
     internal void RefreshColliderBox()
     {
         var col = _collider!;
-        ref readonly var world = ref WorldRef;
-        if (_boxWorldStamp == _worldStamp && _boxCollider == col && _boxColliderChanges == col.Changes) return;
+        ref readonly var world = ref Transform.WorldRef;
+        long stamp = Transform.WorldStamp;
+        if (_boxWorldStamp == stamp && _boxCollider == col && _boxColliderChanges == col.Changes) return;
         _box = new OrientedBox(world, col);
-        _boxWorldStamp = _worldStamp;
+        _boxWorldStamp = stamp;
         _boxCollider = col;
         _boxColliderChanges = col.Changes;
     }
-
-    /// <summary>World position; setting it moves the object so that its world position is the value.</summary>
-    public Vector3 Position
-    {
-        get => Parent == null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.WorldRef);
-        set
-        {
-            if (Parent == null) { LocalPosition = value; return; }
-            if (Matrix4x4.Invert(Parent.WorldMatrix, out var inv)) LocalPosition = Vector3.Transform(value, inv);
-        }
-    }
-
-    /// <summary>World scale along each axis (ignores shear).</summary>
-    public Vector3 LossyScale => Parent == null ? LocalScale : LocalScale * Parent.LossyScale;
-
-    /// <summary>World rotation: the local rotation, then the parent's.</summary>
-    public Quaternion Rotation
-    {
-        get => Parent == null ? _localRotation : Parent.Rotation * _localRotation;
-        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
-    }
-
-    /// <summary>The object's own up (local +y) in world space, unit length.</summary>
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
-
-    /// <summary>The object's own right (local +x) in world space, unit length.</summary>
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-
-    /// <summary>The object's own forward (local +z, away from the camera) in world space, unit length.</summary>
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-
-    public void Translate(Vector3 by) => LocalPosition += by;
-
-    /// <summary>Turns the object by degrees about its own axes (z, then x, then y, as the Euler angles).</summary>
-    public void Rotate(Vector3 degrees) => LocalRotation = _localRotation * EulerToQuaternion(degrees);
-
-    /// <summary>Turns the object by degrees about one of its own axes.</summary>
-    public void Rotate(Vector3 axis, float degrees) =>
-        LocalRotation = _localRotation * Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * (MathF.PI / 180f));
-
-    /// <summary>A point in this object's local space, in world space.</summary>
-    public Vector3 LocalToWorld(Vector3 local) => Vector3.Transform(local, WorldMatrix);
-
-    /// <summary>A world point in this object's local space (the origin when the object is scaled to nothing).</summary>
-    public Vector3 WorldToLocal(Vector3 world) =>
-        Matrix4x4.Invert(WorldMatrix, out var inv) ? Vector3.Transform(world, inv) : Vector3.Zero;
 
     // ---- looks ----
 
@@ -299,7 +183,7 @@ public sealed class GameObject
     /// <summary>Draw order among objects at the same depth (higher draws later, on top).</summary>
     public int SortOrder { get; set; }
 
-    public TextBox? Text { get; set; }
+    public TextBox? Text { get; internal set; }
 
     /// <summary>The text box, created on first use.</summary>
     public TextBox TextBox => Text ??= new TextBox();
@@ -325,9 +209,6 @@ public sealed class GameObject
             if (value != null) Scene.TrackPhysics(this);
         }
     }
-
-    /// <summary>True when the collider takes part in taps and triggers now: enabled, object active and alive.</summary>
-    public bool HasLiveCollider => _collider is { Enabled: true } && ActiveInHierarchy;
 
     /// <summary>The world point at the centre of the collider (the object's position when it has none).</summary>
     public Vector3 ColliderCenter => _collider == null ? Position : LocalToWorld(_collider.Center);
@@ -481,79 +362,10 @@ public sealed class GameObject
         return null;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
-
     internal void DetachChildForDestroy(GameObject child) => _children.Remove(child);
 
     /// <summary>Destroys the object and its children now: components get OnDestroy, their routines end.</summary>
     public void Destroy() => Scene.Destroy(this);
 
     public override string ToString() => PathName;
-
-    // ---- rotation helpers ----
-
-    private const float DegToRad = MathF.PI / 180f;
-    private const float RadToDeg = 180f / MathF.PI;
-
-    /// <summary>Degrees about x, y, z to a rotation that applies z first, then x, then y.</summary>
-    public static Quaternion EulerToQuaternion(Vector3 deg)
-    {
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, deg.X * DegToRad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, deg.Y * DegToRad);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, deg.Z * DegToRad);
-        // System.Numerics products apply the right-hand factor first.
-        return qy * qx * qz;
-    }
-
-    /// <summary>The Euler angles of a rotation (inverse of <see cref="EulerToQuaternion"/>), each in [0, 360).</summary>
-    public static Vector3 QuaternionToEuler(Quaternion q) => QuaternionToEuler(q, null);
-
-    /// <summary>
-    /// The Euler angles of a rotation. Every rotation away from x = ±90° has two triples, (x, y, z) and
-    /// (180 − x, y + 180, z + 180); with a hint, the one nearer to it wins.
-    /// </summary>
-    public static Vector3 QuaternionToEuler(Quaternion q, Vector3? hint)
-    {
-        // Row-vector matrix: M(i, j) is the column-vector rotation's element (j, i).
-        var m = Matrix4x4.CreateFromQuaternion(q);
-        float sx = Math.Clamp(-m.M32, -1f, 1f);
-        // atan2 of sin and cos, not asin: asin loses a quarter degree within a hair of ±90°.
-        float cx = MathF.Sqrt(m.M12 * m.M12 + m.M22 * m.M22);
-        float x = MathF.Atan2(sx, cx), y, z;
-        bool gimbal = cx < 1e-5f;
-        if (!gimbal)
-        {
-            y = MathF.Atan2(m.M31, m.M33);
-            z = MathF.Atan2(m.M12, m.M22);
-        }
-        else
-        {
-            // Looking straight up or down only y − z (or y + z) is defined: put it all in y.
-            y = MathF.Atan2(-m.M13, m.M11);
-            z = 0;
-        }
-        var a = new Vector3(Normalize(x * RadToDeg), Normalize(y * RadToDeg), Normalize(z * RadToDeg));
-        if (hint is not { } h || gimbal) return a;
-        var b = new Vector3(Normalize(180f - x * RadToDeg), Normalize(a.Y + 180f), Normalize(a.Z + 180f));
-        return AngularDistance(b, h) < AngularDistance(a, h) ? b : a;
-    }
-
-    private static float AngularDistance(Vector3 a, Vector3 b) => AngleGap(a.X, b.X) + AngleGap(a.Y, b.Y) + AngleGap(a.Z, b.Z);
-
-    private static float AngleGap(float a, float b)
-    {
-        float d = MathF.Abs(Normalize(a) - Normalize(b));
-        return d > 180f ? 360f - d : d;
-    }
-
-    /// <summary>An angle in degrees brought into [0, 360).</summary>
-    public static float Normalize(float deg)
-    {
-        // Most angles are in range already, and % is a library call.
-        if (deg >= 0f && deg < 360f) return deg;
-        deg %= 360f;
-        if (deg < 0) deg += 360f;
-        // −1e-6 % 360 + 360 rounds to 360 in float.
-        return deg >= 360f ? 0f : deg;
-    }
 }

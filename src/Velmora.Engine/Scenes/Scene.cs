@@ -95,9 +95,19 @@ public sealed class Scene
         return copy;
     }
 
-    private GameObject CopyTree(GameObject src, GameObject? parent)
+    private GameObject CopyTree(GameObject template, GameObject? parent)
+    {
+        var copies = new Dictionary<GameObject, GameObject>();
+        var copy = CopyObjects(template, parent, copies);
+        foreach (var (o, component) in Process.ComponentCloner.Clone(copies)) o.AddComponent(component);
+        return copy;
+    }
+
+    // The objects first, parents before children, so the components' settings can name any of them.
+    private GameObject CopyObjects(GameObject src, GameObject? parent, Dictionary<GameObject, GameObject> copies)
     {
         var o = Create(src.Name, parent);
+        copies.Add(src, o);
         o.Tag = src.Tag;
         o.LocalPosition = src.LocalPosition;
         o.LocalEulerAngles = src.LocalEulerAngles;
@@ -107,24 +117,11 @@ public sealed class Scene
         o.SpriteSize = src.SpriteSize;
         o.SortOrder = src.SortOrder;
         o.SetActive(src.ActiveSelf);
-        if (src.Text != null)
-        {
-            o.Text = new TextBox
-            {
-                Text = src.Text.Text,
-                Scale = src.Text.Scale,
-                Alpha = src.Text.Alpha,
-                LineHeight = src.Text.LineHeight,
-                Align = src.Text.Align,
-                BaseStyle = src.Text.BaseStyle,
-            };
-        }
+        if (src.Text != null) o.Text = src.Text.Clone();
         if (src.Collider != null) o.Collider = src.Collider.Clone();
         if (src.Body != null) o.Body = src.Body.Clone();
-        foreach (var c in src.Components)
-            if (c is ICloneableComponent cc && !c.Destroyed) o.AddComponent(cc.CloneComponent());
         foreach (var child in src.Children)
-            if (!child.IsDestroyed) CopyTree(child, o);
+            if (!child.IsDestroyed) CopyObjects(child, o, copies);
         return o;
     }
 
@@ -528,8 +525,8 @@ public sealed class Scene
     private static bool OnTop(GameObject a, GameObject b) => a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : a.Id > b.Id;
 }
 
-/// <summary>A component that a template copy carries over (a fresh instance with the same settings).</summary>
-public interface ICloneableComponent
-{
-    Component CloneComponent();
-}
+/// <summary>
+/// A component that a template copy carries over: a fresh instance with the same settings (see
+/// <see cref="ComponentCloner"/> for what a setting is). Components without it stay with the template.
+/// </summary>
+public interface ICloneableComponent;

@@ -52,8 +52,11 @@ public sealed class TextBox
     public TextAlign Align { get; set; } = TextAlign.Center;
 
     /// <summary>Style applied to text outside any tag; empty = the style sheet's default.</summary>
-    public string BaseStyle { get; set; } = "";
+    public string BaseStyle { get; internal set; } = "";
 
     /// <summary>Increases with every change of text or scale.</summary>
     public int Revision { get; private set; }
+
+    /// <summary>The same text and settings (a later setting too) for a copy of the object.</summary>
+    public TextBox Clone() => (TextBox)MemberwiseClone();
 }

@@ -1,5 +1,4 @@
 using Velmora.Engine.Scenes;
-using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Bonus;

@@ -9,6 +9,9 @@ public static class LevelCurve
 {
     public const int Entries = 1060;
 
+    /// <summary>The top level: the last one the curve has a threshold into.</summary>
+    public const int MaxLevel = Entries - 1;
+
     private static readonly float[] Table = Build();
 
     public static IReadOnlyList<float> N_PUNTOS => Table;
@@ -29,6 +32,9 @@ public static class LevelCurve
     /// <summary>Experience needed to leave <paramref name="level"/>; 0 past the end of the table.</summary>
     public static float ToNextLevel(int level) =>
         level >= 0 && level + 1 < Entries ? 25f * Table[level + 1] : 0f;
+
+    /// <summary>Experience still missing to leave <paramref name="level"/>; never below 0, and 0 at the top level.</summary>
+    public static float Missing(int level, float experience) => Math.Max(0f, ToNextLevel(level) - experience);
 
     /// <summary>The experience bar's fill for the experience held within a level, 0 … 1.</summary>
     public static float Fill(int level, float experience)

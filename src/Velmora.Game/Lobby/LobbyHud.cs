@@ -12,14 +12,14 @@ namespace Velmora.Game.Lobby;
 /// </summary>
 public sealed class LobbyHud : Component
 {
-    public TextBox T_CASH { get; set; } = null!;
+    public TextBox T_CASH { get; internal set; } = null!;
 
-    public TextBox T_LEVEL { get; set; } = null!;
+    public TextBox T_LEVEL { get; internal set; } = null!;
 
-    public GameObject BARRA { get; set; } = null!;
+    public GameObject BARRA { get; internal set; } = null!;
 
     /// <summary>The coin counter's object, scaled by the pulse.</summary>
-    public GameObject T_CASH_go { get; set; } = null!;
+    public GameObject T_CASH_go { get; internal set; } = null!;
 
     private const int CounterCharacters = 8;
 

@@ -1,5 +1,5 @@
-using Velmora.Engine.Scenes;
 
+using Velmora.Engine.Scenes;
 namespace Velmora.Game.Lobby;
 
 /// <summary>Names of the lobby's pictures in the "lobby" collection.</summary>

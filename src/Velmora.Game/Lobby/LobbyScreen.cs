@@ -3,7 +3,7 @@ using System.Numerics;
 using Velmora.Engine.Animation;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Scenes;
+using Velmora.Game.Presentation;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Lobby;
@@ -25,27 +25,27 @@ public sealed class LobbyScreen : Component
     private int _shownPosition = -1;
     private GameObject?[] _spots = [];
 
-    public MachineStrip SCROLL { get; set; } = null!;
+    public MachineStrip SCROLL { get; internal set; } = null!;
 
-    public GameObject block_madre { get; set; } = null!;
+    public GameObject block_madre { get; internal set; } = null!;
 
     /// <summary>Preview of machine k at index k − 1.</summary>
-    public GameObject[] Previazoom { get; set; } = [];
+    public GameObject[] Previazoom { get; internal set; } = [];
 
     /// <summary>Lock cover (tap target "BLOCK") and lock sign of lock i, with its unlock level text.</summary>
-    public GameObject[] block { get; set; } = [];
+    public GameObject[] block { get; internal set; } = [];
 
-    public GameObject[] block2 { get; set; } = [];
+    public GameObject[] block2 { get; internal set; } = [];
 
-    public TextBox[] tx_level { get; set; } = [];
+    public TextBox[] tx_level { get; internal set; } = [];
 
-    public GameObject FADE { get; set; } = null!;
+    public GameObject FADE { get; internal set; } = null!;
 
     /// <summary>Name of the machine in the middle of the strip.</summary>
-    public TextBox T_MAQUINA { get; set; } = null!;
+    public TextBox T_MAQUINA { get; internal set; } = null!;
 
     /// <summary>One page dot per strip position.</summary>
-    public GameObject[] Dots { get; set; } = [];
+    public GameObject[] Dots { get; internal set; } = [];
 
     /// <summary>`orden[k]`: strip position of machine k (index 0 unused).</summary>
     public int[] orden { get; } = new int[10];
@@ -56,7 +56,7 @@ public sealed class LobbyScreen : Component
     public string LastTap { get; private set; } = "";
 
     /// <summary>The zoom's ease (`curva`): slow start, slow end.</summary>
-    public AnimationCurve curva { get; set; } = AnimationCurve.EaseInOut(0, 0, 1, 1);
+    public AnimationCurve curva { get; internal set; } = AnimationCurve.EaseInOut(0, 0, 1, 1);
 
     /// <summary>A zoom into a machine runs: further taps and scrolling wait for the scene change.</summary>
     public bool Zooming { get; private set; }
@@ -66,7 +66,7 @@ public sealed class LobbyScreen : Component
     protected override void Start()
     {
         Process.TargetFrameRate = 60;
-        var startup = VelmoraGame.RunLobbyUpkeep(Process);
+        var startup = LobbyUpkeep.Run(Process);
         NIVEL = startup.Level;
         for (int k = 1; k <= 9; k++) orden[k] = startup.Positions[k];
         if (startup.ScrollOffset is { } offset) SCROLL.Offset = offset;
@@ -192,7 +192,7 @@ public sealed class LobbyScreen : Component
             yield return step;
         }
         Store.Set(PlayerKeys.V0017, idslots);
-        Process.LoadScene(SlotAllSceneBuilder.Name);
+        Process.LoadScene(SceneNames.Machine);
     }
 
     /// <summary>Zoom back out after a return from a machine: the zoom's y and size run backwards from 0.97.</summary>

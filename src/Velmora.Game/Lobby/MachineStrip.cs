@@ -22,26 +22,24 @@ public sealed class MachineStrip : Component
     private float? _target;
 
     /// <summary>The scrolled content (`Content`); its local x is the offset.</summary>
-    public GameObject Content { get; set; } = null!;
+    public GameObject Content { get; internal set; } = null!;
 
     /// <summary>The strip's input layer (`go_MOVECANVAS`): drags start only while it is active.</summary>
-    public GameObject? InputLayer { get; set; }
+    public GameObject? InputLayer { get; internal set; }
 
     /// <summary>The horizontal-scrolling switch; transitions turn it off.</summary>
-    public bool Horizontal { get; set; } = true;
+    public bool Horizontal { get; internal set; } = true;
 
     /// <summary>World y band in which a press starts a drag.</summary>
-    public float MinY { get; set; } = float.NegativeInfinity;
+    public float MinY { get; internal set; } = float.NegativeInfinity;
 
-    public float MaxY { get; set; } = float.PositiveInfinity;
+    public float MaxY { get; internal set; } = float.PositiveInfinity;
 
     public float Offset
     {
         get => Content.LocalPosition.X;
         set => Content.LocalPosition = Content.LocalPosition with { X = value };
     }
-
-    public bool IsDragging => _dragging;
 
     /// <summary>The strip position (1 … 9) nearest the centre of the view.</summary>
     public int CurrentPosition => StripLayout.NearestPosition(Offset);
@@ -62,14 +60,6 @@ public sealed class MachineStrip : Component
     {
         if (!Horizontal || _dragging) return;
         ScrollTo(TargetPosition + positions);
-    }
-
-    /// <summary>Puts position <paramref name="position"/> in the centre at once.</summary>
-    public void JumpTo(int position)
-    {
-        _target = null;
-        _velocity = 0;
-        Offset = StripLayout.OffsetFor(Math.Clamp(position, 1, StripLayout.Machines));
     }
 
     protected override void Start() => _lastTime = Process.Clock.Time;

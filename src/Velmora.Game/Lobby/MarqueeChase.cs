@@ -12,9 +12,9 @@ public sealed class MarqueeChase : Component
 {
     public const double Step = 0.3;
 
-    public GameObject Even { get; set; } = null!;
+    public GameObject Even { get; internal set; } = null!;
 
-    public GameObject Odd { get; set; } = null!;
+    public GameObject Odd { get; internal set; } = null!;
 
     protected override void Start() => StartRoutine(Chase());
 

@@ -26,11 +26,11 @@ public sealed class BTN_C : Component
 
     public GameObject?[] botones_luz { get; } = new GameObject?[4];
 
-    public SLOT_C? SLOT_C { get; set; }
+    public SLOT_C? SLOT_C { get; internal set; }
 
-    public SONIDOS? SONIDO { get; set; }
+    public SONIDOS? SONIDO { get; internal set; }
 
-    public CARGARMAQUINA? CARGARMAQUINA { get; set; }
+    public CARGARMAQUINA? CARGARMAQUINA { get; internal set; }
 
     public string CLICEN { get; private set; } = "";
 

@@ -17,12 +17,12 @@ public sealed class DisplayFit : Component
     public const float CondensedAdvance = 0.45f;
 
     /// <summary>How many line heights one character takes.</summary>
-    public float Advance { get; set; } = CharacterAdvance;
+    public float Advance { get; internal set; } = CharacterAdvance;
 
     /// <summary>The window's inner width, in world units.</summary>
-    public float Width { get; set; } = 1.5f;
+    public float Width { get; internal set; } = 1.5f;
 
-    public float FullScale { get; set; } = 1f;
+    public float FullScale { get; internal set; } = 1f;
 
     private int _fitted = -1;
 

@@ -13,13 +13,13 @@ public sealed class MachineExit : Component
     public const string ExitButton = "EXIT";
 
     /// <summary>The scene the player returns to.</summary>
-    public string Destination { get; set; } = "lobby";
+    public string Destination { get; internal set; } = "lobby";
 
-    public SLOT_C? SLOT_C { get; set; }
+    public SLOT_C? SLOT_C { get; internal set; }
 
-    public SLOT_1? SLOTS { get; set; }
+    public SLOT_1? SLOTS { get; internal set; }
 
-    public BTN_C? Buttons { get; set; }
+    public BTN_C? Buttons { get; internal set; }
 
     protected override void Update()
     {

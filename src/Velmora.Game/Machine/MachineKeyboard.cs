@@ -17,7 +17,7 @@ public sealed class MachineKeyboard : Component
     public const string MaxBet = "M";
     public const string Paylines = "P";
 
-    public BTN_C? Buttons { get; set; }
+    public BTN_C? Buttons { get; internal set; }
 
     protected override void Update()
     {

@@ -5,13 +5,13 @@ namespace Velmora.Game.Machine;
 /// <summary>Shows the parts of the shared interface layer that the loaded scene uses.</summary>
 public sealed class cambios_scenas : Component
 {
-    public GameObject? LOBBY { get; set; }
+    public GameObject? LOBBY { get; internal set; }
 
-    public GameObject? TORNEO { get; set; }
+    public GameObject? TORNEO { get; internal set; }
 
-    public GameObject? FADE { get; set; }
+    public GameObject? FADE { get; internal set; }
 
-    public GameObject? FONDO { get; set; }
+    public GameObject? FONDO { get; internal set; }
 
     protected override void Start()
     {

@@ -5,8 +5,10 @@ namespace Velmora.Game.Presentation;
 /// <summary>
 /// The game's number formats and the short amounts ("25K", "1.23M"). Everything is written in en-US
 /// ("," groups thousands, "." is the decimal point) whatever the machine's own culture is.
-/// Decimal formats of a float round to nearest, halves away from zero, on the float's 7-significant-digit
-/// value (1.005f shows as 1.01, 10000.5f as 10,001) — the float's binary value would say otherwise.
+/// The formats of a float (grouped, grouped-2, fixed, general) round to nearest, halves away from zero, on
+/// the float's 7-significant-digit value (<see cref="SevenDigitValue"/>): 1.005f shows as 1.01,
+/// 1040528.5f grouped as 1,040,529, 70726.625f with two decimals as 70726.63. A minus sign is shown only
+/// when a digit other than 0 is.
 /// </summary>
 public static class NumberFormats
 {
@@ -19,16 +21,33 @@ public static class NumberFormats
     public static string Grouped(long n) => n.ToString("N0", Culture);
 
     /// <summary>A float rounded to a whole number, then grouped.</summary>
-    public static string Grouped(float x) => Decimal(x, 0, "N0");
+    public static string Grouped(float x) => Decimal(x, 0, grouped: true);
 
     /// <summary>Grouped with exactly two decimals: 1234.5 → 1,234.50.</summary>
-    public static string Grouped2(float x) => Decimal(x, 2, "N2");
+    public static string Grouped2(float x) => Decimal(x, 2, grouped: true);
 
     /// <summary>At most 7 significant digits, no grouping, no trailing zeros; 10,000,000 and more in exponent form (1.234568E+07).</summary>
-    public static string General(float x) => x.ToString("G7", Culture);
+    public static string General(float x)
+    {
+        if (!float.IsFinite(x)) return x.ToString(Culture);
+        if (x == 0) return "0";
+        var v = SevenDigitValue.Of(x);
+        string digits = v.Digits.ToString(CultureInfo.InvariantCulture).TrimEnd('0');
+        string sign = v.Negative ? "-" : "";
+        int e = v.Exponent;
+        // The general format's switch: the exponent form once the exponent reaches the 7 digits, or at −5 and below.
+        if (e >= SevenDigitValue.Significant || e < -4)
+        {
+            string mantissa = digits.Length == 1 ? digits : digits[..1] + "." + digits[1..];
+            return sign + mantissa + "E" + (e < 0 ? "-" : "+") + Math.Abs(e).ToString("00", CultureInfo.InvariantCulture);
+        }
+        if (e < 0) return sign + "0." + new string('0', -e - 1) + digits;
+        if (digits.Length <= e + 1) return sign + digits.PadRight(e + 1, '0');
+        return sign + digits[..(e + 1)] + "." + digits[(e + 1)..];
+    }
 
     /// <summary>Exactly <paramref name="k"/> decimals, no grouping.</summary>
-    public static string Fixed(float x, int k) => Decimal(x, k, "F" + k.ToString(CultureInfo.InvariantCulture));
+    public static string Fixed(float x, int k) => Decimal(x, k, grouped: false);
 
     /// <summary>Whole number without grouping.</summary>
     public static string Plain(long n) => n.ToString(Culture);
@@ -77,13 +96,27 @@ public static class NumberFormats
 
     // ---- helpers ----
 
-    private static string Decimal(float x, int decimals, string format)
+    private static string Decimal(float x, int decimals, bool grouped)
     {
-        // decimal holds the 7-digit value exactly, so the rounding below is decimal rounding, not binary.
-        if (!float.IsFinite(x) || MathF.Abs(x) >= 1e27f)
-            return ((double)x).ToString(format, Culture);
-        var sevenDigits = decimal.Parse(x.ToString("E6", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
-        return Math.Round(sevenDigits, decimals, MidpointRounding.AwayFromZero).ToString(format, Culture);
+        ArgumentOutOfRangeException.ThrowIfNegative(decimals);
+        if (!float.IsFinite(x)) return x.ToString(Culture);
+        string units = x == 0 ? "0" : SevenDigitValue.Of(x).Units(decimals).ToString(CultureInfo.InvariantCulture);
+        bool negative = x < 0 && units.Any(c => c != '0');
+        units = units.PadLeft(decimals + 1, '0');
+        string whole = units[..^decimals], fraction = units[^decimals..];
+        if (grouped) whole = Group(whole);
+        return (negative ? "-" : "") + whole + (fraction.Length > 0 ? "." + fraction : "");
+    }
+
+    // "," between every three digits from the right.
+    private static string Group(string digits)
+    {
+        if (digits.Length <= 3) return digits;
+        var b = new System.Text.StringBuilder(digits.Length + digits.Length / 3);
+        int lead = digits.Length % 3 == 0 ? 3 : digits.Length % 3;
+        b.Append(digits, 0, lead);
+        for (int i = lead; i < digits.Length; i += 3) b.Append(',').Append(digits, i, 3);
+        return b.ToString();
     }
 
     private static CultureInfo LoadCulture()

@@ -16,7 +16,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public RecordingAudioOutput(IClock? clock = null) => _clock = clock;
 
-    public int Capacity { get; set; } = 10_000;
+    public int Capacity { get; internal set; } = 10_000;
 
     public IReadOnlyList<AudioPlay> Plays => _plays;
 

@@ -40,10 +40,10 @@ public sealed class SONIDOS : Component
     private IAudioOutput _output = null!;
 
     /// <summary>Effect clips by sound id.</summary>
-    public AudioClip[] sfx { get; set; } = SoundBank.Effects.ToArray();
+    public AudioClip[] sfx { get; internal set; } = SoundBank.Effects.ToArray();
 
     /// <summary>[0] main music, [1] wheel intro, [2] ambience loop, [3] bonus music.</summary>
-    public AudioClip[] music { get; set; } = SoundBank.Music.ToArray();
+    public AudioClip[] music { get; internal set; } = SoundBank.Music.ToArray();
 
     /// <summary>The music source.</summary>
     public IAudioSource? a1 { get; private set; }
@@ -60,7 +60,7 @@ public sealed class SONIDOS : Component
     /// Picks the spin-sound variant: the process's visual source, never the game's, because whether sound is
     /// on must not shift the draws that decide the reels of a seeded run.
     /// </summary>
-    public IRandomSource Picker { get; set; } = null!;
+    public IRandomSource Picker { get; internal set; } = null!;
 
     private bool SoundOn => IsSoundOn(Process);
 
@@ -230,6 +230,6 @@ public sealed class SONIDOS : Component
     {
         public float[] Values { get; } = new float[SoundBank.EffectCount];
 
-        public bool Filled { get; set; }
+        public bool Filled { get; internal set; }
     }
 }

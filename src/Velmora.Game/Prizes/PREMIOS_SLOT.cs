@@ -37,22 +37,22 @@ public sealed class PREMIOS_SLOT : Component
     }
 
     /// <summary>Machine 8: scatter sounds played so far in the current spin (sets the next one's pitch).</summary>
-    public int numbersonido { get; set; }
+    public int numbersonido { get; internal set; }
 
     public int[] multip => _core.multip;
 
-    public IRowSensors? SLOT_L { get; set; }
+    public IRowSensors? SLOT_L { get; internal set; }
 
-    public SONIDOS? SONIDO { get; set; }
+    public SONIDOS? SONIDO { get; internal set; }
 
-    public ILineDisplay? TRAZOS2 { get; set; }
+    public ILineDisplay? TRAZOS2 { get; internal set; }
 
-    public IControllerForPrizes? SLOT_C { get; set; }
+    public IControllerForPrizes? SLOT_C { get; internal set; }
 
-    public IReelsForPrizes? SLOT { get; set; }
+    public IReelsForPrizes? SLOT { get; internal set; }
 
     /// <summary>Machine 9's bonus game; found in the scene the first time its symbol lands, unless set.</summary>
-    public IBonus9Starter? BONUS9 { get; set; }
+    public IBonus9Starter? BONUS9 { get; internal set; }
 
     protected override void Awake() => _core.Log = Process.Log;
 

@@ -56,11 +56,4 @@ public static class PayLines
         >= 1 and <= 9 => 1,
         _ => 0,
     };
-
-    /// <summary>The machine-8 line list as the line display takes it: "1:4:7:10" …</summary>
-    public static string LineMaq8Text(int line)
-    {
-        var s = LineMaq8(line);
-        return s[0] + ":" + s[1] + ":" + s[2] + ":" + s[3];
-    }
 }

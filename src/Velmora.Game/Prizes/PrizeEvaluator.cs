@@ -19,10 +19,10 @@ public sealed partial class PrizeEvaluator
         Log = log;
     }
 
-    public IPrizeHost Host { get; set; }
+    public IPrizeHost Host { get; internal set; }
 
     /// <summary>Where the rules' diagnostic lines go; null (or a disabled log) writes nothing.</summary>
-    public GameLog? Log { get; set; }
+    public GameLog? Log { get; internal set; }
 
     /// <summary>The paytable: entry i is a prize multiple in bets; entries from N_premios on are 0.</summary>
     public float[] premios { get; } = new float[Paytables.Entries];
@@ -36,7 +36,7 @@ public sealed partial class PrizeEvaluator
     public int[] numcomb { get; } = new int[MaxLines];
 
     /// <summary>Machine 8: scatters (symbol 10) on the reels in the current spin.</summary>
-    public int bonus { get; set; }
+    public int bonus { get; internal set; }
 
     /// <summary>Machine 5: multiplier value of each multiplier symbol number 0–9; all 0 on other machines.</summary>
     public int[] multip { get; } = new int[10];

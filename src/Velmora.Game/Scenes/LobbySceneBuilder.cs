@@ -14,7 +14,7 @@ namespace Velmora.Game.Scenes;
 /// </summary>
 public static class LobbySceneBuilder
 {
-    public const string Name = "lobby";
+    public const string Name = SceneNames.Lobby;
 
     /// <summary>World y of the strip's canvas; previews stand at y = −0.47 inside it.</summary>
     public const float StripY = 1.2f;
@@ -94,7 +94,19 @@ public static class LobbySceneBuilder
         lobby.T_MAQUINA = name.TextBox;
         lobby.Dots = dots;
 
+        BuildSaveNotice(scene);
         OrientationControl.Add(scene);
+    }
+
+    /// <summary>The sign that tells the player, once, what happened to their save since the last run.</summary>
+    private static void BuildSaveNotice(Scene scene)
+    {
+        var sign = scene.Create("AVISO_GUARDADO", null, new Vector3(0, 2.2f, -6));
+        sign.Sprite = new SpriteRef(Slot.MachineArt.Common02, "aviso");
+        sign.SpriteSize = new Vector2(4.8f, 1.6f);
+        sign.Collider = new BoxCollider(new Vector3(4.8f, 1.6f, 0));
+        sign.TextBox.Scale = 0.62f;
+        scene.Create("SAVE_NOTICE").AddComponent<SaveNotice>().Sign = sign;
     }
 
     /// <summary>Lock i covers the preview of its machine (machines 5, 2, 3, 1, 6, 7, 8, 9 for locks 0 … 7).</summary>

@@ -17,6 +17,7 @@ using Velmora.Game.Slot.Lines;
 using Velmora.Game.Slot.Paytable;
 using Velmora.Game.Slot.Reels;
 using Velmora.Game.State;
+using Velmora.Game.Presentation.Effects;
 
 namespace Velmora.Game.Scenes;
 
@@ -29,7 +30,7 @@ namespace Velmora.Game.Scenes;
 /// </summary>
 public static class SlotAllSceneBuilder
 {
-    public const string Name = "slot_all";
+    public const string Name = SceneNames.Machine;
 
     /// <summary>Face size on the wheel, in wheel units: a 45° slice of a wheel of radius 1 is 0.765 high.</summary>
     public static readonly Vector2 FaceSize = new(1.15f, 0.74f);
@@ -107,7 +108,6 @@ public static class SlotAllSceneBuilder
             reels.refresco[r] = refreshes[r].GameObject;
             loaders[r].FRECUENCIA = catalogue;
         }
-        creator.SLOTS = reels;
         for (int i = 0; i < sensors.Length; i++) reels.SLOT_L[i] = sensors[i];
 
         var rowSensors = new RowSensors(sensors, () => reels.N_SLOTS);

@@ -1,6 +1,5 @@
-using Velmora.Engine.Scenes;
-using Velmora.Game.Slot.Assembly;
 
+using Velmora.Engine.Scenes;
 namespace Velmora.Game.Slot;
 
 /// <summary>

@@ -43,9 +43,6 @@ public sealed class ReelWeights
     /// <summary>Reel that draws multiplier symbols (machine 5: 3), or −1.</summary>
     public int MultiplierReel { get; }
 
-    /// <summary>Cumulative weight of symbol index <paramref name="index"/> on <paramref name="reel"/>.</summary>
-    public int Weight(int reel, int index) => _grid[reel * Columns + index];
-
     /// <summary>The last weight of the reel's group in the table text (0 when the text has none).</summary>
     public int ValorMax(int reel) => _valormax[reel];
 

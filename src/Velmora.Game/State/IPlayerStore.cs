@@ -31,4 +31,14 @@ public interface IPlayerStore
     bool HasKey(string key);
 
     void DeleteKey(string key);
+
+    /// <summary>Keys whose saved value failed its check when the store opened (read as absent since).</summary>
+    IReadOnlyList<string> RejectedKeys { get; }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> so that its sets and deletes are kept together: all of them, or
+    /// (when one fails, or the process dies before the end) none. Coins that move between keys (a credit
+    /// and the note of what was owed) go through here, so a crash can neither pay twice nor lose them.
+    /// </summary>
+    void WriteTogether(Action writes);
 }

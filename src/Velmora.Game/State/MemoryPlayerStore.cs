@@ -10,6 +10,9 @@ public sealed class MemoryPlayerStore : IPlayerStore
 
     public IReadOnlyDictionary<string, object> Values => _values;
 
+    /// <summary>Nothing in memory is sealed, so nothing is ever rejected.</summary>
+    public IReadOnlyList<string> RejectedKeys => [];
+
     public int GetInt(string key) => _values.TryGetValue(key, out var v) && v is int i ? i : 0;
 
     public float GetFloat(string key) => _values.TryGetValue(key, out var v) && v is float f ? f : 0f;
@@ -33,4 +36,20 @@ public sealed class MemoryPlayerStore : IPlayerStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void DeleteKey(string key) => _values.Remove(key);
+
+    public void WriteTogether(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        var before = new Dictionary<string, object>(_values, StringComparer.Ordinal);
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            _values.Clear();
+            foreach (var (key, value) in before) _values[key] = value;
+            throw;
+        }
+    }
 }

@@ -49,5 +49,7 @@ internal static class SqliteFaults
         _ => new(PlayerStoreFault.Failed, path, $"Velmora could not save your game to {path} ({Reason(e)}).", e),
     };
 
-    private static string Reason(SqliteException e) => e.Message.Replace("SQLite Error ", "error ", StringComparison.Ordinal);
+    // One line, whatever SQLite put in its message.
+    private static string Reason(SqliteException e) =>
+        string.Join(' ', e.Message.Replace("SQLite Error ", "error ", StringComparison.Ordinal).Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 }

@@ -7,7 +7,9 @@ namespace Velmora.Game.State;
 /// The player's saved game: one SQLite file in the data folder. Every value is loaded into memory when
 /// the store opens, so reads never touch the disk; every set and delete is committed before it returns.
 /// Each value carries a seal (<see cref="ValueSeal"/>) under the install's secret; a value whose seal
-/// does not verify is logged and read as absent. A save that cannot be opened is a
+/// does not verify is logged, read as absent and moved into the file's quarantine table (kept, never
+/// overwritten). A save most of whose values fail their seals does not belong to its key file and is
+/// refused whole. A save that cannot be opened is a
 /// <see cref="PlayerStoreException"/> with a message for the player; the file is never reset or rewritten
 /// to get past it.
 /// </summary>
@@ -27,6 +29,8 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
 
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly List<string> _rejectedKeys = [];
+    private readonly List<(string Key, StoredValue? Old)> _undo = [];
+    private SqliteTransaction? _batch;
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _upsertKey;
@@ -55,6 +59,8 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
         EnsureFolder();
 
         bool existed = File.Exists(FilePath);
+        RefuseLostSave(existed);
+        CheckWritable(existed);
         _connection = new SqliteConnection(ConnectionString(FilePath, existed));
         try
         {
@@ -62,6 +68,7 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
             bool hasValues = OpenSchema(durability);
             _seal = new ValueSeal(InstallSecret.LoadOrCreate(KeyFilePath, FilePath, hasValues));
             Load();
+            Quarantine();
             (_upsert, _upsertKey, _upsertType, _upsertValue, _upsertMac) = PrepareUpsert();
             (_delete, _deleteKey) = PrepareDelete();
         }
@@ -87,8 +94,14 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
 
     public PlayerStoreDurability Durability { get; }
 
-    /// <summary>Keys whose saved value failed its seal when the store opened; they read as absent.</summary>
+    /// <summary>
+    /// Keys whose saved value failed its seal when the store opened: they read as absent, and their rows
+    /// were moved to the quarantine table (<see cref="QuarantineTable"/>) with the time.
+    /// </summary>
     public IReadOnlyList<string> RejectedKeys => _rejectedKeys;
+
+    /// <summary>The table that keeps values whose seal failed, with their key and when they were moved.</summary>
+    public const string QuarantineTable = "quarantine";
 
     /// <summary>Number of keys held.</summary>
     public int Count => _values.Count;
@@ -173,8 +186,68 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
         {
             throw SqliteFaults.OnWrite(e, FilePath, Folder);
         }
+        Remember(key);
         _values.Remove(key);
-        _rejectedKeys.Remove(key);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one commit: every set and delete inside it is on disk together,
+    /// or (when one fails, or the process dies first) none is. Memory is put back when it fails.
+    /// Batches do not nest.
+    /// </summary>
+    public void WriteTogether(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        ThrowIfDisposed();
+        if (_batch != null) throw new InvalidOperationException("Writes made together do not nest.");
+        try
+        {
+            _batch = _connection.BeginTransaction();
+        }
+        catch (SqliteException e)
+        {
+            throw SqliteFaults.OnWrite(e, FilePath, Folder);
+        }
+        _upsert.Transaction = _batch;
+        _delete.Transaction = _batch;
+        bool committed = false;
+        try
+        {
+            writes();
+            try
+            {
+                _batch.Commit();
+            }
+            catch (SqliteException e)
+            {
+                throw SqliteFaults.OnWrite(e, FilePath, Folder);
+            }
+            committed = true;
+        }
+        finally
+        {
+            if (!committed)
+            {
+                try { _batch.Rollback(); } catch (SqliteException) { } catch (InvalidOperationException) { }
+                // Back to what is on disk, newest change first.
+                for (int i = _undo.Count - 1; i >= 0; i--)
+                {
+                    var (key, old) = _undo[i];
+                    if (old is { } v) _values[key] = v;
+                    else _values.Remove(key);
+                }
+            }
+            _undo.Clear();
+            _batch.Dispose();
+            _batch = null;
+            _upsert.Transaction = null;
+            _delete.Transaction = null;
+        }
+    }
+
+    private void Remember(string key)
+    {
+        if (_batch != null) _undo.Add((key, _values.TryGetValue(key, out var old) ? old : null));
     }
 
     public void Dispose()
@@ -212,6 +285,7 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
             // Memory keeps the old value: what the game reads is always what is on disk.
             throw SqliteFaults.OnWrite(e, FilePath, Folder);
         }
+        Remember(key);
         _values[key] = value;
     }
 
@@ -264,8 +338,10 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
 
         // Read-only checks first: a damaged or foreign file must be left exactly as it is.
         var problems = ReadColumn(_connection, "PRAGMA quick_check;");
+        // SQLite's own lines name pages and cells, several to a fault: no help to a player, so the
+        // message says what they mean in one line.
         if (problems.Count != 1 || problems[0] != "ok")
-            throw SqliteFaults.Damaged(FilePath, string.Join("; ", problems.Take(3)));
+            throw SqliteFaults.Damaged(FilePath, "its pages fail the database's integrity check");
 
         int applicationId = Convert.ToInt32(Scalar(_connection, "PRAGMA application_id;"), System.Globalization.CultureInfo.InvariantCulture);
         long tables = (long)Scalar(_connection, "SELECT count(*) FROM sqlite_schema;")!;
@@ -282,7 +358,7 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
 
         if (SQLitePCL.raw.sqlite3_db_readonly(_connection.Handle, "main") == 1)
             throw new PlayerStoreException(PlayerStoreFault.NotWritable, FilePath,
-                $"The saved game at {FilePath} is read-only. Check that the file and its folder {Folder} belong to you and may be written.");
+                $"The saved game at {FilePath} is read-only. Check that the file and its folder {Folder} belong to you and may be written, or choose another folder with --data-dir.");
 
         ApplyDurability(_connection, durability);
         if (fresh)
@@ -311,6 +387,9 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
         return (long)Scalar(_connection, "SELECT count(*) FROM player_state;")! > 0;
     }
 
+    // Rows whose seal failed at open, kept until they are moved to the quarantine table.
+    private readonly List<string> _failedRows = [];
+
     private void Load()
     {
         using var command = _connection.CreateCommand();
@@ -330,9 +409,98 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
                 _values[key] = v;
                 continue;
             }
-            _rejectedKeys.Add(key);
-            _log?.Error($"Player state: the saved value of \"{key}\" does not match its seal (changed outside the game?) and is read as absent.");
+            _failedRows.Add(key);
         }
+        int verified = _values.Count, failed = _failedRows.Count;
+        // One edited value is tampering; a save most of whose values fail was sealed under another key
+        // file (replaced, regenerated, or the save copied from another install). Reading it as absent
+        // would be a silent reset of everything the player owns.
+        if (failed > 0 && (verified == 0 || failed > verified))
+            throw new PlayerStoreException(PlayerStoreFault.Damaged, FilePath,
+                $"The saved game at {FilePath} does not belong to its key file {KeyFilePath}: {failed} of {failed + verified} saved values fail their seals " +
+                "(the key file was replaced, or the save was copied from another install). Nothing has been changed; put back this save's own key file, or start over with --new-game.");
+    }
+
+    /// <summary>
+    /// Moves the rows whose seal failed into the quarantine table, with the time, in one commit: they
+    /// read as absent from now on, yet nothing the player had is destroyed.
+    /// </summary>
+    private void Quarantine()
+    {
+        if (_failedRows.Count == 0) return;
+        using (var tx = _connection.BeginTransaction())
+        {
+            Execute(_connection, $"""
+                CREATE TABLE IF NOT EXISTS {QuarantineTable} (
+                    key       TEXT NOT NULL,
+                    type      INTEGER,
+                    value,
+                    mac       BLOB,
+                    moved_at  TEXT NOT NULL
+                );
+                """, tx);
+            using var move = _connection.CreateCommand();
+            move.Transaction = tx;
+            move.CommandText = $"""
+                INSERT INTO {QuarantineTable} (key, type, value, mac, moved_at)
+                    SELECT key, type, value, mac, strftime('%Y-%m-%dT%H:%M:%SZ', 'now') FROM player_state WHERE key = $key;
+                DELETE FROM player_state WHERE key = $key;
+                """;
+            var key = move.Parameters.Add("$key", SqliteType.Text);
+            foreach (var k in _failedRows)
+            {
+                key.Value = k;
+                move.ExecuteNonQuery();
+            }
+            tx.Commit();
+        }
+        foreach (var k in _failedRows)
+        {
+            _rejectedKeys.Add(k);
+            _log?.Error($"Player state: the saved value of \"{k}\" does not match its seal (changed outside the game?); it is read as absent and kept in the save's quarantine table.");
+        }
+        _failedRows.Clear();
+    }
+
+    /// <summary>
+    /// The save and its folder must be writable: SQLite would otherwise open a read-only file read-only
+    /// and then fail on its write-ahead log with a bare "disk I/O error".
+    /// </summary>
+    private void CheckWritable(bool existed)
+    {
+        try
+        {
+            if (existed)
+            {
+                using var file = new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            }
+            using var probe = new FileStream(Path.Combine(Folder, ".velmora-write-check-" + Environment.ProcessId),
+                FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new PlayerStoreException(PlayerStoreFault.NotWritable, FilePath,
+                $"The saved game at {FilePath} is read-only. Check that the file and its folder {Folder} belong to you and may be written, or choose another folder with --data-dir.", e);
+        }
+        catch (IOException e)
+        {
+            throw new PlayerStoreException(PlayerStoreFault.NotWritable, FilePath,
+                $"The saved game at {FilePath} cannot be opened for writing ({e.Message}). Check that the folder {Folder} may be written, or choose another with --data-dir.", e);
+        }
+    }
+
+    /// <summary>
+    /// A save file that is empty, or missing beside its key file, is a damaged or lost save: starting a
+    /// new game over it would throw away what the player had without a word.
+    /// </summary>
+    private void RefuseLostSave(bool existed)
+    {
+        if (existed && new FileInfo(FilePath).Length == 0)
+            throw new PlayerStoreException(PlayerStoreFault.Damaged, FilePath,
+                $"The saved game at {FilePath} is empty (0 bytes): it was damaged or cut short. It has been left as it is; restore it from a backup, or start over with --new-game.");
+        if (!existed && File.Exists(KeyFilePath))
+            throw new PlayerStoreException(PlayerStoreFault.Damaged, FilePath,
+                $"The saved game at {FilePath} is missing, but its key file {KeyFilePath} is there: the save was moved or lost. Put it back, or start over with --new-game.");
     }
 
     private (SqliteCommand, SqliteParameter, SqliteParameter, SqliteParameter, SqliteParameter) PrepareUpsert()

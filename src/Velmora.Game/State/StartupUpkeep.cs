@@ -1,13 +1,12 @@
 using System.Globalization;
 using Velmora.Engine.Logging;
 using Velmora.Engine.Time;
-using Velmora.Game.Slot;
 
 namespace Velmora.Game.State;
 
 /// <summary>
 /// The first-run defaults and the upkeep of the saved game: the steps the lobby runs on every start,
-/// in their fixed order, and the steps the server client runs once per process before them.
+/// in their fixed order, and the steps a run takes once per process before them.
 /// Each step writes only what it states; keys a step does not name are left alone.
 /// </summary>
 public static class StartupUpkeep
@@ -18,7 +17,7 @@ public static class StartupUpkeep
     private static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
 
     /// <summary>
-    /// Once per process, when the server client first starts and before the lobby's steps: the screen
+    /// Once per process (<see cref="RunStart"/>), before the first scene's steps: the screen
     /// orientation and the machine last assembled belong to the previous run; the balance at this start is
     /// remembered for the session profit; the start is counted. Returns the new start count ("V0011").
     /// The caller keeps the once-per-process flag.
@@ -37,9 +36,13 @@ public static class StartupUpkeep
     /// The lobby's start-up steps 1–9. <paramref name="version"/> is the application's version text
     /// (<see cref="GameInfo.Version"/>); <paramref name="promotion"/> is the lobby's promotion number
     /// (<c>id_OPEN_ALL</c>, 0 when none), which keeps a promoted, still locked machine in its place.
+    /// <paramref name="defaultReelWeights"/> gives machine n's starting reel-weight table text: the tables
+    /// are the machines' own data, handed in so the store never reaches into the machines.
     /// </summary>
-    public static LobbyStartup RunLobbySteps(IPlayerStore store, IClock clock, string version, int promotion = 0, GameLog? log = null)
+    public static LobbyStartup RunLobbySteps(IPlayerStore store, IClock clock, string version, Func<int, string> defaultReelWeights,
+        int promotion = 0, GameLog? log = null)
     {
+        ArgumentNullException.ThrowIfNull(defaultReelWeights);
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(clock);
         float versionNumber = VersionNumber(version);
@@ -55,7 +58,7 @@ public static class StartupUpkeep
         if (!store.Has(PlayerKeys.FRE_MAQ))
         {
             store.Set(PlayerKeys.FRE_MAQ, 0);
-            for (int id = 1; id <= PlayerKeys.MachineCount; id++) store.Set(PlayerKeys.M(id), DefaultFrequencyTables.For(id));
+            for (int id = 1; id <= PlayerKeys.MachineCount; id++) store.Set(PlayerKeys.M(id), defaultReelWeights(id));
         }
 
         // 3. Automatic rotation on.

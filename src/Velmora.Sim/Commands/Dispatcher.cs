@@ -1,72 +1,80 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+
 namespace Velmora.Sim.Commands;
 
-/// <summary>The payout tool's front door: finds the command, explains the tool and each command on --help.</summary>
+/// <summary>
+/// The payout tool's front door: one parser for every command, so help, error lines and exit codes are
+/// the same everywhere. Exit codes: 0 done, 1 the command could not finish (a file it could not write,
+/// a chain of spins that never ends, malformed input lines), 2 a mistake on the command line.
+/// </summary>
 public sealed class Dispatcher
 {
-    private readonly IReadOnlyList<ICommand> _commands;
+    public const string ToolName = "velmora-sim";
 
-    public Dispatcher(IReadOnlyList<ICommand> commands) => _commands = commands;
+    private readonly IReadOnlyList<ToolCommand> _commands;
+
+    public Dispatcher(IReadOnlyList<ToolCommand> commands) => _commands = commands;
 
     public static Dispatcher Standard() => new([new EvalCommand(), new RtpCommand(), new TwinCommand(), new SpeedCommand(), new PlayCommand()]);
 
-    public IReadOnlyList<ICommand> Commands => _commands;
+    public IReadOnlyList<ToolCommand> Commands => _commands;
 
-    public string Overview()
+    public int Run(IReadOnlyList<string> args, TextReader input, TextWriter output, TextWriter error, bool inputClosed = false)
     {
-        var w = new StringWriter();
-        w.WriteLine("velmora payout tool: measures the machines with the game's own reels and rules");
-        w.WriteLine();
-        w.WriteLine("usage: dotnet run -c Release --project src/Velmora.Sim -- COMMAND [options]");
-        w.WriteLine("       dotnet run -c Release --project src/Velmora.Sim -- COMMAND --help");
-        w.WriteLine();
-        w.WriteLine("commands:");
-        foreach (var c in _commands) w.WriteLine($"  {c.Name,-6} {c.Summary}");
-        return w.ToString();
-    }
-
-    public int Run(IReadOnlyList<string> args, TextReader input, TextWriter output, TextWriter error)
-    {
-        if (args.Count == 0)
+        var io = new ToolIo(input, output, error, inputClosed);
+        var root = Root(io);
+        // "help rtp" reads as "rtp --help", as many tools take it.
+        if (args.Count > 0 && args[0] == "help") args = [.. args.Skip(1), "--help"];
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0 && parsed.Action is not ToolHelpAction)
         {
-            error.Write(Overview());
+            // One line: the first mistake, and where the help is. The rest usually follow from it.
+            var command = parsed.CommandResult.Command;
+            string who = command == root ? ToolName : ToolName + " " + command.Name;
+            string prefix = command == root ? ToolName : command.Name;
+            error.WriteLine($"{prefix}: {Sentence(parsed.Errors[0].Message)} (see {who} --help)");
             return 2;
-        }
-        if (args[0] is "-h" or "--help" or "help")
-        {
-            if (args.Count > 1 && Find(args[1]) is { } named) output.Write(named.Help.TrimEnd() + "\n");
-            else output.Write(Overview());
-            return 0;
-        }
-        var command = Find(args[0]);
-        if (command == null)
-        {
-            error.WriteLine($"unknown command '{args[0]}'");
-            error.Write(Overview());
-            return 2;
-        }
-        var rest = args.Skip(1).ToList();
-        if (rest.Contains("--help") || rest.Contains("-h"))
-        {
-            output.Write(command.Help.TrimEnd() + "\n");
-            return 0;
         }
         try
         {
-            return command.Run(rest, input, output, error);
+            return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
         }
         catch (UsageException e)
         {
-            error.WriteLine($"{command.Name}: {e.Message}");
-            error.WriteLine($"see: {command.Name} --help");
+            var name = parsed.CommandResult.Command.Name;
+            error.WriteLine($"{name}: {Sentence(e.Message)} (see {ToolName} {name} --help)");
             return 2;
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             // A chain that never ends, a chart that cannot be written: say so plainly, no stack trace.
-            error.WriteLine($"{command.Name}: {e.Message}");
+            error.WriteLine($"{parsed.CommandResult.Command.Name}: {e.Message}");
             return 1;
         }
     }
 
-    private ICommand? Find(string name) => _commands.FirstOrDefault(c => c.Name == name);
+    private Command Root(ToolIo io)
+    {
+        var root = new Command(ToolName,
+            "The velmora payout tool: measures the machines with the game's own reels, rules and tables.\n" +
+            "From the source tree: dotnet run -c Release --project src/Velmora.Sim -- COMMAND [options]");
+        var details = new Dictionary<Command, string>();
+        foreach (var c in _commands)
+        {
+            var command = c.Define(io);
+            root.Subcommands.Add(command);
+            details[command] = c.DetailsText;
+        }
+        root.Options.Add(new HelpOption { Recursive = true, Action = new ToolHelpAction(details) });
+        root.SetAction(_ =>
+        {
+            io.Error.WriteLine($"{ToolName}: give a command: {string.Join(", ", _commands.Select(c => c.Name))} (see {ToolName} --help)");
+            return 2;
+        });
+        return root;
+    }
+
+    // The parser's own messages end with a full stop; ours are clauses. One form for both.
+    private static string Sentence(string message) => message.TrimEnd('.');
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Text;
 using Velmora.Game.Prizes;
@@ -10,19 +11,23 @@ namespace Velmora.Sim.Commands;
 /// evaluates a spin (the game's own evaluator, not a copy). A line holds the symbol numbers of the
 /// row sensors in sensor order (sensor = 3 × reel + row), separated by ":".
 /// </summary>
-public sealed class EvalCommand : ICommand
+public sealed class EvalCommand : ToolCommand
 {
-    public string Name => "eval";
+    private readonly Option<int> _machine = ToolOptions.Whole("--machine", "N", "machine id, 1-9", 1, 9).Required();
 
-    public string Summary => "evaluate stopped reels read from standard input, one spin per line";
+    private readonly Option<int> _freeSpins = ToolOptions.Whole("--free-spins", "K",
+        "free spins left when the spin started (SPINFREE, also freeold). On machine 7, K = 1 evaluates a respin. " +
+        "Machine 8 takes one free spin as its reels start, so its count is K - 1 when the reels are evaluated",
+        0, int.MaxValue, 0);
 
-    public string Help => HelpText;
+    private readonly Option<bool> _json = ToolOptions.Flag("--json", "one JSON object per input line instead of a readable line");
 
-    private const string HelpText =
+    public override string Name => "eval";
+
+    public override string Summary => "evaluate stopped reels read from standard input, one spin per line";
+
+    protected override string Details =>
         """
-        Usage: velmora-sim eval --machine N [--free-spins K] [--json]
-           (from the source tree: dotnet run -c Release --project src/Velmora.Sim -- eval ...)
-
         Reads stopped reels from standard input, one spin per line, and evaluates each spin as the
         machine does when its reels have stopped.
 
@@ -31,14 +36,6 @@ public sealed class EvalCommand : ICommand
         A symbol number is the symbol's index + 1 (simbolo01 is 1); 0 is an empty row (a gap).
         On machine 5 the last reel shows multiplier symbols 1-9 (multi01 ... multi09).
         Blank lines and lines starting with "#" are skipped.
-
-        Options:
-          --machine N      machine id, 1-9 (required)
-          --free-spins K   free spins left when the spin started (SPINFREE, also freeold); default 0.
-                           On machine 7, K = 1 evaluates a respin. Machine 8 takes one free spin as
-                           its reels start, so its count is K - 1 when the reels are evaluated.
-          --json           one JSON object per input line instead of a readable line
-          -h, --help       this text
 
         JSON keys: line (input line number), result (the spin reported a win), win (total in bets),
         ganas (the 35 line prizes in bets), lines (0-based winning lines, ":"-separated, as the line
@@ -49,41 +46,24 @@ public sealed class EvalCommand : ICommand
         bonus (machine 7's hydra bonus), bonus9 (machine 9's bonus game started).
 
         A malformed line is reported on standard error with its line number and skipped; the command
-        goes on and exits with status 1 at the end. Usage errors exit with status 2.
+        goes on and exits with status 1 at the end. With standard input closed there is nothing to
+        read: that is a usage error (status 2).
 
-        Example:
-          echo "0:6:0:0:5:0:0:6:0" | dotnet run -c Release --project src/Velmora.Sim -- eval --machine 4 --json
-          (machine 4, middle row 6-5-6: only wilds, so the 5 pays 25 x 3 per 6 = 150)
+        Example (machine 4, middle row 6-5-6: only wilds, so the 5 pays 25 x 3 per 6 = 150):
+          echo "0:6:0:0:5:0:0:6:0" | velmora-sim eval --machine 4 --json
         """;
 
-    public int Run(IReadOnlyList<string> args, TextReader input, TextWriter output, TextWriter error)
+    protected override IEnumerable<Option> Options() => [_machine, _freeSpins, _json];
+
+    protected override int Run(ParseResult parsed, ToolIo io)
     {
-        int machine = 0;
-        int freeSpins = 0;
-        bool json = false;
-        for (int i = 0; i < args.Count; i++)
-        {
-            switch (args[i])
-            {
-                case "-h" or "--help":
-                    output.WriteLine(Help);
-                    return 0;
-                case "--json":
-                    json = true;
-                    break;
-                case "--machine":
-                    if (!TryValue(args, ref i, out machine) || !MachineTable.IsMachine(machine))
-                        return Usage(error, "--machine needs a machine id from 1 to 9");
-                    break;
-                case "--free-spins":
-                    if (!TryValue(args, ref i, out freeSpins) || freeSpins < 0)
-                        return Usage(error, "--free-spins needs a whole number of at least 0");
-                    break;
-                default:
-                    return Usage(error, "unknown option '" + args[i] + "'");
-            }
-        }
-        if (machine == 0) return Usage(error, "--machine N is required");
+        if (io.InputClosed) throw new UsageException("standard input is closed; pipe the spins in, one per line");
+        int machine = parsed.GetValue(_machine);
+        int freeSpins = parsed.GetValue(_freeSpins);
+        bool json = parsed.GetValue(_json);
+        var input = io.Input;
+        var output = io.Output;
+        var error = io.Error;
 
         var info = MachineTable.Get(machine);
         var host = new RecordingPrizeHost();
@@ -154,7 +134,7 @@ public sealed class EvalCommand : ICommand
         if (machine == 8)
             for (int j = 0; j < numcomb.Length; j++)
                 if (rules.ganas[j] != 0f) numcomb[j] = rules.numcomb[j];
-        return new Commands.Json()
+        return new JsonLine()
             .Add("line", lineNumber)
             .Add("result", result)
             .Add("win", result ? host.Win : rules.TotalWin(machine))
@@ -201,18 +181,4 @@ public sealed class EvalCommand : ICommand
 
     /// <summary>A 32-bit prize as its shortest exact decimal ("0.2", not the double's 0.200000003).</summary>
     private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static bool TryValue(IReadOnlyList<string> args, ref int i, out int value)
-    {
-        value = 0;
-        if (i + 1 >= args.Count) return false;
-        i++;
-        return int.TryParse(args[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
-    }
-
-    private static int Usage(TextWriter error, string message)
-    {
-        error.WriteLine("eval: " + message + " (see velmora-sim eval --help)");
-        return 2;
-    }
 }

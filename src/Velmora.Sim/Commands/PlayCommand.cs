@@ -1,65 +1,59 @@
+using System.CommandLine;
 using System.Globalization;
 
 namespace Velmora.Sim.Commands;
 
 /// <summary>Plays a machine's real scene headless for a number of paid spins and reports what it paid.</summary>
-public sealed class PlayCommand : ICommand
+public sealed class PlayCommand : ToolCommand
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public string Name => "play";
+    private readonly Option<int> _machine = ToolOptions.Whole("--machine", "N", "machine 1–9", 1, 9).Required();
+    private readonly Option<long> _spins = ToolOptions.Count("--spins", "M", "paid spins to play (stops early when the balance no longer covers the bet)", 1).Required();
+    private readonly Option<int> _seed = ToolOptions.Whole("--seed", "S", "seed of the game's random source; a seed replays exactly", int.MinValue, int.MaxValue, 1);
+    private readonly Option<long> _balance = ToolOptions.Count("--balance", "B",
+        "starting balance in coins; with the level it sets the gap chance 12 + 13 × min(B / (250 × L + 1000), 1) %. " +
+        "At most half the game's 64-bit limit, so a session's wins always fit", 0, fallback: 1_000_000_000);
+    private readonly Option<int> _level = ToolOptions.Whole("--level", "L", "player level", 0, 1_059, 10);
+    private readonly Option<int> _rung = ToolOptions.Whole("--rung", "R", "bet rung (5 is 1,000 coins; machine 9 always plays its lowest rung)", 0, 16, 5);
+    private readonly Option<string> _strategy = ToolOptions.Choice("--strategy", "machine 9's offers: take the first or go on to the last", "first", "last");
+    private readonly Option<bool> _json = ToolOptions.Flag("--json",
+        "end with one JSON object: machine, spins, free_spins, respins, bonus_games, coins_bet, coins_won, spin_key, maq, " +
+        "balance, level, experience, rtp, ci95 [low, high], spins_per_second, game_seconds, out_of_coins");
 
-    public string Summary => "play the real machine scene headless and report its return";
+    public override string Name => "play";
 
-    public string Help => """
-        usage: play --machine N --spins M [--seed S] [--balance B] [--level L] [--rung R]
-                    [--strategy first|last] [--json]
+    public override string Summary => "play the real machine scene headless and report its return";
 
+    protected override string Details => """
         Plays machine N's real scene on the headless host in game time: the turning reels and their row
         sensors, prize evaluation, the controller with its bets and banners, free spins, respins and the
         hydra bonus (played by an automatic player that taps a random chest and random heads) and
         machine 9's offers game. A paid spin is requested whenever the machine is idle; its return
         counts everything it leads to. Only the coin shower, which pays nothing, is left out.
 
-          --machine N    machine 1–9
-          --spins M      paid spins to play (stops early when the balance no longer covers the bet)
-          --seed S       seed of the game's random source (default 1); a seed replays exactly
-          --balance B    starting balance in coins (default 1,000,000,000); with the level it sets the
-                         gap chance 12 + 13 × min(B / (250 × L + 1000), 1) %
-          --level L      player level (default 10)
-          --rung R       bet rung 0–16 (default 5, 1,000 coins; machine 9 always plays its lowest rung)
-          --strategy     machine 9's offers: take the first (default) or go on to the last
-          --json         end with one JSON object: machine, spins, free_spins, respins, bonus_games,
-                         coins_bet, coins_won, spin_key, maq, balance, level, experience, rtp,
-                         ci95 [low, high], spins_per_second, game_seconds
-
         Prints the spins, free spins, respins and bonus games, the coins bet and won, the "SPIN" and
         "MAQ" keys, the final balance, level and experience, and the return per paid spin in bets
         with its 95 % interval.
         """;
 
-    public int Run(IReadOnlyList<string> args, TextReader input, TextWriter output, TextWriter error)
+    protected override IEnumerable<Option> Options() => [_machine, _spins, _seed, _balance, _level, _rung, _strategy, _json];
+
+    protected override int Run(ParseResult parsed, ToolIo io)
     {
-        var cl = new CommandLine(args, ["--machine", "--spins", "--seed", "--balance", "--level", "--rung", "--strategy"], ["--json"]);
-        if (!cl.Has("--machine")) throw new UsageException("give --machine N");
-        if (!cl.Has("--spins")) throw new UsageException("give --spins M");
         var settings = new PlaySettings(
-            Machine: cl.Int("--machine", 1, 1, 9),
-            Spins: cl.Long("--spins", 1, 1),
-            Seed: cl.Int("--seed", 1),
-            Balance: cl.Long("--balance", 1_000_000_000, 0),
-            Level: cl.Int("--level", 10, 0, 1_059),
-            Rung: cl.Int("--rung", 5, 0, 16),
-            Offers: cl.Text("--strategy") switch
-            {
-                null or "first" => Velmora.Game.Bonus.Machine9.OfferAnswers.TakeFirst,
-                "last" => Velmora.Game.Bonus.Machine9.OfferAnswers.GoToLast,
-                var other => throw new UsageException($"--strategy takes first or last, not '{other}'"),
-            });
+            Machine: parsed.GetValue(_machine),
+            Spins: parsed.GetValue(_spins),
+            Seed: parsed.GetValue(_seed),
+            Balance: parsed.GetValue(_balance),
+            Level: parsed.GetValue(_level),
+            Rung: parsed.GetValue(_rung),
+            Offers: parsed.GetValue(_strategy) == "last" ? Velmora.Game.Bonus.Machine9.OfferAnswers.GoToLast : Velmora.Game.Bonus.Machine9.OfferAnswers.TakeFirst);
+        var output = io.Output;
         var session = new PlaySession(settings);
         var r = session.Run();
         Write(output, r, settings);
-        if (cl.Has("--json")) output.WriteLine(ToJson(r));
+        if (parsed.GetValue(_json)) output.WriteLine(ToJson(r));
         return 0;
     }
 
@@ -75,7 +69,7 @@ public sealed class PlayCommand : ICommand
         w.WriteLine($"  {r.SpinsPerSecond.ToString("N0", Inv)} paid spins per second ({r.GameSeconds.ToString("N0", Inv)} s of game time in {r.Seconds.ToString("0.00", Inv)} s); seed {s.Seed}");
     }
 
-    public static string ToJson(PlayResult r) => new Json()
+    public static string ToJson(PlayResult r) => new JsonLine()
         .Add("machine", r.Machine)
         .Add("spins", r.Spins)
         .Add("free_spins", r.FreeSpins)

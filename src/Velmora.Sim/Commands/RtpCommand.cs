@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Diagnostics;
 using System.Globalization;
 using Velmora.Sim.Charts;
@@ -13,87 +15,103 @@ namespace Velmora.Sim.Commands;
 /// The return to player: exact by enumerating every outcome the reels can show, or by Monte Carlo, at one
 /// gap chance or over a sweep of wealth ratios, for one machine or all nine.
 /// </summary>
-public sealed class RtpCommand : ICommand
+public sealed class RtpCommand : ToolCommand
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     private readonly Func<ISpinEvaluator> _evaluators;
 
+    private readonly Option<int> _machine = ToolOptions.Whole("--machine", "N", "machine 1–9", 1, 9);
+    private readonly Option<bool> _all = ToolOptions.Flag("--all", "all nine machines");
+    private readonly Option<string?> _wealth = ToolOptions.Text("--wealth", "X|A:B:STEP",
+        "wealth ratio balance / (250 × level + 1000); sets the gap chance 12 + 13 × min(X, 1) %, rounded (12–25). " +
+        "Default 0. A:B:STEP makes a table of returns by wealth, A to B in steps of STEP");
+    private readonly Option<int> _gapChance = ToolOptions.Whole("--gap-chance", "P",
+        "the gap chance inthuerco itself, a whole percent; a reel of machines 1, 2, 4, 5 gaps when R(1, 100) < P. " +
+        "Machines 8 and 9 always play 50 and 45, machine 7 never gaps, machines 3 and 6 use their own layouts", 0, 100);
+    private readonly Option<bool> _exact = ToolOptions.Flag("--exact", "enumerate every outcome (the default)");
+    private readonly Option<long> _spins = ToolOptions.Count("--spins", "M", "Monte Carlo of M paid spins instead (10M, 1G accepted)", 1);
+    private readonly Option<ulong> _seed = ToolOptions.Seed("--seed", "Monte Carlo seed; a seed and a thread count replay exactly", 1);
+    private readonly Option<int> _threads = ToolOptions.Whole("--threads", "T", "Monte Carlo threads (default: every core)", 1, 1024, Environment.ProcessorCount);
+    private readonly Option<string> _strategy = ToolOptions.Choice("--strategy",
+        "machine 9's offers: take the first, always go on to the last, or best: take an offer when it is at least what going on is worth",
+        "first", "last", "best");
+    private readonly Option<string?> _reels = ToolOptions.Text("--reels", "TABLE", "a reel table text for the machine (\"32:62:89:…;…\"), instead of its default");
+    private readonly Option<string?> _chart = ToolOptions.Text("--chart", "FILE", "with a wealth sweep: draw the table as an SVG or PNG chart (FILE.svg or FILE.png)");
+    private readonly Option<bool> _json = ToolOptions.Flag("--json",
+        "end with one JSON object per machine: machine, rtp, hit_rate, inthuerco, and for Monte Carlo ci95 [low, high], spins, spins_per_second");
+
     public RtpCommand() : this(() => new GameSpinEvaluator())
     {
     }
 
-    public RtpCommand(Func<ISpinEvaluator> evaluators) => _evaluators = evaluators;
+    public RtpCommand(Func<ISpinEvaluator> evaluators)
+    {
+        _evaluators = evaluators;
+        _wealth.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && !WealthPoint.TryParse(text, out _, out var problem)) r.AddError(problem);
+        });
+        _chart.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } c && !c.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) && !c.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError("--chart writes FILE.svg or FILE.png");
+        });
+    }
 
-    public string Name => "rtp";
+    public override string Name => "rtp";
 
-    public string Summary => "return to player and hit rate, exact or by Monte Carlo, by wealth";
+    public override string Summary => "return to player and hit rate, exact or by Monte Carlo, by wealth";
 
-    public string Help => """
-        usage: rtp (--machine N | --all) [--wealth X | --wealth A:B:STEP | --gap-chance P]
-                   [--exact | --spins M [--seed S] [--threads T]]
-                   [--strategy first|last|best] [--reels TABLE] [--chart FILE.svg|FILE.png] [--json]
-
+    protected override string Details => """
         The return to player in bets per paid spin (before the win is rounded to coins) and the hit rate
         (the share of paid spins whose own evaluation reports a win). A paid spin's return includes
         everything it leads to: machine 4's and 8's free spins with their retriggers, machine 7's respins
         and hydra bonus, machine 9's offers game.
 
-          --machine N       machine 1–9
-          --all             all nine machines
-          --wealth X        wealth ratio balance / (250 × level + 1000); sets the gap chance
-                            12 + 13 × min(X, 1) %, rounded (12–25). Default 0.
-          --wealth A:B:STEP a table of returns by wealth, A to B in steps of STEP
-          --gap-chance P    the gap chance inthuerco itself, a whole percent; a reel of machines 1, 2,
-                            4, 5 gaps when R(1, 100) < P. Machines 8 and 9 always play 50 and 45,
-                            machine 7 never gaps, machines 3 and 6 use their own layouts.
-          --exact           enumerate every outcome (the default)
-          --spins M         Monte Carlo of M paid spins instead (10M, 1G accepted)
-          --seed S          Monte Carlo seed (default 1); a seed and a thread count replay exactly
-          --threads T       Monte Carlo threads (default: every core)
-          --strategy        machine 9's offers: take the first (default), always go on to the last,
-                            or best: take an offer when it is at least what going on is worth
-          --reels TABLE     a reel table text for the machine ("32:62:89:…;…"), instead of its default
-          --chart FILE      with a wealth sweep: draw the table as an SVG or PNG chart
-          --json            end with one JSON object per machine: machine, rtp, hit_rate, inthuerco,
-                            and for Monte Carlo ci95 [low, high], spins, spins_per_second
-
-        Monte Carlo prints the exact figure beside its estimate, so the interval can be checked by eye.
+        Give --machine N or --all; --wealth or --gap-chance; --exact or --spins M (with --seed and
+        --threads). Monte Carlo prints the exact figure beside its estimate, so the interval can be
+        checked by eye.
         """;
 
-    public int Run(IReadOnlyList<string> args, TextReader input, TextWriter output, TextWriter error)
+    protected override IEnumerable<Option> Options() =>
+        [_machine, _all, _wealth, _gapChance, _exact, _spins, _seed, _threads, _strategy, _reels, _chart, _json];
+
+    protected override void Check(CommandResult result)
     {
-        var cl = new CommandLine(args,
-            ["--machine", "--wealth", "--gap-chance", "--spins", "--seed", "--threads", "--strategy", "--chart", "--reels"],
-            ["--all", "--exact", "--json"]);
-        if (cl.Has("--machine") == cl.Has("--all")) throw new UsageException("give either --machine N or --all");
-        int[] machines = cl.Has("--all") ? Enumerable.Range(1, 9).ToArray() : [cl.Int("--machine", 1, 1, 9)];
-        if (cl.Has("--wealth") && cl.Has("--gap-chance")) throw new UsageException("give --wealth or --gap-chance, not both");
-        if (cl.Has("--exact") && cl.Has("--spins")) throw new UsageException("give --exact or --spins, not both");
-        if (!cl.Has("--spins") && (cl.Has("--seed") || cl.Has("--threads"))) throw new UsageException("--seed and --threads go with --spins");
-        if (cl.Has("--reels") && machines.Length != 1) throw new UsageException("--reels goes with --machine");
-        var strategy = cl.Text("--strategy") switch
+        bool Has(Option o) => result.GetResult(o) is { Implicit: false };
+        if (Has(_machine) == Has(_all)) result.AddError("give either --machine N or --all");
+        else if (Has(_wealth) && Has(_gapChance)) result.AddError("give --wealth or --gap-chance, not both");
+        else if (Has(_exact) && Has(_spins)) result.AddError("give --exact or --spins, not both");
+        else if (!Has(_spins) && (Has(_seed) || Has(_threads))) result.AddError("--seed and --threads go with --spins");
+        else if (Has(_reels) && Has(_all)) result.AddError("--reels goes with --machine");
+        else if (Has(_chart) && !(result.GetValue(_wealth)?.Contains(':', StringComparison.Ordinal) ?? false))
+            result.AddError("--chart goes with --wealth A:B:STEP");
+    }
+
+    protected override int Run(ParseResult parsed, ToolIo io)
+    {
+        var output = io.Output;
+        int[] machines = parsed.GetValue(_all) ? Enumerable.Range(1, 9).ToArray() : [parsed.GetValue(_machine)];
+        var strategy = parsed.GetValue(_strategy) switch
         {
-            null or "first" => OfferStrategy.First,
             "last" => OfferStrategy.Last,
             "best" => OfferStrategy.Best,
-            var s => throw new UsageException($"--strategy is first, last or best, not '{s}'"),
+            _ => OfferStrategy.First,
         };
         IReadOnlyList<WealthPoint> points;
-        string? wealth = cl.Text("--wealth");
-        if (wealth != null && wealth.Contains(':', StringComparison.Ordinal)) points = WealthPoint.Sweep(wealth);
-        else if (cl.Has("--gap-chance")) points = [new WealthPoint(null, cl.Int("--gap-chance", 12, 0, 100))];
-        else points = [WealthPoint.FromWealth(cl.Double("--wealth", 0))];
-        bool sweep = points.Count > 1 || (wealth?.Contains(':', StringComparison.Ordinal) ?? false);
-        string? chart = cl.Text("--chart");
-        if (chart != null && !sweep) throw new UsageException("--chart goes with --wealth A:B:STEP");
-        if (chart != null && !chart.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) && !chart.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            throw new UsageException("--chart writes FILE.svg or FILE.png");
-        bool json = cl.Has("--json");
-        long spins = cl.Long("--spins", 0, 1);
-        ulong seed = cl.ULong("--seed", 1);
-        int threads = cl.Int("--threads", Environment.ProcessorCount, 1, 1024);
-        string? reels = cl.Text("--reels");
+        string? wealth = parsed.GetValue(_wealth);
+        bool sweep = wealth?.Contains(':', StringComparison.Ordinal) ?? false;
+        if (wealth != null) WealthPoint.TryParse(wealth, out points, out _);
+        else if (parsed.GetResult(_gapChance) != null) points = [new WealthPoint(null, parsed.GetValue(_gapChance))];
+        else points = [WealthPoint.FromWealth(0)];
+        sweep |= points.Count > 1;
+        string? chart = parsed.GetValue(_chart);
+        bool json = parsed.GetValue(_json);
+        long spins = parsed.GetResult(_spins) != null ? parsed.GetValue(_spins) : 0;
+        ulong seed = parsed.GetValue(_seed);
+        int threads = parsed.GetValue(_threads);
+        string? reels = parsed.GetValue(_reels);
 
         var clock = Stopwatch.StartNew();
         var models = new List<PayoutModel>();
@@ -176,7 +194,7 @@ public sealed class RtpCommand : ICommand
         if (!json) return;
         for (int k = 0; k < models.Count; k++)
         {
-            var o = new Json().Add("machine", models[k].MachineId).Add("method", "exact");
+            var o = new JsonLine().Add("machine", models[k].MachineId).Add("method", "exact");
             if (sweep)
             {
                 o.Add("wealth", points.Select(p => p.Wealth ?? 0).ToArray())
@@ -215,7 +233,7 @@ public sealed class RtpCommand : ICommand
                 results.Add((p, r, exact));
             }
             var first = results[0].Item2;
-            var o = new Json().Add("machine", m.MachineId).Add("method", "monte carlo");
+            var o = new JsonLine().Add("machine", m.MachineId).Add("method", "monte carlo");
             if (results.Count == 1)
             {
                 o.Add("rtp", first.Rtp).Add("hit_rate", first.HitRate)

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Velmora.Sim.Evaluation;
@@ -9,34 +10,34 @@ using Velmora.Sim.MonteCarlo;
 namespace Velmora.Sim.Commands;
 
 /// <summary>The payout tool's own speed: exact returns of all nine machines, and Monte Carlo on one core against all cores.</summary>
-public sealed class SpeedCommand : ICommand
+public sealed class SpeedCommand : ToolCommand
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public string Name => "speed";
+    private readonly Option<int> _machine = ToolOptions.Whole("--machine", "N", "machine for the Monte Carlo figures", 1, 9, 1);
+    private readonly Option<long> _spins = ToolOptions.Count("--spins", "M", "paid spins per thread", 1, fallback: 200_000_000);
+    private readonly Option<int> _threads = ToolOptions.Whole("--threads", "T", "threads for the scaling figure (default: every core)", 1, 1024, Environment.ProcessorCount);
+    private readonly Option<bool> _json = ToolOptions.Flag("--json", "end with one JSON object of the figures");
 
-    public string Summary => "how fast the tool measures: exact returns of all machines, Monte Carlo per core";
+    public override string Name => "speed";
 
-    public string Help => """
-        usage: speed [--machine N] [--spins M] [--threads T] [--json]
+    public override string Summary => "how fast the tool measures: exact returns of all machines, Monte Carlo per core";
 
+    protected override string Details => """
         Prints three figures from one run:
           - the time to build the exact returns of all nine machines from the game's evaluator;
           - Monte Carlo spins per second of a machine (default 1) on one thread;
           - the same on T threads (default: every core), with its ratio to the one-thread figure.
-
-          --machine N   machine for the Monte Carlo figures (default 1)
-          --spins M     paid spins per thread (default 200M)
-          --threads T   threads for the scaling figure (default: every core)
-          --json        end with one JSON object of the figures
         """;
 
-    public int Run(IReadOnlyList<string> args, TextReader input, TextWriter output, TextWriter error)
+    protected override IEnumerable<Option> Options() => [_machine, _spins, _threads, _json];
+
+    protected override int Run(ParseResult parsed, ToolIo io)
     {
-        var cl = new CommandLine(args, ["--machine", "--spins", "--threads"], ["--json"]);
-        int machine = cl.Int("--machine", 1, 1, 9);
-        long spins = cl.Long("--spins", 200_000_000, 1);
-        int threads = cl.Int("--threads", Environment.ProcessorCount, 1, 1024);
+        int machine = parsed.GetValue(_machine);
+        long spins = parsed.GetValue(_spins);
+        int threads = parsed.GetValue(_threads);
+        var output = io.Output;
 
         var clock = Stopwatch.StartNew();
         PayoutModel? chosen = null;
@@ -58,8 +59,8 @@ public sealed class SpeedCommand : ICommand
         double ratio = many.SpinsPerSecond / one.SpinsPerSecond;
         output.WriteLine(string.Create(Inv,
             $"monte carlo, machine {machine}, {threads} threads: {many.SpinsPerSecond / 1e6:0.0} M spins/s, {ratio:0.00} × one thread ({ratio / threads * 100:0} % of linear)"));
-        if (cl.Has("--json"))
-            output.WriteLine(new Json().Add("exact_all_seconds", exactSeconds).Add("machine", machine)
+        if (parsed.GetValue(_json))
+            output.WriteLine(new JsonLine().Add("exact_all_seconds", exactSeconds).Add("machine", machine)
                 .Add("spins_per_second_1", one.SpinsPerSecond).Add("threads", threads)
                 .Add("spins_per_second_n", many.SpinsPerSecond).Add("scaling", ratio).ToString());
         return 0;

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Velmora.Engine.Logging;
 using Velmora.Engine.Randomness;
 using Velmora.Sim.Twin;
@@ -5,46 +6,40 @@ using Velmora.Sim.Twin;
 namespace Velmora.Sim.Commands;
 
 /// <summary>The designers' test machine (TEST_PREMIOS) played for M spins, then its read-out.</summary>
-public sealed class TwinCommand : ICommand
+public sealed class TwinCommand : ToolCommand
 {
-    public string Name => "twin";
+    private readonly Option<int> _machine = ToolOptions.Whole("--machine", "N", "machine 1–6 (the test machine has tables for these)", 1, FRECUENCIA_TEST.Machines).Required();
+    private readonly Option<long> _spins = ToolOptions.Count("--spins", "M", "spins to play (10M, 1G accepted)", 1).Required();
+    private readonly Option<long> _credits = ToolOptions.Count("--credits", "C",
+        "starting credits; the gap chance follows them: 20 % at none, 32 % from 15000 on (level 5)", long.MinValue / 4, long.MaxValue / 4, 10_000);
+    private readonly Option<int> _bet = ToolOptions.Whole("--bet", "B", "bet level 1–3: the paytable row of machines 1, 2 and 4", 1, 3, 1);
+    private readonly Option<ulong> _seed = ToolOptions.Seed("--seed", "seed of the test machine's draws", 1);
+    private readonly Option<bool> _log = ToolOptions.Flag("--log", "write the test machine's log lines to standard error");
 
-    public string Summary => "the designers' test machine read-out (TEST_PREMIOS) after M spins";
+    public override string Name => "twin";
 
-    public string Help => """
-        usage: twin --machine N --spins M [--credits C] [--bet B] [--seed S] [--log]
+    public override string Summary => "the designers' test machine read-out (TEST_PREMIOS) after M spins";
 
+    protected override string Details => """
         Plays the designers' test machine: machines 1–6 with their own test reel weights and integer
         test paytable, one spin per step, 50 credits a bet level per paid spin, and prints its read-out
         after M spins: level, gap chance, games, credits, credits bet and won, RAKE (won ÷ bet), the hit
         rate and the hits of each prize. It is a bench model, not the game: the game's return is what
         rtp measures.
-
-          --machine N   machine 1–6
-          --spins M     spins to play (10M, 1G accepted)
-          --credits C   starting credits (default 10000); the gap chance follows them: 20 % at none,
-                        32 % from 15000 on (level 5)
-          --bet B       bet level 1–3 (default 1): the paytable row of machines 1, 2 and 4
-          --seed S      seed of the test machine's draws (default 1)
-          --log         write the test machine's log lines to standard error
         """;
 
-    public int Run(IReadOnlyList<string> args, TextReader input, TextWriter output, TextWriter error)
+    protected override IEnumerable<Option> Options() => [_machine, _spins, _credits, _bet, _seed, _log];
+
+    protected override int Run(ParseResult parsed, ToolIo io)
     {
-        var cl = new CommandLine(args, ["--machine", "--spins", "--credits", "--bet", "--seed"], ["--log"]);
-        if (!cl.Has("--machine")) throw new UsageException("--machine N is required (1–6)");
-        if (!cl.Has("--spins")) throw new UsageException("--spins M is required");
-        int machine = cl.Int("--machine", 1, 1, 9);
-        if (!FRECUENCIA_TEST.Has(machine)) throw new UsageException($"the test machine has tables for machines 1–6, not {machine}");
-        long spins = cl.Long("--spins", 0, 1);
-        long credits = cl.Long("--credits", 10_000, long.MinValue / 4);
-        int bet = cl.Int("--bet", 1, 1, 3);
-        int seed = unchecked((int)cl.ULong("--seed", 1));
-        var log = new GameLog { KeepLines = false, Enabled = cl.Has("--log") };
-        if (cl.Has("--log")) log.AddSink(l => error.WriteLine(l.Text));
-        var tool = new TEST_PREMIOS(machine, credits, bet, new SeededRandomSource(seed), log);
+        bool logging = parsed.GetValue(_log);
+        var log = new GameLog { KeepLines = false, Enabled = logging };
+        if (logging) log.AddSink(l => io.Error.WriteLine(l.Text));
+        var tool = new TEST_PREMIOS(parsed.GetValue(_machine), parsed.GetValue(_credits), parsed.GetValue(_bet),
+            new SeededRandomSource(unchecked((int)parsed.GetValue(_seed))), log);
+        long spins = parsed.GetValue(_spins);
         for (long i = 0; i < spins; i++) tool.Spin();
-        output.Write(tool.TX_LOG);
+        io.Output.Write(tool.TX_LOG);
         return 0;
     }
 }

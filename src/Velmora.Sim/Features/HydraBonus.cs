@@ -1,3 +1,4 @@
+using Velmora.Game.Bonus.Hydra;
 using Velmora.Sim.Fast;
 
 namespace Velmora.Sim.Features;
@@ -10,13 +11,14 @@ namespace Velmora.Sim.Features;
 public static class HydraBonus
 {
     /// <summary>What marks a head that gives two more strikes in the prize list.</summary>
-    public const int ExtraStrikes = 1;
+    public const int ExtraStrikes = BONUS.ExtraStrikes;
 
-    /// <summary>The fourteen heads' prizes before the shuffle.</summary>
-    public static IReadOnlyList<int> Prizes { get; } = [5, 5, 4, 4, 3, 3, 3, 2, 2, 2, 2, 2, 1, 1];
+    /// <summary>The fourteen heads' prizes before the shuffle: the game's own list.</summary>
+    public static IReadOnlyList<int> Prizes => BONUS.Prizes;
 
-    /// <summary>Strikes in the three chests.</summary>
-    public static IReadOnlyList<int> ChestStrikes { get; } = [2, 3, 4];
+    /// <summary>Strikes in the three chests, as the game fills them.</summary>
+    public static IReadOnlyList<int> ChestStrikes { get; } =
+        Enumerable.Range(0, BONUS.Chests).Select(i => BONUS.FewestStrikes + i).ToArray();
 
     /// <summary>The expected sum of multipliers struck in the game as it is.</summary>
     public static double ExpectedMultiplier() => ExpectedMultiplier(Prizes, ChestStrikes);
@@ -58,19 +60,20 @@ public static class HydraBonus
     /// </summary>
     public static int Play(ref FastRandom random)
     {
-        Span<int> premio = stackalloc int[14];
-        for (int i = 0; i < 14; i++) premio[i] = Prizes[i];
-        for (int i = 0; i < 14; i++)
+        const int heads = BONUS.Heads;
+        Span<int> premio = stackalloc int[heads];
+        for (int i = 0; i < heads; i++) premio[i] = Prizes[i];
+        // The game's shuffle (BONUS.Shuffle), draw for draw, on the tool's own fast generator.
+        for (int i = 0; i < heads; i++)
         {
-            int j = random.R(i, 14);
+            int j = random.R(i, heads);
             (premio[i], premio[j]) = (premio[j], premio[i]);
         }
-        // r decides which chest holds which count; the player's chest therefore holds 2, 3 or 4 with
-        // a third each, whichever one they touch.
-        int r = random.R(0, 3);
-        int golpes = (r switch { 0 => 0, 1 => 2, _ => 1 }) + 2;
+        // The chests' draw decides which chest holds which count; the player's chest therefore holds
+        // 2, 3 or 4 with a third each, whichever one they touch, so the tool always touches the first.
+        int golpes = BONUS.ChestOrder(random.R(0, BONUS.Chests)).Item1 + BONUS.FewestStrikes;
         int multi = 0;
-        for (int head = 0; head < 14 && golpes > 0; head++)
+        for (int head = 0; head < heads && golpes > 0; head++)
         {
             golpes--;
             if (premio[head] == ExtraStrikes) golpes += 2;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Game.Bonus.Machine9;
 using Velmora.Sim.Fast;
 
 namespace Velmora.Sim.Features;
@@ -11,16 +12,21 @@ namespace Velmora.Sim.Features;
 /// </summary>
 public sealed class OffersGame
 {
-    /// <summary>Multiplier printed on banknote 0–9.</summary>
-    public static IReadOnlyList<int> Multiplicador { get; } = [200, 2, 5, 3, 10, 3, 2, 5, 10, 25];
+    /// <summary>Multiplier printed on banknote 0–9: the game's own table.</summary>
+    public static IReadOnlyList<int> Multiplicador => BONUS_9.Multipliers;
 
     /// <summary>Banknote visited at each position of the walk.</summary>
-    public static IReadOnlyList<int> IntOrden { get; } = [1, 6, 5, 3, 2, 7, 4, 8, 9, 0];
+    public static IReadOnlyList<int> IntOrden => BONUS_9.VisitOrder;
 
     /// <summary>Threshold at each position: the visit picks when R(1, 101) is below it.</summary>
-    public static IReadOnlyList<int> IntRand { get; } = [55, 30, 55, 30, 60, 60, 60, 40, 30, 15];
+    public static IReadOnlyList<int> IntRand => BONUS_9.Thresholds;
 
-    public const int Offers = 4;
+    /// <summary>Offers in one game; the last is final.</summary>
+    public const int Offers = BONUS_9.FinalOffer + 1;
+
+    /// <summary>How many notes an offer lights, with its chance: the game's first draw of 1–100.</summary>
+    public static IReadOnlyList<(int Notes, double Chance)> NoteCounts { get; } =
+        Enumerable.Range(1, 100).GroupBy(OfferDraw.NotesFor).Select(g => (g.Key, g.Count() / 100.0)).ToArray();
 
     private readonly double[] _continuation;
 
@@ -77,10 +83,10 @@ public sealed class OffersGame
     /// <summary>One offer drawn as the game draws it.</summary>
     public static int DrawOffer(ref FastRandom random)
     {
-        int d = random.R(1, 101);
-        int k = d <= 35 ? 2 : d <= 82 ? 3 : 4;
+        // The game's OfferDraw.Draw, draw for draw, on the tool's own fast generator.
+        int k = OfferDraw.NotesFor(random.R(1, 101));
         int chosen = 0, count = 0, sum = 0;
-        for (int i = 0; count < k; i = (i + 1) % 10)
+        for (int i = 0; count < k; i = (i + 1) % BONUS_9.Banknotes)
         {
             int b = IntOrden[i];
             if ((chosen >> b & 1) != 0) continue;
@@ -98,13 +104,13 @@ public sealed class OffersGame
     public static SortedDictionary<int, double> OfferDistribution()
     {
         var result = new SortedDictionary<int, double>();
-        foreach (var (k, pk) in new[] { (2, 35 / 100.0), (3, 47 / 100.0), (4, 18 / 100.0) })
+        foreach (var (k, pk) in NoteCounts)
         {
             var memo = new Dictionary<int, Dictionary<int, double>>();
             foreach (var (mask, p) in Finish(0, k, memo))
             {
                 int sum = 0;
-                for (int b = 0; b < 10; b++)
+                for (int b = 0; b < BONUS_9.Banknotes; b++)
                     if ((mask >> b & 1) != 0) sum += Multiplicador[b];
                 result[sum] = result.GetValueOrDefault(sum) + pk * p;
             }
@@ -120,7 +126,7 @@ public sealed class OffersGame
         if (memo.TryGetValue(start, out var known)) return known;
         var open = new Dictionary<int, double> { [start] = 1 };
         var done = new Dictionary<int, double>();
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < BONUS_9.Banknotes; i++)
         {
             int b = IntOrden[i];
             double pick = (IntRand[i] - 1) / 100.0;

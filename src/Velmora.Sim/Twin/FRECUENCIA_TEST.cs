@@ -35,7 +35,10 @@ public sealed class FRECUENCIA_TEST
         NUMBER_SLOTS = machineId == 5 ? 4 : 3;
     }
 
-    public static bool Has(int machineId) => machineId is >= 1 and <= 6;
+    /// <summary>The test machine has tables for machines 1 to this one.</summary>
+    public const int Machines = 6;
+
+    public static bool Has(int machineId) => machineId is >= 1 and <= Machines;
 
     public int[,] g_frecuencia { get; } = new int[4, 9];
 

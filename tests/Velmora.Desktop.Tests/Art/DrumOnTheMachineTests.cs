@@ -12,7 +12,7 @@ namespace Velmora.Desktop.Tests.Art;
 public sealed class DrumOnTheMachineTests
 {
     [Fact]
-    public void The_faces_the_rows_report_are_the_ones_the_drum_shows_on_those_rows()
+    public void TheFacesTheRowsReportAreTheOnesTheDrumShowsOnThoseRows()
     {
         var store = new MemoryPlayerStore();
         var process = VelmoraGame.Create(new ManualClock(), new SeededRandomSource(21), store);
@@ -64,7 +64,7 @@ public sealed class DrumOnTheMachineTests
     [Theory]
     [InlineData(1, 3)]
     [InlineData(8, 4)]
-    public void Each_drum_shows_through_its_own_frame_and_wears_its_colour(int machine, int reelCount)
+    public void EachDrumShowsThroughItsOwnFrameAndWearsItsColour(int machine, int reelCount)
     {
         var process = VelmoraGame.Create(new ManualClock(), new SeededRandomSource(3), new MemoryPlayerStore());
         VelmoraGame.OpenMachine(process, machine);

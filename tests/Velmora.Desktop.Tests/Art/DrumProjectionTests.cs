@@ -18,7 +18,7 @@ public sealed class DrumProjectionTests
     [InlineData(135f, 0f, false)]
     [InlineData(180f, 0f, false)]
     [InlineData(-150f, 0f, false)]
-    public void A_face_is_as_high_as_the_cosine_of_its_angle_lets_it(float angle, float height, bool drawn)
+    public void AFaceIsAsHighAsTheCosineOfItsAngleLetsIt(float angle, float height, bool drawn)
     {
         var strips = DrumProjection.Face(angle, windowDegrees: 90, strips: 6);
         Assert.Equal(drawn, strips.Count > 0);
@@ -26,7 +26,7 @@ public sealed class DrumProjectionTests
     }
 
     [Fact]
-    public void Edge_on_the_slice_at_the_face_centre_has_no_height_and_least_light()
+    public void EdgeOnTheSliceAtTheFaceCentreHasNoHeightAndLeastLight()
     {
         var strips = DrumProjection.Face(90, 90, strips: 64);
         var edge = strips.OrderByDescending(s => s.Top).First();
@@ -36,7 +36,7 @@ public sealed class DrumProjectionTests
     }
 
     [Fact]
-    public void Slices_of_one_face_shrink_and_darken_away_from_the_front()
+    public void SlicesOfOneFaceShrinkAndDarkenAwayFromTheFront()
     {
         var front = DrumProjection.Face(0, 90, 8);
         var turned = DrumProjection.Face(60, 90, 8);
@@ -48,7 +48,7 @@ public sealed class DrumProjectionTests
     }
 
     [Fact]
-    public void A_gap_stop_shows_two_half_faces_meeting_on_the_middle_line()
+    public void AGapStopShowsTwoHalfFacesMeetingOnTheMiddleLine()
     {
         const float window = 45f;
         var above = DrumProjection.Face(22.5f, window);
@@ -65,7 +65,7 @@ public sealed class DrumProjectionTests
     }
 
     [Fact]
-    public void A_face_stop_centres_one_face_and_cuts_its_neighbours_at_the_window()
+    public void AFaceStopCentresOneFaceAndCutsItsNeighboursAtTheWindow()
     {
         const float window = 45f;
         var (top, bottom, _) = Extent(DrumProjection.Face(0, window));
@@ -81,7 +81,7 @@ public sealed class DrumProjectionTests
     }
 
     [Fact]
-    public void Angles_a_full_turn_apart_project_alike()
+    public void AnglesAFullTurnApartProjectAlike()
     {
         Assert.Equal(Extent(DrumProjection.Face(30, 60)), Extent(DrumProjection.Face(390, 60)));
         Assert.Equal(Extent(DrumProjection.Face(-30, 60)), Extent(DrumProjection.Face(330, 60)));

@@ -7,7 +7,7 @@ namespace Velmora.Desktop.Tests.Art;
 public sealed class MachineArtTests(ITestOutputHelper output)
 {
     [Fact]
-    public void Every_machine_picture_paints_something_and_the_sheet_is_written()
+    public void EveryMachinePicturePaintsSomethingAndTheSheetIsWritten()
     {
         var recipes = MachineArtCatalog.All;
         var painted = new Canvas[recipes.Count];

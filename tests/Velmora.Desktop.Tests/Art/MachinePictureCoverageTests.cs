@@ -5,11 +5,12 @@ using Velmora.Engine.Randomness;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Time;
 using Velmora.Game;
-using Velmora.Game.Slot.Assembly;
 using Velmora.Game.Slot.Banners;
 using Velmora.Game.Slot.Lines;
 using Velmora.Game.Slot.Reels;
 using Velmora.Game.State;
+using Velmora.Game.Slot;
+using Velmora.Game.Slot.Assembly;
 
 namespace Velmora.Desktop.Tests.Art;
 
@@ -47,14 +48,14 @@ public sealed class MachinePictureCoverageTests
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
-    public void Every_picture_the_machine_scene_asks_for_is_painted(int machineId)
+    public void EveryPictureTheMachineSceneAsksForIsPainted(int machineId)
     {
         var missing = AskedFor(machineId).Distinct().Where(s => !Catalogue.Contains(s)).Select(s => s.Collection + "/" + s.Name).OrderBy(n => n).ToList();
         Assert.True(missing.Count == 0, $"Machine {machineId} asks for pictures the catalogue does not paint: " + string.Join(", ", missing));
     }
 
     [Fact]
-    public void Catalogue_names_each_picture_once()
+    public void CatalogueNamesEachPictureOnce()
     {
         var twice = ArtCatalog.All.GroupBy(s => (s.Collection, s.Name)).Where(g => g.Count() > 1).Select(g => g.Key.Collection + "/" + g.Key.Name).ToList();
         Assert.True(twice.Count == 0, "Painted twice: " + string.Join(", ", twice));

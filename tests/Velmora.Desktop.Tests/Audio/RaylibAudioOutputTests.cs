@@ -8,7 +8,7 @@ namespace Velmora.Desktop.Tests.Audio;
 public class RaylibAudioOutputTests
 {
     [Fact]
-    public void Without_a_device_everything_is_silent_and_said_once()
+    public void WithoutADeviceEverythingIsSilentAndSaidOnce()
     {
         var log = new GameLog();
         using var output = new RaylibAudioOutput(log);

@@ -16,7 +16,7 @@ public class SynthesisedSoundsTests
 
     [Theory]
     [MemberData(nameof(ClipNames))]
-    public void Every_clip_is_as_long_as_the_bank_says_audible_and_below_full_scale(string name)
+    public void EveryClipIsAsLongAsTheBankSaysAudibleAndBelowFullScale(string name)
     {
         var clip = SoundBank.All.Single(c => c.Name == name);
         var s = Library.Value[name];
@@ -36,7 +36,7 @@ public class SynthesisedSoundsTests
 
     [Theory]
     [MemberData(nameof(ClipNames))]
-    public void Looping_clips_join_without_a_seam(string name)
+    public void LoopingClipsJoinWithoutASeam(string name)
     {
         var clip = SoundBank.All.Single(c => c.Name == name);
         if (!clip.Loops) return;
@@ -52,7 +52,7 @@ public class SynthesisedSoundsTests
     }
 
     [Fact]
-    public void Clips_are_distinct_even_within_a_spin_family()
+    public void ClipsAreDistinctEvenWithinASpinFamily()
     {
         var names = SoundBank.All.Select(c => c.Name).ToList();
         var prints = names.Select(n => Fingerprint(Library.Value[n])).ToList();
@@ -62,7 +62,7 @@ public class SynthesisedSoundsTests
     }
 
     [Fact]
-    public void Wav_encoding_has_a_valid_header_and_every_sample()
+    public void WavEncodingHasAValidHeaderAndEverySample()
     {
         var samples = Library.Value["sfx14_wheel_tick"];
         var wav = WavFile.Encode(samples);
@@ -73,7 +73,7 @@ public class SynthesisedSoundsTests
     }
 
     [Fact]
-    public void Export_writes_one_file_per_clip()
+    public void ExportWritesOneFilePerClip()
     {
         var dir = Path.Combine(Path.GetTempPath(), "velmora-sounds-" + Guid.NewGuid().ToString("N"));
         try

@@ -1,11 +1,11 @@
 using Velmora.Desktop.Art;
 using Velmora.Desktop.Art.Coins;
 using Velmora.Desktop.Effects;
-using Velmora.Desktop.Rendering;
 using Velmora.Engine.Hosting;
 using Velmora.Game.Presentation.Effects;
 using Velmora.Game.Slot.Coins;
 using Velmora.Game.State;
+using Velmora.Desktop.Rendering;
 
 namespace Velmora.Desktop.Tests.Effects;
 
@@ -17,7 +17,7 @@ public class DesktopEffectsTests
     [InlineData(15, 2)]  // a pin tick still shows for two frames
     [InlineData(20, 2)]
     [InlineData(50, 3)]
-    public void A_vibration_shakes_the_view_for_its_length_then_leaves_it_still(int milliseconds, int frames)
+    public void AVibrationShakesTheViewForItsLengthThenLeavesItStill(int milliseconds, int frames)
     {
         var shake = new ViewShake();
         shake.Vibrate(milliseconds);
@@ -40,7 +40,7 @@ public class DesktopEffectsTests
     }
 
     [Fact]
-    public void Vibration_off_in_the_settings_means_no_shake()
+    public void VibrationOffInTheSettingsMeansNoShake()
     {
         var host = new HeadlessHost();
         var store = new MemoryPlayerStore();
@@ -58,7 +58,7 @@ public class DesktopEffectsTests
     }
 
     [Fact]
-    public void Sprite_collections_find_every_painted_coin_picture()
+    public void SpriteCollectionsFindEveryPaintedCoinPicture()
     {
         var host = new HeadlessHost();
         host.Process.SetService<IPictureCatalog>(new ArtPictureCatalog(ArtCatalog.All));
@@ -72,7 +72,7 @@ public class DesktopEffectsTests
     }
 
     [Fact]
-    public void A_turning_coin_narrows_to_its_rim_and_widens_again()
+    public void ATurningCoinNarrowsToItsRimAndWidensAgain()
     {
         var cover = CoinArt.All.Where(p => p.Collection == CoinPictures.Atlas && p.Name.StartsWith("moneda", StringComparison.Ordinal))
             .OrderBy(p => p.Name).Select(p => Coverage(p.Paint())).ToArray();

@@ -8,12 +8,13 @@ public class CommandLineTests
     public void ReadsEveryOption()
     {
         var o = CommandLine.Parse(["--data-dir", "/tmp/v", "--seed", "-42", "--verbose", "--frames", "30", "--screenshot", "s.png",
-            "--script", "run.txt", "--settings", "my.json", "--set", "Market=AMAZON", "--export-sounds", "wav"], out var error);
+            "--script", "run.txt", "--settings", "my.json", "--set", "Market=AMAZON", "--export-sounds", "wav", "--new-game"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(("/tmp/v", -42, true, 30, "s.png"), (o.DataDir, o.Seed, o.Verbose, o.Frames, o.ScreenshotPath));
         Assert.Equal(("run.txt", "my.json", "wav"), (o.ScriptPath, o.SettingsPath, o.ExportSoundsDir));
         Assert.Equal("AMAZON", o.SettingOverrides["Market"]);
+        Assert.True(o.NewGame);
         Assert.False(o.ShowHelp || o.Gallery);
     }
 
@@ -36,7 +37,7 @@ public class CommandLineTests
     public void HelpListsEveryOption()
     {
         Assert.True(CommandLine.Parse(["--help"], out _)!.ShowHelp);
-        foreach (var option in new[] { "--data-dir", "--seed", "--verbose", "--frames", "--screenshot", "--script", "--settings", "--set", "--gallery", "--export-sounds" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--verbose", "--frames", "--screenshot", "--script", "--settings", "--set", "--gallery", "--export-sounds", "--new-game" })
             Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal);
     }
 }

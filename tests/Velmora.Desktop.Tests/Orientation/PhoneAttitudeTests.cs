@@ -1,15 +1,15 @@
 using System.Numerics;
 using Velmora.Desktop.Orientation;
-using Velmora.Desktop.Rendering;
 using Velmora.Engine.Scenes;
 using Xunit;
+using Velmora.Desktop.Rendering;
 
 namespace Velmora.Desktop.Tests.Orientation;
 
 public class PhoneAttitudeTests
 {
     [Fact]
-    public void The_windows_shape_turns_the_phone_and_a_mere_resize_does_not()
+    public void TheWindowsShapeTurnsThePhoneAndAMereResizeDoesNot()
     {
         var phone = new PhoneAttitude();
         phone.Follow(540, 960);
@@ -28,7 +28,7 @@ public class PhoneAttitudeTests
     }
 
     [Fact]
-    public void A_sideways_tilt_picks_the_side_a_wide_window_lies_on()
+    public void ASidewaysTiltPicksTheSideAWideWindowLiesOn()
     {
         var phone = new PhoneAttitude();
         phone.Follow(540, 960);
@@ -39,7 +39,7 @@ public class PhoneAttitudeTests
     }
 
     [Fact]
-    public void A_tall_window_at_start_keeps_a_tilt_given_before_the_first_frame()
+    public void ATallWindowAtStartKeepsATiltGivenBeforeTheFirstFrame()
     {
         var phone = new PhoneAttitude();
         phone.Tilt(PhoneAttitude.UpsideDown);
@@ -50,7 +50,7 @@ public class PhoneAttitudeTests
     [Theory]
     [InlineData(90f)]
     [InlineData(-90f)]
-    public void A_camera_rolled_as_far_as_the_screen_is_turned_shows_the_world_upright(float angle)
+    public void ACameraRolledAsFarAsTheScreenIsTurnedShowsTheWorldUpright(float angle)
     {
         var view = ViewLayout.Fit(960, 540, ViewLayout.AspectForTurn(angle)) with { Turn = angle };
         var camera = new Camera { Position = new Vector3(-0.75f, -0.85f, -10), OrthographicSize = 4.8f, Roll = angle };
@@ -69,7 +69,7 @@ public class PhoneAttitudeTests
     }
 
     [Fact]
-    public void Before_the_camera_rolls_a_turned_screen_shows_the_world_on_its_side()
+    public void BeforeTheCameraRollsATurnedScreenShowsTheWorldOnItsSide()
     {
         var view = ViewLayout.Fit(960, 540, ViewLayout.AspectForTurn(90)) with { Turn = 90 };
         var camera = new Camera { Position = new Vector3(0, 0, -10), OrthographicSize = 5 };

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Velmora.Desktop.Rendering;
 using Velmora.Engine.Scenes;
+using Velmora.Desktop.Rendering;
 
 namespace Velmora.Desktop.Tests.Rendering;
 

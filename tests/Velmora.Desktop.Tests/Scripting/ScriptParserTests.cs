@@ -49,12 +49,26 @@ public class ScriptParserTests
     [InlineData("wait 1\n\nresize 20 960", 3, "'20' is not a window size")]
     [InlineData("screenshot", 1, "'screenshot' takes one argument")]
     [InlineData("quit now", 1, "'quit' takes nothing")]
+    [InlineData("tap \"BOXF (3)", 1, "has no closing")]
+    [InlineData("tap \"BOXF\"(3)", 1, "must end at a blank")]
+    [InlineData("tap BOXF\"3\"", 1, "may only open a name")]
+    [InlineData("tap \"\"", 1, "a quoted name is empty")]
+    [InlineData("tap BOXF (3)", 1, "'tap' takes one argument: tap NAME")]
     public void BadLineNamesItsLineAndTheProblem(string text, int line, string message)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(text));
         Assert.Equal(line, e.Line);
         Assert.Contains(message, e.Problem, StringComparison.Ordinal);
         Assert.StartsWith($"script line {line}: ", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AQuotedNameKeepsItsBlanks()
+    {
+        // The hydra's heads are named "BOXF (1)" … "BOXF (14)": only a quoted name can reach them.
+        var script = ScriptParser.Parse("tap \"BOXF (3)\"\nhold  \"BOXF (14)\"  0.5\npress \"previa_4\"");
+        Assert.Equal(["BOXF (3)", "BOXF (14)", "previa_4"], script.Select(c => c.Text));
+        Assert.Equal(0.5, script[1].Seconds);
     }
 
     [Fact]

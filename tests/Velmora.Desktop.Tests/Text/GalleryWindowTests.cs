@@ -12,13 +12,11 @@ public sealed class GalleryWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [FactRequiring("xvfb-run", "Xvfb", "xauth")]
-    public void Gallery_draws_every_style_and_an_unchanged_page_allocates_nothing()
+    private static (int Exit, string Output) RunGallery(params string[] options)
     {
-        string shot = Path.Combine(_dir, "gallery.png");
         var psi = new ProcessStartInfo(RequiresTool.Require("xvfb-run")) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         string dll = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll, "--gallery", "--frames", "90", "--screenshot", shot }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll, "--gallery" }.Concat(options)) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -27,8 +25,39 @@ public sealed class GalleryWindowTests : IDisposable
             p.Kill(entireProcessTree: true);
             Assert.Fail("the gallery did not exit within 2 minutes");
         }
-        string output = stdout.Result + stderr.Result;
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {output}");
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [FactRequiring("xvfb-run", "Xvfb", "xauth")]
+    public void AScriptDrivesTheGalleryAndEndsIt()
+    {
+        string first = Path.Combine(_dir, "first.png"), second = Path.Combine(_dir, "second.png"), script = Path.Combine(_dir, "look.txt");
+        File.WriteAllText(script, $"wait 0.2\nscreenshot {first}\nresize 800 700\nwait 0.3\nscreenshot {second}\nquit\n");
+        var (exit, output) = RunGallery("--script", script);
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        var image = Raylib.LoadImage(second);
+        try
+        {
+            Assert.True(File.Exists(first), "the first screenshot is missing");
+            Assert.Equal((800, 700), (image.Width, image.Height));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        File.WriteAllText(script, "wait 0.1\ntap BOXF\n");
+        (exit, output) = RunGallery("--script", script);
+        Assert.Equal(3, exit);
+        Assert.Contains("script line 2: no active object named 'BOXF'", output, StringComparison.Ordinal);
+    }
+
+    [FactRequiring("xvfb-run", "Xvfb", "xauth")]
+    public void GalleryDrawsEveryStyleAndAnUnchangedPageAllocatesNothing()
+    {
+        string shot = Path.Combine(_dir, "gallery.png");
+        var (exit, output) = RunGallery("--frames", "90", "--screenshot", shot);
+        Assert.True(exit == 0, $"exit {exit}: {output}");
 
         var m = Regex.Match(output, @"gallery: (\d+) bytes allocated and (\d+) layouts");
         Assert.True(m.Success, "no allocation report: " + output);

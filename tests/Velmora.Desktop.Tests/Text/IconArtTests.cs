@@ -5,7 +5,7 @@ namespace Velmora.Desktop.Tests.Text;
 public class IconArtTests
 {
     [Fact]
-    public void Every_icon_is_a_distinct_picture_with_a_clear_border()
+    public void EveryIconIsADistinctPictureWithAClearBorder()
     {
         const int size = 48;
         var pictures = StyleSheet.Icons.Select(i => IconArt.Paint(i.Set, i.Letter, size)).ToList();
@@ -23,7 +23,7 @@ public class IconArtTests
     }
 
     [Fact]
-    public void Glyph_masks_grow_an_outline_and_a_glow_around_the_letter()
+    public void GlyphMasksGrowAnOutlineAndAGlowAroundTheLetter()
     {
         var mask = new byte[10 * 10];
         for (int y = 3; y < 7; y++)

@@ -30,7 +30,7 @@ public class MarkupParserTests
     [InlineData("<bonus>m12</bonus>", "0:bonus:[bonus m] | 0:bonus:12")]
     [InlineData("<bonus>w2</bonus>", "0:bonus:[bonus w] | 0:bonus:2")]
     [InlineData("<CARTEL_SIN>mw2</CARTEL_SIN>", "0:CARTEL_SIN:mw2")]
-    public void Icon_letters_become_pictures(string markup, string expected) => Assert.Equal(expected, Show(markup));
+    public void IconLettersBecomePictures(string markup, string expected) => Assert.Equal(expected, Show(markup));
 
     [Theory]
     [InlineData("<blink>HI</blink>", "0::<blink>HI</blink>")]
@@ -42,10 +42,10 @@ public class MarkupParserTests
     [InlineData("<coin>A", "0::[coin A]")]
     [InlineData("<neon_red><win>X</neon_red>Y</win>", "0:win:X | 0::Y</win>")]
     [InlineData("", "")]
-    public void Anything_not_understood_is_shown_as_text(string markup, string expected) => Assert.Equal(expected, Show(markup));
+    public void AnythingNotUnderstoodIsShownAsText(string markup, string expected) => Assert.Equal(expected, Show(markup));
 
     [Fact]
-    public void Base_style_applies_outside_tags()
+    public void BaseStyleAppliesOutsideTags()
     {
         var parsed = StyleSheet.Parse("GET YOUR COINS OR EARN\nTWICE BY WATCHING AN AD!", "CARTEL_BLANCO");
         Assert.Equal(2, parsed.LineCount);
@@ -54,7 +54,7 @@ public class MarkupParserTests
     }
 
     [Fact]
-    public void Every_style_the_game_writes_is_in_the_sheet()
+    public void EveryStyleTheGameWritesIsInTheSheet()
     {
         string[] used =
         {
@@ -69,7 +69,7 @@ public class MarkupParserTests
     }
 
     [Fact]
-    public void The_sheet_gives_each_family_its_look()
+    public void TheSheetGivesEachFamilyItsLook()
     {
         Assert.All(new[] { "neon_yellow", "neon_red", "neon_blue" }, s => Assert.NotNull(StyleSheet.Get(s).Glow));
         Assert.All(new[] { "score", "cash", "led9" }, s =>

@@ -35,7 +35,7 @@ public class TextLayoutTests
     [InlineData(TextAlign.Center, -60f)]
     [InlineData(TextAlign.Left, 0f)]
     [InlineData(TextAlign.Right, -120f)]
-    public void Lines_are_placed_by_the_box_alignment(TextAlign align, float firstPen)
+    public void LinesArePlacedByTheBoxAlignment(TextAlign align, float firstPen)
     {
         var letters = Letters(Lay("<CARTEL_SIN>ABCD</CARTEL_SIN>", align));
 
@@ -46,7 +46,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Lines_stack_downwards_and_the_block_is_centred_on_the_anchor()
+    public void LinesStackDownwardsAndTheBlockIsCentredOnTheAnchor()
     {
         var l = Lay("<paytable8>12</paytable8>\n<paytable8>3</paytable8>");
         var letters = Letters(l);
@@ -59,7 +59,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Icons_take_their_place_in_the_line()
+    public void IconsTakeTheirPlaceInTheLine()
     {
         var quads = Lay("<coin>A</coin><CARTEL_AMARILLO>5</CARTEL_AMARILLO>").Quads;
         var icon = Assert.Single(quads, q => q.Mode == QuadMode.Picture);
@@ -68,7 +68,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Led_digits_get_their_unlit_segments_first()
+    public void LedDigitsGetTheirUnlitSegmentsFirst()
     {
         var quads = Lay("<score>1,2</score>").Quads;
         Assert.Equal(2, quads.Count(q => q.Mode == QuadMode.LetterMask));
@@ -78,7 +78,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Each_letter_carries_its_style_colours()
+    public void EachLetterCarriesItsStyleColours()
     {
         var q = Letters(Lay("<CARTEL_AMARILLO>A</CARTEL_AMARILLO>")).Single();
         var style = StyleSheet.Get("CARTEL_AMARILLO");
@@ -91,7 +91,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void A_letter_the_font_lacks_leaves_a_gap_instead_of_failing()
+    public void ALetterTheFontLacksLeavesAGapInsteadOfFailing()
     {
         var l = Lay("<CARTEL_SIN>A~B</CARTEL_SIN>", TextAlign.Left);
         var letters = Letters(l);
@@ -100,7 +100,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Every_outline_glow_and_shadow_colour_has_a_palette_number()
+    public void EveryOutlineGlowAndShadowColourHasAPaletteNumber()
     {
         foreach (var s in StyleSheet.Styles.Values)
         {

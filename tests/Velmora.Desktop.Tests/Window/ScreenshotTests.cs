@@ -51,7 +51,7 @@ public sealed class ScreenshotTests : IDisposable
     {
         var (code, output) = Run("dotnet", [GameDll(), "--data-dir", Path.Combine(_dir, "data")], display: false);
         Assert.Equal(1, code);
-        Assert.Equal("Velmora needs a graphical display (no DISPLAY/WAYLAND_DISPLAY found); run it under a desktop session or xvfb-run.", output.Trim());
+        Assert.Equal(Velmora.Desktop.Hosting.DisplayCheck.NoDisplayMessage, output.Trim());
     }
 
     [FactRequiring("xvfb-run", "Xvfb", "xauth")]

@@ -6,6 +6,7 @@ using Velmora.Engine.Time;
 using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Presentation;
 using Velmora.Game.State;
+using Velmora.Game.Bonus;
 
 namespace Velmora.Game.Tests.Bonus;
 

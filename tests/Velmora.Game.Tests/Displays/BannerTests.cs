@@ -14,7 +14,7 @@ public class BannerTests
     }
 
     [Fact]
-    public void A_win_banner_counts_its_amount_up_over_a_second_and_a_half_then_goes()
+    public void AWinBannerCountsItsAmountUpOverASecondAndAHalfThenGoes()
     {
         var rig = new BannerRig();
         // Large enough that a 32-bit product would land on 123,456,792.
@@ -38,7 +38,7 @@ public class BannerTests
     }
 
     [Fact]
-    public void Machine_8_banners_show_plain_digits()
+    public void Machine8BannersShowPlainDigits()
     {
         var rig = new BannerRig(8);
         var banner = rig.Spawn(rig.Templates.MINIWIN, 2.49f, 12_500);
@@ -47,7 +47,7 @@ public class BannerTests
     }
 
     [Fact]
-    public void Banners_built_before_the_machine_is_known_take_it_from_the_last_machine_opened()
+    public void BannersBuiltBeforeTheMachineIsKnownTakeItFromTheLastMachineOpened()
     {
         var rig = new BannerRig(0);
         rig.Store.SetInt("V0017", 8);
@@ -62,7 +62,7 @@ public class BannerTests
     [InlineData(-1.15f, 0.7f)]
     [InlineData(-0.76f, 1f)]
     [InlineData(2.5f, 1f)]
-    public void A_banner_in_the_landscape_layout_shows_smaller(float y, float scale)
+    public void ABannerInTheLandscapeLayoutShowsSmaller(float y, float scale)
     {
         var rig = new BannerRig();
         var banner = rig.Spawn(rig.Templates.BIGWIN, y, 500);
@@ -72,7 +72,7 @@ public class BannerTests
     }
 
     [Fact]
-    public void A_copy_counts_on_its_own_text_box_and_leaves_the_template_alone()
+    public void ACopyCountsOnItsOwnTextBoxAndLeavesTheTemplateAlone()
     {
         var rig = new BannerRig();
         var a = rig.Spawn(rig.Templates.BIGWIN, 2.5f, 100);
@@ -87,7 +87,7 @@ public class BannerTests
     [Theory]
     [InlineData("BIGWIN", 3.0, 3.4)]
     [InlineData("MEGAWIN", 4.0, 4.4)]
-    public void Big_banners_stay_up_while_the_controller_waits_then_fade_away(string name, double stillUp, double gone)
+    public void BigBannersStayUpWhileTheControllerWaitsThenFadeAway(string name, double stillUp, double gone)
     {
         var rig = new BannerRig();
         var template = name == "BIGWIN" ? rig.Templates.BIGWIN : rig.Templates.MEGAWIN;
@@ -101,7 +101,7 @@ public class BannerTests
     [Theory]
     [InlineData(1, 16)]
     [InlineData(8, 76)]
-    public void A_free_spin_banner_shows_the_spins_left_and_leaves_when_they_run_out(int machine, int framesAfterZero)
+    public void AFreeSpinBannerShowsTheSpinsLeftAndLeavesWhenTheyRunOut(int machine, int framesAfterZero)
     {
         var rig = new BannerRig(machine);
         rig.Store.SetInt("V0014", 5);
@@ -123,7 +123,7 @@ public class BannerTests
     }
 
     [Fact]
-    public void A_banner_pops_in_breathes_and_holds_still_when_frozen()
+    public void ABannerPopsInBreathesAndHoldsStillWhenFrozen()
     {
         var rig = new BannerRig();
         var banner = rig.Spawn(rig.Templates.FREESPIN, 2f, 3, spinFree: true);
@@ -149,7 +149,7 @@ public class BannerTests
     }
 
     [Fact]
-    public void A_respin_banner_counts_three_times_as_fast_and_shows_nothing()
+    public void ARespinBannerCountsThreeTimesAsFastAndShowsNothing()
     {
         var rig = new BannerRig();
         var banner = rig.Spawn(rig.Templates.RESPIN, 2.5f, 0);
@@ -165,7 +165,7 @@ public class BannerTests
     }
 
     [Fact]
-    public void A_bonus_banner_fades_its_black_backdrop_in_and_out()
+    public void ABonusBannerFadesItsBlackBackdropInAndOut()
     {
         var rig = new BannerRig();
         var banner = rig.Spawn(rig.Templates.REBONUS, 2.5f, 0);

@@ -23,7 +23,7 @@ public class LightChaseTests
         [.. Enumerable.Range(0, c.Luces.Count).Where(i => c.Luces[i].Sprite == c.bombillas[1])];
 
     [Fact]
-    public void Every_third_bulb_is_lit_and_the_pattern_moves_one_bulb_a_step()
+    public void EveryThirdBulbIsLitAndThePatternMovesOneBulbAStep()
     {
         var (host, chase) = Chase(24, 0.1f);
         host.Step();
@@ -43,7 +43,7 @@ public class LightChaseTests
     }
 
     [Fact]
-    public void A_slower_chase_steps_at_its_own_pace()
+    public void ASlowerChaseStepsAtItsOwnPace()
     {
         var (host, chase) = Chase(9, 0.5f);
         host.Step();
@@ -54,7 +54,7 @@ public class LightChaseTests
     }
 
     [Fact]
-    public void The_banner_templates_chase_their_own_bulbs()
+    public void TheBannerTemplatesChaseTheirOwnBulbs()
     {
         var rig = new BannerRig();
         var banner = rig.Spawn(rig.Templates.BIGWIN, 2.5f, 10);

@@ -18,7 +18,7 @@ public class MachineSceneDisplayTests
         [.. rig.Reels.reels.Where(r => r != null).SelectMany(r => r!.symbol).Where(f => t.MaterialOf(f).Glows)];
 
     [Fact]
-    public void Machine_6_presents_its_nine_lines_when_it_opens_and_then_goes_dark()
+    public void Machine6PresentsItsNineLinesWhenItOpensAndThenGoesDark()
     {
         var rig = new MachineRig(6);
         var lines = Lines(rig);
@@ -30,7 +30,7 @@ public class MachineSceneDisplayTests
     }
 
     [Fact]
-    public void Machine_8_lays_its_lines_out_over_four_reels()
+    public void Machine8LaysItsLinesOutOverFourReels()
     {
         var rig = new MachineRig(8);
         var lines = Lines(rig);
@@ -39,7 +39,7 @@ public class MachineSceneDisplayTests
     }
 
     [Fact]
-    public void The_paytable_shows_the_machines_prizes_at_the_bet()
+    public void ThePaytableShowsTheMachinesPrizesAtTheBet()
     {
         var rig = new MachineRig(1);
         var pay = rig.Host.Scene.Get("PAYTABLE").GetComponent<ORDENPAY>()!;
@@ -49,7 +49,7 @@ public class MachineSceneDisplayTests
     }
 
     [Fact]
-    public void A_winning_spin_lights_its_line_and_symbols_until_the_next_spin_starts()
+    public void AWinningSpinLightsItsLineAndSymbolsUntilTheNextSpinStarts()
     {
         var rig = new MachineRig(6, balance: 50_000_000);
         var lines = Lines(rig);

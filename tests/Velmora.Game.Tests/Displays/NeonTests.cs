@@ -7,7 +7,7 @@ namespace Velmora.Game.Tests.Displays;
 public class NeonTests
 {
     [Fact]
-    public void The_frame_neon_flickers_a_step_every_twentieth_of_a_second()
+    public void TheFrameNeonFlickersAStepEveryTwentiethOfASecond()
     {
         var host = new HeadlessHost();
         haloneon neon = null!;

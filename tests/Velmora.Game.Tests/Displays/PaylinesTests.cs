@@ -1,27 +1,29 @@
 using System.Numerics;
-using Velmora.Engine.Scenes;
 using Velmora.Game.Slot.Lines;
+using Velmora.Engine.Scenes;
 
 namespace Velmora.Game.Tests.Displays;
 
 public class PaylinesTests
 {
     [Fact]
-    public void Every_line_is_drawn_with_connectors_that_join_its_own_boxes()
+    public void EveryLineIsDrawnWithConnectorsThatJoinItsOwnBoxes()
     {
         for (int line = 0; line < LineCodes.Lines3Count; line++)
         {
             var p = LineCodes.Line3(line);
             for (int k = 0; k < 2; k++)
+            {
                 Assert.Equal((p.Boxes[k], p.Boxes[k + 1]), LineCodes.ConnectorBoxes(p.Connectors[k]));
+                Assert.Equal((p.Sensors[k] % 3, p.Sensors[k + 1] % 3), LineCodes.ConnectorRows(false, p.Connectors[k]));
+            }
         }
-        // Machine 8 flips its boxes upside down but not its connectors: a connector must join boxes
-        // 2 − row on either side.
+        // Machine 8 names its boxes by sensor row, and its connectors by the rows they join.
         for (int line = 0; line < LineCodes.Lines8Count; line++)
         {
             var p = LineCodes.Line8(line);
             for (int k = 0; k < 3; k++)
-                Assert.Equal((2 - p.Boxes[k], 2 - p.Boxes[k + 1]), LineCodes.ConnectorBoxes(p.Connectors[k]));
+                Assert.Equal((p.Boxes[k], p.Boxes[k + 1]), LineCodes.ConnectorRows(true, p.Connectors[k]));
         }
     }
 
@@ -31,11 +33,11 @@ public class PaylinesTests
     [InlineData(4, new[] { 0, 4, 8 })]
     [InlineData(5, new[] { 2, 4, 6 })]
     [InlineData(8, new[] { 1, 5, 7 })]
-    public void A_line_code_names_the_sensors_prize_evaluation_reads(int line, int[] sensors) =>
+    public void ALineCodeNamesTheSensorsPrizeEvaluationReads(int line, int[] sensors) =>
         Assert.Equal(sensors, LineCodes.Line3(line - 1).Sensors);
 
     [Fact]
-    public void A_win_on_lines_2_and_5_of_machine_6_alternates_them_every_second_until_the_next_spin()
+    public void AWinOnLines2And5OfMachine6AlternatesThemEverySecondUntilTheNextSpin()
     {
         var rig = new DisplayRig(6);
         rig.Lines.mylineasreal = 9;
@@ -65,7 +67,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void A_single_line_machine_keeps_its_winning_symbols_lit_without_a_gap_until_the_next_spin()
+    public void ASingleLineMachineKeepsItsWinningSymbolsLitWithoutAGapUntilTheNextSpin()
     {
         var rig = new DisplayRig(1);
         rig.Lines.mostrarlines(1, 1);
@@ -90,7 +92,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void An_empty_row_is_skipped_and_an_empty_win_list_shows_nothing()
+    public void AnEmptyRowIsSkippedAndAnEmptyWinListShowsNothing()
     {
         var rig = new DisplayRig(3);
         rig.Lines.mylineasreal = 3;
@@ -108,7 +110,7 @@ public class PaylinesTests
     [Theory]
     [InlineData("3", 0.5f, new[] { 1, 4, 7 })]
     [InlineData("4", 1f, new[] { 1, 4, 7, 10 })]
-    public void Machine_8_draws_reel_3_at_half_opacity_for_a_3_symbol_win(string count, float tailAlpha, int[] lit)
+    public void Machine8DrawsReel3AtHalfOpacityForA3SymbolWin(string count, float tailAlpha, int[] lit)
     {
         var rig = new DisplayRig(8);
         rig.Lines.mostrarlines(35, 8);
@@ -123,21 +125,21 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void Machine_8_shows_every_line_in_the_first_colour_and_alternates_its_lines()
+    public void Machine8ShowsEveryLineInTheFirstColourAndAlternatesItsLines()
     {
         var rig = new DisplayRig(8);
         rig.Lines.mostrarlines(35, 8);
-        // Line 24 (index 23) jumps from the top row to the bottom row between reels 1 and 2.
+        // Line 24 (index 23) jumps from the top row to the bottom row between reels 1 and 2: piece 8 of machine 8.
         rig.Lines.StartRoutine(rig.Lines.mostrar_maq8("1:23", "4:3"));
         Assert.Equal(DisplayRig.Pieces("BOX0_0", "BOX1_0", "BOX2_0", "BOX3_0", "Column1_6", "Column2_6", "Column3_6"), rig.LitPieces());
         rig.Host.Advance(1);
-        Assert.Equal(DisplayRig.Pieces("BOX0_0", "BOX1_0", "BOX2_2", "BOX3_2", "Column1_6", "Column2_7", "Column3_0"), rig.LitPieces());
+        Assert.Equal(DisplayRig.Pieces("BOX0_0", "BOX1_0", "BOX2_2", "BOX3_2", "Column1_6", "Column2_8", "Column3_0"), rig.LitPieces());
         Assert.Equal(rig.Lines.COLORES[0], rig.Lines.BOX[0][0]!.Color);
         Assert.Equal([0, 3, 8], rig.Glowing());
     }
 
     [Fact]
-    public void Machine_8_lays_its_pieces_out_for_four_reels()
+    public void Machine8LaysItsPiecesOutForFourReels()
     {
         var rig = new DisplayRig(8);
         rig.Lines.mostrarlines(35, 8);
@@ -150,7 +152,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void A_multi_line_machine_presents_each_line_once_when_it_opens()
+    public void AMultiLineMachinePresentsEachLineOnceWhenItOpens()
     {
         var rig = new DisplayRig(3);
         rig.Lines.mostrarlines(3, 3);
@@ -173,7 +175,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void A_single_line_machine_presents_nothing()
+    public void ASingleLineMachinePresentsNothing()
     {
         var rig = new DisplayRig(1);
         rig.Lines.mostrarlines(1, 1);
@@ -189,7 +191,7 @@ public class PaylinesTests
     [InlineData(1, new[] { 1, 7 })]
     [InlineData(2, new[] { 1, 4 })]
     [InlineData(3, new[] { 4 })]
-    public void A_respin_marks_the_middle_symbols_of_the_reels_that_stay_still_for_1_3_seconds(int reel, int[] still)
+    public void ARespinMarksTheMiddleSymbolsOfTheReelsThatStayStillFor13Seconds(int reel, int[] still)
     {
         var rig = new DisplayRig(7);
         rig.Lines.mostrar_lines2(0, reel);
@@ -203,7 +205,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void Machine_9s_bonus_symbol_glows_for_1_5_seconds_and_is_logged()
+    public void Machine9sBonusSymbolGlowsFor15SecondsAndIsLogged()
     {
         var rig = new DisplayRig(9);
         rig.Lines.StartRoutine(rig.Lines.cambiarcolor4());
@@ -216,7 +218,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void A_new_win_display_replaces_one_still_running()
+    public void ANewWinDisplayReplacesOneStillRunning()
     {
         var rig = new DisplayRig(6);
         rig.Lines.mylineasreal = 9;
@@ -232,7 +234,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void A_win_display_takes_over_from_the_opening_presentation()
+    public void AWinDisplayTakesOverFromTheOpeningPresentation()
     {
         var rig = new DisplayRig(6);
         rig.Lines.mostrarlines(9, 6);
@@ -247,7 +249,7 @@ public class PaylinesTests
     }
 
     [Fact]
-    public void The_pieces_share_one_material_that_carries_the_line_colour()
+    public void ThePiecesShareOneMaterialThatCarriesTheLineColour()
     {
         var rig = new DisplayRig(6);
         rig.Lines.ShowLine(3, true, new ColorF(0.1f, 0.2f, 0.3f));

@@ -29,7 +29,7 @@ public class PaytableTests
     [InlineData(8, 7, -0.59f, 3.87f, 0f)]
     [InlineData(9, 0, -1.051f, 3.622f, 8f)]
     [InlineData(9, 8, 1.585f, 2.038f, 0f)]
-    public void Labels_are_placed_for_the_machine_on_show(int machine, int label, float x, float y, float turn)
+    public void LabelsArePlacedForTheMachineOnShow(int machine, int label, float x, float y, float turn)
     {
         var pay = Build();
         pay.ordenarpay(machine);
@@ -41,7 +41,7 @@ public class PaytableTests
     }
 
     [Fact]
-    public void Machine_3_stacks_its_three_wild_prizes_with_label_2_between_labels_0_and_1()
+    public void Machine3StacksItsThreeWildPrizesWithLabel2BetweenLabels0And1()
     {
         var pay = Build();
         pay.ordenarpay(3);
@@ -54,7 +54,7 @@ public class PaytableTests
     [InlineData(8, 9, 0.09f, 0.1f)]
     [InlineData(9, 0, 1.2f, 1.2f)]
     [InlineData(9, 1, 1f, 1f)]
-    public void Some_machines_scale_their_labels(int machine, int label, float sx, float sy)
+    public void SomeMachinesScaleTheirLabels(int machine, int label, float sx, float sy)
     {
         var pay = Build();
         pay.ordenarpay(machine);
@@ -63,7 +63,7 @@ public class PaytableTests
     }
 
     [Fact]
-    public void Labels_a_machine_does_not_name_keep_their_scene_place()
+    public void LabelsAMachineDoesNotNameKeepTheirScenePlace()
     {
         var pay = Build();
         var before = pay.pay[10].LocalPosition;
@@ -103,7 +103,7 @@ public class PaytableTests
 
     [Theory]
     [MemberData(nameof(Amounts))]
-    public void Each_label_shows_its_prize_at_the_bet(int machine, int prize, long bet, string text)
+    public void EachLabelShowsItsPrizeAtTheBet(int machine, int prize, long bet, string text)
     {
         var pay = Build();
         pay.ordenarpay(machine);
@@ -112,7 +112,7 @@ public class PaytableTests
     }
 
     [Fact]
-    public void A_bet_change_rewrites_the_amounts_but_never_moves_a_label()
+    public void ABetChangeRewritesTheAmountsButNeverMovesALabel()
     {
         var pay = Build();
         pay.ordenarpay(4);

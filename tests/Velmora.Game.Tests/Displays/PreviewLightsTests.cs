@@ -55,7 +55,7 @@ public class PreviewLightsTests
     [Theory]
     [InlineData(10, 3)]
     [InlineData(35, 4)]
-    public void The_little_machine_stops_position_by_position_then_wins_and_throws_coins(int unlock, int positions)
+    public void TheLittleMachineStopsPositionByPositionThenWinsAndThrowsCoins(int unlock, int positions)
     {
         var p = new Preview(unlock);
         Assert.Equal(positions, p.Spinning().Count(s => s));
@@ -75,7 +75,7 @@ public class PreviewLightsTests
     }
 
     [Fact]
-    public void Chase_lamps_light_one_at_a_time_and_win_lamps_flash_together()
+    public void ChaseLampsLightOneAtATimeAndWinLampsFlashTogether()
     {
         var p = new Preview(10);
         var states = new List<string>();
@@ -101,7 +101,7 @@ public class PreviewLightsTests
     }
 
     [Fact]
-    public void A_preview_scrolled_away_goes_dark_and_starts_over_when_it_comes_back()
+    public void APreviewScrolledAwayGoesDarkAndStartsOverWhenItComesBack()
     {
         var p = new Preview(10);
         p.Root.LocalPosition = new Vector3(8, 0, 0);

@@ -10,7 +10,7 @@ public class CoinShowerTests
     [Theory]
     [InlineData(150, 121)] // mega win and bonus
     [InlineData(75, 46)]   // big win
-    public void Machine_shower_throws_threes_then_twos_then_ones(int coins, int batches)
+    public void MachineShowerThrowsThreesThenTwosThenOnes(int coins, int batches)
     {
         var rig = new CoinRig();
         long called = rig.Host.Process.FrameCount;
@@ -29,7 +29,7 @@ public class CoinShowerTests
     }
 
     [Fact]
-    public void A_second_wheel_shower_restarts_the_count_with_its_own_target()
+    public void ASecondWheelShowerRestartsTheCountWithItsOwnTarget()
     {
         var rig = new CoinRig();
         rig.Shower.RULETAmonedas(10);
@@ -45,7 +45,7 @@ public class CoinShowerTests
     }
 
     [Fact]
-    public void Other_showers_throw_their_templates_at_their_rhythms_and_sizes()
+    public void OtherShowersThrowTheirTemplatesAtTheirRhythmsAndSizes()
     {
         var rig = new CoinRig();
         var preview = rig.Scene.Create("PREVIEW", null, new Vector3(1, 2, 0));
@@ -76,7 +76,7 @@ public class CoinShowerTests
     }
 
     [Fact]
-    public void Coins_rise_fall_bounce_off_the_walls_and_are_all_removed_below_the_view()
+    public void CoinsRiseFallBounceOffTheWallsAndAreAllRemovedBelowTheView()
     {
         var rig = new CoinRig();
         var physics = rig.Host.Process.Physics;
@@ -107,7 +107,7 @@ public class CoinShowerTests
     }
 
     [Fact]
-    public void Showers_never_take_a_draw_from_the_games_random_source()
+    public void ShowersNeverTakeADrawFromTheGamesRandomSource()
     {
         var quiet = new HeadlessHost(99);
         var busy = new CoinRig(seed: 99);
@@ -121,7 +121,7 @@ public class CoinShowerTests
     }
 
     [Fact]
-    public void A_coin_tap_reaches_the_button_behind_the_shower()
+    public void ACoinTapReachesTheButtonBehindTheShower()
     {
         var rig = new CoinRig();
         var button = rig.Scene.Create("SPIN", null, new Vector3(0, 0, 0));
@@ -135,7 +135,7 @@ public class CoinShowerTests
     }
 
     [Fact]
-    public void Preview_coin_grows_two_percent_a_step_and_stops_at_twice_its_start()
+    public void PreviewCoinGrowsTwoPercentAStepAndStopsAtTwiceItsStart()
     {
         var rig = new CoinRig();
         var o = CoinTemplates.PF_COIN(rig.Scene, null);
@@ -153,7 +153,7 @@ public class CoinShowerTests
     }
 
     [Fact]
-    public void Tumbling_coins_turn_through_the_tumble_pictures()
+    public void TumblingCoinsTurnThroughTheTumblePictures()
     {
         var rig = new CoinRig();
         rig.Shower.tirarmonedas_SLOT(75, portrait: true);

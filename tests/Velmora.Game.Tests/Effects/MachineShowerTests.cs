@@ -10,7 +10,7 @@ public class MachineShowerTests
     private const string OnlyTopSymbol = "0:0:0:0:0:100;0:0:0:0:0:100;0:0:0:0:0:100";
 
     [Fact]
-    public void A_mega_win_on_the_machine_throws_150_coins_and_the_scene_is_clear_again()
+    public void AMegaWinOnTheMachineThrows150CoinsAndTheSceneIsClearAgain()
     {
         var rig = new MachineRig(1, balance: 2_000, setup: s =>
         {

@@ -25,7 +25,7 @@ public class SceneEffectsTests
     [InlineData(1, true)]
     [InlineData(7, true)]
     [InlineData(9, false)]
-    public void vibreo_alternates_every_tenth_of_a_second_except_on_machine_9(int machine, bool flashes)
+    public void VibreoAlternatesEveryTenthOfASecondExceptOnMachine9(int machine, bool flashes)
     {
         var (host, _) = Host(machine);
         GameObject light = null!;
@@ -49,7 +49,7 @@ public class SceneEffectsTests
     }
 
     [Fact]
-    public void paren_color_follows_the_parent_every_frame()
+    public void ParenColorFollowsTheParentEveryFrame()
     {
         var host = new HeadlessHost();
         GameObject parent = null!, child = null!;
@@ -69,7 +69,7 @@ public class SceneEffectsTests
     }
 
     [Fact]
-    public void ambiente_fondo_turns_about_the_vertical_axis_with_its_reference()
+    public void AmbienteFondoTurnsAboutTheVerticalAxisWithItsReference()
     {
         var host = new HeadlessHost();
         GameObject back = null!, strip = null!;
@@ -88,7 +88,7 @@ public class SceneEffectsTests
     }
 
     [Fact]
-    public void ShadowCaster_switches_shadows_on_when_it_starts()
+    public void ShadowCasterSwitchesShadowsOnWhenItStarts()
     {
         var host = new HeadlessHost();
         GameObject o = null!;
@@ -100,7 +100,7 @@ public class SceneEffectsTests
     }
 
     [Fact]
-    public void SpriteCollection_finds_pictures_by_name_and_nothing_for_a_missing_one()
+    public void SpriteCollectionFindsPicturesByNameAndNothingForAMissingOne()
     {
         var host = new HeadlessHost();
         var atlas = new SpriteCollection(host.Process, "atlas_maquina05-01");
@@ -122,7 +122,7 @@ public class SceneEffectsTests
     [Theory]
     [InlineData(1, new[] { 50, 20 })]
     [InlineData(0, new int[0])]
-    public void Vibration_follows_the_players_setting(int setting, int[] expected)
+    public void VibrationFollowsThePlayersSetting(int setting, int[] expected)
     {
         var (host, store) = Host();
         var device = new RecordingVibration();
@@ -136,7 +136,7 @@ public class SceneEffectsTests
     }
 
     [Fact]
-    public void Vibration_without_a_device_does_nothing()
+    public void VibrationWithoutADeviceDoesNothing()
     {
         var (host, store) = Host();
         store.Set(PlayerKeys.V0035, 1);
@@ -144,7 +144,7 @@ public class SceneEffectsTests
     }
 
     [Fact]
-    public void Win_label_counts_to_150_holds_then_sinks_and_goes()
+    public void WinLabelCountsTo150HoldsThenSinksAndGoes()
     {
         var host = new HeadlessHost();
         GameObject label = null!;
@@ -165,7 +165,7 @@ public class SceneEffectsTests
     }
 
     [Fact]
-    public void Swinging_pointer_is_kicked_by_new_touches_and_held_by_the_same_one()
+    public void SwingingPointerIsKickedByNewTouchesAndHeldByTheSameOne()
     {
         var host = new HeadlessHost();
         GameObject pointer = null!, pin1 = null!, pin2 = null!;
@@ -203,7 +203,7 @@ public class SceneEffectsTests
     }
 
     [Fact]
-    public void Pusher_dropper_fills_the_bed_then_slows_down()
+    public void PusherDropperFillsTheBedThenSlowsDown()
     {
         var host = new HeadlessHost();
         MAC_CREADOR dropper = null!;
@@ -231,7 +231,7 @@ public class SceneEffectsTests
     }
 
     [Fact]
-    public void Pusher_display_coins_spill_to_the_front_and_fall_away()
+    public void PusherDisplayCoinsSpillToTheFrontAndFallAway()
     {
         var host = new HeadlessHost();
         MAC_CREADOR dropper = null!;

@@ -21,7 +21,7 @@ public sealed class LayoutChangeTests
     }
 
     [Fact]
-    public void A_change_glides_in_22_placements_one_a_frame_and_lands_on_the_targets()
+    public void AChangeGlidesIn22PlacementsOneAFrameAndLandsOnTheTargets()
     {
         var rig = Rig();
         var layout = Layout(rig);
@@ -57,7 +57,7 @@ public sealed class LayoutChangeTests
     }
 
     [Fact]
-    public void A_request_during_a_change_is_ignored_and_the_first_targets_win()
+    public void ARequestDuringAChangeIsIgnoredAndTheFirstTargetsWin()
     {
         var rig = Rig();
         var layout = Layout(rig);
@@ -84,7 +84,7 @@ public sealed class LayoutChangeTests
     [Theory]
     [InlineData(true, -0.75f)]
     [InlineData(false, 2.5f)]
-    public void Banners_after_a_change_appear_at_the_layouts_height(bool landscape, float height)
+    public void BannersAfterAChangeAppearAtTheLayoutsHeight(bool landscape, float height)
     {
         var rig = Rig();
         if (!landscape)
@@ -102,7 +102,7 @@ public sealed class LayoutChangeTests
     }
 
     [Fact]
-    public void The_panel_group_grows_back_from_its_landscape_corner()
+    public void ThePanelGroupGrowsBackFromItsLandscapeCorner()
     {
         var rig = Rig();
         var group = Layout(rig).carteleslobby!;
@@ -116,7 +116,7 @@ public sealed class LayoutChangeTests
     }
 
     [Fact]
-    public void Upright_without_panels_hides_the_tournament_and_information_panels_where_they_stand()
+    public void UprightWithoutPanelsHidesTheTournamentAndInformationPanelsWhereTheyStand()
     {
         var rig = Rig();
         var layout = Layout(rig);
@@ -138,7 +138,7 @@ public sealed class LayoutChangeTests
     }
 
     [Fact]
-    public void The_popup_manager_is_told_at_every_change()
+    public void ThePopupManagerIsToldAtEveryChange()
     {
         var rig = Rig();
         var panels = rig.Host.Scene.Create("PANELES_TEST").AddComponent<RecordingPanels>();
@@ -154,7 +154,7 @@ public sealed class LayoutChangeTests
     [InlineData("MARCADOR_fondo")]
     [InlineData("INFO_fondo")]
     [InlineData("torneo_fondo")]
-    public void On_its_side_the_panels_stand_in_view_left_of_the_machine(string piece)
+    public void OnItsSideThePanelsStandInViewLeftOfTheMachine(string piece)
     {
         var rig = Rig();
         rig.Controller.HORIZONTAL(true, true);
@@ -167,7 +167,7 @@ public sealed class LayoutChangeTests
     }
 
     [Fact]
-    public void The_side_panels_show_and_take_taps_only_on_their_side()
+    public void TheSidePanelsShowAndTakeTapsOnlyOnTheirSide()
     {
         var rig = Rig();
         var info = Layout(rig).INFO!;
@@ -199,7 +199,7 @@ public sealed class LayoutChangeTests
     [InlineData(180f, -90f, 90f)]
     [InlineData(90f, -90f, 180f)]
     [InlineData(-170f, 170f, -20f)]
-    public void The_camera_turns_the_short_way_round(float from, float to, float turn)
+    public void TheCameraTurnsTheShortWayRound(float from, float to, float turn)
     {
         Assert.Equal(turn, MachineLayout.ShortestTurn(from, to), 3);
     }

@@ -2,12 +2,13 @@ using Velmora.Engine;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Randomness;
 using Velmora.Engine.Time;
-using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Machine.Orientation;
 using Velmora.Game.Slot.Layout;
 using Velmora.Game.State;
 using Velmora.Game.Tests.Machine;
 using Xunit;
+using Velmora.Game.Bonus;
+using Velmora.Game.Bonus.Hydra;
 
 namespace Velmora.Game.Tests.Layout;
 
@@ -48,7 +49,7 @@ public sealed class OrientationTests
     [InlineData(-0.85f, 0.15f, 90)]
     [InlineData(1.0f, 0.0f, -90)]
     [InlineData(1.15f, -0.19f, -90)]
-    public void On_its_side_the_machine_turns_to_landscape_with_the_camera_rolled(float x, float y, int angle)
+    public void OnItsSideTheMachineTurnsToLandscapeWithTheCameraRolled(float x, float y, int angle)
     {
         var rig = Machine();
         Tilt(rig, x, y);
@@ -69,7 +70,7 @@ public sealed class OrientationTests
     [InlineData(-1.0f, 0.25f)]
     [InlineData(-1.25f, 0.0f)]
     [InlineData(0.25f, -1.0f)]
-    public void Dead_bands_leave_the_attitude_alone(float x, float y)
+    public void DeadBandsLeaveTheAttitudeAlone(float x, float y)
     {
         var rig = Machine();
         Tilt(rig, x, y);
@@ -79,7 +80,7 @@ public sealed class OrientationTests
     }
 
     [Fact]
-    public void Back_upright_brings_the_panels_home_and_stores_the_attitude()
+    public void BackUprightBringsThePanelsHomeAndStoresTheAttitude()
     {
         var rig = Machine();
         Tilt(rig, -1, 0);
@@ -97,7 +98,7 @@ public sealed class OrientationTests
     }
 
     [Fact]
-    public void Upside_down_in_the_machine_turns_the_camera_half_round_and_is_remembered()
+    public void UpsideDownInTheMachineTurnsTheCameraHalfRoundAndIsRemembered()
     {
         var rig = Machine();
         Tilt(rig, 0.1f, 1.0f);
@@ -110,7 +111,7 @@ public sealed class OrientationTests
     }
 
     [Fact]
-    public void Rotation_switched_off_puts_a_landscape_machine_upright_and_hides_its_side_panels()
+    public void RotationSwitchedOffPutsALandscapeMachineUprightAndHidesItsSidePanels()
     {
         var rig = Machine();
         Tilt(rig, -1, 0);
@@ -137,7 +138,7 @@ public sealed class OrientationTests
     }
 
     [Fact]
-    public void Rotation_off_keeps_the_machine_upright_on_its_side()
+    public void RotationOffKeepsTheMachineUprightOnItsSide()
     {
         var rig = Machine(rotation: 0);
         Tilt(rig, -1, 0);
@@ -147,7 +148,7 @@ public sealed class OrientationTests
     }
 
     [Fact]
-    public void The_lock_holds_the_machine_upright_until_the_bonus_lets_go()
+    public void TheLockHoldsTheMachineUprightUntilTheBonusLetsGo()
     {
         var rig = Machine();
         IOrientationLock lockOf = Control(rig);
@@ -166,7 +167,7 @@ public sealed class OrientationTests
     }
 
     [Fact]
-    public void A_turn_back_during_the_glide_is_carried_out_once_it_lands()
+    public void ATurnBackDuringTheGlideIsCarriedOutOnceItLands()
     {
         var rig = Machine();
         Tilt(rig, -1, 0, frames: 5);
@@ -178,7 +179,7 @@ public sealed class OrientationTests
     }
 
     [Fact]
-    public void A_machine_started_upside_down_shows_the_picture_turned()
+    public void AMachineStartedUpsideDownShowsThePictureTurned()
     {
         // With rotation off an upside-down picture stays so.
         var rig = Machine(rotation: 0, devPos: 2);
@@ -192,7 +193,7 @@ public sealed class OrientationTests
     }
 
     [Fact]
-    public void Elsewhere_upside_down_runs_the_camera_size_through_zero_and_back()
+    public void ElsewhereUpsideDownRunsTheCameraSizeThroughZeroAndBack()
     {
         var (host, store) = Plain();
         var camera = host.Scene.Camera;
@@ -223,7 +224,7 @@ public sealed class OrientationTests
     }
 
     [Fact]
-    public void A_scene_opened_upside_down_starts_with_the_picture_turned()
+    public void ASceneOpenedUpsideDownStartsWithThePictureTurned()
     {
         var (host, _) = Plain(devPos: 2);
         Assert.Equal(-5f, host.Scene.Camera.OrthographicSize);
@@ -234,7 +235,7 @@ public sealed class OrientationTests
     [InlineData(0.2f, 0f, false)]
     [InlineData(-0.99f, -1f, true)]
     [InlineData(-1.2f, -1f, false)]
-    public void IsBetween_is_strict(float input, float target, bool expected)
+    public void IsBetweenIsStrict(float input, float target, bool expected)
     {
         Assert.Equal(expected, ORIENTACION.isBetween(input, target));
     }

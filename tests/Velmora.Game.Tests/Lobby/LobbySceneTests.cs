@@ -159,11 +159,11 @@ public class LobbySceneTests
     [Fact]
     public void ComingBackFromAMachineZoomsOut()
     {
-        var (host, _) = Start(s =>
-        {
-            s.SetInt("V003", 40);
-            s.SetInt("V0024", 3);
-        });
+        var (host, store) = Start(s => s.SetInt("V003", 40));
+        // Machine 3 was assembled in this run; the lobby loads again.
+        store.SetInt("V0024", 3);
+        host.Load(VelmoraGame.FirstScene);
+        host.Step(2);
         Assert.True(host.Scene.Camera.OrthographicSize < 3);
         host.Advance(1);
         Assert.Equal(5f, host.Scene.Camera.OrthographicSize);

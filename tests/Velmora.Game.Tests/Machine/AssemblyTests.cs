@@ -11,7 +11,7 @@ public sealed class AssemblyTests
     [InlineData(6, 3, 1.281f, "btn-base-02", "marco06_sup_top", "atlas_maquina06-03")]
     [InlineData(7, 3, 1.281f, "btn-base-03", "marco07_sup_top", "atlas_maquina07-03")]
     [InlineData(8, 4, 1.05f, "btn-base-01", "marco02_sup_top", "atlas_marco01_02")]
-    public void Each_machine_is_dressed_and_laid_out_for_its_reels(int machine, int reels, float lastSize, string buttonBase, string frameTop, string frameAtlas)
+    public void EachMachineIsDressedAndLaidOutForItsReels(int machine, int reels, float lastSize, string buttonBase, string frameTop, string frameAtlas)
     {
         var rig = new MachineRig(machine);
         var scene = rig.Host.Scene;
@@ -30,7 +30,7 @@ public sealed class AssemblyTests
     }
 
     [Fact]
-    public void Machine_8s_paylines_button_swaps_its_chart_in_for_the_sign_and_back()
+    public void Machine8sPaylinesButtonSwapsItsChartInForTheSignAndBack()
     {
         var rig = new MachineRig(8);
         var sign = rig.Host.Scene.Get("letrero");
@@ -45,14 +45,30 @@ public sealed class AssemblyTests
     }
 
     [Fact]
-    public void A_machine_with_more_reel_points_than_it_may_hold_is_capped_at_five()
+    public void ASecondPressWhileThePictureFlashesIsKeptAndSwapsTheSignBack()
+    {
+        var rig = new MachineRig(8);
+        var sign = rig.Host.Scene.Get("letrero");
+        rig.Host.Tap("PAYLINE");
+        rig.Host.Advance(0.2);
+        rig.Host.Key("P");
+        Assert.True(rig.Host.RunUntil(() => Pic(sign).Item2 == "letrero_paylines", 2));
+        Assert.Equal(("atlas_maquina08-03", "letrero_paylines"), Pic(sign));
+        rig.Host.Advance(3);
+        Assert.Equal(("atlas_maquina08-02", "letrero"), Pic(sign));
+        Assert.Equal(6f, sign.LocalPosition.Z);
+        Assert.False(rig.Host.Scene.Get("pantalla").ActiveSelf);
+    }
+
+    [Fact]
+    public void AMachineWithMoreReelPointsThanItMayHoldIsCappedAtFive()
     {
         var rig = new MachineRig(2, setup: s => s.Set(PlayerKeys.V0026, 7.5f));
         Assert.Equal(5f, rig.Store.Get(PlayerKeys.V0026));
     }
 
     [Fact]
-    public void The_reels_start_on_their_initial_symbols()
+    public void TheReelsStartOnTheirInitialSymbols()
     {
         // Machine 1 starts on a blue 7, a white 7 and a red 7 … read right to left: 6-5-4.
         var rig = new MachineRig(1);
@@ -65,7 +81,7 @@ public sealed class AssemblyTests
 public sealed class KillVolumeTests
 {
     [Fact]
-    public void Whatever_falls_into_the_kill_volume_is_destroyed()
+    public void WhateverFallsIntoTheKillVolumeIsDestroyed()
     {
         var rig = new MachineRig(1);
         var coin = rig.Host.Scene.Create("coin", null, new System.Numerics.Vector3(0, -6.5f, 0));

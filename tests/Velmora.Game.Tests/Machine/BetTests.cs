@@ -10,7 +10,7 @@ public sealed class BetTests
     [InlineData(1, 16, 1, 0)]
     [InlineData(9, 8, 1, 0)]
     [InlineData(1, 3, 1, 4)]
-    public void Bet_steps_wrap_round_the_ladder(int machine, int from, int step, int to)
+    public void BetStepsWrapRoundTheLadder(int machine, int from, int step, int to)
     {
         var rig = new MachineRig(machine, balance: 1_000_000_000);
         for (int i = 0; i < from; i++) rig.Controller.cambiardenom(1);
@@ -25,7 +25,7 @@ public sealed class BetTests
     [InlineData(5_000_000L, 16, 5_000_000)]
     [InlineData(9_000_000_000L, 16, 5_000_000)]
     [InlineData(25L, 0, 25)]
-    public void Max_bet_takes_the_largest_rung_the_balance_affords(long balance, int rung, int denom)
+    public void MaxBetTakesTheLargestRungTheBalanceAffords(long balance, int rung, int denom)
     {
         var rig = new MachineRig(1, balance);
         rig.Controller.cambiardenom(99);
@@ -35,7 +35,7 @@ public sealed class BetTests
     }
 
     [Fact]
-    public void Max_bet_below_the_lowest_rung_opens_the_store_on_rung_0()
+    public void MaxBetBelowTheLowestRungOpensTheStoreOnRung0()
     {
         var rig = new MachineRig(1, balance: 24, setup: s => s.Set(PlayerKeys.V0019, 5));
         rig.Controller.cambiardenom(99);
@@ -44,7 +44,7 @@ public sealed class BetTests
     }
 
     [Fact]
-    public void A_balance_short_of_the_bet_opens_the_store_and_charges_nothing()
+    public void ABalanceShortOfTheBetOpensTheStoreAndChargesNothing()
     {
         var rig = new MachineRig(1, balance: 24);
         rig.Host.Tap("SPIN");
@@ -57,7 +57,7 @@ public sealed class BetTests
     }
 
     [Fact]
-    public void Machine_9_always_starts_on_its_lowest_rung_and_a_stored_rung_picks_from_the_full_ladder()
+    public void Machine9AlwaysStartsOnItsLowestRungAndAStoredRungPicksFromTheFullLadder()
     {
         var nine = new MachineRig(9, setup: s => s.Set(PlayerKeys.V0019, 6));
         Assert.Equal((0, 10_000), (nine.Controller.IDDENOM, nine.Controller.DENOM));
@@ -70,7 +70,7 @@ public sealed class BetTests
     [InlineData(1_000_000L, true, 80f)]
     [InlineData(2_000L, false, 80f)]      // 1,000 is the largest bet 2,000 coins afford: bet max doubles
     [InlineData(2_000L, true, 160f)]
-    public void A_paid_spin_earns_its_bet_over_25_in_experience_doubled_by_the_boost_and_by_bet_max(long balance, bool boost, float xp)
+    public void APaidSpinEarnsItsBetOver25InExperienceDoubledByTheBoostAndByBetMax(long balance, bool boost, float xp)
     {
         var rig = new MachineRig(1, balance, setup: s =>
         {

@@ -5,7 +5,7 @@ namespace Velmora.Game.Tests.Machine;
 public sealed class ButtonTests
 {
     [Fact]
-    public void A_tap_on_SPIN_spins_once()
+    public void ATapOnSPINSpinsOnce()
     {
         var rig = new MachineRig(1);
         rig.Host.Tap("SPIN");
@@ -21,7 +21,7 @@ public sealed class ButtonTests
     [InlineData("BET+", 4)]
     [InlineData("BET-", 2)]
     [InlineData("BETMAX", 10)]
-    public void A_tap_on_a_bet_button_clicks_and_moves_the_bet_its_own_way(string button, int rung)
+    public void ATapOnABetButtonClicksAndMovesTheBetItsOwnWay(string button, int rung)
     {
         var rig = new MachineRig(1, balance: 99_999, setup: s => s.Set(PlayerKeys.V0019, 3));
         int clicks = rig.Sounds.Count(id => id == 3);
@@ -32,7 +32,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void Holding_SPIN_past_half_a_second_spins_automatically_until_a_short_press()
+    public void HoldingSPINPastHalfASecondSpinsAutomaticallyUntilAShortPress()
     {
         var rig = new MachineRig(1);
         rig.Host.Press("SPIN");
@@ -60,7 +60,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void A_press_released_over_another_button_only_restores_the_pictures()
+    public void APressReleasedOverAnotherButtonOnlyRestoresThePictures()
     {
         var rig = new MachineRig(1);
         int rung = rig.Controller.IDDENOM;
@@ -75,7 +75,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void The_keyboard_presses_the_same_buttons()
+    public void TheKeyboardPressesTheSameButtons()
     {
         var rig = new MachineRig(1, balance: 99_999);
         rig.Host.Key("UP");
@@ -101,7 +101,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void Escape_leaves_for_the_lobby_only_when_no_spin_runs()
+    public void EscapeLeavesForTheLobbyOnlyWhenNoSpinRuns()
     {
         var rig = new MachineRig(1);
         rig.Controller.spin();
@@ -113,7 +113,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void The_EXIT_button_leaves_for_the_lobby()
+    public void TheEXITButtonLeavesForTheLobby()
     {
         var rig = new MachineRig(3);
         rig.Host.Tap("EXIT");
@@ -121,7 +121,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void The_spin_light_stays_on_after_the_start_sweep_and_the_lights_go_out_while_a_spin_runs()
+    public void TheSpinLightStaysOnAfterTheStartSweepAndTheLightsGoOutWhileASpinRuns()
     {
         var rig = new MachineRig(1);
         rig.Host.Advance(1);

@@ -12,7 +12,7 @@ public sealed class DisplayFitTests
     [InlineData("<score>5,000,000</score>", 1.48f / (9 * DisplayFit.CharacterAdvance * 0.4f))]
     [InlineData("<score>12,500,000,000</score>", 1.48f / (14 * DisplayFit.CharacterAdvance * 0.4f))]
     [InlineData("", 1.2f)]
-    public void A_figure_keeps_its_full_size_until_it_would_overflow_its_window(string markup, float expected)
+    public void AFigureKeepsItsFullSizeUntilItWouldOverflowItsWindow(string markup, float expected)
     {
         var fit = new DisplayFit { Width = 1.48f, FullScale = 1.2f };
         Assert.Equal(expected, fit.ScaleFor(markup, 0.4f), 4);
@@ -21,7 +21,7 @@ public sealed class DisplayFitTests
     }
 
     [Fact]
-    public void The_level_with_its_bet_max_boost_shrinks_to_its_slot_in_narrow_lettering()
+    public void TheLevelWithItsBetMaxBoostShrinksToItsSlotInNarrowLettering()
     {
         var rig = new MachineRig(1);
         var level = rig.Host.Scene.Get("tx_level");
@@ -34,7 +34,7 @@ public sealed class DisplayFitTests
     }
 
     [Fact]
-    public void The_machine_fits_a_long_win_inside_the_win_window_as_it_is_written()
+    public void TheMachineFitsALongWinInsideTheWinWindowAsItIsWritten()
     {
         var rig = new MachineRig(1);
         var win = rig.Host.Scene.Get("tx_win");

@@ -1,3 +1,4 @@
+using Velmora.Game.Presentation;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Tests.Machine;
@@ -5,7 +6,7 @@ namespace Velmora.Game.Tests.Machine;
 public sealed class FeatureSpinTests
 {
     [Fact]
-    public void A_respin_of_reel_2_on_machine_7_turns_only_reel_2_and_stops_it_with_no_further_wait()
+    public void ARespinOfReel2OnMachine7TurnsOnlyReel2AndStopsItWithNoFurtherWait()
     {
         var rig = new MachineRig(7);
         rig.Reels.respin(2);
@@ -29,7 +30,7 @@ public sealed class FeatureSpinTests
     }
 
     [Fact]
-    public void Machine_8_takes_one_free_spin_as_its_four_reels_start()
+    public void Machine8TakesOneFreeSpinAsItsFourReelsStart()
     {
         var rig = new MachineRig(8);
         rig.Reels.cambiarspin(3, false);
@@ -47,7 +48,7 @@ public sealed class FeatureSpinTests
     }
 
     [Fact]
-    public void Machine_4_lights_its_reels_red_through_free_spins_and_back()
+    public void Machine4LightsItsReelsRedThroughFreeSpinsAndBack()
     {
         var rig = new MachineRig(4);
         rig.Reels.SPINFREE = 1;
@@ -70,7 +71,7 @@ public sealed class FeatureSpinTests
     [InlineData(1, new[] { 0, 1, 2 })]
     [InlineData(8, new[] { 0, 1, 2, 3 })]
     [InlineData(5, new[] { 3 })]          // machine 5 asks only before its multiplier reel stops
-    public void Each_stopping_reel_starts_its_landing_cue(int machine, int[] reels)
+    public void EachStoppingReelStartsItsLandingCue(int machine, int[] reels)
     {
         var rig = new MachineRig(machine);
         rig.Controller.spin();
@@ -78,5 +79,18 @@ public sealed class FeatureSpinTests
         var cues = rig.Process.Log.Lines.Select(l => l.Text).Where(t => t.StartsWith("comprobar sonidos de symbol", StringComparison.Ordinal)).ToList();
         Assert.Equal(reels.Select(r => "comprobar sonidos de symbol" + r), cues);
         Assert.Equal(rig.Reels.N_SLOTS, rig.Sounds.Count(id => id == 12));
+    }
+
+    [Fact]
+    public void ALandingCueStartsOnceItsReelHasBounced()
+    {
+        var rig = new MachineRig(8);
+        rig.Controller.spin();
+        rig.RunToIdle();
+        var stops = rig.Audio.Plays.Where(p => p.Clip == SoundBank.Effects[12].Name).Select(p => p.Time).ToList();
+        var cues = rig.Process.Log.Lines.Where(l => l.Text.StartsWith("comprobar sonidos de symbol", StringComparison.Ordinal)).Select(l => l.Time).ToList();
+        Assert.Equal(4, cues.Count);
+        // The bounce is 17 steps of one frame: the cue comes 0.28 s after the reel's stop, never with it.
+        Assert.All(stops.Zip(cues), p => Assert.InRange(p.Second - p.First, 0.27, 0.3));
     }
 }

@@ -10,7 +10,7 @@ public sealed class GapChanceTests
     [InlineData(10_000_000L, 10, 25)]
     [InlineData(1_750L, 10, 18)]          // half of it: 18.5 rounds to even
     [InlineData(-5L, 0, 12)]
-    public void The_gap_chance_grows_with_the_balance_against_the_level(long balance, int level, int chance) =>
+    public void TheGapChanceGrowsWithTheBalanceAgainstTheLevel(long balance, int level, int chance) =>
         Assert.Equal(chance, GapChance.mihueco(balance, level));
 
     [Theory]
@@ -19,7 +19,7 @@ public sealed class GapChanceTests
     [InlineData(1, 25, 25, new[] { false, false, false, false })]
     [InlineData(9, 44, 12, new[] { true, true, true, false })]      // machine 9 plays at 45 whatever the balance
     [InlineData(8, 49, 12, new[] { true, true, true, true })]       // machine 8 at 50, on all four reels
-    public void Each_machine_spends_the_chance_its_own_way(int machine, int draw, int inthuerco, bool[] gaps)
+    public void EachMachineSpendsTheChanceItsOwnWay(int machine, int draw, int inthuerco, bool[] gaps)
     {
         var random = new ScriptedRandom { GapDraw = draw };
         var hueco = new bool[4];
@@ -30,7 +30,7 @@ public sealed class GapChanceTests
     [Theory]
     [InlineData(3)]
     [InlineData(6)]
-    public void On_machines_3_and_6_reels_0_and_2_agree_unless_the_gap_draw_came_in(int machine)
+    public void OnMachines3And6Reels0And2AgreeUnlessTheGapDrawCameIn(int machine)
     {
         var random = new Velmora.Engine.Randomness.SeededRandomSource(5);
         var hueco = new bool[4];
@@ -48,7 +48,7 @@ public sealed class GapChanceTests
     [InlineData(67.4f, 45f, 22.5f)]
     [InlineData(67.5f, 45f, 67.5f)]
     [InlineData(359f, 315f, 337.5f)]
-    public void A_stop_snaps_to_a_face_or_to_a_gap(float angle, float face, float gap)
+    public void AStopSnapsToAFaceOrToAGap(float angle, float face, float gap)
     {
         Assert.Equal(face, SLOT_1.gradosperfectos2(angle));
         Assert.Equal(gap, SLOT_1.gradosperfectos(angle));

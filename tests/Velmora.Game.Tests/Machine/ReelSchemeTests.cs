@@ -13,7 +13,7 @@ public sealed class ReelSchemeTests
     [InlineData(1)]
     [InlineData(5)]
     [InlineData(8)]
-    public void Reels_wear_the_base_colours_from_the_first_frame_and_keep_them_through_a_spin(int machine)
+    public void ReelsWearTheBaseColoursFromTheFirstFrameAndKeepThemThroughASpin(int machine)
     {
         var rig = new MachineRig(machine);
         void AssertBase()

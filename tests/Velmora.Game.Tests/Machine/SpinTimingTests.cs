@@ -12,7 +12,7 @@ public sealed class SpinTimingTests
         new(1, balance, random: random, setup: s => s.SetString("M1", Machine1Table));
 
     [Fact]
-    public void A_paid_spin_with_no_win_is_back_to_idle_three_seconds_after_it_started()
+    public void APaidSpinWithNoWinIsBackToIdleThreeSecondsAfterItStarted()
     {
         var random = new ScriptedRandom { FaceDraw = { [10] = 0, [11] = 0, [12] = 3 } };
         var rig = Machine1(random);
@@ -28,7 +28,7 @@ public sealed class SpinTimingTests
     }
 
     [Fact]
-    public void Gap_stops_show_two_symbols_on_the_outer_rows_and_none_on_the_pay_line()
+    public void GapStopsShowTwoSymbolsOnTheOuterRowsAndNoneOnThePayLine()
     {
         var random = new ScriptedRandom { FaceDraw = { [10] = 3, [11] = 3, [12] = 8 }, GapDraw = 1 };
         var rig = Machine1(random);
@@ -38,7 +38,7 @@ public sealed class SpinTimingTests
     }
 
     [Fact]
-    public void Three_red_sevens_pay_seventy_five_bets_with_the_mega_banner()
+    public void ThreeRedSevensPaySeventyFiveBetsWithTheMegaBanner()
     {
         var random = new ScriptedRandom { FaceDraw = { [10] = 5, [11] = 5, [12] = 8 } };
         var rig = Machine1(random);
@@ -54,7 +54,7 @@ public sealed class SpinTimingTests
     }
 
     [Fact]
-    public void A_free_spin_holds_reel_1_and_charges_nothing_and_SPIN_counts_paid_spins_only()
+    public void AFreeSpinHoldsReel1AndChargesNothingAndSPINCountsPaidSpinsOnly()
     {
         var random = new ScriptedRandom { FaceDraw = { [10] = 0, [11] = 0, [12] = 3 } };
         var rig = Machine1(random);
@@ -79,7 +79,7 @@ public sealed class SpinTimingTests
     }
 
     [Fact]
-    public void The_winning_symbols_glow_until_the_next_spin_starts()
+    public void TheWinningSymbolsGlowUntilTheNextSpinStarts()
     {
         var random = new ScriptedRandom { FaceDraw = { [10] = 5, [11] = 5, [12] = 8 } };
         var rig = Machine1(random);

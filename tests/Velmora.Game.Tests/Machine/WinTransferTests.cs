@@ -13,7 +13,7 @@ public sealed class WinTransferTests
     [InlineData(10f, 1_000L, 5, "BIGWIN")]
     [InlineData(10.5f, 1_050L, 6, "MEGAWIN")]
     [InlineData(0.1f, 10L, 4, null)]
-    public void A_line_win_is_credited_with_the_sound_and_banner_of_its_size(float win, long coins, int sound, string? banner)
+    public void ALineWinIsCreditedWithTheSoundAndBannerOfItsSize(float win, long coins, int sound, string? banner)
     {
         var rig = new MachineRig(1, balance: 5_000, setup: s => s.Set(PlayerKeys.V0019, 2));
         Assert.Equal(100, rig.Controller.DENOM);
@@ -44,7 +44,7 @@ public sealed class WinTransferTests
     }
 
     [Fact]
-    public void A_hydra_bonus_credits_its_final_amount_in_coins()
+    public void AHydraBonusCreditsItsFinalAmountInCoins()
     {
         var rig = new MachineRig(7, balance: 100_000, setup: s => s.Set(PlayerKeys.V0019, 4));
         Assert.Equal(500, rig.Controller.DENOM);

@@ -31,10 +31,10 @@ public class IDIOMATests
     [InlineData(60, "")]
     [InlineData(62, "You need more experience points\nBuy a XP x2 boost")]
     [InlineData(70, "CHOOSE ONE CHEST")]
-    public void Texts_by_index(int index, string text) => Assert.Equal(text, IDIOMA.Of(StartedProcess())[index]);
+    public void TextsByIndex(int index, string text) => Assert.Equal(text, IDIOMA.Of(StartedProcess())[index]);
 
     [Fact]
-    public void Table_has_a_hundred_slots_with_71_to_99_empty_of_text()
+    public void TableHasAHundredSlotsWith71To99EmptyOfText()
     {
         var table = IDIOMA.Of(StartedProcess());
         Assert.Equal(100, table.Length);
@@ -44,7 +44,7 @@ public class IDIOMATests
     }
 
     [Fact]
-    public void Table_is_empty_until_the_component_starts_and_outlives_its_scene()
+    public void TableIsEmptyUntilTheComponentStartsAndOutlivesItsScene()
     {
         var p = new GameProcess(new ManualClock(), new SeededRandomSource(1));
         Assert.All(IDIOMA.Of(p), t => Assert.Null(t));

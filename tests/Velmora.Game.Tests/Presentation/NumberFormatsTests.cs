@@ -12,21 +12,21 @@ public class NumberFormatsTests
     [InlineData(999L, "999")]
     [InlineData(3_000_000_000L, "3,000,000,000")]
     [InlineData(long.MinValue, "-9,223,372,036,854,775,808")]
-    public void Grouped_whole_numbers(long n, string expected) => Assert.Equal(expected, NumberFormats.Grouped(n));
+    public void GroupedWholeNumbers(long n, string expected) => Assert.Equal(expected, NumberFormats.Grouped(n));
 
     [Theory]
     [InlineData(10000.5f, "10,001")]
     [InlineData(-10000.5f, "-10,001")]
     [InlineData(2.5f, "3")]
     [InlineData(1234567.4f, "1,234,567")]
-    public void Grouped_floats_round_halves_away_from_zero(float x, string expected) => Assert.Equal(expected, NumberFormats.Grouped(x));
+    public void GroupedFloatsRoundHalvesAwayFromZero(float x, string expected) => Assert.Equal(expected, NumberFormats.Grouped(x));
 
     [Theory]
     [InlineData(1234.5f, "1,234.50")]
     [InlineData(10000f, "10,000.00")]
     [InlineData(1.005f, "1.01")] // the float is 1.00499999…; its 7-digit value 1.005000 rounds up
     [InlineData(-0.125f, "-0.13")]
-    public void Grouped2_has_exactly_two_decimals(float x, string expected) => Assert.Equal(expected, NumberFormats.Grouped2(x));
+    public void Grouped2HasExactlyTwoDecimals(float x, string expected) => Assert.Equal(expected, NumberFormats.Grouped2(x));
 
     [Theory]
     [InlineData(2.5f, "2.5")]
@@ -36,7 +36,7 @@ public class NumberFormatsTests
     [InlineData(10_000_000f, "1E+07")]
     [InlineData(1234.567f, "1234.567")]
     [InlineData(-42f, "-42")]
-    public void General_keeps_seven_significant_digits(float x, string expected) => Assert.Equal(expected, NumberFormats.General(x));
+    public void GeneralKeepsSevenSignificantDigits(float x, string expected) => Assert.Equal(expected, NumberFormats.General(x));
 
     [Theory]
     [InlineData(2.345f, 2, "2.35")]
@@ -45,7 +45,7 @@ public class NumberFormatsTests
     [InlineData(1.5f, 0, "2")]
     [InlineData(2.5f, 0, "3")]
     [InlineData(1234.5f, 1, "1234.5")]
-    public void Fixed_rounds_halves_away_from_zero(float x, int k, string expected) => Assert.Equal(expected, NumberFormats.Fixed(x, k));
+    public void FixedRoundsHalvesAwayFromZero(float x, int k, string expected) => Assert.Equal(expected, NumberFormats.Fixed(x, k));
 
     [Theory]
     [InlineData(999f, "999")]
@@ -54,14 +54,14 @@ public class NumberFormatsTests
     [InlineData(12500f, "12.5K")]
     [InlineData(1234567f, "1.234567M")]
     [InlineData(2_500_000f, "2.5M")]
-    public void ConversorNum_thousands_from_ten_thousand(float x, string expected) => Assert.Equal(expected, NumberFormats.conversorNum(x));
+    public void ConversorNumThousandsFromTenThousand(float x, string expected) => Assert.Equal(expected, NumberFormats.conversorNum(x));
 
     [Theory]
     [InlineData(999f, "999")]
     [InlineData(1000f, "1K")]
     [InlineData(2500f, "2.5K")]
     [InlineData(1_000_000f, "1M")]
-    public void ConversorNum2_thousands_from_one_thousand(float x, string expected) => Assert.Equal(expected, NumberFormats.conversorNum2(x));
+    public void ConversorNum2ThousandsFromOneThousand(float x, string expected) => Assert.Equal(expected, NumberFormats.conversorNum2(x));
 
     [Theory]
     [InlineData(9999, "9999")]
@@ -71,14 +71,14 @@ public class NumberFormatsTests
     [InlineData(1_000_000, "1M")]
     [InlineData(1_999_999, "1M")]
     [InlineData(-25500, "-25500")]
-    public void ConversorNum3_cuts_to_whole_units(int n, string expected)
+    public void ConversorNum3CutsToWholeUnits(int n, string expected)
     {
         Assert.Equal(expected, NumberFormats.conversorNum3(n));
         Assert.Equal(expected, NumberFormats.conversorNumlong(n));
     }
 
     [Fact]
-    public void ConversorNumlong_handles_amounts_beyond_32_bits() =>
+    public void ConversorNumlongHandlesAmountsBeyond32Bits() =>
         Assert.Equal("5000M", NumberFormats.conversorNumlong(5_000_000_000L));
 
     [Theory]
@@ -95,11 +95,11 @@ public class NumberFormatsTests
     [InlineData(123_456_789f, "123M")]
     [InlineData(2.5f, "2.5")]
     [InlineData(12.5f, "0.01K")]
-    public void ConversorNum4_picks_by_the_length_of_the_general_form(float x, string expected) =>
+    public void ConversorNum4PicksByTheLengthOfTheGeneralForm(float x, string expected) =>
         Assert.Equal(expected, NumberFormats.conversorNum4(x));
 
     [Fact]
-    public void Formats_ignore_the_machine_culture()
+    public void FormatsIgnoreTheMachineCulture()
     {
         var before = CultureInfo.CurrentCulture;
         try

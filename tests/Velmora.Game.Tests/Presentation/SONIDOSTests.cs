@@ -5,7 +5,7 @@ namespace Velmora.Game.Tests.Presentation;
 public class SONIDOSTests
 {
     [Fact]
-    public void Sound_off_plays_nothing_and_keeps_the_music_stopped()
+    public void SoundOffPlaysNothingAndKeepsTheMusicStopped()
     {
         foreach (var scene in new[] { "lobby", "slot_all", "ruleta" })
         {
@@ -29,7 +29,7 @@ public class SONIDOSTests
     }
 
     [Fact]
-    public void The_setting_is_read_anew_by_every_call()
+    public void TheSettingIsReadAnewByEveryCall()
     {
         var rig = new SoundRig("slot_all", soundOn: true);
         rig.Sound.sonar(12);
@@ -45,7 +45,7 @@ public class SONIDOSTests
     [InlineData("lobby", 0.35f, 0.15f)]
     [InlineData("slot_all", 0.25f, 0.1f)]
     [InlineData("ruleta", 0.35f, 0.15f)]
-    public void Scene_start_plays_music_and_ambience_at_the_scene_volumes(string scene, float music, float ambience)
+    public void SceneStartPlaysMusicAndAmbienceAtTheSceneVolumes(string scene, float music, float ambience)
     {
         var rig = new SoundRig(scene, soundOn: true);
 
@@ -67,7 +67,7 @@ public class SONIDOSTests
     [InlineData(7, 27, 29)]
     [InlineData(8, 42, 44)]
     [InlineData(9, 8, 11)]
-    public void Spin_sound_is_one_of_the_machine_family_ids(int machine, int first, int last)
+    public void SpinSoundIsOneOfTheMachineFamilyIds(int machine, int first, int last)
     {
         var rig = new SoundRig("slot_all", soundOn: true);
         var clipToId = SoundBank.Effects.Select((c, i) => (c.Name, i)).ToDictionary(x => x.Name, x => x.i);
@@ -80,7 +80,7 @@ public class SONIDOSTests
     }
 
     [Fact]
-    public void Spin_sounds_never_consume_the_game_draws()
+    public void SpinSoundsNeverConsumeTheGameDraws()
     {
         int[] Draws(bool soundOn)
         {
@@ -93,7 +93,7 @@ public class SONIDOSTests
     }
 
     [Fact]
-    public void Pitched_calls_play_at_full_volume_with_their_pitch()
+    public void PitchedCallsPlayAtFullVolumeWithTheirPitch()
     {
         var rig = new SoundRig("slot_all", soundOn: true);
         rig.Sound.sonar_pitch(38, 3);
@@ -119,7 +119,7 @@ public class SONIDOSTests
     [InlineData(40, 0.7f)]
     [InlineData(41, 0.8f)]
     [InlineData(55, 0.5f)]
-    public void Sonar_plays_at_the_id_volume_from_the_controller(int id, float volume)
+    public void SonarPlaysAtTheIdVolumeFromTheController(int id, float volume)
     {
         var rig = new SoundRig("lobby", soundOn: true);
         rig.Sound.GameObject.LocalPosition = new(1, 2, 0);
@@ -133,7 +133,7 @@ public class SONIDOSTests
     }
 
     [Fact]
-    public void Wheel_scene_plays_the_intro_once_then_the_main_music()
+    public void WheelScenePlaysTheIntroOnceThenTheMainMusic()
     {
         var rig = new SoundRig("ruleta", soundOn: true);
         double intro = SoundBank.Music[1].Length;
@@ -147,7 +147,7 @@ public class SONIDOSTests
     }
 
     [Fact]
-    public void Bonus_music_switches_and_switches_back()
+    public void BonusMusicSwitchesAndSwitchesBack()
     {
         var rig = new SoundRig("slot_all", soundOn: true);
         rig.Sound.SOUNBONUS(1);
@@ -157,7 +157,7 @@ public class SONIDOSTests
     }
 
     [Fact]
-    public void Mute_and_ambience_switch_drive_the_continuous_sources()
+    public void MuteAndAmbienceSwitchDriveTheContinuousSources()
     {
         var rig = new SoundRig("slot_all", soundOn: true);
         rig.Sound.mutear(1);
@@ -176,7 +176,7 @@ public class SONIDOSTests
     }
 
     [Fact]
-    public void A_play_lives_on_a_temporary_object_until_its_clip_ends()
+    public void APlayLivesOnATemporaryObjectUntilItsClipEnds()
     {
         var rig = new SoundRig("slot_all", soundOn: true);
         rig.Sound.sonar(5);
@@ -188,7 +188,7 @@ public class SONIDOSTests
     }
 
     [Fact]
-    public void A_slowed_clip_keeps_its_object_until_it_has_finished_sounding()
+    public void ASlowedClipKeepsItsObjectUntilItHasFinishedSounding()
     {
         var rig = new SoundRig("slot_all", soundOn: true);
         double length = SoundBank.Effects[51].Length;
@@ -204,7 +204,7 @@ public class SONIDOSTests
     [Theory]
     [InlineData(-1)]
     [InlineData(56)]
-    public void An_unknown_sound_id_is_logged_and_plays_nothing(int id)
+    public void AnUnknownSoundIdIsLoggedAndPlaysNothing(int id)
     {
         var rig = new SoundRig("slot_all", soundOn: true);
         rig.Sound.sonar(id);
@@ -215,7 +215,7 @@ public class SONIDOSTests
     }
 
     [Fact]
-    public void Scene_unload_releases_both_sources()
+    public void SceneUnloadReleasesBothSources()
     {
         var rig = new SoundRig("lobby", soundOn: true);
         var music = rig.Music;
@@ -227,7 +227,7 @@ public class SONIDOSTests
     }
 
     [Fact]
-    public void Volume_table_is_filled_at_start_and_shared_by_the_process()
+    public void VolumeTableIsFilledAtStartAndSharedByTheProcess()
     {
         var rig = new SoundRig("lobby", soundOn: true);
         var table = rig.Process.GetService<SONIDOS.VolumeTable>();

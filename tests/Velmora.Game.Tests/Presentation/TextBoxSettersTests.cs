@@ -43,7 +43,7 @@ public class TextBoxSettersTests
 
     [Theory]
     [MemberData(nameof(Composed))]
-    public void Setters_replace_the_whole_text_with_the_composed_markup(string name, Action<TextBox> setter, string expected)
+    public void SettersReplaceTheWholeTextWithTheComposedMarkup(string name, Action<TextBox> setter, string expected)
     {
         _ = name;
         Assert.Equal(expected, Set(setter));
@@ -58,7 +58,7 @@ public class TextBoxSettersTests
     [InlineData(123_456_789L, 0.22f)]
     [InlineData(-12_345_678L, 0.22f)]
     [InlineData(1_234_567_890L, 0.2f)]
-    public void Counter_scale_shrinks_with_the_number_length(long n, float scale)
+    public void CounterScaleShrinksWithTheNumberLength(long n, float scale)
     {
         var box = new TextBox();
         box.SetTEXTOMASNUMBER2(n, "neon_yellow");
@@ -73,7 +73,7 @@ public class TextBoxSettersTests
     [InlineData(12_345_678, 0.04f)]
     [InlineData(123_456_789, 0.035f)]
     [InlineData(int.MaxValue, 0.035f)]
-    public void Caption_scale_shrinks_with_the_number_length(int n, float scale)
+    public void CaptionScaleShrinksWithTheNumberLength(int n, float scale)
     {
         var box = new TextBox();
         box.SetTEXTOMASNUMBER3(n, "LEVEL ", "neon_yellow");
@@ -81,7 +81,7 @@ public class TextBoxSettersTests
     }
 
     [Fact]
-    public void A_setter_changes_the_revision_once_per_new_text()
+    public void ASetterChangesTheRevisionOncePerNewText()
     {
         var box = new TextBox();
         box.SetNUMBER(5, "score");

@@ -15,7 +15,7 @@ public sealed class KillDurabilityTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void A_killed_writer_loses_no_set_that_returned_and_leaves_a_readable_save()
+    public void AKilledWriterLosesNoSetThatReturnedAndLeavesAReadableSave()
     {
         long next = 0;
         var confirmed = new List<string>();
@@ -56,17 +56,7 @@ public sealed class KillDurabilityTests : IDisposable
 
     private List<string> RunAndKill(long first, int killAfter)
     {
-        var writer = Path.Combine(AppContext.BaseDirectory, "Velmora.StoreWriter.dll");
-        Assert.True(File.Exists(writer), $"{writer} is built with the tests");
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(writer);
-        start.ArgumentList.Add(_folder.Path);
-        start.ArgumentList.Add(first.ToString(CultureInfo.InvariantCulture));
+        var start = StoreWriterChild.StartInfo(_folder.Path, first.ToString(CultureInfo.InvariantCulture));
         using var process = Process.Start(start)!;
         var lines = new List<string>();
         // A writer that hangs is killed, so the read below ends instead of waiting for ever.
@@ -96,14 +86,5 @@ public sealed class KillDurabilityTests : IDisposable
         var tail = process.StandardOutput.ReadToEnd().Split('\n');
         lines.AddRange(tail[..^1].Where(l => l.Length > 0));
         return lines;
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        var self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return "dotnet";
     }
 }

@@ -9,7 +9,7 @@ public sealed class PlayerBalanceTests
     private readonly GameLog _log = new();
 
     [Fact]
-    public void A_balance_beyond_32_bits_goes_through_credits_and_debits_without_loss()
+    public void ABalanceBeyond32BitsGoesThroughCreditsAndDebitsWithoutLoss()
     {
         PlayerBalance.Set(_store, int.MaxValue);
 
@@ -32,7 +32,7 @@ public sealed class PlayerBalanceTests
 
     [Theory]
     [MemberData(nameof(Limits))]
-    public void At_the_64_bit_limit_the_balance_saturates_and_the_excess_is_logged(long start, long credit, long end, bool logged)
+    public void AtThe64BitLimitTheBalanceSaturatesAndTheExcessIsLogged(long start, long credit, long end, bool logged)
     {
         PlayerBalance.Set(_store, start);
 
@@ -42,7 +42,7 @@ public sealed class PlayerBalanceTests
     }
 
     [Fact]
-    public void Subtracting_the_smallest_long_saturates_instead_of_overflowing()
+    public void SubtractingTheSmallestLongSaturatesInsteadOfOverflowing()
     {
         PlayerBalance.Set(_store, 1);
         Assert.Equal(long.MaxValue, PlayerBalance.Subtract(_store, long.MinValue, _log));
@@ -58,14 +58,14 @@ public sealed class PlayerBalanceTests
 
     [Theory]
     [MemberData(nameof(Texts))]
-    public void Balance_texts_that_are_numbers_are_read_and_others_are_not(string text, long? coins)
+    public void BalanceTextsThatAreNumbersAreReadAndOthersAreNot(string text, long? coins)
     {
         Assert.Equal(coins.HasValue, PlayerBalance.TryParse(text, out var value));
         Assert.Equal(coins ?? 0, value);
     }
 
     [Fact]
-    public void An_unreadable_balance_reads_as_zero_is_logged_and_stays_until_the_balance_changes()
+    public void AnUnreadableBalanceReadsAsZeroIsLoggedAndStaysUntilTheBalanceChanges()
     {
         _store.Set(PlayerKeys.V1000, "lots");
 
@@ -79,7 +79,7 @@ public sealed class PlayerBalanceTests
     }
 
     [Fact]
-    public void A_balance_written_in_another_form_is_normalised_by_the_next_change()
+    public void ABalanceWrittenInAnotherFormIsNormalisedByTheNextChange()
     {
         _store.Set(PlayerKeys.V1000, "3,000,000,000");
 

@@ -17,7 +17,7 @@ public sealed class PlayerDataFolderTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_data_folder_is_chosen_in_order(string what, string? option, string? variable, string? xdg, string expected)
+    public void TheDataFolderIsChosenInOrder(string what, string? option, string? variable, string? xdg, string expected)
     {
         var environment = new Dictionary<string, string?> { ["VELMORA_DATA_DIR"] = variable, ["XDG_DATA_HOME"] = xdg };
         Assert.True(expected == PlayerDataFolder.Resolve(n => environment.GetValueOrDefault(n), "/home/ana", option), what);

@@ -6,7 +6,7 @@ namespace Velmora.Game.Tests.State;
 public sealed class PlayerDatesTests
 {
     [Fact]
-    public void Dates_are_written_in_the_en_us_form_with_plain_spaces()
+    public void DatesAreWrittenInTheEnUsFormWithPlainSpaces()
     {
         Assert.Equal("12/3/2026 7:05:09 PM", PlayerDates.Format(new DateTime(2026, 12, 3, 19, 5, 9)));
         Assert.Equal("1/1/2027 12:00:00 AM", PlayerDates.Format(new DateTime(2027, 1, 1, 0, 0, 0)));
@@ -26,14 +26,14 @@ public sealed class PlayerDatesTests
 
     [Theory]
     [MemberData(nameof(Readable))]
-    public void Dates_are_read_tolerantly(string text, DateTime expected)
+    public void DatesAreReadTolerantly(string text, DateTime expected)
     {
         Assert.True(PlayerDates.TryParse(text, out var value));
         Assert.Equal(expected, value);
     }
 
     [Fact]
-    public void A_date_with_a_zone_is_read_as_the_local_time_of_that_instant()
+    public void ADateWithAZoneIsReadAsTheLocalTimeOfThatInstant()
     {
         var instant = new DateTime(2026, 12, 3, 19, 5, 9, DateTimeKind.Utc);
         Assert.True(PlayerDates.TryParse("2026-12-03T19:05:09Z", out var value));
@@ -45,7 +45,7 @@ public sealed class PlayerDatesTests
     [InlineData("tomorrow")]
     [InlineData("13/45/2026 7:00:00 PM")]
     [InlineData("3/14/2026 25:00:00")]
-    public void A_text_that_is_no_date_is_reported_not_thrown(string text)
+    public void ATextThatIsNoDateIsReportedNotThrown(string text)
     {
         Assert.False(PlayerDates.TryParse(text, out _));
         var store = new MemoryPlayerStore();
@@ -57,7 +57,7 @@ public sealed class PlayerDatesTests
     }
 
     [Fact]
-    public void A_written_date_reads_back_to_the_second()
+    public void AWrittenDateReadsBackToTheSecond()
     {
         var store = new MemoryPlayerStore();
         var when = new DateTime(2026, 7, 4, 23, 59, 58);

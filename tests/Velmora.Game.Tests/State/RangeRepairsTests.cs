@@ -14,7 +14,7 @@ public sealed class RangeRepairsTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Offer_keys_out_of_range_are_repaired_when_read(string key, int stored, int read, bool repaired)
+    public void OfferKeysOutOfRangeAreRepairedWhenRead(string key, int stored, int read, bool repaired)
     {
         var store = new MemoryPlayerStore();
         store.SetInt(key, stored);

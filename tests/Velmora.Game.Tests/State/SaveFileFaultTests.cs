@@ -29,7 +29,7 @@ public sealed class SaveFileFaultTests : IDisposable
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = sql;
-        Assert.Equal(1, command.ExecuteNonQuery());
+        Assert.True(command.ExecuteNonQuery() >= 1, sql);
     }
 
     private string Hash(string path) => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)));
@@ -44,7 +44,7 @@ public sealed class SaveFileFaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Edits))]
-    public void An_edited_value_is_logged_and_read_as_absent(string what, string sql)
+    public void AnEditedValueIsLoggedAndReadAsAbsent(string what, string sql)
     {
         WriteSave();
         Edit(sql);
@@ -63,18 +63,53 @@ public sealed class SaveFileFaultTests : IDisposable
         Assert.Equal(4 - 1, store.Count);
         store.SetString(editedKey, "1");
         Assert.True(store.HasKey(editedKey));
+        store.Dispose();
+
+        // The edited row was kept aside with its key and the time, and is reported only once.
+        var (key, movedAt) = Assert.Single(Quarantined());
+        Assert.Equal(editedKey, key);
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\dZ$", movedAt);
+        using var again = new SqlitePlayerStore(_folder.Path);
+        Assert.Empty(again.RejectedKeys);
     }
 
-    [Fact]
-    public void Values_sealed_under_another_install_secret_are_all_rejected()
+    private List<(string Key, string MovedAt)> Quarantined()
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = SavePath, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT key, moved_at FROM {SqlitePlayerStore.QuarantineTable};";
+        using var reader = command.ExecuteReader();
+        var rows = new List<(string, string)>();
+        while (reader.Read()) rows.Add((reader.GetString(0), reader.GetString(1)));
+        return rows;
+    }
+
+    public static TheoryData<string, Action<SaveFileFaultTests>> LostSaves => new()
+    {
+        { "a key file of another install", t => File.WriteAllBytes(t._folder.File("player.key"), RandomNumberGenerator.GetBytes(32)) },
+        { "most values fail their seals", t => t.Edit("UPDATE player_state SET mac = zeroblob(32) WHERE key <> 'V003'") },
+        { "an empty save file", t => File.WriteAllBytes(t.SavePath, []) },
+        { "the save file lost beside its key file", t => File.Delete(t.SavePath) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LostSaves))]
+    public void ASaveThatCannotBeThePlayersIsRefusedWholeAndLeftAsItIs(string what, Action<SaveFileFaultTests> damage)
     {
         WriteSave();
-        File.WriteAllBytes(_folder.File("player.key"), RandomNumberGenerator.GetBytes(32));
+        damage(this);
+        var before = File.Exists(SavePath) ? Hash(SavePath) : null;
+        var keyBefore = Hash(_folder.File("player.key"));
 
-        using var store = new SqlitePlayerStore(_folder.Path);
+        var e = Assert.Throws<PlayerStoreException>(() => new SqlitePlayerStore(_folder.Path));
 
-        Assert.Equal(0, store.Count);
-        Assert.Equal(4, store.RejectedKeys.Count);
+        Assert.Equal(PlayerStoreFault.Damaged, e.Fault);
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.Contains("--new-game", e.Message, StringComparison.Ordinal);
+        Assert.Equal(before, File.Exists(SavePath) ? Hash(SavePath) : null);
+        Assert.Equal(keyBefore, Hash(_folder.File("player.key")));
+        Assert.False(File.Exists(SavePath + "-wal"), what);
     }
 
     public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
@@ -87,7 +122,7 @@ public sealed class SaveFileFaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void A_damaged_save_is_reported_and_left_as_it_is(string what, Func<byte[], byte[]> damage)
+    public void ADamagedSaveIsReportedAndLeftAsItIs(string what, Func<byte[], byte[]> damage)
     {
         WriteSave();
         File.WriteAllBytes(SavePath, damage(File.ReadAllBytes(SavePath)));
@@ -98,13 +133,14 @@ public sealed class SaveFileFaultTests : IDisposable
 
         Assert.Equal(PlayerStoreFault.Damaged, e.Fault);
         Assert.StartsWith($"The saved game at {SavePath} is damaged", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
         Assert.Equal(before, Hash(SavePath));
         Assert.Equal(keyBefore, Hash(_folder.File("player.key")));
         Assert.False(File.Exists(SavePath + "-wal"), what);
     }
 
     [Fact]
-    public void A_database_that_is_not_a_save_is_reported_and_left_as_it_is()
+    public void ADatabaseThatIsNotASaveIsReportedAndLeftAsItIs()
     {
         using (var other = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
         {
@@ -124,7 +160,7 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_save_whose_key_file_is_lost_is_reported_not_reset()
+    public void ASaveWhoseKeyFileIsLostIsReportedNotReset()
     {
         WriteSave();
         File.Delete(_folder.File("player.key"));
@@ -139,7 +175,7 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_second_copy_of_the_game_is_told_the_save_is_in_use()
+    public void ASecondCopyOfTheGameIsToldTheSaveIsInUse()
     {
         WriteSave();
         using var first = new SqlitePlayerStore(_folder.Path);
@@ -154,7 +190,7 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_save_locked_by_another_program_is_reported_as_in_use_and_left_as_it_is()
+    public void ASaveLockedByAnotherProgramIsReportedAsInUseAndLeftAsItIs()
     {
         WriteSave();
         var before = Hash(SavePath);
@@ -173,7 +209,7 @@ public sealed class SaveFileFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_is_a_clear_message()
+    public void AFolderThatCannotBeWrittenIsAClearMessage()
     {
         // Root may write into any folder whatever its mode, but never under /proc.
         bool asRoot = Environment.UserName == "root";
@@ -190,5 +226,42 @@ public sealed class SaveFileFaultTests : IDisposable
         {
             if (!asRoot && !OperatingSystem.IsWindows()) File.SetUnixFileMode(_folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void AReadOnlySaveSaysSoInOneLine()
+    {
+        WriteSave();
+        File.SetUnixFileMode(SavePath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        var before = Hash(SavePath);
+        string told;
+        if (Environment.UserName != "root")
+        {
+            told = Assert.Throws<PlayerStoreException>(() => new SqlitePlayerStore(_folder.Path)).Message;
+        }
+        else
+        {
+            // Root may write any file whatever its mode; the player is an ordinary user, so the save is
+            // handed to one and opened by a child process running as them.
+            var (chown, chownOutput) = StoreWriterChild.Run(new System.Diagnostics.ProcessStartInfo("chown", ["-R", "nobody", _folder.Path])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            });
+            Assert.True(chown == 0, chownOutput);
+            var start = StoreWriterChild.StartInfo("open", _folder.Path);
+            start.ArgumentList.Insert(0, start.FileName);
+            foreach (var a in new[] { "--clear-groups", "--regid=65534", "--reuid=65534" }) start.ArgumentList.Insert(0, a);
+            start.FileName = "setpriv";
+            start.Environment["HOME"] = _folder.Path;
+            var (code, output) = StoreWriterChild.Run(start);
+            Assert.Equal(1, code);
+            Assert.StartsWith("NotWritable: ", output, StringComparison.Ordinal);
+            told = output["NotWritable: ".Length..].TrimEnd();
+        }
+
+        Assert.Equal($"The saved game at {SavePath} is read-only. Check that the file and its folder {_folder.Path} belong to you and may be written, or choose another folder with --data-dir.", told);
+        Assert.Equal(before, Hash(SavePath));
     }
 }

@@ -12,7 +12,7 @@ public sealed class SqlitePlayerStoreTests : IDisposable
     private SqlitePlayerStore Open(GameLog? log = null) => new(_folder.Path, log);
 
     [Fact]
-    public void Every_type_survives_a_reopen()
+    public void EveryTypeSurvivesAReopen()
     {
         using (var store = Open())
         {
@@ -41,7 +41,7 @@ public sealed class SqlitePlayerStoreTests : IDisposable
     }
 
     [Fact]
-    public void Absent_keys_read_as_zero_values_and_delete_makes_a_key_absent_for_good()
+    public void AbsentKeysReadAsZeroValuesAndDeleteMakesAKeyAbsentForGood()
     {
         using (var store = Open())
         {
@@ -66,7 +66,7 @@ public sealed class SqlitePlayerStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_key_read_as_another_type_reads_as_that_types_zero_value()
+    public void AKeyReadAsAnotherTypeReadsAsThatTypesZeroValue()
     {
         using var store = Open();
         store.SetString("V003", "12");
@@ -87,7 +87,7 @@ public sealed class SqlitePlayerStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_disposed_store_refuses_to_be_used()
+    public void ADisposedStoreRefusesToBeUsed()
     {
         var store = Open();
         store.Dispose();
@@ -96,12 +96,44 @@ public sealed class SqlitePlayerStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_key_file_is_readable_by_its_owner_only()
+    public void TheKeyFileIsReadableByItsOwnerOnly()
     {
         if (OperatingSystem.IsWindows()) return;
         using var store = Open();
         var mode = File.GetUnixFileMode(store.KeyFilePath);
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, mode);
         Assert.Equal(32, new FileInfo(store.KeyFilePath).Length);
+    }
+
+    [Fact]
+    public void WritesMadeTogetherLandTogetherOrNotAtAll()
+    {
+        using (var store = Open())
+        {
+            PlayerBalance.Set(store, 100);
+            store.SetString("owed", "40");
+
+            Assert.Throws<InvalidOperationException>(() => store.WriteTogether(() =>
+            {
+                PlayerBalance.Add(store, 40);
+                store.DeleteKey("owed");
+                store.SetInt("new", 1);
+                throw new InvalidOperationException("stopped half-way");
+            }));
+            Assert.Equal(100, PlayerBalance.Get(store));
+            Assert.Equal("40", store.GetString("owed"));
+            Assert.False(store.HasKey("new"));
+
+            store.WriteTogether(() =>
+            {
+                PlayerBalance.Add(store, 40);
+                store.DeleteKey("owed");
+            });
+        }
+
+        using var reopened = Open();
+        Assert.Equal(140, PlayerBalance.Get(reopened));
+        Assert.False(reopened.HasKey("owed"));
+        Assert.False(reopened.HasKey("new"));
     }
 }

@@ -13,10 +13,10 @@ public sealed class StartupUpkeepTests
     private readonly GameLog _log = new();
 
     private LobbyStartup Start(string version = GameInfo.Version, int promotion = 0) =>
-        StartupUpkeep.RunLobbySteps(_store, _clock, version, promotion, _log);
+        StartupUpkeep.RunLobbySteps(_store, _clock, version, DefaultFrequencyTables.For, promotion, _log);
 
     [Fact]
-    public void A_fresh_install_ends_its_first_start_with_every_first_run_value_of_the_key_table()
+    public void AFreshInstallEndsItsFirstStartWithEveryFirstRunValueOfTheKeyTable()
     {
         var start = Start();
 
@@ -44,7 +44,7 @@ public sealed class StartupUpkeepTests
     }
 
     [Fact]
-    public void The_first_start_lays_the_strip_out_in_the_default_order()
+    public void TheFirstStartLaysTheStripOutInTheDefaultOrder()
     {
         var start = Start();
         // Strip reads machine 4, 5, 2, 3, 1, 6, 7, 8, 9.
@@ -53,7 +53,7 @@ public sealed class StartupUpkeepTests
     }
 
     [Fact]
-    public void An_old_installation_carries_its_32_bit_balance_over()
+    public void AnOldInstallationCarriesIts32BitBalanceOver()
     {
         _store.Set(PlayerKeys.V001, 5000);
 
@@ -64,7 +64,7 @@ public sealed class StartupUpkeepTests
     }
 
     [Fact]
-    public void A_second_start_of_the_same_version_keeps_the_statistics_and_a_new_version_resets_them()
+    public void ASecondStartOfTheSameVersionKeepsTheStatisticsAndANewVersionResetsThem()
     {
         Start("1.0");
         _store.Set(PlayerKeys.MAQ(3), 12.5f);
@@ -94,7 +94,7 @@ public sealed class StartupUpkeepTests
     }
 
     [Fact]
-    public void Upkeep_writes_only_what_is_missing_for_a_returning_player()
+    public void UpkeepWritesOnlyWhatIsMissingForAReturningPlayer()
     {
         Start();
         _store.Set(PlayerKeys.M(2), "1:2:3;4:5:6;7:8:9");
@@ -116,7 +116,7 @@ public sealed class StartupUpkeepTests
     }
 
     [Fact]
-    public void A_returning_player_without_a_strip_order_gets_the_default_and_a_log_line()
+    public void AReturningPlayerWithoutAStripOrderGetsTheDefaultAndALogLine()
     {
         _store.Set(PlayerKeys.V003, 2);
 
@@ -140,7 +140,7 @@ public sealed class StartupUpkeepTests
 
     [Theory]
     [MemberData(nameof(Returns))]
-    public void Coming_back_from_a_machine_reorders_the_strip(string what, int[] before, int machine, int level, int promotion, int[] after, float scroll)
+    public void ComingBackFromAMachineReordersTheStrip(string what, int[] before, int machine, int level, int promotion, int[] after, float scroll)
     {
         Start();
         _store.Set(PlayerKeys.V003, level);
@@ -160,7 +160,7 @@ public sealed class StartupUpkeepTests
     }
 
     [Fact]
-    public void Equal_stored_positions_without_a_return_share_a_strip_position_and_are_kept()
+    public void EqualStoredPositionsWithoutAReturnShareAStripPositionAndAreKept()
     {
         Start();
         _store.Set(PlayerKeys.V003, 1);
@@ -175,7 +175,7 @@ public sealed class StartupUpkeepTests
     }
 
     [Fact]
-    public void The_order_check_is_logged_on_a_return()
+    public void TheOrderCheckIsLoggedOnAReturn()
     {
         Start();
         _store.Set(PlayerKeys.V003, 1);
@@ -191,7 +191,7 @@ public sealed class StartupUpkeepTests
     }
 
     [Fact]
-    public void A_stored_machine_that_is_no_machine_is_dropped_and_the_strip_fades_in()
+    public void AStoredMachineThatIsNoMachineIsDroppedAndTheStripFadesIn()
     {
         Start();
         _store.Set(PlayerKeys.V003, 1);
@@ -205,7 +205,7 @@ public sealed class StartupUpkeepTests
     }
 
     [Fact]
-    public void Once_per_process_drops_the_last_runs_keys_remembers_the_balance_and_counts_the_start()
+    public void OncePerProcessDropsTheLastRunsKeysRemembersTheBalanceAndCountsTheStart()
     {
         Start();
         _store.Set(PlayerKeys.DEV_POS, 2);
@@ -222,7 +222,7 @@ public sealed class StartupUpkeepTests
     }
 
     [Fact]
-    public void Once_per_process_before_the_first_start_leaves_the_session_balance_absent()
+    public void OncePerProcessBeforeTheFirstStartLeavesTheSessionBalanceAbsent()
     {
         StartupUpkeep.RunOncePerProcess(_store);
 
@@ -231,7 +231,7 @@ public sealed class StartupUpkeepTests
     }
 
     [Fact]
-    public void Opening_a_gift_drops_its_sender_and_counts_it()
+    public void OpeningAGiftDropsItsSenderAndCountsIt()
     {
         _store.Set(PlayerKeys.GIFT_TOTAL, 5);
         _store.Set(PlayerKeys.GIFT_OPEN, 3);
@@ -247,7 +247,7 @@ public sealed class StartupUpkeepTests
     }
 
     [Fact]
-    public void The_build_version_is_a_number()
+    public void TheBuildVersionIsANumber()
     {
         Assert.Equal(1.0f, StartupUpkeep.VersionNumber(GameInfo.Version));
         Assert.Throws<ArgumentException>(() => StartupUpkeep.VersionNumber("1.0.3"));

@@ -1,6 +1,6 @@
-using Velmora.Game.Slot;
-using static Velmora.Game.Slot.Assembly.MachineArt;
 using L = Velmora.Desktop.Art.Machine.MachineLayout;
+using Velmora.Game.Slot;
+using static Velmora.Game.Slot.MachineArt;
 
 namespace Velmora.Desktop.Art.Machine;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Velmora.Desktop.Art.Machine;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Slot.Assembly;
+using Velmora.Game.Slot;
 using Velmora.Game.Slot.Reels;
+using Velmora.Game.Slot.Assembly;
 
 namespace Velmora.Desktop.Rendering.Drums;
 

@@ -32,6 +32,9 @@ public sealed class BONUS : Component, ICloneableComponent
     /// <summary>A head's prize value that stands for two more strikes.</summary>
     public const int ExtraStrikes = 1;
 
+    /// <summary>The chest with the fewest strikes holds this many; the other two hold one and two more.</summary>
+    public const int FewestStrikes = 2;
+
     /// <summary>Where a flying multiplier lands: the multiplier display (in the space of `bonus_all`).</summary>
     public static readonly Vector3 MultiplierTarget = new(-0.081f, -2.281f, -0.17f);
 
@@ -61,7 +64,7 @@ public sealed class BONUS : Component, ICloneableComponent
     /// The amount in coins: set by the machine before the game starts, replaced at the first multiplier and
     /// grown by every later one. The machine reads it every 0.5 s.
     /// </summary>
-    public long cash { get; set; }
+    public long cash { get; internal set; }
 
     /// <summary>The starting amount, copied from <see cref="cash"/> at start.</summary>
     public long cashbase { get; private set; }
@@ -84,11 +87,11 @@ public sealed class BONUS : Component, ICloneableComponent
     /// <summary>What head n (1–14) hides, at index n − 1.</summary>
     public int[] bonus_premio { get; } = new int[Heads];
 
-    public AnimationCurve CurvaTitulo { get; set; } = AnimationCurve.Overshoot();
+    public AnimationCurve CurvaTitulo { get; internal set; } = AnimationCurve.Overshoot();
 
-    public AnimationCurve CurvaNUMERAL { get; set; } = AnimationCurve.Overshoot();
+    public AnimationCurve CurvaNUMERAL { get; internal set; } = AnimationCurve.Overshoot();
 
-    public AnimationCurve Curvahydra { get; set; } = AnimationCurve.EaseOut();
+    public AnimationCurve Curvahydra { get; internal set; } = AnimationCurve.EaseOut();
 
     // ---- scene pieces, found in the bonus object's own tree at start ----
 
@@ -124,14 +127,6 @@ public sealed class BONUS : Component, ICloneableComponent
     /// <summary>The hydra is fully shown, strikes are left and none is running: a head tap strikes now.</summary>
     public bool ReadyForStrike => _hydraShown && GOLPES > 0 && !BLOCK_HEAD;
 
-    public Component CloneComponent() => new BONUS
-    {
-        cash = cash,
-        CurvaTitulo = CurvaTitulo,
-        CurvaNUMERAL = CurvaNUMERAL,
-        Curvahydra = Curvahydra,
-    };
-
     /// <summary>
     /// Fixes what the heads hide instead of shuffling: scripted plays and tests set it before the game
     /// starts. Any order of the fourteen prizes is accepted, nothing else.
@@ -148,7 +143,7 @@ public sealed class BONUS : Component, ICloneableComponent
     /// Every order equally likely: entry i swaps with one drawn from i … end (itself included), one draw for
     /// every entry, the last one too.
     /// </summary>
-    internal static void Shuffle(int[] prizes, IRandomSource random)
+    public static void Shuffle(int[] prizes, IRandomSource random)
     {
         for (int i = 0; i < prizes.Length; i++)
         {
@@ -156,6 +151,18 @@ public sealed class BONUS : Component, ICloneableComponent
             (prizes[i], prizes[j]) = (prizes[j], prizes[i]);
         }
     }
+
+    /// <summary>
+    /// Strikes in each chest, minus <see cref="FewestStrikes"/>, for the chests' draw <paramref name="r"/>
+    /// (0–2): the three orders turn the counts round, so whichever chest the player touches holds 2, 3
+    /// or 4 strikes with a third each.
+    /// </summary>
+    public static (int, int, int) ChestOrder(int r) => r switch
+    {
+        0 => (0, 1, 2),
+        1 => (2, 0, 1),
+        _ => (1, 2, 0),
+    };
 
     // ---- start ----
 
@@ -276,17 +283,11 @@ public sealed class BONUS : Component, ICloneableComponent
 
     public IEnumerator CONTINUE(int chest)
     {
-        int r = Process.Random.R(0, 3);
-        (box_orden[0], box_orden[1], box_orden[2]) = r switch
-        {
-            0 => (0, 1, 2),
-            1 => (2, 0, 1),
-            _ => (1, 2, 0),
-        };
+        (box_orden[0], box_orden[1], box_orden[2]) = ChestOrder(Process.Random.R(0, Chests));
         StartRoutine(ANIMAR_TITULO(1, 0, TitleTextOf()));
         yield return new WaitSeconds(0.25);
 
-        GOLPES = box_orden[chest] + 2;
+        GOLPES = box_orden[chest] + FewestStrikes;
         Sound(34);
         yield return ANIMAR_ARMA(chest, true);
         yield return new WaitSeconds(1);

@@ -19,7 +19,7 @@ public sealed class HEAD_HYDRA : Component, ICloneableComponent
     public GameObject? head { get; private set; }
 
     /// <summary>The 11 idle frames, 0–10.</summary>
-    public SpriteRef[] heads { get; set; } = Enumerable.Range(0, HydraPictures.HeadFrames).Select(HydraPictures.Head).ToArray();
+    public SpriteRef[] heads { get; internal set; } = Enumerable.Range(0, HydraPictures.HeadFrames).Select(HydraPictures.Head).ToArray();
 
     public int frame { get; private set; }
 
@@ -30,8 +30,6 @@ public sealed class HEAD_HYDRA : Component, ICloneableComponent
     public int fotogramas { get; private set; }
 
     public float lapsus { get; private set; }
-
-    public Component CloneComponent() => new HEAD_HYDRA { heads = (SpriteRef[])heads.Clone() };
 
     protected override void Start()
     {

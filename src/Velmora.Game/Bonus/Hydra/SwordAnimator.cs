@@ -29,8 +29,6 @@ public sealed class SwordAnimator : Component, ICloneableComponent
     private float _swing;
     private float _alpha;
 
-    public Component CloneComponent() => new SwordAnimator();
-
     public void SetInteger(string name, int value)
     {
         ArgumentNullException.ThrowIfNull(name);

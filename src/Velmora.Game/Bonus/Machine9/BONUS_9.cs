@@ -2,12 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
-using Velmora.Game.Slot.Controller;
 using Velmora.Game.Slot.Lines;
-using Velmora.Game.State;
 
 namespace Velmora.Game.Bonus.Machine9;
 
@@ -124,7 +121,7 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
     public GameObject[] botones_GO { get; private set; } = [];
 
     /// <summary>The LED pictures 0–13.</summary>
-    public SpriteRef[] S_LED { get; set; } = Bonus9Pictures.LedTable();
+    public SpriteRef[] S_LED { get; internal set; } = Bonus9Pictures.LedTable();
 
     public GameObject PANTALLA_LED { get; private set; } = null!;
     public GameObject PANTALLA_LED_R { get; private set; } = null!;
@@ -142,10 +139,10 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
     public IAudioSource? sonido_b { get; private set; }
 
     /// <summary>[0] plays while an offer is drawn and revealed, [1] while the game waits for an answer.</summary>
-    public AudioClip[] sonidos_loop { get; set; } = SoundBank.Machine9Loops.ToArray();
+    public AudioClip[] sonidos_loop { get; internal set; } = SoundBank.Machine9Loops.ToArray();
 
     /// <summary>The machine's controller (object "SLOTS"); none, and nothing is paid.</summary>
-    public SLOT_C? SLOTC { get; private set; }
+    public IControllerForBonus? SLOTC { get; private set; }
 
     /// <summary>The scene's sound controller (object "SONIDO"); none, and the game plays silent.</summary>
     public SONIDOS? SONIDO { get; private set; }
@@ -169,11 +166,6 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
 
     public bool IsLit(int banknote) => _lit[banknote];
 
-    /// <summary>The banknotes chosen by the current offer.</summary>
-    public IReadOnlyList<bool> Chosen => _chosen;
-
-    public Component CloneComponent() => new BONUS_9 { S_LED = S_LED, sonidos_loop = sonidos_loop };
-
     // ---- start ----
 
     protected override void Start()
@@ -188,7 +180,7 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
         LED(LedIdle);
         SONIDO = BonusSurroundings.Sound(Scene);
         ORI = BonusSurroundings.OrientationLock(Scene);
-        SLOTC = Find("SLOTS")?.GetComponent<SLOT_C>();
+        SLOTC = Find("SLOTS")?.GetComponent<IControllerForBonus>();
         MAT_dolares.color = ColorF.White;
         var output = Process.TryGetService<IAudioOutput>();
         if (output == null)

@@ -24,7 +24,7 @@ public sealed class BONUS_9_PREVIA : Component, ICloneableComponent
     public GameObject botones { get; private set; } = null!;
 
     /// <summary>[0] OK lit with NEXT dim, [1] the other way round.</summary>
-    public SpriteRef[] botones_s { get; set; } = Bonus9Pictures.PreviewButtons;
+    public SpriteRef[] botones_s { get; internal set; } = Bonus9Pictures.PreviewButtons;
 
     /// <summary>Which button picture shows now.</summary>
     public int ButtonPicture { get; private set; }
@@ -33,8 +33,6 @@ public sealed class BONUS_9_PREVIA : Component, ICloneableComponent
     public long Steps { get; private set; }
 
     public bool IsLit(int banknote) => _lit[banknote];
-
-    public Component CloneComponent() => new BONUS_9_PREVIA { botones_s = botones_s };
 
     protected override void Start()
     {

@@ -19,9 +19,7 @@ public sealed class DollarSpin : Component, ICloneableComponent
     private double _shownAt = double.NaN;
     private Vector3 _restScale = Vector3.One;
 
-    public SpriteRef[] Frames { get; set; } = Bonus9Pictures.Dollar;
-
-    public Component CloneComponent() => new DollarSpin { Frames = Frames };
+    public SpriteRef[] Frames { get; internal set; } = Bonus9Pictures.Dollar;
 
     protected override void Start() => _restScale = GameObject.LocalScale;
 

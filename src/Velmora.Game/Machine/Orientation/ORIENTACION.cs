@@ -2,10 +2,10 @@ using System.Collections;
 using Velmora.Engine.Animation;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Slot.Controller;
 using Velmora.Game.Slot.Layout;
 using Velmora.Game.State;
+using Velmora.Game.Bonus;
 
 namespace Velmora.Game.Machine.Orientation;
 
@@ -34,10 +34,10 @@ public sealed class ORIENTACION : Component, IOrientationLock, IScreenAngle
     public int POSICION_H { get; private set; }
 
     /// <summary>Easing of the flip (clamped to 0 … 1 where it is read).</summary>
-    public AnimationCurve curva { get; set; } = AnimationCurve.EaseInOut(0, 0, 1, 1);
+    public AnimationCurve curva { get; internal set; } = AnimationCurve.EaseInOut(0, 0, 1, 1);
 
     /// <summary>The machine controller, in the machine scene.</summary>
-    public SLOT_C? sloc { get; set; }
+    public SLOT_C? sloc { get; internal set; }
 
     /// <summary>While set the picture stays upright (bonus games set it).</summary>
     public bool bloqueo { get; set; }

@@ -11,9 +11,9 @@ namespace Velmora.Game.Machine.StandIns;
 /// </summary>
 public sealed class BalanceBar : Component, IMachineHud
 {
-    public GameObject? tx_coins { get; set; }
+    public GameObject? tx_coins { get; internal set; }
 
-    public GameObject? tx_level { get; set; }
+    public GameObject? tx_level { get; internal set; }
 
     /// <summary>The bet-max flag: the current bet is the largest the balance affords.</summary>
     public bool betmax { get; private set; }

@@ -14,7 +14,7 @@ public sealed class StoreNotice : Component, IPopupPanels
 {
     public const double ShowSeconds = 2.5;
 
-    public GameObject? Notice { get; set; }
+    public GameObject? Notice { get; internal set; }
 
     /// <summary>Times the store was asked for since the scene started.</summary>
     public int StoreOpenings { get; private set; }

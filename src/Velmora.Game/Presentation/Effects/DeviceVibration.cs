@@ -10,11 +10,8 @@ namespace Velmora.Game.Presentation.Effects;
 /// </summary>
 public static class DeviceVibration
 {
-    public const string SettingKey = "V0035";
-
     public const int SpinStart = 50;
     public const int ReelStop = 20;
-    public const int WheelPin = 15;
 
     /// <summary>
     /// Vibrates the device through the process's <see cref="IVibration"/> when the setting is on; returns

@@ -20,8 +20,6 @@ public sealed class ShadowCaster : Component, ICloneableComponent
         ReceiveShadows = true;
     }
 
-    public Component CloneComponent() => new ShadowCaster();
-
     /// <summary>True when a renderer should draw a drop shadow under this object.</summary>
     public static bool Casts(GameObject o)
     {

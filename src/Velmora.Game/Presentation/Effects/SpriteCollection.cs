@@ -1,6 +1,6 @@
 using Velmora.Engine;
-using Velmora.Engine.Scenes;
 using Velmora.Game.Slot;
+using Velmora.Engine.Scenes;
 
 namespace Velmora.Game.Presentation.Effects;
 

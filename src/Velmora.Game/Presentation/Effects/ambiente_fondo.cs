@@ -9,14 +9,14 @@ namespace Velmora.Game.Presentation.Effects;
 /// </summary>
 public sealed class ambiente_fondo : Component
 {
-    public GameObject? rect { get; set; }
+    public GameObject? rect { get; internal set; }
 
     /// <summary>Degrees of turn per world unit of the reference's x.</summary>
-    public float numero { get; set; }
+    public float numero { get; internal set; }
 
     protected override void Update()
     {
         if (rect is not { IsDestroyed: false } r) return;
-        GameObject.Rotation = GameObject.EulerToQuaternion(new Vector3(0f, r.Position.X * numero, 0f));
+        GameObject.Rotation = EulerAngles.ToQuaternion(new Vector3(0f, r.Position.X * numero, 0f));
     }
 }

@@ -9,10 +9,10 @@ public sealed class paren_color : Component
     public const float SameColour = 1e-10f;
 
     /// <summary>The sprite that follows; its own object when not set.</summary>
-    public GameObject? mi_Sr { get; set; }
+    public GameObject? mi_Sr { get; internal set; }
 
     /// <summary>The sprite followed; its object's parent when not set.</summary>
-    public GameObject? parent_Sr { get; set; }
+    public GameObject? parent_Sr { get; internal set; }
 
     protected override void Update()
     {

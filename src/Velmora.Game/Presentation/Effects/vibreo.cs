@@ -16,14 +16,14 @@ public sealed class vibreo : Component
 
     private readonly WaitSeconds _tick = new(0.1);
 
-    public int count { get; set; }
+    public int count { get; internal set; }
 
     /// <summary>The object whose sprite colour flashes; its own object when not set.</summary>
-    public GameObject? sprite { get; set; }
+    public GameObject? sprite { get; internal set; }
 
-    public ColorF color1 { get; set; } = ColorF.White;
+    public ColorF color1 { get; internal set; } = ColorF.White;
 
-    public ColorF color2 { get; set; } = new(1f, 0.85f, 0.2f, 1f);
+    public ColorF color2 { get; internal set; } = new(1f, 0.85f, 0.2f, 1f);
 
     protected override void Start()
     {

@@ -33,10 +33,10 @@ public sealed class CARGARMAQUINA : Component
     public GameObject?[] s_maq { get; } = new GameObject?[Holders];
 
     /// <summary>A full-screen flash over the machine.</summary>
-    public GameObject? pantalla { get; set; }
+    public GameObject? pantalla { get; internal set; }
 
     /// <summary>The sign's screen.</summary>
-    public GameObject? pantalla_real { get; set; }
+    public GameObject? pantalla_real { get; internal set; }
 
     /// <summary>Machine 8 shows its paylines chart instead of its sign.</summary>
     public bool verpayline { get; private set; }
@@ -44,6 +44,9 @@ public sealed class CARGARMAQUINA : Component
     public int MachineId { get; private set; }
 
     private bool _swapping;
+
+    // The picture the presses so far ask for: true the chart, false the sign.
+    private bool _wantChart;
 
     public void cargartodo(int id)
     {
@@ -100,16 +103,27 @@ public sealed class CARGARMAQUINA : Component
         if (s_maq[holder] is { } o) o.Sprite = picture;
     }
 
-    /// <summary>The paylines button: machine 8 swaps its sign for its paylines chart and back, behind a flash.</summary>
+    /// <summary>
+    /// The paylines button: machine 8 swaps its sign for its paylines chart and back, behind a flash. A press
+    /// while the picture still flashes is kept, not dropped: the swap under way finishes and the next one
+    /// follows, so two quick presses show the chart and then the sign again (and three end on the chart).
+    /// </summary>
     public void CAMBIARPANTALLA()
     {
-        if (MachineId != 8 || _swapping) return;
-        StartRoutine(SwapSign());
+        if (MachineId != 8) return;
+        _wantChart = !_wantChart;
+        if (!_swapping) StartRoutine(SwapSigns());
+    }
+
+    private IEnumerator SwapSigns()
+    {
+        _swapping = true;
+        while (verpayline != _wantChart) yield return SwapSign();
+        _swapping = false;
     }
 
     private IEnumerator SwapSign()
     {
-        _swapping = true;
         var flash = pantalla;
         flash?.SetActive(true);
         for (float a = 0; a <= 1; a += 0.03f)
@@ -131,6 +145,5 @@ public sealed class CARGARMAQUINA : Component
             flash.Color = new ColorF(0, 0, 0, 0);
             flash.SetActive(false);
         }
-        _swapping = false;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Slot.Reels;
 
 namespace Velmora.Game.Slot.Assembly;
 
@@ -13,14 +12,11 @@ public sealed class CREATOR_SLOTS : Component
 
     public GameObject?[] REEL { get; } = new GameObject?[4];
 
-    public SLOT_1? SLOTS { get; set; }
-
     public ReelLayout Layout { get; private set; } = ReelLayout.estandar;
 
     public void moverSlot(int id)
     {
         Layout = ReelLayout.For(id);
-        if (SLOTS != null) SLOTS.N_SLOTS = Layout.Reels;
         for (int r = 0; r < 4; r++)
         {
             var group = TRASNFORM_SLOT[r];

@@ -20,54 +20,38 @@ public sealed class ANIMAR_CARTEL : Component, ICloneableComponent
     public const double FreeSpinStepSeconds = 0.25;
 
     private readonly WaitSeconds _countWait = new(CountStepSeconds);
-    private string? _txPath;
-    private string? _fondoPath;
 
     /// <summary>Machine on show; on machine 8 amounts are plain digits. 0: the machine last opened ("V0017").</summary>
-    public int maquina { get; set; }
+    public int maquina { get; internal set; }
 
     /// <summary>The amount display; a banner may have none.</summary>
-    public GameObject? tx_win { get; set; }
+    public GameObject? tx_win { get; internal set; }
 
     /// <summary>The amount to show, set by whoever spawns the banner.</summary>
-    public int ganas { get; set; }
+    public int ganas { get; internal set; }
 
     /// <summary>Progress of the count, from 0; the count is done once it passes 1.</summary>
-    public float CURVA_f { get; set; }
+    public float CURVA_f { get; internal set; }
 
-    public BannerAnimator? Animator2 { get; set; }
+    public BannerAnimator? Animator2 { get; internal set; }
 
     /// <summary>Remove the banner when its count ends.</summary>
-    public bool destruiranima { get; set; }
+    public bool destruiranima { get; internal set; }
 
     /// <summary>A free-spin banner: it stays up while free spins last.</summary>
-    public bool SPINFREE { get; set; }
+    public bool SPINFREE { get; internal set; }
 
     /// <summary>A respin banner: its count runs three times as fast and shows nothing.</summary>
-    public bool RESPIN { get; set; }
+    public bool RESPIN { get; internal set; }
 
     /// <summary>A bonus banner: it fades its black backdrop in and out.</summary>
-    public bool BONUS { get; set; }
+    public bool BONUS { get; internal set; }
 
     /// <summary>The black backdrop of a bonus banner.</summary>
-    public GameObject? fondo { get; set; }
-
-    public Component CloneComponent() => new ANIMAR_CARTEL
-    {
-        maquina = maquina,
-        ganas = ganas,
-        destruiranima = destruiranima,
-        SPINFREE = SPINFREE,
-        RESPIN = RESPIN,
-        BONUS = BONUS,
-        _txPath = TemplatePaths.PathFrom(GameObject, tx_win),
-        _fondoPath = TemplatePaths.PathFrom(GameObject, fondo),
-    };
+    public GameObject? fondo { get; internal set; }
 
     protected override void Start()
     {
-        if (_txPath != null) tx_win = TemplatePaths.Resolve(GameObject, _txPath);
-        if (_fondoPath != null) fondo = TemplatePaths.Resolve(GameObject, _fondoPath);
         if (maquina == 0) maquina = Process.TryGetService<IPlayerStore>()?.Get(PlayerKeys.V0017) ?? 0;
         // The landscape layout puts banners lower and smaller.
         float y = GameObject.LocalPosition.Y;

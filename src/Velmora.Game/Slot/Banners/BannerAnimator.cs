@@ -19,46 +19,35 @@ public sealed class BannerAnimator : Component, ICloneableComponent
     private GameObject? _rays;
 
     /// <summary>Clip time per second of game time.</summary>
-    public float speed { get; set; } = 1f;
+    public float speed { get; internal set; } = 1f;
 
     /// <summary>Clip time so far, in seconds.</summary>
     public float ClipTime { get; private set; }
 
     /// <summary>The part that pops and breathes (a path below the banner).</summary>
-    public string BodyPath { get; set; } = "ANIM";
+    public string BodyPath { get; internal set; } = "ANIM";
 
     /// <summary>The rays turning behind the plate, if the banner has them.</summary>
-    public string? RaysPath { get; set; }
+    public string? RaysPath { get; internal set; }
 
-    public float IntroSeconds { get; set; } = 0.35f;
+    public float IntroSeconds { get; internal set; } = 0.35f;
 
     /// <summary>Length of the clip, after which the banner is removed; below 0 it stays up until its owner removes it.</summary>
-    public float LifeSeconds { get; set; } = -1f;
+    public float LifeSeconds { get; internal set; } = -1f;
 
-    public float OutroSeconds { get; set; } = 0.3f;
+    public float OutroSeconds { get; internal set; } = 0.3f;
 
     /// <summary>How far the plate swells while it breathes (fraction of its size).</summary>
-    public float Breath { get; set; } = 0.035f;
+    public float Breath { get; internal set; } = 0.035f;
 
     /// <summary>Degrees per second the rays turn.</summary>
-    public float RayDegreesPerSecond { get; set; } = 40f;
-
-    public Component CloneComponent() => new BannerAnimator
-    {
-        speed = speed,
-        BodyPath = BodyPath,
-        RaysPath = RaysPath,
-        IntroSeconds = IntroSeconds,
-        LifeSeconds = LifeSeconds,
-        OutroSeconds = OutroSeconds,
-        Breath = Breath,
-        RayDegreesPerSecond = RayDegreesPerSecond,
-    };
+    public float RayDegreesPerSecond { get; internal set; } = 40f;
 
     protected override void Start()
     {
-        _body = TemplatePaths.Resolve(GameObject, BodyPath);
-        _rays = TemplatePaths.Resolve(GameObject, RaysPath);
+        // Paths, not objects: they name the parts of whichever copy of the banner this is.
+        _body = GameObject.Find(BodyPath);
+        _rays = RaysPath == null ? null : GameObject.Find(RaysPath);
         if (_body != null) _bodyScale = _body.LocalScale;
         Pose();
         StartRoutine(Play());

@@ -1,5 +1,5 @@
-using Velmora.Engine.Scenes;
 
+using Velmora.Engine.Scenes;
 namespace Velmora.Game.Slot.Banners;
 
 /// <summary>The pictures of the win banners and their bulbs.</summary>

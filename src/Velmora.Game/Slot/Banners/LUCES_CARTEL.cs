@@ -10,35 +10,19 @@ namespace Velmora.Game.Slot.Banners;
 /// </summary>
 public sealed class LUCES_CARTEL : Component, ICloneableComponent
 {
-    private List<string>? _paths;
-
     /// <summary>The bulbs, in order round the border (a multiple of 3 makes an even chase).</summary>
-    public List<GameObject> Luces { get; } = new();
+    public List<GameObject> Luces { get; internal set; } = new();
 
     /// <summary>The bulb pictures: [0] off, [1] on.</summary>
-    public SpriteRef[] bombillas { get; set; } = [BannerPictures.BulbOff, BannerPictures.BulbOn];
+    public SpriteRef[] bombillas { get; internal set; } = [BannerPictures.BulbOff, BannerPictures.BulbOn];
 
     /// <summary>Seconds per step of the chase.</summary>
-    public float velocidad { get; set; } = 0.1f;
+    public float velocidad { get; internal set; } = 0.1f;
 
-    public int count { get; set; }
-
-    public Component CloneComponent()
-    {
-        var copy = new LUCES_CARTEL { bombillas = [.. bombillas], velocidad = velocidad };
-        copy._paths = [.. Luces.Select(l => TemplatePaths.PathFrom(GameObject, l) ?? "")];
-        return copy;
-    }
+    public int count { get; internal set; }
 
     protected override void Start()
     {
-        if (_paths != null)
-        {
-            Luces.Clear();
-            foreach (var p in _paths)
-                if (TemplatePaths.Resolve(GameObject, p) is { } bulb) Luces.Add(bulb);
-            _paths = null;
-        }
         count = 0;
         StartRoutine(Chase());
     }

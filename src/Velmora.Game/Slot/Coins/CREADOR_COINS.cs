@@ -29,13 +29,13 @@ public sealed class CREADOR_COINS : Component
     private int _ruletaTarget;
 
     /// <summary>Coin of the lobby, gift and wheel showers.</summary>
-    public GameObject? pr_coin { get; set; }
+    public GameObject? pr_coin { get; internal set; }
 
     /// <summary>The heavy pusher coin; no shower throws it (the pusher display drops it).</summary>
-    public GameObject? pr_coin2 { get; set; }
+    public GameObject? pr_coin2 { get; internal set; }
 
     /// <summary>Coin of the machine's win showers.</summary>
-    public GameObject? pr_coin3 { get; set; }
+    public GameObject? pr_coin3 { get; internal set; }
 
     /// <summary>Coins thrown by this shower since it was made, all calls together.</summary>
     public int CoinsThrown { get; private set; }

@@ -13,10 +13,10 @@ public sealed class CoinTumble : Component, ICloneableComponent
     private SpriteRef[] _frames = CoinPictures.TumbleSprites();
 
     /// <summary>Turning speed; negative turns the other way. Set by the thrower.</summary>
-    public float DegreesPerSecond { get; set; }
+    public float DegreesPerSecond { get; internal set; }
 
     /// <summary>Current turn in degrees, [0, 180).</summary>
-    public float Turn { get; set; }
+    public float Turn { get; internal set; }
 
     public IReadOnlyList<SpriteRef> Frames => _frames;
 
@@ -40,6 +40,4 @@ public sealed class CoinTumble : Component, ICloneableComponent
     }
 
     private void Show() => GameObject.Sprite = _frames[FrameFor(Turn)];
-
-    public Component CloneComponent() => new CoinTumble { DegreesPerSecond = DegreesPerSecond, Turn = Turn, _frames = _frames };
 }

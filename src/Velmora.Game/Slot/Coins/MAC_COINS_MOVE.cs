@@ -18,7 +18,7 @@ public sealed class MAC_COINS_MOVE : Component
     private readonly WaitSeconds _wait = new(0.015);
 
     /// <summary>Plate depth by t: eased, so the plate slows at both ends of its stroke.</summary>
-    public AnimationCurve curvapalanca { get; set; } = AnimationCurve.EaseInOut(0f, 0f, 1f, -0.6f);
+    public AnimationCurve curvapalanca { get; internal set; } = AnimationCurve.EaseInOut(0f, 0f, 1f, -0.6f);
 
     public float t { get; private set; }
 

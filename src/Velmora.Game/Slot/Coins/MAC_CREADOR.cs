@@ -18,7 +18,7 @@ public sealed class MAC_CREADOR : Component
     private readonly WaitSeconds _slow = new(4);
 
     /// <summary>The coin template dropped (the heavy pusher coin).</summary>
-    public GameObject? moneda { get; set; }
+    public GameObject? moneda { get; internal set; }
 
     /// <summary>Coins dropped so far.</summary>
     public int count { get; private set; }

@@ -25,17 +25,17 @@ public sealed class animar_win_coin : Component
     private readonly WaitSeconds _step = new(0.01);
 
     /// <summary>Scale while growing, over f from 0 to 2: a pop past full size that settles and holds.</summary>
-    public AnimationCurve CURVA { get; set; } = new(
+    public AnimationCurve CURVA { get; internal set; } = new(
         new Keyframe(0f, 0f, 0f, 6f),
         new Keyframe(0.3f, 1.25f, 0f, 0f),
         new Keyframe(0.5f, 1f, 0f, 0f),
         new Keyframe(2f, 1f, 0f, 0f));
 
     /// <summary>Scale while shrinking, over f from 1.1 down to 0.</summary>
-    public AnimationCurve CURVA2 { get; set; } = AnimationCurve.EaseInOut(0f, 0f, ShrinkStart, 1f);
+    public AnimationCurve CURVA2 { get; internal set; } = AnimationCurve.EaseInOut(0f, 0f, ShrinkStart, 1f);
 
     /// <summary>Text style of the number.</summary>
-    public string Style { get; set; } = "win";
+    public string Style { get; internal set; } = "win";
 
     /// <summary>The curve parameter.</summary>
     public float f { get; private set; }

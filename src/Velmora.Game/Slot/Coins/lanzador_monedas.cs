@@ -13,7 +13,7 @@ namespace Velmora.Game.Slot.Coins;
 public sealed class lanzador_monedas : Component
 {
     /// <summary>The coin template.</summary>
-    public GameObject? PF_COIN { get; set; }
+    public GameObject? PF_COIN { get; internal set; }
 
     /// <summary>Coins thrown since the thrower was made.</summary>
     public int CoinsThrown { get; private set; }

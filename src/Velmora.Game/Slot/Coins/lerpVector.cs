@@ -14,10 +14,10 @@ public sealed class lerpVector : Component
     private const float Decay = 0.99f;
 
     /// <summary>The object turned; its own object when not set.</summary>
-    public GameObject? pointer { get; set; }
+    public GameObject? pointer { get; internal set; }
 
     /// <summary>The pointer's angle in degrees.</summary>
-    public float a { get; set; }
+    public float a { get; internal set; }
 
     /// <summary>The swing is held (no decay).</summary>
     public bool stopped { get; private set; }

@@ -41,6 +41,4 @@ public sealed class pf_coin : Component, ICloneableComponent
             GameObject.LocalScale = next;
         }
     }
-
-    public Component CloneComponent() => new pf_coin();
 }

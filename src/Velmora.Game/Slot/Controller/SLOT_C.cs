@@ -3,6 +3,7 @@ using System.Numerics;
 using Velmora.Engine.Animation;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Bonus;
 using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Bonus.Machine9;
 using Velmora.Game.Presentation;
@@ -12,6 +13,7 @@ using Velmora.Game.Slot.Coins;
 using Velmora.Game.Slot.Layout;
 using Velmora.Game.Slot.Reels;
 using Velmora.Game.State;
+using Velmora.Game.Presentation.Effects;
 
 namespace Velmora.Game.Slot.Controller;
 
@@ -20,7 +22,7 @@ namespace Velmora.Game.Slot.Controller;
 /// experience, and the win transfer that credits a spin's win with its banner, statistics and
 /// tournament points. The reels call back into it at every stop (the bounce) and at every spin's end.
 /// </summary>
-public sealed class SLOT_C : Component, IControllerForPrizes
+public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReels, IControllerForLayout, IControllerForBonus
 {
     /// <summary>A spin's experience is its bet in units of this many coins.</summary>
     private const float CoinsPerExperience = 25f;
@@ -43,33 +45,41 @@ public sealed class SLOT_C : Component, IControllerForPrizes
 
     public int NIVEL { get; private set; }
 
-    public bool SPIN_BOO { get; set; }
+    public bool SPIN_BOO { get; internal set; }
 
-    public bool SPIN_HOLD { get; set; }
+    bool IControllerForReels.SPIN_BOO { get => SPIN_BOO; set => SPIN_BOO = value; }
+
+    public bool SPIN_HOLD { get; internal set; }
 
     /// <summary>Machine 9's offers game is running (set and cleared by that game).</summary>
-    public bool ENBONUS { get; set; }
+    public bool ENBONUS { get; internal set; }
 
-    public bool POSICION_VERTICAL { get; set; } = true;
+    bool IControllerForBonus.ENBONUS { get => ENBONUS; set => ENBONUS = value; }
 
-    public float altura_cartel { get; set; } = 2.5f;
+    public bool POSICION_VERTICAL { get; internal set; } = true;
+
+    bool IControllerForLayout.POSICION_VERTICAL { get => POSICION_VERTICAL; set => POSICION_VERTICAL = value; }
+
+    public float altura_cartel { get; internal set; } = 2.5f;
+
+    float IControllerForLayout.altura_cartel { get => altura_cartel; set => altura_cartel = value; }
 
     /// <summary>The reels' bounce: 0 at rest, up to 1 at the top of the bounce, back to 0.</summary>
-    public AnimationCurve CURVA { get; set; } = AnimationCurve.Bump();
+    public AnimationCurve CURVA { get; internal set; } = AnimationCurve.Bump();
 
-    public GameObject? MINIWIN { get; set; }
+    public GameObject? MINIWIN { get; internal set; }
 
-    public GameObject? BIGWIN { get; set; }
+    public GameObject? BIGWIN { get; internal set; }
 
-    public GameObject? MEGAWIN { get; set; }
+    public GameObject? MEGAWIN { get; internal set; }
 
-    public GameObject? REBONUS { get; set; }
+    public GameObject? REBONUS { get; internal set; }
 
-    public GameObject? RESPIN { get; set; }
+    public GameObject? RESPIN { get; internal set; }
 
-    public GameObject? FREESPIN { get; set; }
+    public GameObject? FREESPIN { get; internal set; }
 
-    public GameObject? FREESPIN_maq8 { get; set; }
+    public GameObject? FREESPIN_maq8 { get; internal set; }
 
     /// <summary>0: the hydra bonus game; 1: machine 9's offers game.</summary>
     public GameObject?[] PF_BONUS { get; } = new GameObject?[2];
@@ -79,29 +89,29 @@ public sealed class SLOT_C : Component, IControllerForPrizes
     /// <summary>The hydra bonus game while it runs.</summary>
     public GameObject? BonusInPlay { get; private set; }
 
-    public SLOT_1? SLOTS { get; set; }
+    public SLOT_1? SLOTS { get; internal set; }
 
-    public SONIDOS? SONIDO { get; set; }
+    public SONIDOS? SONIDO { get; internal set; }
 
     /// <summary>The bet display ("cash" style).</summary>
-    public GameObject? tx_denom { get; set; }
+    public GameObject? tx_denom { get; internal set; }
 
     /// <summary>The win display ("score" style), counted up by <see cref="MARCARWIN"/>.</summary>
-    public GameObject? tx_win { get; set; }
+    public GameObject? tx_win { get; internal set; }
 
-    public IPopupPanels? LOAD_CARTEL { get; set; }
+    public IPopupPanels? LOAD_CARTEL { get; internal set; }
 
-    public IMachineHud? HUB { get; set; }
+    public IMachineHud? HUB { get; internal set; }
 
-    public IWinEffects? EFFECTS { get; set; }
+    public IWinEffects? EFFECTS { get; internal set; }
 
     /// <summary>The machine's coin shower: big wins throw 75 coins, mega wins and bonuses 150.</summary>
     public CREADOR_COINS? TIRARCOINS { get; set; }
 
-    public IMachine9Bonus? BONUS_9 { get; set; }
+    public IMachine9Bonus? BONUS_9 { get; internal set; }
 
     /// <summary>The scene's upright / landscape layout change.</summary>
-    public MachineLayout? LAYOUT { get; set; }
+    public MachineLayout? LAYOUT { get; internal set; }
 
     public int IdSlot { get; private set; }
 

@@ -9,7 +9,7 @@ namespace Velmora.Game.Slot.Layout;
 /// </summary>
 public sealed class LandscapePanel : Component
 {
-    public MachineLayout? LAYOUT { get; set; }
+    public MachineLayout? LAYOUT { get; internal set; }
 
     private readonly List<(GameObject Piece, float Alpha)> _pieces = new();
     private readonly List<BoxCollider> _buttons = new();

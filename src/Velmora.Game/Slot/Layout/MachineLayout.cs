@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Slot.Controller;
 
 namespace Velmora.Game.Slot.Layout;
 
@@ -22,31 +21,31 @@ public sealed class MachineLayout : Component
 
     private static readonly WaitSeconds Step = new(0.01);
 
-    public SLOT_C? SLOT_C { get; set; }
+    public IControllerForLayout? SLOT_C { get; internal set; }
 
     /// <summary>The backdrop strip behind the top of the machine.</summary>
-    public GameObject? FADE { get; set; }
+    public GameObject? FADE { get; internal set; }
 
     /// <summary>The score panel (the player's coins).</summary>
-    public GameObject? MARCADOR { get; set; }
+    public GameObject? MARCADOR { get; internal set; }
 
     /// <summary>The group holding the scene's panels and notices.</summary>
-    public GameObject? carteleslobby { get; set; }
+    public GameObject? carteleslobby { get; internal set; }
 
     /// <summary>The floating tournament panel.</summary>
-    public GameObject? torneo_float { get; set; }
+    public GameObject? torneo_float { get; internal set; }
 
     /// <summary>The information panel.</summary>
-    public GameObject? INFO { get; set; }
+    public GameObject? INFO { get; internal set; }
 
     /// <summary>The machine camera; null means the scene's own camera.</summary>
-    public Camera? screen_camara { get; set; }
+    public Camera? screen_camara { get; internal set; }
 
     /// <summary>Told about every change so its panels fit the new view; found in the scene when not set.</summary>
-    public ILandscapePanels? LOAD_CARTEL { get; set; }
+    public ILandscapePanels? LOAD_CARTEL { get; internal set; }
 
     /// <summary>Gives the camera's target roll; without one, landscape turns by 90°.</summary>
-    public IScreenAngle? ORIENTACION { get; set; }
+    public IScreenAngle? ORIENTACION { get; internal set; }
 
     /// <summary>A change is running.</summary>
     public bool girandopantalla { get; private set; }

@@ -13,9 +13,9 @@ public sealed class PanelFigure : Component
         Level,
     }
 
-    public Figure Shows { get; set; }
+    public Figure Shows { get; internal set; }
 
-    public GameObject? tx { get; set; }
+    public GameObject? tx { get; internal set; }
 
     private long _shown = -1;
 

@@ -7,7 +7,7 @@ namespace Velmora.Game.Slot.Layout;
 /// <summary>The floating tournament panel's counter: the tournament points the player's spins have earned ("V0026").</summary>
 public sealed class TournamentPoints : Component
 {
-    public GameObject? tx_puntos { get; set; }
+    public GameObject? tx_puntos { get; internal set; }
 
     private long _shown = -1;
 

@@ -36,25 +36,7 @@ public static class LineCodes
         "2:4:6:9", "2:5:7:9", "0:3:7:11", "1:5:7:10", "1:3:7:10",
     ];
 
-    /// <summary>
-    /// Connector index by (box on the left reel, box on the right reel). Every pair of rows has its own
-    /// piece: the flat ones 0, 3, 6, one row up or down 1, 2, 4, 5, two rows 7 (top to bottom) and 8.
-    /// </summary>
-    public static int Connector(int boxFrom, int boxTo) => (boxFrom, boxTo) switch
-    {
-        (0, 0) => 0,
-        (0, 1) => 1,
-        (1, 0) => 2,
-        (1, 1) => 3,
-        (1, 2) => 4,
-        (2, 1) => 5,
-        (2, 2) => 6,
-        (2, 0) => 7,
-        (0, 2) => 8,
-        _ => throw new ArgumentOutOfRangeException(nameof(boxFrom), $"No connector joins boxes {boxFrom} and {boxTo}."),
-    };
-
-    /// <summary>The (left box, right box) a connector joins: the inverse of <see cref="Connector"/>.</summary>
+    /// <summary>The (left box, right box) a connector joins.</summary>
     public static (int From, int To) ConnectorBoxes(int connector) => connector switch
     {
         0 => (0, 0),
@@ -69,18 +51,34 @@ public static class LineCodes
         _ => throw new ArgumentOutOfRangeException(nameof(connector)),
     };
 
-    // Machine 8's connectors by sensor rows (left reel, right reel). Its boxes are flipped but its
-    // connectors are not, so a step between rows r and s uses the piece joining boxes 2 − r and 2 − s.
-    // A jump from the top row to the bottom row therefore takes piece 7, and the way back piece 8: the
-    // other way round the piece would cross the reels the wrong way and miss both boxes.
+    // Machine 8's connectors by sensor rows (left reel, right reel). Its pieces are shaped for the rows
+    // this table gives them (see ConnectorRows), so each piece joins the two boxes its index names.
     private static readonly int[,] Maq8Connectors =
     {
-        { 6, 5, 7 },
+        { 6, 5, 8 },
         { 4, 3, 2 },
-        { 8, 1, 0 },
+        { 7, 1, 0 },
     };
 
     public static int Maq8Connector(int rowFrom, int rowTo) => Maq8Connectors[rowFrom, rowTo];
+
+    /// <summary>
+    /// The sensor rows (left reel, right reel) connector <paramref name="connector"/> joins: on the 3-reel
+    /// machines the rows of the boxes <see cref="ConnectorBoxes"/> names (box b shows row 2 − b), on
+    /// machine 8 the rows of its own table.
+    /// </summary>
+    public static (int From, int To) ConnectorRows(bool machine8, int connector)
+    {
+        if (!machine8)
+        {
+            var (from, to) = ConnectorBoxes(connector);
+            return (2 - from, 2 - to);
+        }
+        for (int from = 0; from < 3; from++)
+            for (int to = 0; to < 3; to++)
+                if (Maq8Connectors[from, to] == connector) return (from, to);
+        throw new ArgumentOutOfRangeException(nameof(connector));
+    }
 
     private static readonly LinePieces[] Lines3 = LINES.Select(Parse3).ToArray();
     private static readonly LinePieces[] Lines8 = LINESMAQ8.Select(Parse8).ToArray();

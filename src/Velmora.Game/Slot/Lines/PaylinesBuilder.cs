@@ -37,6 +37,7 @@ public static class PaylinesBuilder
         var trazos = root.AddComponent<TRAZOS>();
         trazos.IDSLOT = machineId;
         trazos.COLORES = [.. LineColours];
+        trazos.PieceLayout = layout;
 
         for (int r = 0; r < TRAZOS.MaxReels; r++)
         {

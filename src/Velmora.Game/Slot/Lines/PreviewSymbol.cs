@@ -12,13 +12,13 @@ public sealed class PreviewSymbol : Component
     private int _frame;
 
     /// <summary>Seconds per picture while spinning.</summary>
-    public double FlickSeconds { get; set; } = 0.06;
+    public double FlickSeconds { get; internal set; } = 0.06;
 
     /// <summary>The pictures it flicks through.</summary>
     public List<SpriteRef> Frames { get; } = new();
 
     /// <summary>The picture it stops on.</summary>
-    public SpriteRef? WinPicture { get; set; }
+    public SpriteRef? WinPicture { get; internal set; }
 
     public bool Spinning { get; private set; }
 

@@ -35,7 +35,6 @@ public sealed class TRAZOS : Component, ILineDisplay
     private long _presentationGeneration;
     private bool _presenting;
     private long _displayGeneration;
-    private long _glowToken;
     private bool _salir;
 
     // ---- scene pieces ----
@@ -64,25 +63,28 @@ public sealed class TRAZOS : Component, ILineDisplay
     public IRowPicture?[] SYMBOL_3 => SYMBOL[3];
 
     /// <summary>The material every line piece shares; its "_Color2out" is the colour of the line shown.</summary>
-    public SharedMaterial material { get; set; } = new("lineas", ColorF.White, "_Color2out");
+    public SharedMaterial material { get; internal set; } = new("lineas", ColorF.White, "_Color2out");
 
     /// <summary>Colours of the first, second, … line of a list of winning lines.</summary>
-    public ColorF[] COLORES { get; set; } = new ColorF[9];
+    public ColorF[] COLORES { get; internal set; } = new ColorF[9];
 
-    public SymbolMaterial LUZMATERIAL { get; set; } = new("LUZMATERIAL", Glows: true);
+    public SymbolMaterial LUZMATERIAL { get; internal set; } = new("LUZMATERIAL", Glows: true);
 
-    public SymbolMaterial NORMALMATERIAL { get; set; } = new("NORMALMATERIAL", Glows: false);
+    public SymbolMaterial NORMALMATERIAL { get; internal set; } = new("NORMALMATERIAL", Glows: false);
 
     /// <summary>The light laid over a glowing symbol.</summary>
-    public SpriteRef GlowPicture { get; set; } = LinePictures.Glow;
+    public SpriteRef GlowPicture { get; internal set; } = LinePictures.Glow;
+
+    /// <summary>Stroke, depth and the placement used until the reels are measured.</summary>
+    internal PaylinesLayout PieceLayout { get; set; } = PaylinesLayout.Default;
 
     // ---- state ----
 
     /// <summary>The machine's line count, stored by <see cref="mostrarlines"/>.</summary>
-    public int mylineasreal { get; set; }
+    public int mylineasreal { get; internal set; }
 
     /// <summary>The machine on show, stored by <see cref="mostrarlines"/>.</summary>
-    public int IDSLOT { get; set; }
+    public int IDSLOT { get; internal set; }
 
     /// <summary>
     /// Set by the reels when a spin starts: the win display ends at once (its line and its glowing symbols
@@ -128,11 +130,9 @@ public sealed class TRAZOS : Component, ILineDisplay
         mylineasreal = lines;
         IDSLOT = machineId;
         if (lines <= 1) return;
-        if (machineId == 8)
-        {
-            ORDENARTRAZOS();
-            return;
-        }
+        if (machineId == 8) ORDENARTRAZOS();
+        FitToReels();
+        if (machineId == 8) return;
         StartRoutine(Presentation(lines));
     }
 
@@ -169,6 +169,69 @@ public sealed class TRAZOS : Component, ILineDisplay
             g.LocalPosition = g.LocalPosition with { X = columnX[k] };
             g.LocalScale = new Vector3(0.4f, 1f, 1f);
         }
+    }
+
+    /// <summary>Sensor row shown by box <paramref name="box"/>: mirrored on the 3-reel machines, the same on machine 8 (its box groups are flipped).</summary>
+    internal int BoxRow(int box) => IDSLOT == 8 ? box : 2 - box;
+
+    /// <summary>
+    /// Puts every box on the part of its row's face that shows through the reel's frame, and shapes every
+    /// connector to run from the right edge of the box it starts at to the left edge of the box it ends
+    /// at. The reels are measured as they stand (after the machine has placed them), so the lines fit any
+    /// reel layout; the groups keep their own placement and scale, and each piece is set in world units.
+    /// </summary>
+    internal void FitToReels()
+    {
+        var rows = new ReelRows?[MaxReels];
+        for (int r = 0; r < MaxReels; r++)
+        {
+            var wheel = Scene.Find("rueda" + r);
+            var frame = Scene.Find("REEL" + r);
+            if (wheel is { ActiveInHierarchy: true } && frame != null) rows[r] = ReelRows.Measure(wheel, frame);
+        }
+        for (int r = 0; r < MaxReels; r++)
+        {
+            if (rows[r] is not { } reel || BoxGroups[r] is not { } group) continue;
+            for (int b = 0; b < 3; b++)
+            {
+                if (BOX[r][b] is not { } box) continue;
+                int row = BoxRow(b);
+                Place(box, group, new Vector2(reel.X, reel.CentreY(row)), new Vector2(reel.Width * BoxFill, reel.Height(row) * BoxFill), rising: true);
+            }
+        }
+        for (int k = 0; k < MaxReels - 1; k++)
+        {
+            if (rows[k] is not { } left || rows[k + 1] is not { } right || ColumnGroups[k] is not { } group) continue;
+            for (int c = 0; c < 9; c++)
+            {
+                if (Column[k][c] is not { } piece) continue;
+                var (from, to) = LineCodes.ConnectorRows(IDSLOT == 8, c);
+                // Each end tucks a hair under its box so the stroke never shows a gap.
+                float x0 = left.X + left.Width * BoxFill / 2 - ConnectorTuck, x1 = right.X - right.Width * BoxFill / 2 + ConnectorTuck;
+                float y0 = left.CentreY(from), y1 = right.CentreY(to);
+                float rise = y1 - y0;
+                piece.Sprite = from == to ? LinePictures.Flat : Math.Abs(from - to) == 1 ? LinePictures.Step1 : LinePictures.Step2;
+                float height = from == to ? PieceLayout.Stroke : MathF.Abs(rise) + PieceLayout.Stroke;
+                Place(piece, group, new Vector2((x0 + x1) / 2, (y0 + y1) / 2), new Vector2(x1 - x0, height), rising: rise >= 0);
+            }
+        }
+    }
+
+    /// <summary>Share of a row's visible part its box covers.</summary>
+    internal const float BoxFill = 0.94f;
+
+    /// <summary>How far (world units) a connector reaches under each of its boxes.</summary>
+    internal const float ConnectorTuck = 0.03f;
+
+    // Places a piece at a world centre and world size under a group that may be scaled and flipped; a
+    // climbing stroke is drawn bottom left to top right, so a falling one is mirrored in y.
+    private static void Place(GameObject piece, GameObject group, Vector2 centre, Vector2 size, bool rising)
+    {
+        var scale = group.LossyScale;
+        float sx = MathF.Abs(scale.X) > 1e-6f ? scale.X : 1f, sy = MathF.Abs(scale.Y) > 1e-6f ? scale.Y : 1f;
+        piece.LocalScale = new Vector3(MathF.Sign(sx), rising == sy > 0 ? 1 : -1, 1);
+        piece.SpriteSize = new Vector2(size.X / MathF.Abs(sx), size.Y / MathF.Abs(sy));
+        piece.Position = new Vector3(centre.X, centre.Y, group.Position.Z);
     }
 
     // A win display takes the lines over from a presentation still running.
@@ -335,10 +398,8 @@ public sealed class TRAZOS : Component, ILineDisplay
 
     // ---- symbol glow ----
 
-    private sealed class GlowClaim(long token, bool forDisplay, GameObject?[] pictures)
+    private sealed class GlowClaim(bool forDisplay, GameObject?[] pictures)
     {
-        public long Token { get; } = token;
-
         public bool ForDisplay { get; } = forDisplay;
 
         public GameObject?[] Pictures { get; } = pictures;
@@ -353,7 +414,7 @@ public sealed class TRAZOS : Component, ILineDisplay
     {
         var pictures = new GameObject?[count];
         for (int i = 0; i < count; i++) pictures[i] = PictureOnSensor(sensors[i]);
-        var claim = new GlowClaim(++_glowToken, forDisplay, pictures);
+        var claim = new GlowClaim(forDisplay, pictures);
         foreach (var p in pictures)
         {
             // An empty row has no picture to light.

@@ -15,13 +15,13 @@ public sealed class haloneon : Component
     public const double TickSeconds = 0.05;
 
     /// <summary>Materials 0–3 of the frame (any may be missing).</summary>
-    public SharedMaterial?[] Materials { get; set; } = new SharedMaterial?[4];
+    public SharedMaterial?[] Materials { get; internal set; } = new SharedMaterial?[4];
 
     /// <summary>The trim's first colour.</summary>
-    public ColorF color1 { get; set; } = ColorF.FromBytes(255, 60, 200);
+    public ColorF color1 { get; internal set; } = ColorF.FromBytes(255, 60, 200);
 
     /// <summary>The trim's second colour.</summary>
-    public ColorF color2 { get; set; } = ColorF.FromBytes(60, 220, 255);
+    public ColorF color2 { get; internal set; } = ColorF.FromBytes(60, 220, 255);
 
     /// <summary>Ticks so far.</summary>
     public int n { get; private set; }

@@ -19,25 +19,25 @@ public sealed class iluminar : Component
     private bool _stopped = true;
 
     /// <summary>The four lamps.</summary>
-    public GameObject?[] luces { get; set; } = new GameObject?[4];
+    public GameObject?[] luces { get; internal set; } = new GameObject?[4];
 
     /// <summary>The "play" sign.</summary>
-    public GameObject? play { get; set; }
+    public GameObject? play { get; internal set; }
 
     /// <summary>The "winner" sign.</summary>
-    public GameObject? winner { get; set; }
+    public GameObject? winner { get; internal set; }
 
     /// <summary>What the preview shows while live.</summary>
-    public GameObject? contenido { get; set; }
+    public GameObject? contenido { get; internal set; }
 
     /// <summary>Symbol positions 1–4 (position 4 only on 4-reel machines).</summary>
-    public PreviewSymbol?[] posiciones { get; set; } = new PreviewSymbol?[4];
+    public PreviewSymbol?[] posiciones { get; internal set; } = new PreviewSymbol?[4];
 
     /// <summary>The level that unlocks the machine; 5 and 35 are the 4-reel machines.</summary>
-    public int nivel_desbloqueo { get; set; }
+    public int nivel_desbloqueo { get; internal set; }
 
     /// <summary>Throws the win coins; none in a scene without coins.</summary>
-    public IPreviewCoins? Coins { get; set; }
+    public IPreviewCoins? Coins { get; internal set; }
 
     /// <summary>0 chase, 1 win.</summary>
     public int modo { get; private set; }

@@ -1,5 +1,5 @@
-using Velmora.Engine.Scenes;
 
+using Velmora.Engine.Scenes;
 namespace Velmora.Game.Slot.Reels;
 
 /// <summary>

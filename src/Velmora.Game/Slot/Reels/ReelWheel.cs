@@ -22,7 +22,7 @@ public sealed class ReelWheel : Component
     public float Angle { get; private set; }
 
     /// <summary>The face objects (picture holders), face k at 45 × k on the wheel.</summary>
-    public GameObject[] Faces { get; set; } = [];
+    public GameObject[] Faces { get; internal set; } = [];
 
     /// <summary>Turns the wheel by <paramref name="degrees"/> (negative: the symbols move down).</summary>
     public void Turn(float degrees) => SetAngle(Angle + degrees);
@@ -52,5 +52,5 @@ public sealed class ReelWheel : Component
 
     /// <summary>The point of the rim at <paramref name="degrees"/> from the front, in the engine's own rotation sense.</summary>
     public static Vector3 PointAt(float degrees) =>
-        Vector3.Transform(new Vector3(0, 0, -Radius), GameObject.EulerToQuaternion(new Vector3(degrees, 0, 0)));
+        Vector3.Transform(new Vector3(0, 0, -Radius), EulerAngles.ToQuaternion(new Vector3(degrees, 0, 0)));
 }

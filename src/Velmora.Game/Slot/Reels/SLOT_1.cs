@@ -5,7 +5,6 @@ using Velmora.Game.Presentation;
 using Velmora.Game.Presentation.Effects;
 using Velmora.Game.Prizes;
 using Velmora.Game.Slot.Assembly;
-using Velmora.Game.Slot.Controller;
 using Velmora.Game.Slot.Lines;
 using Velmora.Game.Slot.Paytable;
 using Velmora.Game.State;
@@ -36,7 +35,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
 
     public int IDSLOT { get; private set; }
 
-    public int N_SLOTS { get; set; } = 3;
+    public int N_SLOTS { get; internal set; } = 3;
 
     public ReelWheel?[] rueda { get; } = new ReelWheel?[4];
 
@@ -51,7 +50,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
     public GameObject?[] refresco { get; } = new GameObject?[4];
 
     /// <summary>Where the refresh triggers sit on their wheels, in degrees from the front.</summary>
-    public float RefreshAngle { get; set; } = 110f;
+    public float RefreshAngle { get; internal set; } = 110f;
 
     public bool[] stop { get; } = new bool[4];
 
@@ -68,7 +67,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
 
     public int freeold { get; private set; }
 
-    public int RESPIN { get; set; } = -1;
+    public int RESPIN { get; internal set; } = -1;
 
     public bool BONUS { get; set; }
 
@@ -79,26 +78,26 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
     public string[] oldcolor { get; } = ["base", "base", "base", "base"];
 
     /// <summary>The lit machine buttons, hidden while a spin runs.</summary>
-    public GameObject? botones_luz { get; set; }
+    public GameObject? botones_luz { get; internal set; }
 
-    public SLOT_C? SLOT_C { get; set; }
+    public IControllerForReels? SLOT_C { get; internal set; }
 
-    public PREMIOS_SLOT? PREMIOS { get; set; }
+    public PREMIOS_SLOT? PREMIOS { get; internal set; }
 
-    public FRECUENCIA_SLOT? FRECUENCIA { get; set; }
+    public FRECUENCIA_SLOT? FRECUENCIA { get; internal set; }
 
-    public CARGARMAQUINA? CARGARMAQUINA { get; set; }
+    public CARGARMAQUINA? CARGARMAQUINA { get; internal set; }
 
-    public CREATOR_SLOTS? CREATOR { get; set; }
+    public CREATOR_SLOTS? CREATOR { get; internal set; }
 
-    public SONIDOS? SONIDO { get; set; }
+    public SONIDOS? SONIDO { get; internal set; }
 
-    public TRAZOS? TRAZOS { get; set; }
+    public TRAZOS? TRAZOS { get; internal set; }
 
-    public ORDENPAY? PAYTABLE { get; set; }
+    public ORDENPAY? PAYTABLE { get; internal set; }
 
     /// <summary>The developer's statistics line (machine 9's spins against its winnings).</summary>
-    public GameObject? tx_debug { get; set; }
+    public GameObject? tx_debug { get; internal set; }
 
     /// <summary>Paid spins, free spins and respins that ran to their end since the scene started.</summary>
     public int SpinsEnded { get; private set; }
@@ -122,7 +121,11 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         PREMIOS?.cargarpremios(IDSLOT);
         FRECUENCIA?.cargarsymbol(IDSLOT);
         PAYTABLE?.ordenarpay(IDSLOT);
-        CREATOR?.moverSlot(IDSLOT);
+        if (CREATOR != null)
+        {
+            CREATOR.moverSlot(IDSLOT);
+            N_SLOTS = CREATOR.Layout.Reels;
+        }
         for (int r = 0; r < N_SLOTS; r++) ApplyScheme(r, ReelColorScheme.Base);
         cambiarpremios(SLOT_C?.DENOM ?? 0);
         if (FRECUENCIA != null) TRAZOS?.mostrarlines(FRECUENCIA.MYLINES, IDSLOT);
@@ -305,9 +308,10 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         wheel.SetAngle(hueco[r] ? gradosperfectos(wheel.Angle) : gradosperfectos2(wheel.Angle));
         Watch(r, turning: false);
         var bounce = SLOT_C?.StartRoutine(SLOT_C.rebote(wheel));
-        if (IDSLOT != 5 && PREMIOS != null) PREMIOS.StartRoutine(PREMIOS.ESBONUS(IDSLOT, r));
         if (bounce != null) yield return bounce;
         Rest(r);
+        // The landing cue follows the bounce: it sounds once the reel has settled on what it shows.
+        if (IDSLOT != 5 && PREMIOS != null) PREMIOS.StartRoutine(PREMIOS.ESBONUS(IDSLOT, r));
     }
 
     /// <summary>

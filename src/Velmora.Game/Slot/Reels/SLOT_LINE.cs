@@ -10,7 +10,7 @@ namespace Velmora.Game.Slot.Reels;
 public sealed class SLOT_LINE : Component, IRowPicture
 {
     /// <summary>Reel whose faces this sensor reads.</summary>
-    public SLOT_LOADSYMBOL? Reel { get; set; }
+    public SLOT_LOADSYMBOL? Reel { get; internal set; }
 
     /// <summary>Symbol number of the face on this row; 0 when the row shows no symbol.</summary>
     // Read through the face, not copied at the contact: the first contacts come before the reel's

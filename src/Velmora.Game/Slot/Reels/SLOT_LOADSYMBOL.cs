@@ -12,10 +12,10 @@ namespace Velmora.Game.Slot.Reels;
 public sealed class SLOT_LOADSYMBOL : Component
 {
     /// <summary>Reel index 0–3.</summary>
-    public int NUMBER_SLOTS { get; set; }
+    public int NUMBER_SLOTS { get; internal set; }
 
     /// <summary>The picture holders of faces 0–7.</summary>
-    public GameObject[] symbol { get; set; } = new GameObject[ReelWheel.FaceCount];
+    public GameObject[] symbol { get; internal set; } = new GameObject[ReelWheel.FaceCount];
 
     /// <summary>Symbol number (index + 1) on each face; 0 before the first fill.</summary>
     public int[] figurascargados { get; } = new int[ReelWheel.FaceCount];
@@ -23,7 +23,7 @@ public sealed class SLOT_LOADSYMBOL : Component
     /// <summary>False until the initial fill is done: the refresh trigger draws nothing before.</summary>
     public bool lapsusespera { get; private set; }
 
-    public FRECUENCIA_SLOT? FRECUENCIA { get; set; }
+    public FRECUENCIA_SLOT? FRECUENCIA { get; internal set; }
 
     protected override void Start() => StartRoutine(FillFaces());
 

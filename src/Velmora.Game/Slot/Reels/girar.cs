@@ -8,9 +8,9 @@ namespace Velmora.Game.Slot.Reels;
 /// <summary>A plain turning decoration: <see cref="velocidad"/> degrees about the view axis every <see cref="lapsus"/> seconds.</summary>
 public sealed class girar : Component, ICloneableComponent
 {
-    public float velocidad { get; set; } = 1f;
+    public float velocidad { get; internal set; } = 1f;
 
-    public float lapsus { get; set; } = 0.01f;
+    public float lapsus { get; internal set; } = 0.01f;
 
     protected override void Start() => StartRoutine(Turn());
 
@@ -23,6 +23,4 @@ public sealed class girar : Component, ICloneableComponent
             yield return wait;
         }
     }
-
-    public Component CloneComponent() => new girar { velocidad = velocidad, lapsus = lapsus };
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Velmora.Engine.Scenes;
 using Velmora.Game.Bonus.Hydra;
 using static Velmora.Desktop.Art.Paints;
 using static Velmora.Desktop.Art.SymbolKit;
+using Velmora.Engine.Scenes;
 
 namespace Velmora.Desktop.Art.Machine.Hydra;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Velmora.Engine.Scenes;
 using Velmora.Game.Bonus.Machine9;
 using static Velmora.Desktop.Art.Paints;
 using static Velmora.Desktop.Art.SymbolKit;
+using Velmora.Engine.Scenes;
 
 namespace Velmora.Desktop.Art.Machine.Offers;
 

@@ -1,4 +1,4 @@
-namespace Velmora.Game.Slot.Controller;
+namespace Velmora.Game.Presentation.Effects;
 
 /// <summary>The share offer a big or mega win brings; it follows the current layout.</summary>
 public interface IWinEffects

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Pictures = Velmora.Game.Lobby.LobbyPictureNames;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Machine;
-using Velmora.Game.Slot.Assembly;
+using Velmora.Game.Slot;
 using Velmora.Game.Slot.Controller;
-using Pictures = Velmora.Game.Lobby.LobbyPictureNames;
+using Velmora.Game.Slot.Layout;
 
-namespace Velmora.Game.Slot.Layout;
+namespace Velmora.Game.Scenes;
 
 /// <summary>
 /// Puts the objects the layout change moves into the machine scene, at their upright places, and the

@@ -1,4 +1,4 @@
-namespace Velmora.Game.Slot.Controller;
+namespace Velmora.Game.Bonus.Machine9;
 
 /// <summary>Machine 9's offers game as its controller touches it.</summary>
 public interface IMachine9Bonus

@@ -1,4 +1,4 @@
-namespace Velmora.Game.Bonus.Hydra;
+namespace Velmora.Game.Bonus;
 
 /// <summary>
 /// The orientation control's lock as the bonus games see it: while <see cref="bloqueo"/> is set the picture

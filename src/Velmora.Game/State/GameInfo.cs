@@ -1,4 +1,4 @@
-namespace Velmora.Game;
+namespace Velmora.Game.State;
 
 /// <summary>Facts about this build of the game.</summary>
 public static class GameInfo

@@ -1,4 +1,4 @@
-namespace Velmora.Game.Slot.Assembly;
+namespace Velmora.Game.Slot;
 
 /// <summary>The names of a machine's atlases and of the pictures every machine dresses its holders with.</summary>
 public static class MachineArt

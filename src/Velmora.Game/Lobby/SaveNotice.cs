@@ -1,0 +1,53 @@
+using System.Collections;
+using Velmora.Engine.Routines;
+using Velmora.Engine.Scenes;
+using Velmora.Game.State;
+
+namespace Velmora.Game.Lobby;
+
+/// <summary>
+/// Tells the player, once, what happened to their save since the last run (a value that failed its seal,
+/// coins of an interrupted spin paid now): one line at a time on a sign over the lobby, each for a few
+/// seconds, or until it is tapped.
+/// </summary>
+public sealed class SaveNotice : Component
+{
+    public const double ShowSeconds = 5;
+
+    /// <summary>The sign; hidden while there is nothing to tell.</summary>
+    public GameObject Sign { get; set; } = null!;
+
+    /// <summary>The line on screen now; empty when none.</summary>
+    public string Showing { get; private set; } = "";
+
+    private IReadOnlyList<string> _notices = [];
+    private bool _dismissed;
+
+    protected override void Start()
+    {
+        _notices = Process.GetService<RunStart>().TakeNotices();
+        Sign.SetActive(false);
+        if (_notices.Count > 0) StartRoutine(ShowAll());
+    }
+
+    protected override void Update()
+    {
+        if (Showing.Length > 0 && Process.Input.PointerDown && Process.HitTest(Process.Input.PointerWorld) == Sign) _dismissed = true;
+    }
+
+    private IEnumerator ShowAll()
+    {
+        foreach (var text in _notices)
+        {
+            Process.Log.Log("save notice: " + text);
+            Showing = text;
+            _dismissed = false;
+            Sign.TextBox.Text = "<CARTEL_AMARILLO>YOUR SAVED GAME</CARTEL_AMARILLO>\n<CARTEL_BLANCO>" + text + "</CARTEL_BLANCO>";
+            Sign.SetActive(true);
+            double until = Process.Time + ShowSeconds;
+            while (Process.Time < until && !_dismissed) yield return null;
+        }
+        Showing = "";
+        Sign.SetActive(false);
+    }
+}
