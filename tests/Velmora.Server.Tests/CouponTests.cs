@@ -41,14 +41,14 @@ public sealed class CouponTests : IAsyncLifetime
     [InlineData("BOOST", 4, 90)]
     [InlineData("NOSUCH", 0, 0)]
     [InlineData("", 0, 0)]
-    public async Task A_code_gives_its_reward_kind_and_amount(string code, long result, long value)
+    public async Task ACodeGivesItsRewardKindAndAmount(string code, long result, long value)
     {
         long player = await server.CreateAccountAsync();
         Assert.Equal((result, value), await TryAsync(player, code));
     }
 
     [Fact]
-    public async Task A_coupon_works_once_per_player_until_it_expires_or_is_used_up()
+    public async Task ACouponWorksOncePerPlayerUntilItExpiresOrIsUsedUp()
     {
         long ana = await server.CreateAccountAsync(), ben = await server.CreateAccountAsync(), cai = await server.CreateAccountAsync();
         Assert.Equal((2L, 50000L), await TryAsync(ana, "GOLD"));
@@ -66,7 +66,7 @@ public sealed class CouponTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Guessing_codes_is_stopped_per_player_and_resumes_later()
+    public async Task GuessingCodesIsStoppedPerPlayerAndResumesLater()
     {
         long guesser = await server.CreateAccountAsync(), other = await server.CreateAccountAsync();
         for (int i = 0; i < 10; i++) Assert.Equal((0L, 0L), await TryAsync(guesser, "GUESS" + i));
@@ -85,7 +85,7 @@ public sealed class CouponTests : IAsyncLifetime
     [InlineData(new[] { "coupon", "create", "--code", "NEW", "--kind", "gems", "--amount", "5" }, "gems")]
     [InlineData(new[] { "coupon", "create", "--code", "NEW", "--kind", "coins", "--amount", "0" }, "--amount must lie between 1")]
     [InlineData(new[] { "coupon", "create", "--code", "NEW", "--kind", "coins", "--amount", "5", "--expires", "soon" }, "--expires 'soon' is not a moment")]
-    public async Task The_admin_tool_refuses_a_bad_coupon_with_the_reason(string[] args, string message)
+    public async Task TheAdminToolRefusesABadCouponWithTheReason(string[] args, string message)
     {
         var (exit, _, error) = await Operator.RunAsync(backend, time, args);
         Assert.Equal(2, exit);

@@ -30,7 +30,7 @@ public sealed class EndpointRefusalTests : IAsyncLifetime
 
     [Theory]
     [MemberData(nameof(Files))]
-    public async Task A_wrong_or_missing_password_is_forbidden_and_changes_nothing(string file)
+    public async Task AWrongOrMissingPasswordIsForbiddenAndChangesNothing(string file)
     {
         string before = await Forms.SnapshotAsync(server);
         foreach (var password in new[] { "wrong", "", RequestPasswordWithOneLetterChanged() })
@@ -71,7 +71,7 @@ public sealed class EndpointRefusalTests : IAsyncLifetime
 
     [Theory]
     [MemberData(nameof(BadFields))]
-    public async Task A_bad_field_is_a_400_naming_it_and_stores_nothing(string file, string field, string? value, string message)
+    public async Task ABadFieldIsA400NamingItAndStoresNothing(string file, string field, string? value, string message)
     {
         string before = await Forms.SnapshotAsync(server);
         var (status, body) = await server.PostAsync(file, Forms.Valid(file, user).With(field, value));
@@ -85,7 +85,7 @@ public sealed class EndpointRefusalTests : IAsyncLifetime
 
     [Theory]
     [MemberData(nameof(AccountFiles))]
-    public async Task An_unknown_user_or_none_is_a_400_and_stores_nothing(string file)
+    public async Task AnUnknownUserOrNoneIsA400AndStoresNothing(string file)
     {
         string before = await Forms.SnapshotAsync(server);
         var (unknown, body) = await server.PostAsync(file, Forms.Valid(file, user).With("ID_USER", "999"));
@@ -100,7 +100,7 @@ public sealed class EndpointRefusalTests : IAsyncLifetime
     [InlineData("v2_userpaid.php")]
     [InlineData("v2_user_rank.php")]
     [InlineData("user_ini.php")]
-    public async Task The_requests_a_new_game_sends_before_it_has_an_account_are_answered_but_an_unknown_id_is_not(string file)
+    public async Task TheRequestsANewGameSendsBeforeItHasAnAccountAreAnsweredButAnUnknownIdIsNot(string file)
     {
         var (status, _) = await server.PostAsync(file, Forms.Valid(file, user).With("ID_USER", "0"));
         Assert.Equal(HttpStatusCode.OK, status);
@@ -110,7 +110,7 @@ public sealed class EndpointRefusalTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_body_that_is_not_a_form_or_too_large_is_refused()
+    public async Task ABodyThatIsNotAFormOrTooLargeIsRefused()
     {
         using var http = new HttpClient { BaseAddress = server.BaseAddress };
         using var json = new StringContent("{\"ID_USER\":1}", System.Text.Encoding.UTF8, "application/json");
@@ -121,7 +121,7 @@ public sealed class EndpointRefusalTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task One_address_sending_faster_than_its_limit_is_slowed_with_429()
+    public async Task OneAddressSendingFasterThanItsLimitIsSlowedWith429()
     {
         await using var limited = await TestServer.StartAsync(backend, time, rateLimit: 60);
         var statuses = new List<HttpStatusCode>();

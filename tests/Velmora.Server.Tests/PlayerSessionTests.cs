@@ -8,7 +8,7 @@ public sealed class PlayerSessionTests
 {
     [Theory]
     [Backends]
-    public async Task Account_purchases_statistics_and_the_facebook_link_are_stored_and_answered(string kind)
+    public async Task AccountPurchasesStatisticsAndTheFacebookLinkAreStoredAndAnswered(string kind)
     {
         using var backend = Backend.Create(kind);
         var time = new ManualTime();
@@ -46,7 +46,7 @@ public sealed class PlayerSessionTests
 
     [Theory]
     [Backends]
-    public async Task The_news_answer_carries_the_lobby_keys_in_the_order_the_lobby_applies_them(string kind)
+    public async Task TheNewsAnswerCarriesTheLobbyKeysInTheOrderTheLobbyAppliesThem(string kind)
     {
         using var backend = Backend.Create(kind);
         var time = new ManualTime();
@@ -87,7 +87,7 @@ public sealed class PlayerSessionTests
     }
 
     [Fact]
-    public async Task The_date_answer_is_the_servers_clock()
+    public async Task TheDateAnswerIsTheServersClock()
     {
         using var backend = Backend.Create("sqlite");
         var time = new ManualTime();

@@ -8,7 +8,7 @@ public sealed class RestoreTests
 {
     [Theory]
     [Backends]
-    public async Task A_restore_queued_with_the_admin_tool_reaches_the_players_next_answer_once(string kind)
+    public async Task ARestoreQueuedWithTheAdminToolReachesThePlayersNextAnswerOnce(string kind)
     {
         using var backend = Backend.Create(kind);
         var time = new ManualTime();
@@ -29,7 +29,7 @@ public sealed class RestoreTests
     }
 
     [Fact]
-    public async Task New_reel_weights_go_to_every_game_that_holds_an_older_version_with_the_restores()
+    public async Task NewReelWeightsGoToEveryGameThatHoldsAnOlderVersionWithTheRestores()
     {
         using var backend = Backend.Create("sqlite");
         var time = new ManualTime();
@@ -58,7 +58,7 @@ public sealed class RestoreTests
     [InlineData(new[] { "reels", "publish", "--machine", "5=1:2;1:2;1:2" }, "machine 5 has 4 reels")]
     [InlineData(new[] { "reels", "publish", "--machine", "2=5:3;1:2;1:2" }, "cannot fall")]
     [InlineData(new[] { "push", "--user", "1", "--en", "Hi", "--add-cash", "-4" }, "--add-cash must lie between 0")]
-    public async Task The_admin_tool_refuses_what_the_game_could_not_use_with_the_reason(string[] args, string message)
+    public async Task TheAdminToolRefusesWhatTheGameCouldNotUseWithTheReason(string[] args, string message)
     {
         using var backend = Backend.Create("sqlite");
         var time = new ManualTime();
@@ -71,7 +71,7 @@ public sealed class RestoreTests
     }
 
     [Fact]
-    public async Task A_queued_push_notification_is_handed_to_the_game_once_with_its_data()
+    public async Task AQueuedPushNotificationIsHandedToTheGameOnceWithItsData()
     {
         using var backend = Backend.Create("sqlite");
         var time = new ManualTime();

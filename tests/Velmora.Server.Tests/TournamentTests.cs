@@ -43,7 +43,7 @@ public sealed class TournamentTests
 
     [Theory]
     [MemberData(nameof(Neighbours))]
-    public async Task The_ranking_shows_the_player_between_the_right_neighbours_at_the_top_middle_and_bottom(int player, long position, int row, long upper, long lower, long prize)
+    public async Task TheRankingShowsThePlayerBetweenTheRightNeighboursAtTheTopMiddleAndBottom(int player, long position, int row, long upper, long lower, long prize)
     {
         using var backend = Backend.Create("sqlite");
         var time = new ManualTime();
@@ -62,7 +62,7 @@ public sealed class TournamentTests
     }
 
     [Fact]
-    public async Task Entry_takes_the_collected_points_once_they_reach_five_and_the_ranking_keys_come_before_the_redraw()
+    public async Task EntryTakesTheCollectedPointsOnceTheyReachFiveAndTheRankingKeysComeBeforeTheRedraw()
     {
         using var backend = Backend.Create("sqlite");
         var time = new ManualTime();
@@ -93,7 +93,7 @@ public sealed class TournamentTests
 
     [Theory]
     [Backends]
-    public async Task Prizes_are_paid_by_final_rank_once_each_when_the_tournament_ends(string kind)
+    public async Task PrizesArePaidByFinalRankOnceEachWhenTheTournamentEnds(string kind)
     {
         using var backend = Backend.Create(kind);
         var time = new ManualTime();
@@ -119,7 +119,7 @@ public sealed class TournamentTests
     }
 
     [Fact]
-    public async Task The_schedule_runs_one_tournament_an_hour_for_fifty_minutes_and_announces_the_next()
+    public async Task TheScheduleRunsOneTournamentAnHourForFiftyMinutesAndAnnouncesTheNext()
     {
         using var backend = Backend.Create("sqlite");
         var time = new ManualTime();
@@ -145,7 +145,7 @@ public sealed class TournamentTests
     }
 
     [Fact]
-    public async Task House_players_score_as_the_tournament_runs_and_can_be_switched_off()
+    public async Task HousePlayersScoreAsTheTournamentRunsAndCanBeSwitchedOff()
     {
         using var backend = Backend.Create("sqlite");
         var time = new ManualTime();
@@ -176,7 +176,7 @@ public sealed class TournamentTests
 
     [Theory]
     [Backends]
-    public async Task Two_instances_racing_at_the_end_settle_the_tournament_once_and_pay_each_prize_once(string kind)
+    public async Task TwoInstancesRacingAtTheEndSettleTheTournamentOnceAndPayEachPrizeOnce(string kind)
     {
         using var backend = Backend.Create(kind);
         var time = new ManualTime();
