@@ -46,6 +46,16 @@ public class BadInputTests
     }
 
     [Fact]
+    public void EvalKeepsNoMoreOfALineThanASpinCouldNeed()
+    {
+        // An endless line (zeros piped in by mistake) is reported, not held in memory; the next line still counts.
+        var r = ToolRun.Run(new string('0', 1_000_000) + "\n0:6:0:0:5:0:0:6:0\r\n", "eval", "--machine", "4");
+        Assert.Equal(1, r.Exit);
+        Assert.Equal("eval: line 1: longer than 4096 characters; a spin is a few dozen", r.Err.Trim());
+        Assert.Equal("2: win 150 (line 1: 150)", r.Out.Trim());
+    }
+
+    [Fact]
     public void EvalWithStandardInputClosedSaysSoInsteadOfWaiting()
     {
         // The real tool, started by a shell with descriptor 0 closed: the case that used to wait for ever.

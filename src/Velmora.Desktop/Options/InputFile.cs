@@ -32,6 +32,10 @@ public static class InputFile
                 if (content.Length > limit)
                     throw new InputFileException($"the {what} {path} is larger than {Size(limit)}; it should be a short text file");
             }
+            // A NUL byte never appears in text: this is a program or a picture named by mistake, and
+            // echoing its lines back in a message would write raw bytes to the terminal.
+            if (content.GetBuffer().AsSpan(0, (int)content.Length).Contains((byte)0))
+                throw new InputFileException($"the {what} {path} is not a text file");
             return Decode(content);
         }
         catch (UnauthorizedAccessException)

@@ -72,10 +72,15 @@ public sealed class EvalCommand : ToolCommand
         var sensors = new int[12];
         bool malformed = false;
         int lineNumber = 0;
-        string? text;
-        while ((text = input.ReadLine()) != null)
+        foreach (var (text, tooLong) in BoundedLines.Read(input))
         {
             lineNumber++;
+            if (tooLong)
+            {
+                error.WriteLine($"eval: line {lineNumber}: longer than {BoundedLines.MostChars} characters; a spin is a few dozen");
+                malformed = true;
+                continue;
+            }
             var trimmed = text.Trim();
             if (trimmed.Length == 0 || trimmed[0] == '#') continue;
             if (!TryParseSpin(info, trimmed, sensors, out var problem))

@@ -36,6 +36,7 @@ public sealed class BadStartTests : IDisposable
     [InlineData("--script /dev/zero", null, 2, "velmora: the script /dev/zero is larger than 1 MiB; it should be a short text file")]
     [InlineData("--script {unreadable}", null, 2, "velmora: the script {unreadable} cannot be read: permission denied")]
     [InlineData("--script {folder}/none.txt", null, 2, "velmora: the script {folder}/none.txt does not exist")]
+    [InlineData("--script {binary}", null, 2, "velmora: the script {binary} is not a text file")]
     [InlineData("--settings {folder}", null, 2, "velmora: the settings file {folder} is a folder, not a file")]
     [InlineData("--settings /dev/zero", null, 2, "velmora: the settings file /dev/zero is larger than 1 MiB")]
     [InlineData("--settings {unreadable}", null, 2, "velmora: the settings file {unreadable} cannot be read: permission denied")]
@@ -44,7 +45,10 @@ public sealed class BadStartTests : IDisposable
     [InlineData("--frames 1", ":4711", 1, "Velmora cannot open a window: no X server answers on the display :4711")]
     public async Task BadInputIsOneLineAndTheDocumentedExitCode(string args, string? display, int exitCode, string message)
     {
-        string Fill(string s) => s.Replace("{folder}", _dir, StringComparison.Ordinal).Replace("{unreadable}", Unreadable, StringComparison.Ordinal);
+        string binary = Path.Combine(_dir, "program.bin");
+        File.WriteAllBytes(binary, [0x7F, (byte)'E', (byte)'L', (byte)'F', 2, 1, 1, 0, 0, 0, (byte)'\n']);
+        string Fill(string s) => s.Replace("{folder}", _dir, StringComparison.Ordinal).Replace("{unreadable}", Unreadable, StringComparison.Ordinal)
+            .Replace("{binary}", binary, StringComparison.Ordinal);
         // "|" separates arguments that hold spaces (or nothing at all); otherwise spaces do.
         var argv = args.Contains('|', StringComparison.Ordinal) ? args.Split('|') : args.Split(' ');
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

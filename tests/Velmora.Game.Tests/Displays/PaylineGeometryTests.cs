@@ -41,11 +41,18 @@ public class PaylineGeometryTests
         return (c.X - size.X / 2, c.X + size.X / 2, c.Y - size.Y / 2, c.Y + size.Y / 2);
     }
 
+    [Fact]
+    public void TheRowsAreMeasuredOnTheReelsOwnWheel()
+    {
+        Assert.Equal(ReelWheel.FaceSpacing, ReelRows.FaceSpacing);
+        Assert.Equal(ReelWheel.Radius, ReelRows.WheelRadius);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(6)]
     [InlineData(8)]
-    public void Every_box_sits_on_the_face_its_sensor_reads(int machine)
+    public void EveryBoxSitsOnTheFaceItsSensorReads(int machine)
     {
         var rig = new MachineRig(machine, balance: 50_000_000_000);
         var scene = rig.Host.Scene;
@@ -76,7 +83,7 @@ public class PaylineGeometryTests
     [InlineData(3)]
     [InlineData(6)]
     [InlineData(8)]
-    public void Every_connector_joins_the_two_boxes_of_its_line(int machine)
+    public void EveryConnectorJoinsTheTwoBoxesOfItsLine(int machine)
     {
         var rig = new MachineRig(machine);
         var lines = rig.Host.Scene.Get("TRAZOS").GetComponent<TRAZOS>()!;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
-using Velmora.Game.Slot.Reels;
 
 namespace Velmora.Game.Slot.Lines;
 
@@ -22,8 +21,14 @@ public readonly record struct ReelRows(float X, float Z, float Width, float TopY
     /// <summary>The share of a reel frame picture's width that is open onto the drum.</summary>
     public const float FrameOpenWidthShare = 154f / 176f;
 
+    /// <summary>A wheel's eight faces lie this many degrees apart.</summary>
+    public const float FaceSpacing = 45f;
+
+    /// <summary>A wheel's radius in its own units; the reel group's size scales it.</summary>
+    public const float WheelRadius = 1f;
+
     /// <summary>Half the angle a face spans on its drum.</summary>
-    private const float HalfFace = ReelWheel.FaceSpacing / 2;
+    private const float HalfFace = FaceSpacing / 2;
 
     /// <summary>Centre height of sensor row <paramref name="row"/> (0 the top row, 1 the middle, 2 the bottom).</summary>
     public float CentreY(int row) => row switch
@@ -43,7 +48,7 @@ public readonly record struct ReelRows(float X, float Z, float Width, float TopY
         ArgumentNullException.ThrowIfNull(wheel);
         ArgumentNullException.ThrowIfNull(frame);
         var axis = wheel.Position;
-        float radius = ReelWheel.Radius * MathF.Abs(wheel.LossyScale.Y);
+        float radius = WheelRadius * MathF.Abs(wheel.LossyScale.Y);
         var frameScale = frame.LossyScale;
         float open = frame.SpriteSize.Y * MathF.Abs(frameScale.Y) * FrameOpenShare / 2 - MathF.Abs(frame.Position.Y - axis.Y);
         float window = MathF.Asin(Math.Clamp(open / radius, 0, 1)) * 180f / MathF.PI;
