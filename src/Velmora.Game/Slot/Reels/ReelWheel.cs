@@ -12,12 +12,12 @@ namespace Velmora.Game.Slot.Reels;
 /// </summary>
 public sealed class ReelWheel : Component
 {
-    public const int FaceCount = 8;
+    public const int FaceCount = ReelDrum.FaceCount;
 
-    public const float FaceSpacing = 45f;
+    public const float FaceSpacing = ReelDrum.FaceSpacing;
 
     /// <summary>Radius of the wheel in its own units (the reel group's size scales it).</summary>
-    public const float Radius = 1f;
+    public const float Radius = ReelDrum.Radius;
 
     public float Angle { get; private set; }
 
