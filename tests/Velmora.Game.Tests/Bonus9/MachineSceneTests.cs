@@ -3,6 +3,8 @@ using Velmora.Engine.Hosting;
 using Velmora.Engine.Randomness;
 using Velmora.Engine.Time;
 using Velmora.Game.Bonus.Machine9;
+using Velmora.Game.Popups.Manager;
+using Velmora.Game.Popups.Panels;
 using Velmora.Game.Presentation;
 using Velmora.Game.Scenes;
 using Velmora.Game.Slot.Controller;
@@ -68,6 +70,14 @@ public class MachineSceneTests
         Assert.True(host.RunUntil(() => game.ESPERANDO, 20));
         Assert.Equal(10_000, game.DEMON);
         long offer = game.OfferCoins;
+        // The spins before the bonus earned levels: the level-up panel over the machine is waved away first.
+        var popups = host.Scene.Get(PopupManagerBuilder.Name).GetComponent<LOAD_CARTEL>()!;
+        while (popups.EN_CARTEL != -1)
+        {
+            popups.go_CARTELES(0, popups.EN_CARTEL);
+            host.Advance(0.5);
+        }
+        Assert.True(host.RunUntil(() => popups.cargado == -1, 2));
         host.Tap("BOTON_OK");
         Assert.True(host.RunUntil(() => !game.InBonus, 10));
         Assert.Equal(before + offer, PlayerBalance.Get(store));

@@ -3,7 +3,6 @@ using Velmora.Engine.Hosting;
 using Velmora.Engine.Randomness;
 using Velmora.Engine.Time;
 using Velmora.Game.Machine;
-using Velmora.Game.Machine.StandIns;
 using Velmora.Game.Popups;
 using Velmora.Game.Popups.Manager;
 using Velmora.Game.Popups.Panels;
