@@ -198,45 +198,32 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         inthuerco = GapChance.Choose(IDSLOT, inthuerco, Process.Random, hueco);
 
         bool freeSpins = SPINFREE > 0;
-        bool respin7 = IDSLOT == 7 && SPINFREE == 1 && RESPIN >= 0;
+        var plan = SpinPlan.For(IDSLOT, N_SLOTS, SPINFREE, RESPIN);
         for (int r = 0; r < N_SLOTS; r++)
         {
             REEL_COLOR(r, freeSpins);
-            bool turn = true;
-            if (respin7) turn = RESPIN == 3 ? r is 0 or 2 : r == RESPIN;
-            else if (IDSLOT != 7 && IDSLOT != 8 && freeSpins && r == 1) turn = false;
-            turning[r] = turn;
-            if (!turn) continue;
+            turning[r] = plan.Turns(r);
+            if (!turning[r]) continue;
             Watch(r, turning: true);
             StartRoutine(giro_rueda(r));
         }
         for (int r = N_SLOTS; r < turning.Length; r++) turning[r] = false;
-        if (IDSLOT == 8 && SPINFREE > 0) cambiarspin(-1, false);
+        if (plan.TakesFreeSpinAtStart) cambiarspin(-1, false);
 
         yield return TurnBeforeStops;
 
-        for (int r = 0; r < N_SLOTS; r++)
+        for (int i = 0; i < plan.Stops.Count; i++)
         {
-            if (!turning[r]) continue;
-            if (respin7)
-            {
-                StopReel(r);
-                if (RESPIN == 3)
-                {
-                    if (r == 2) RESPIN = -1;
-                    yield return BetweenStops;
-                }
-                else RESPIN = -1;
-                continue;
-            }
-            if (IDSLOT == 5 && r == 3 && PREMIOS != null)
+            var next = plan.Stops[i];
+            if (next.MultiplierFirst && PREMIOS != null)
             {
                 _esbonus5Done = false;
                 StartRoutine(Esbonus5());
                 while (!_esbonus5Done) yield return null;
             }
-            StopReel(r);
-            yield return BetweenStops;
+            StopReel(next.Reel);
+            if (plan.EndsRespin && i == plan.Stops.Count - 1) RESPIN = -1;
+            if (next.WaitAfter) yield return BetweenStops;
         }
 
         yield return AroundEvaluation;
