@@ -145,7 +145,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
     {
         SPINFREE += n;
         Store.Set(PlayerKeys.V0014, SPINFREE);
-        if (n > 0) SONIDO?.sonar(IDSLOT == 8 ? 48 : 19);
+        if (n > 0) SONIDO?.sonar(IDSLOT == 8 ? SoundIds.FreeSpinsMachine8 : SoundIds.FreeSpins);
         if (announce) SLOT_C?.FREESPINMETHO();
     }
 
@@ -186,7 +186,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         if (RESPIN == -1) SONIDO?.sonarSPIN(IDSLOT);
         else
         {
-            SONIDO?.sonar(RESPIN == 3 ? 30 : 31);
+            SONIDO?.sonar(RESPIN == SpinPlan.OuterReelsRespin ? SoundIds.RespinHold : SoundIds.Respin);
             SLOT_C?.Mostrar_respin();
             yield return RespinBannerWait;
         }
@@ -267,7 +267,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
     {
         Process.Vibrate(DeviceVibration.ReelStop);
         stop[r] = true;
-        SONIDO?.sonar(12);
+        SONIDO?.sonar(SoundIds.ReelStop);
     }
 
     private void WriteDebugLine(IPlayerStore store)
