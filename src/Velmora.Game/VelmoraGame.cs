@@ -5,6 +5,7 @@ using Velmora.Engine.Time;
 using Velmora.Game.Lobby;
 using Velmora.Game.Popups.Store;
 using Velmora.Game.Scenes;
+using Velmora.Game.Slot.Journal;
 using Velmora.Game.State;
 
 namespace Velmora.Game;
@@ -41,8 +42,15 @@ public static class VelmoraGame
         });
 
     /// <summary>The once-per-process steps (<see cref="RunStart"/>); a no-op after the first call.</summary>
-    public static void BeginRun(GameProcess process) =>
-        process.GetService<RunStart>().Run(process.GetService<IPlayerStore>(), process.Log);
+    public static void BeginRun(GameProcess process)
+    {
+        var run = process.GetService<RunStart>();
+        if (run.Done) return;
+        var store = process.GetService<IPlayerStore>();
+        // A spin the last run was stopped in is paid before the session's starting balance is taken.
+        InterruptedSpin.SettleAndTell(store, process.Random, process.Log, run);
+        run.Run(store, process.Log);
+    }
 
     /// <summary>Creates the process and loads the first scene.</summary>
     public static GameProcess Start(IClock clock, IRandomSource random, IPlayerStore store, BuildSettings? settings = null, GameLog? log = null)

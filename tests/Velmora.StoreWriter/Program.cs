@@ -23,6 +23,11 @@ if (args is ["open", var folder])
     }
 }
 
+// Usage: Velmora.StoreWriter spin DATA_FOLDER MOMENT SEED
+// Plays until MOMENT of a spin (see SpinMoments), prints what is owed, and waits to be killed.
+if (args is ["spin", var spinFolder, var moment, var seedText])
+    return Velmora.StoreWriter.SpinMoments.Run(spinFolder, moment, int.Parse(seedText, CultureInfo.InvariantCulture));
+
 if (args.Length != 2 || !long.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var first))
 {
     Console.Error.WriteLine("usage: Velmora.StoreWriter DATA_FOLDER FIRST_INDEX");

@@ -227,6 +227,15 @@ public static class PlayerKeys
     /// <summary>Strip positions of machines 1 … 9 (index = machine id − 1) written when "ORDEN_1" is absent.</summary>
     public static IReadOnlyList<int> DefaultStripOrder { get; } = [5, 3, 4, 1, 2, 6, 7, 8, 9];
 
+    // ---- coins in flight ----
+
+    /// <summary>
+    /// What a spin has won and not yet credited, and the state of a bonus game still running (a
+    /// <see cref="SpinInFlight"/> as JSON); present only from the moment a win is decided
+    /// until it is credited, and settled at the next start when a crash came in between.
+    /// </summary>
+    public static readonly PlayerKey<string> COINS_IN_FLIGHT = new("COINS_IN_FLIGHT");
+
     /// <summary>Every key with its type and first-run value.</summary>
     public static IReadOnlyList<PlayerKeyInfo> Catalogue { get; } = BuildCatalogue();
 
@@ -258,6 +267,7 @@ public static class PlayerKeys
             Absent(V0028), Absent(V0029), Absent(V0030), Absent(V0031), Absent(V0032), Absent(V0033),
             Absent(V0038), Absent(V0039), Absent(RECOMPENSA),
             Absent(V005), Value(TIPO_OFERTA, 1), Value(DESCUENTO_OFERTA, 0),
+            Absent(COINS_IN_FLIGHT),
         };
         for (int id = 1; id <= MachineCount; id++)
         {

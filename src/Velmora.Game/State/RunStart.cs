@@ -6,8 +6,9 @@ namespace Velmora.Game.State;
 /// The steps that belong to a run of the game rather than to a scene: they run once per process,
 /// whichever scene comes first (the lobby, or a machine opened directly), before that scene's own
 /// steps. The screen orientation and the machine last assembled belong to the previous run; the balance
-/// at this start is remembered for the session profit; the start is counted. What the player must be
-/// told about their save (a value that failed its seal) is kept for the lobby to show once.
+/// at this start is remembered for the session profit (the game pays the coins of a spin the last run
+/// was stopped in first); the start is counted. What the player must be told about
+/// their save (a value that failed its seal, coins paid late) is kept for the lobby to show once.
 /// </summary>
 public sealed class RunStart
 {

@@ -6,6 +6,7 @@ using Velmora.Engine.Randomness;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Presentation;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Bonus.Hydra;
 
@@ -53,6 +54,7 @@ public sealed class BONUS : Component, ICloneableComponent
     private const int TitleText = 70;
 
     private int[]? _scripted;
+    private IPlayerStore _store = null!;
     private bool _chestsShown;
     private bool _hydraShown;
     private bool _locked;
@@ -182,6 +184,9 @@ public sealed class BONUS : Component, ICloneableComponent
             for (int i = 0; i < Heads; i++) bonus_premio[i] = Prizes[i];
             Shuffle(bonus_premio, Process.Random);
         }
+        // What every head hides is decided now: noted, so a game stopped by a crash is paid by it.
+        _store = Process.GetService<IPlayerStore>();
+        CoinJournal.Progress(_store, InFlightGame.Hydra, n => n with { Prizes = bonus_premio.ToArray(), Struck = new bool[Heads] });
         StartRoutine(INICIO());
     }
 
@@ -288,6 +293,7 @@ public sealed class BONUS : Component, ICloneableComponent
         yield return new WaitSeconds(0.25);
 
         GOLPES = box_orden[chest] + FewestStrikes;
+        CoinJournal.Progress(_store, InFlightGame.Hydra, n => n with { Strikes = GOLPES });
         Sound(34);
         yield return ANIMAR_ARMA(chest, true);
         yield return new WaitSeconds(1);
@@ -354,6 +360,7 @@ public sealed class BONUS : Component, ICloneableComponent
         Sound(35);
         BLOCK_HEAD = true;
         ACTUALIZAR_GOLPES(-1);
+        NoteStrike(head, p);
         TX_NUMERAL.TextBox.SetTextos(PrizeText(p), Numerals);
         var at = bonus_all.WorldToLocal(target.Position);
         ESPADA.LocalPosition = new Vector3(at.X, at.Y, SwordDepth);
@@ -397,6 +404,16 @@ public sealed class BONUS : Component, ICloneableComponent
         BLOCK_HEAD = false;
         if (GOLPES == 0) StartRoutine(FIN());
     }
+
+    // The strike's prize is decided as the sword falls, long before it lands on the displays.
+    private void NoteStrike(int head, int p) => CoinJournal.Progress(_store, InFlightGame.Hydra, n =>
+    {
+        var struck = n.Struck?.ToArray() ?? new bool[Heads];
+        struck[head - 1] = true;
+        return p == ExtraStrikes
+            ? n with { Struck = struck, Strikes = n.Strikes - 1 + 2 }
+            : n with { Struck = struck, Strikes = n.Strikes - 1, Multi = n.Multi + p };
+    });
 
     public IEnumerator FIN()
     {

@@ -5,6 +5,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
 using Velmora.Game.Slot.Lines;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Bonus.Machine9;
 
@@ -74,6 +75,7 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
     private readonly SpriteRef[] _noteLit = new SpriteRef[Banknotes];
     private readonly SpriteRef[] _noteDark = new SpriteRef[Banknotes];
     private bool _inBonus;
+    private IPlayerStore _store = null!;
     private bool _locked;
     private GameObject? _payt;
 
@@ -181,6 +183,7 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
         SONIDO = BonusSurroundings.Sound(Scene);
         ORI = BonusSurroundings.OrientationLock(Scene);
         SLOTC = Find("SLOTS")?.GetComponent<IControllerForBonus>();
+        _store = Process.GetService<IPlayerStore>();
         MAT_dolares.color = ColorF.White;
         var output = Process.TryGetService<IAudioOutput>();
         if (output == null)
@@ -287,6 +290,8 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
     /// <summary>Step 1: the bonus starts for <paramref name="bet"/> coins a bet.</summary>
     public IEnumerator ANIMAR_BONUS_PASO_1(int bet)
     {
+        // The game is owed from the spin that opened it: noted before anything of it shows.
+        if (SLOTC != null) CoinJournal.BeginOffers(_store, bet);
         // A layer hidden, or still fading out from a tap just before the bonus, comes back for the game.
         if (!DOLARES || CAMBIANDO) StartRoutine(LayerBack());
         SONIDO?.mutear(1);
@@ -363,6 +368,8 @@ public sealed class BONUS_9 : Component, ICloneableComponent, IBonus9Starter, IM
         STOP = false;
         multi_num = FinalOffer - n;
         multi_bet = OfferDraw.Draw(Process.Random, multiplicador, int_orden, int_rand, _chosen);
+        // The offer is on the table from the draw on: noted before its notes light.
+        CoinJournal.Progress(_store, InFlightGame.Offers, note => note with { Offer = n, OfferBets = multi_bet });
 
         var reveal = new WaitSeconds(0.75);
         for (int b = 0; b < Banknotes; b++)

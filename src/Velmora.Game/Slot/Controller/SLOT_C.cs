@@ -271,12 +271,14 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
             Banner(REBONUS, new Vector3(0, altura_cartel, -7), 0);
             LOAD_CARTEL?.go_TORNEO(0, 12);
             LOAD_CARTEL?.go_TORNEO(1, 11);
+            // The line prize that opens the game is owed from here on, and the game notes its steps.
+            CoinJournal.BeginBonus(store, InFlightGame.Hydra, IdSlot, DENOM, Nearest((double)WIN * DENOM));
             yield return bonnus(1);
 
             // After the bonus game WIN is its total in coins, no longer in bets.
             long coins = Nearest(WIN);
             StartRoutine(MARCARWIN(WIN));
-            PlayerBalance.Add(store, coins, Process.Log);
+            CoinJournal.Pay(store, coins, Process.Log);
             HUB?.mostrar_exp();
             store.Set(PlayerKeys.V0026, store.Get(PlayerKeys.V0026) + WIN / DENOM * listXP[IDDENOM]);
             store.SetFloat(maq, store.GetFloat(maq) + WIN / DENOM);
@@ -291,8 +293,9 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
 
         float win = WIN;
         long amount = Nearest((double)win * DENOM);
+        CoinJournal.Owe(store, IdSlot, DENOM, amount);
         StartRoutine(MARCARWIN((float)((double)win * DENOM)));
-        PlayerBalance.Add(store, amount, Process.Log);
+        CoinJournal.Pay(store, amount, Process.Log);
         HUB?.mostrar_exp();
         store.Set(PlayerKeys.V0026, store.Get(PlayerKeys.V0026) + win * listXP[IDDENOM]);
         yield return new WaitSeconds(0.1);
