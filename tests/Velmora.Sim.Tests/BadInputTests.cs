@@ -24,6 +24,7 @@ public class BadInputTests
     [InlineData("twin --machine 1", "twin: Option '--spins' is required")]
     [InlineData("eval --machine 1 --fast", "eval: Unrecognized command or argument '--fast'")]
     [InlineData("rtp --machine 1 --reels 1:2;x", "rtp: Reel table refused")]
+    [InlineData("rtp @/dev/zero", "rtp: Unrecognized command or argument '@/dev/zero'")]
     [InlineData("frobnicate", "velmora-sim: Unrecognized command or argument 'frobnicate'")]
     [InlineData("", "velmora-sim: give a command")]
     public void AMistakeIsOneLineAndExitCodeTwo(string line, string message)

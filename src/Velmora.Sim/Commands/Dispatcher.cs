@@ -26,7 +26,9 @@ public sealed class Dispatcher
         var root = Root(io);
         // "help rtp" reads as "rtp --help", as many tools take it.
         if (args.Count > 0 && args[0] == "help") args = [.. args.Skip(1), "--help"];
-        var parsed = root.Parse(args);
+        // No "@file" response files: the tool takes its options from the command line alone, and a
+        // response file named by mistake (@/dev/zero) would be read without end.
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0 && parsed.Action is not ToolHelpAction)
         {
             // One line: the first mistake, and where the help is. The rest usually follow from it.

@@ -57,20 +57,6 @@ public static class ToolOptions
         return option;
     }
 
-    /// <summary>A finite number; infinities and NaN are refused, they would make every figure meaningless.</summary>
-    public static Option<double> Number(string name, string helpName, string description, double fallback)
-    {
-        var option = new Option<double>(name) { Description = description, HelpName = helpName, DefaultValueFactory = _ => fallback };
-        option.CustomParser = r =>
-        {
-            string t = Token(r);
-            if (TryFinite(t, out double v)) return v;
-            r.AddError($"{name} takes a number, not '{t}'");
-            return 0;
-        };
-        return option;
-    }
-
     /// <summary>A seed: any 64-bit pattern, written unsigned or as a negative number.</summary>
     public static Option<ulong> Seed(string name, string description, ulong fallback)
     {
@@ -100,6 +86,7 @@ public static class ToolOptions
         return option;
     }
 
+    /// <summary>A finite number; infinities and NaN would make every figure meaningless.</summary>
     internal static bool TryFinite(string text, out double value) =>
         double.TryParse(text, NumberStyles.Float, Inv, out value) && double.IsFinite(value);
 
