@@ -5,6 +5,7 @@ using Velmora.Desktop.Rendering;
 using Velmora.Desktop.Scripting;
 using Velmora.Engine;
 using Velmora.Game.Lobby;
+using Velmora.Game.Machine.Orientation;
 
 namespace Velmora.Desktop.Hosting;
 
@@ -50,29 +51,49 @@ public sealed class DesktopHost : IScriptTarget
     {
         while (!_quit && !Raylib.WindowShouldClose())
         {
-            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-            _attitude.Follow(width, height);
-            _process.Input.SetAcceleration(_attitude.Acceleration);
-            float turn = PhoneAttitude.ViewTurn(_process.CurrentScene);
-            View = ViewLayout.Fit(width, height, ViewLayout.AspectForTurn(turn)) with { Turn = turn };
-            ReadInput();
-            if (script != null)
-            {
-                script.Step(this);
-                if (script.Error != null)
-                {
-                    _process.Log.Error(script.Error);
-                    break;
-                }
-            }
-            _process.RunFrame(_process.FrameDelta);
-            Frames++;
+            if (!Step(script))
+                break;
             bool last = _quit || _process.QuitRequested || (maxFrames is { } n && Frames >= n);
             if (last && finalScreenshot != null) _screenshots.Add(finalScreenshot);
             DrawFrame();
             if (last) break;
         }
     }
+
+    /// <summary>
+    /// One frame's input, script step and game frame, without drawing it; false when the script failed.
+    /// </summary>
+    public bool Step(ScriptRunner? script = null)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        _attitude.Follow(width, height);
+        _process.Input.SetAcceleration(_attitude.Acceleration);
+        float turn = PhoneAttitude.ViewTurn(OrientationControl());
+        View = ViewLayout.Fit(width, height, ViewLayout.AspectForTurn(turn)) with { Turn = turn };
+        ReadInput();
+        if (script != null)
+        {
+            script.Step(this);
+            if (script.Error != null)
+            {
+                _process.Log.Error(script.Error);
+                return false;
+            }
+        }
+        _process.RunFrame(_process.FrameDelta);
+        Frames++;
+        return true;
+    }
+
+    /// <summary>A whole frame as the window runs it: <see cref="Step"/>, then drawing and presenting it.</summary>
+    public void RunFrame()
+    {
+        Step();
+        DrawFrame();
+    }
+
+    /// <summary>Draws and presents the current frame (what <see cref="RunFrame"/> does after its step).</summary>
+    public void Draw() => DrawFrame();
 
     private void DrawFrame()
     {
@@ -149,6 +170,21 @@ public sealed class DesktopHost : IScriptTarget
     [
         (KeyboardKey.I, new(0, -1)), (KeyboardKey.K, new(0, 1)), (KeyboardKey.J, new(-1, 0)), (KeyboardKey.L, new(1, 0)),
     ];
+
+    private Engine.Scenes.Scene? _orientationScene;
+    private ORIENTACION? _orientation;
+
+    /// <summary>The current scene's orientation control, looked up when the scene changes.</summary>
+    private ORIENTACION? OrientationControl()
+    {
+        var scene = _process.CurrentScene;
+        if (!ReferenceEquals(scene, _orientationScene))
+        {
+            _orientationScene = scene;
+            _orientation = scene?.FindComponent<ORIENTACION>();
+        }
+        return _orientation;
+    }
 
     private MachineStrip? Strip() => _process.CurrentScene?.FindComponent<MachineStrip>();
 
