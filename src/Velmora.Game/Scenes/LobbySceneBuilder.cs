@@ -103,9 +103,9 @@ public static class LobbySceneBuilder
     {
         var sign = scene.Create("AVISO_GUARDADO", null, new Vector3(0, 2.2f, -6));
         sign.Sprite = new SpriteRef(Slot.MachineArt.Common02, "aviso");
-        sign.SpriteSize = new Vector2(4.8f, 1.6f);
-        sign.Collider = new BoxCollider(new Vector3(4.8f, 1.6f, 0));
-        sign.TextBox.Scale = 0.62f;
+        sign.SpriteSize = new Vector2(4.9f, 1.9f);
+        sign.Collider = new BoxCollider(new Vector3(4.9f, 1.9f, 0));
+        sign.TextBox.Scale = 0.6f;
         scene.Create("SAVE_NOTICE").AddComponent<SaveNotice>().Sign = sign;
     }
 

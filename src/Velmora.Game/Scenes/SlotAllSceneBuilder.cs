@@ -179,6 +179,8 @@ public static class SlotAllSceneBuilder
         if (scene.Find(MachineLayoutBuilder.FadeName + "/fade_franja") is { } shade) shade.LocalPosition = new Vector3(0, 0.07f, 0);
         SizeLandscapeFigures(scene);
         OrientationControl.Add(scene);
+        FrameNeon.Build(scene, machine, machineId);
+        MachineSceneEffects.Place(scene);
     }
 
     /// <summary>
