@@ -1,10 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
+using Velmora.Game.Popups.Manager;
 using Velmora.Desktop.Orientation;
 using Velmora.Desktop.Rendering;
 using Velmora.Desktop.Scripting;
 using Velmora.Engine;
+using Velmora.Engine.Scenes;
 using Velmora.Game.Lobby;
+using Velmora.Game.Machine.Orientation;
 
 namespace Velmora.Desktop.Hosting;
 
@@ -50,29 +53,51 @@ public sealed class DesktopHost : IScriptTarget
     {
         while (!_quit && !Raylib.WindowShouldClose())
         {
-            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-            _attitude.Follow(width, height);
-            _process.Input.SetAcceleration(_attitude.Acceleration);
-            float turn = PhoneAttitude.ViewTurn(_process.CurrentScene);
-            View = ViewLayout.Fit(width, height, ViewLayout.AspectForTurn(turn)) with { Turn = turn };
-            ReadInput();
-            if (script != null)
-            {
-                script.Step(this);
-                if (script.Error != null)
-                {
-                    _process.Log.Error(script.Error);
-                    break;
-                }
-            }
-            _process.RunFrame(_process.FrameDelta);
-            Frames++;
+            if (!Step(script))
+                break;
             bool last = _quit || _process.QuitRequested || (maxFrames is { } n && Frames >= n);
             if (last && finalScreenshot != null) _screenshots.Add(finalScreenshot);
             DrawFrame();
             if (last) break;
         }
     }
+
+    /// <summary>
+    /// One frame's input, script step and game frame, without drawing it; false when the script failed.
+    /// </summary>
+    public bool Step(ScriptRunner? script = null)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        _attitude.Follow(width, height);
+        _process.Input.SetAcceleration(_attitude.Acceleration);
+        float turn = PhoneAttitude.ViewTurn(OrientationControl());
+        _process.Screen = new ScreenSize(width, height);
+        var viewport = _process.CurrentScene?.Camera.Viewport ?? ViewportRect.Full;
+        View = ViewLayout.Fit(width, height, ViewLayout.AspectForTurn(turn), viewport) with { Turn = turn };
+        ReadInput();
+        if (script != null)
+        {
+            script.Step(this);
+            if (script.Error != null)
+            {
+                _process.Log.Error(script.Error);
+                return false;
+            }
+        }
+        _process.RunFrame(_process.FrameDelta);
+        Frames++;
+        return true;
+    }
+
+    /// <summary>A whole frame as the window runs it: <see cref="Step"/>, then drawing and presenting it.</summary>
+    public void RunFrame()
+    {
+        Step();
+        DrawFrame();
+    }
+
+    /// <summary>Draws and presents the current frame (what <see cref="RunFrame"/> does after its step).</summary>
+    public void Draw() => DrawFrame();
 
     private void DrawFrame()
     {
@@ -150,6 +175,21 @@ public sealed class DesktopHost : IScriptTarget
         (KeyboardKey.I, new(0, -1)), (KeyboardKey.K, new(0, 1)), (KeyboardKey.J, new(-1, 0)), (KeyboardKey.L, new(1, 0)),
     ];
 
+    private Engine.Scenes.Scene? _orientationScene;
+    private ORIENTACION? _orientation;
+
+    /// <summary>The current scene's orientation control, looked up when the scene changes.</summary>
+    private ORIENTACION? OrientationControl()
+    {
+        var scene = _process.CurrentScene;
+        if (!ReferenceEquals(scene, _orientationScene))
+        {
+            _orientationScene = scene;
+            _orientation = scene?.FindComponent<ORIENTACION>();
+        }
+        return _orientation;
+    }
+
     private MachineStrip? Strip() => _process.CurrentScene?.FindComponent<MachineStrip>();
 
     // ---- what scripts and keys do ----
@@ -201,4 +241,20 @@ public sealed class DesktopHost : IScriptTarget
     public void Screenshot(string path) => _screenshots.Add(path);
 
     public void Quit() => _quit = true;
+
+    public bool OpenPanel(int id)
+    {
+        if (Popups() is not { } popups) return false;
+        popups.Open(id);
+        return true;
+    }
+
+    public bool ClosePanels()
+    {
+        if (Popups() is not { } popups) return false;
+        popups.CloseAll();
+        return true;
+    }
+
+    private LOAD_CARTEL? Popups() => _process.CurrentScene?.FindComponent<LOAD_CARTEL>();
 }

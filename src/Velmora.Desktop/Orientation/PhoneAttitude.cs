@@ -51,9 +51,9 @@ public sealed class PhoneAttitude
     /// control has it on its side (so a camera rolled for landscape shows the world upright), else not at
     /// all — an upside-down picture is shown as the phone shows it, the wrong way up.
     /// </summary>
-    public static float ViewTurn(Scene? scene)
-    {
-        var control = scene?.FindComponent<ORIENTACION>();
-        return control is { DEV_POS: -1, IsDestroyed: false } ? control.POSICION_H : 0;
-    }
+    public static float ViewTurn(Scene? scene) => ViewTurn(scene?.FindComponent<ORIENTACION>());
+
+    /// <summary>The same from the scene's orientation control, found once per scene by the caller (a search of the scene every frame allocates).</summary>
+    public static float ViewTurn(ORIENTACION? control) =>
+        control is { DEV_POS: -1, IsDestroyed: false } ? control.POSICION_H : 0;
 }

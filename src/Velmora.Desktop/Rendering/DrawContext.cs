@@ -15,9 +15,16 @@ public sealed class DrawContext
 
     public SceneRenderer Renderer { get; }
 
-    public ViewLayout View { get; }
+    public ViewLayout View { get; private set; }
 
-    public Camera Camera { get; }
+    public Camera Camera { get; private set; }
+
+    /// <summary>Points the context at this frame's view and camera: the renderer keeps one context for every frame.</summary>
+    internal void Reset(ViewLayout view, Camera camera)
+    {
+        View = view;
+        Camera = camera;
+    }
 
     public Vector2 ToScreen(Vector3 world) => View.WorldToScreen(Camera, new Vector2(world.X, world.Y));
 

@@ -17,6 +17,8 @@ public sealed class SceneRenderer
     private readonly ITextDrawer _text;
     private readonly List<IDrawHook> _hooks = new();
     private readonly List<(float Z, int Order, int Index, GameObject Obj)> _items = new();
+    private readonly List<GameObject> _active = new();
+    private DrawContext? _context;
     private bool _premultiplied;
     private uint _lastTexture;
     private int _texturesInBatch;
@@ -41,23 +43,28 @@ public sealed class SceneRenderer
     public static List<GameObject> DrawOrder(Scene scene)
     {
         var items = new List<(float Z, int Order, int Index, GameObject Obj)>();
-        Collect(scene, items);
+        Collect(scene, new List<GameObject>(), items);
         return items.Select(i => i.Obj).ToList();
     }
 
-    private static void Collect(Scene scene, List<(float Z, int Order, int Index, GameObject Obj)> items)
+    // Walks only what is active (an inactive subtree is skipped whole) into lists kept from frame to
+    // frame, so a frame allocates nothing; tree order is the order of the walk.
+    private static void Collect(Scene scene, List<GameObject> active, List<(float Z, int Order, int Index, GameObject Obj)> items)
     {
+        active.Clear();
         items.Clear();
-        int index = 0;
-        foreach (var o in scene.AllObjects())
+        scene.CollectActiveObjects(active);
+        for (int index = 0; index < active.Count; index++)
         {
-            index++;
+            var o = active[index];
             if (o.Sprite == null && o.Text == null) continue;
-            if (!o.ActiveInHierarchy) continue;
             items.Add((o.Position.Z, o.SortOrder, index, o));
         }
-        items.Sort((a, b) => a.Z != b.Z ? b.Z.CompareTo(a.Z) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        items.Sort(FarthestFirst);
     }
+
+    private static readonly Comparison<(float Z, int Order, int Index, GameObject Obj)> FarthestFirst =
+        (a, b) => a.Z != b.Z ? b.Z.CompareTo(a.Z) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
 
     /// <summary>
     /// Screen corners of an object's sprite quad: top-left, bottom-left, bottom-right, top-right of the
@@ -79,8 +86,10 @@ public sealed class SceneRenderer
     public void Draw(Scene scene, ViewLayout view)
     {
         var camera = scene.Camera;
-        var context = new DrawContext(this, view, camera);
-        Collect(scene, _items);
+        _context ??= new DrawContext(this, view, camera);
+        _context.Reset(view, camera);
+        var context = _context;
+        Collect(scene, _active, _items);
 
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);

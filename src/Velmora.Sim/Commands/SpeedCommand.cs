@@ -40,17 +40,13 @@ public sealed class SpeedCommand : ToolCommand
         var output = io.Output;
 
         var clock = Stopwatch.StartNew();
-        PayoutModel? chosen = null;
-        for (int m = 1; m <= 9; m++)
-        {
-            var model = new PayoutModel(MachineModels.For(m), () => new GameSpinEvaluator(), OfferStrategy.First);
-            _ = model.Exact(12);
-            if (m == machine) chosen = model;
-        }
+        var all = PayoutModels.Build(Enumerable.Range(1, 9).Select(m => MachineModels.For(m)).ToArray(), () => new GameSpinEvaluator(), OfferStrategy.First);
+        foreach (var model in all) _ = model.Exact(12);
+        var chosen = all[machine - 1];
         double exactSeconds = clock.Elapsed.TotalSeconds;
         output.WriteLine(string.Create(Inv, $"exact returns, all nine machines: {exactSeconds:0.000} s"));
 
-        var sampler = chosen!.Sampler(12);
+        var sampler = chosen.Sampler(12);
         // A short warm-up so the figures measure compiled code, not the compiler.
         MonteCarloRunner.Run(sampler, 12, Math.Min(spins, 5_000_000), 99, 1);
         var one = MonteCarloRunner.Run(sampler, 12, spins, 1, 1);

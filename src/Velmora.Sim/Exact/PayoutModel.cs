@@ -23,7 +23,7 @@ public sealed class PayoutModel
         Strategy = strategy;
         if (model.MachineId == 8)
         {
-            _lines = new Machine8Tables(evaluators(), GamePayLines.Machine8());
+            _lines = new Machine8Tables(evaluators, GamePayLines.Machine8());
             // Machine 8 always plays its own gap chance: one set of figures serves every point.
             _machine8 = new Lazy<ReturnFigures>(() => new Machine8Return(_lines, model).Figures());
         }

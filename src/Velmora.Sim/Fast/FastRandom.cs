@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmora.Sim.Fast;
 
 /// <summary>
@@ -26,6 +28,7 @@ public struct FastRandom
         return z ^ (z >> 31);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ulong Next()
     {
         ulong result = ulong.RotateLeft(_s1 * 5, 7) * 9;

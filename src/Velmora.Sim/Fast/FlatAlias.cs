@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Velmora.Sim.Fast;
 
 /// <summary>
@@ -31,9 +34,19 @@ public sealed class FlatAlias
 
     public int Count => _cells.Length;
 
+    /// <summary>
+    /// The value drawn by one 64-bit random number. The column (the high half scaled by the count) is
+    /// below the count by construction, so the load skips the bounds check; the pick between the column
+    /// and its alias is a conditional move, not a branch the predictor would miss half the time.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Sample(ulong random)
     {
-        ref readonly var c = ref _cells[(int)(((random >> 32) * (ulong)_cells.Length) >> 32)];
-        return (uint)random < c.Threshold ? c.Self : c.Alias;
+        nuint column = (nuint)(((random >> 32) * (ulong)(uint)_cells.Length) >> 32);
+        ref readonly var c = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_cells), column);
+        // All ones when the low half falls below the threshold (the difference of two 32-bit numbers
+        // borrows into the top bit), else zero.
+        int below = (int)((long)((ulong)(uint)random - c.Threshold) >> 63);
+        return c.Alias ^ ((c.Self ^ c.Alias) & below);
     }
 }

@@ -24,16 +24,24 @@ public sealed class Machine8Return
     /// <summary>Probability that a reel stops on a gap: machine 8 always plays with 50 %, R(1, 100) &lt; 50.</summary>
     public double GapProbability => GapChance.BelowOf99(GapRules.Effective(8, 0));
 
-    public double ExpectedLineWin(bool free)
+    public double ExpectedLineWin(bool free) => ExpectedLineWins()[free ? 1 : 0];
+
+    /// <summary>
+    /// The expected line win of a paid spin and of a free spin. The lines are worked out side by side
+    /// and their expectations added in line order, so the figure is the same on any number of cores.
+    /// </summary>
+    public double[] ExpectedLineWins()
     {
         double g = GapProbability;
         var q = _model.Reels.Select(r => Machine8Tables.RowMarginals(r, g)).ToArray();
-        var l = _tables.LineSensors;
-        double total = 0;
+        var l = _tables.LineSensors.ToArray();
+        var perLine = new double[Machine8Tables.LineCount, 2];
         const int n = Machine8Tables.Symbols;
-        for (int k = 0; k < l.Length; k += 4)
+        Parallel.For(0, Machine8Tables.LineCount, line =>
         {
+            int k = 4 * line;
             int r0 = l[k] % 3, r1 = l[k + 1] % 3, r2 = l[k + 2] % 3, r3 = l[k + 3] % 3;
+            double paid = 0, free = 0;
             for (int a = 0; a < n; a++)
             {
                 double pa = q[0][r0, a];
@@ -48,10 +56,22 @@ public sealed class Machine8Return
                         if (pabc == 0) continue;
                         int cell = Machine8Tables.Cell(a, b, c, 0);
                         for (int d = 0; d < n; d++)
-                            total += pabc * q[3][r3, d] * _tables.Line(free, cell + d);
+                        {
+                            double p = pabc * q[3][r3, d];
+                            paid += p * _tables.Line(false, cell + d);
+                            free += p * _tables.Line(true, cell + d);
+                        }
                     }
                 }
             }
+            perLine[line, 0] = paid;
+            perLine[line, 1] = free;
+        });
+        var total = new double[2];
+        for (int line = 0; line < Machine8Tables.LineCount; line++)
+        {
+            total[0] += perLine[line, 0];
+            total[1] += perLine[line, 1];
         }
         return total;
     }
@@ -98,13 +118,15 @@ public sealed class Machine8Return
         for (int i = 0; i < won.Length; i++) won[i] = paid[i * Machine8Tables.Symbols] > 0;
         var lines = _tables.LineSensors.ToArray();
         int k0 = reels[0].Count, k1 = reels[1].Count, k2 = reels[2].Count;
-        double total = 0;
-        object gate = new();
-        Parallel.For(0, k0, () => 0.0, (o0, _, local) =>
+        // Each outcome of reel 0 is summed on its own and the sums added in order: the same figure
+        // to the last bit however the work fell on the cores.
+        var byFirstReel = new double[k0];
+        Parallel.For(0, k0, o0 =>
         {
             Span<int> s = stackalloc int[12];
+            double local = 0;
             double w0 = reels[0].Probability(o0, g);
-            if (w0 == 0) return local;
+            if (w0 == 0) return;
             reels[0].Rows(o0, s[..3]);
             for (int o1 = 0; o1 < k1; o1++)
             {
@@ -122,14 +144,17 @@ public sealed class Machine8Return
                     local += any ? w : w * awardGiven[Machine8Tables.Scatters(s[..9])];
                 }
             }
-            return local;
-        }, local => { lock (gate) total += local; });
+            byFirstReel[o0] = local;
+        });
+        double total = 0;
+        foreach (double part in byFirstReel) total += part;
         return total;
     }
 
     public ReturnFigures Figures()
     {
-        double e0 = ExpectedLineWin(false), e1 = ExpectedLineWin(true), mu = MeanAward();
+        var e = ExpectedLineWins();
+        double e0 = e[0], e1 = e[1], mu = MeanAward();
         if (mu >= 1) throw new InvalidOperationException($"Machine 8: each free spin awards {mu:0.###} more on average; the chain never ends.");
         double rtp = e0 + mu * e1 / (1 - mu);
         return new ReturnFigures(8, 50, rtp, HitRate(), e0);

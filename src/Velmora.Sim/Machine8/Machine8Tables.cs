@@ -23,25 +23,33 @@ public sealed class Machine8Tables
     private readonly int[] _awards = new int[13];
     private readonly int[] _lines;
 
+    /// <param name="evaluators">makes one evaluator for each thread that tables a share of the cells</param>
     /// <param name="lines">the game's 35 lines, four sensors each</param>
-    public Machine8Tables(ISpinEvaluator evaluator, IReadOnlyList<IReadOnlyList<int>> lines)
+    public Machine8Tables(Func<ISpinEvaluator> evaluators, IReadOnlyList<IReadOnlyList<int>> lines)
     {
         if (lines.Count != LineCount) throw new ArgumentException("Machine 8 has 35 lines.", nameof(lines));
         _lines = lines.SelectMany(l => l).ToArray();
-        Span<int> sensors = stackalloc int[12];
-        var line1 = lines[0];
-        for (int cell = 0; cell < Cells; cell++)
+        var line1 = lines[0].ToArray();
+        const int block = 1024;
+        Parallel.For(0, (Cells + block - 1) / block, evaluators, (b, _, evaluator) =>
         {
-            sensors.Clear();
-            int c = cell;
-            for (int r = 3; r >= 0; r--)
+            Span<int> cellSensors = stackalloc int[12];
+            for (int cell = b * block; cell < Math.Min(Cells, (b + 1) * block); cell++)
             {
-                sensors[line1[r]] = c % Symbols;
-                c /= Symbols;
+                cellSensors.Clear();
+                int c = cell;
+                for (int r = 3; r >= 0; r--)
+                {
+                    cellSensors[line1[r]] = c % Symbols;
+                    c /= Symbols;
+                }
+                _paid[cell] = evaluator.Evaluate(MachineId, cellSensors, 0).Ganas[0];
+                _free[cell] = evaluator.Evaluate(MachineId, cellSensors, 1).Ganas[0];
             }
-            _paid[cell] = evaluator.Evaluate(MachineId, sensors, 0).Ganas[0];
-            _free[cell] = evaluator.Evaluate(MachineId, sensors, 1).Ganas[0];
-        }
+            return evaluator;
+        }, _ => { });
+        var probe = evaluators();
+        Span<int> sensors = stackalloc int[12];
         // Scatters only on the outer rows of reels stopped on gaps, the other faces 1, 2, 1, 2 by reel
         // so that no line can win: what is left is the free-spin award of the count alone.
         for (int b = 0; b <= 8; b++)
@@ -51,7 +59,7 @@ public sealed class Machine8Tables
             for (int r = 0; r < 4; r++)
                 foreach (int row in (ReadOnlySpan<int>)[0, 2])
                     sensors[3 * r + row] = placed++ < b ? Scatter : 1 + r % 2;
-            var o = evaluator.Evaluate(MachineId, sensors, 0);
+            var o = probe.Evaluate(MachineId, sensors, 0);
             if (o.Win != 0) throw new InvalidOperationException("Machine 8's scatter probe paid a line.");
             _awards[b] = o.SpinFreeAfter;
         }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velmora.Sim.Fast;
 using Velmora.Sim.Model;
 
@@ -7,34 +8,32 @@ namespace Velmora.Sim.MonteCarlo;
 /// Draws the outcome combination of the reels that turn in one state, as an entry index of its table.
 /// Reels that gap independently draw each outcome (face or gap pair) from one alias table per reel;
 /// machines 3 and 6, whose gap choices hang together, first draw the pattern and then each reel's
-/// face or pair given its kind.
+/// face or pair given its kind. Every table holds its outcomes already multiplied into entry offsets,
+/// so a draw adds them up; one random number a reel (and one for the pattern), in reel order.
 /// </summary>
 public sealed class ReelSampler
 {
     private readonly int[] _stride;
-    private readonly AliasTable[]? _folded;
-    private readonly AliasTable? _patterns;
-    private readonly AliasTable[]? _faces;
-    private readonly AliasTable?[]? _gaps;
-    private readonly int[] _faceCount;
+    private readonly FlatAlias[]? _folded;
     private readonly double[][]? _foldedWeights;
+    private readonly FlatAlias? _patterns;
+    private readonly FlatAlias[]? _faces;
+    private readonly FlatAlias[]? _gaps;
 
     public ReelSampler(SpinModel model, IReadOnlyList<int> spun, double[] fullPatterns)
     {
         int n = spun.Count;
         _stride = new int[n];
-        _faceCount = new int[n];
         int stride = 1;
         for (int j = 0; j < n; j++)
         {
             _stride[j] = stride;
             stride *= model.Reels[spun[j]].Count;
-            _faceCount[j] = model.Reels[spun[j]].Symbols;
         }
         var pattern = GapRules.Marginal(fullPatterns, spun);
         if (GapRules.IsProduct(pattern, n))
         {
-            _folded = new AliasTable[n];
+            _folded = new FlatAlias[n];
             _foldedWeights = new double[n][];
             for (int j = 0; j < n; j++)
             {
@@ -44,24 +43,30 @@ public sealed class ReelSampler
                     if ((pt >> j & 1) != 0) g += pattern[pt];
                 var w = new double[reel.Count];
                 for (int o = 0; o < reel.Count; o++) w[o] = reel.Probability(o, g);
-                _folded[j] = new AliasTable(w);
+                _folded[j] = new FlatAlias(w, Offsets(0, reel.Count, _stride[j]));
                 _foldedWeights[j] = w;
             }
         }
         else
         {
-            _patterns = new AliasTable(pattern);
-            _faces = new AliasTable[n];
-            _gaps = new AliasTable?[n];
+            _patterns = new FlatAlias(pattern, Enumerable.Range(0, pattern.Length).ToArray());
+            _faces = new FlatAlias[n];
+            _gaps = new FlatAlias[n];
             for (int j = 0; j < n; j++)
             {
                 var reel = model.Reels[spun[j]];
-                _faces[j] = new AliasTable(Enumerable.Range(0, reel.Symbols).Select(reel.SymbolProbability).ToArray());
-                if (reel.CanGap)
-                    _gaps[j] = new AliasTable(Enumerable.Range(reel.Symbols, reel.Symbols * reel.Symbols).Select(reel.ProbabilityGivenKind).ToArray());
+                _faces[j] = new FlatAlias(Enumerable.Range(0, reel.Symbols).Select(reel.SymbolProbability).ToArray(),
+                    Offsets(0, reel.Symbols, _stride[j]));
+                // A reel that never gaps is never asked for a pair: no pattern with its bit has a chance.
+                _gaps[j] = reel.CanGap
+                    ? new FlatAlias(Enumerable.Range(reel.Symbols, reel.Symbols * reel.Symbols).Select(reel.ProbabilityGivenKind).ToArray(),
+                        Offsets(reel.Symbols, reel.Symbols * reel.Symbols, _stride[j]))
+                    : _faces[j];
             }
         }
     }
+
+    private static int[] Offsets(int first, int count, int stride) => Enumerable.Range(first, count).Select(o => o * stride).ToArray();
 
     /// <summary>
     /// For reels that gap independently: the first two turning reels as one joint draw (offsets of
@@ -87,30 +92,30 @@ public sealed class ReelSampler
             parts.Add(new FlatAlias(w, v));
             j = 2;
         }
-        for (; j < _folded.Length; j++)
-        {
-            var p = _foldedWeights![j];
-            int stride = _stride[j];
-            parts.Add(new FlatAlias(p, Enumerable.Range(0, p.Length).Select(o => o * stride).ToArray()));
-        }
+        for (; j < _folded.Length; j++) parts.Add(_folded[j]);
         return parts.ToArray();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Sample(ref FastRandom random)
     {
         int index = 0;
         if (_folded != null)
         {
-            for (int j = 0; j < _folded.Length; j++) index += _folded[j].Sample(random.Next()) * _stride[j];
+            foreach (var reel in _folded) index += reel.Sample(random.Next());
             return index;
         }
         int pattern = _patterns!.Sample(random.Next());
-        for (int j = 0; j < _faces!.Length; j++)
+        var faces = _faces!;
+        var gaps = _gaps!;
+        for (int j = 0; j < faces.Length; j++)
         {
-            int o = (pattern >> j & 1) != 0
-                ? _faceCount[j] + _gaps![j]!.Sample(random.Next())
-                : _faces[j].Sample(random.Next());
-            index += o * _stride[j];
+            // Both tables read the same number; which one counts is the pattern's bit, picked without
+            // a branch (a gap is too common, and too random, for the predictor).
+            ulong r = random.Next();
+            int face = faces[j].Sample(r), gap = gaps[j].Sample(r);
+            int isGap = -(pattern >> j & 1);
+            index += face ^ ((face ^ gap) & isGap);
         }
         return index;
     }

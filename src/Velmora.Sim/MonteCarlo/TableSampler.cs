@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Velmora.Sim.Exact;
 using Velmora.Sim.Fast;
 using Velmora.Sim.Features;
@@ -16,8 +18,7 @@ public sealed class TableSampler : PaidSpinSampler
     private readonly OfferStrategy _strategy;
     private readonly OffersGame _offers = OffersGame.Standard;
     private readonly FlatAlias[]? _joint;
-    private readonly float[] _paidWin;
-    private readonly byte[] _paidFlags;
+    private readonly PaidCell[] _paid;
 
     public TableSampler(StateTableSet set, int inthuerco, OfferStrategy strategy)
     {
@@ -28,8 +29,7 @@ public sealed class TableSampler : PaidSpinSampler
         _entries = set.Tables.Select(t => t.Entries).ToArray();
         _joint = _samplers[0].Joint();
         var paid = _entries[0];
-        _paidWin = paid.Select(e => e.Win).ToArray();
-        _paidFlags = paid.Select(e => (byte)(e.Flags | (e.Next >= 0 ? 0x40 : 0))).ToArray();
+        _paid = paid.Select(e => new PaidCell(e.Win, e.Flags | (e.Next >= 0 ? Chained : 0))).ToArray();
     }
 
     public override int MachineId => _set.Model.MachineId;
@@ -37,6 +37,10 @@ public sealed class TableSampler : PaidSpinSampler
     /// <summary>Longest chain one paid spin may run before it is taken for a rule that never ends.</summary>
     public const int MaxChain = 1_000_000;
 
+    // Both loops copy the generator's state into a local so it lives in registers for the whole batch
+    // (a state reached through a reference is stored and reloaded on every draw); it goes back through
+    // the reference only around the rare chained spin, which needs it there. Every offset the reels'
+    // draws add up to is an entry of the paid table, so the lookup skips the bounds check.
     public override void Run(ref FastRandom random, long spins, ref Tally tally)
     {
         if (_joint is { Length: 2 })
@@ -45,19 +49,26 @@ public sealed class TableSampler : PaidSpinSampler
             return;
         }
         var paid = _samplers[0];
-        var paidEntries = _entries[0];
+        ref var cells = ref MemoryMarshal.GetArrayDataReference(_paid);
+        var rng = random;
         double sum = tally.Sum, squares = tally.SumOfSquares;
         long hits = tally.Hits;
         for (long i = 0; i < spins; i++)
         {
-            ref readonly var e = ref paidEntries[paid.Sample(ref random)];
-            double win = e.Win;
-            if ((e.Flags & (TableEntry.HydraBonus | TableEntry.OffersBonus)) != 0 || e.Next >= 0)
-                win = Chain(in e, ref random);
+            int index = paid.Sample(ref rng);
+            var cell = Unsafe.Add(ref cells, (nuint)(uint)index);
+            double win = cell.Win;
+            if ((cell.Flags & FeatureFlags) != 0)
+            {
+                random = rng;
+                win = Chain(in _entries[0][index], ref random);
+                rng = random;
+            }
             sum += win;
             squares += win * win;
-            hits += e.Flags & TableEntry.Hit;
+            hits += cell.Flags & TableEntry.Hit;
         }
+        random = rng;
         tally.Spins += spins;
         tally.Sum = sum;
         tally.SumOfSquares = squares;
@@ -69,29 +80,38 @@ public sealed class TableSampler : PaidSpinSampler
     {
         var a = _joint![0];
         var b = _joint[1];
-        var win = _paidWin;
-        var flags = _paidFlags;
-        var entries = _entries[0];
+        ref var paid = ref MemoryMarshal.GetArrayDataReference(_paid);
+        var rng = random;
         double sum = 0, squares = 0;
         long hits = 0;
         for (long i = 0; i < spins; i++)
         {
-            int index = a.Sample(random.Next()) + b.Sample(random.Next());
-            byte f = flags[index];
-            double w = win[index];
-            if ((f & FeatureFlags) != 0) w = Chain(in entries[index], ref random);
+            int index = a.Sample(rng.Next()) + b.Sample(rng.Next());
+            var cell = Unsafe.Add(ref paid, (nuint)(uint)index);
+            double w = cell.Win;
+            if ((cell.Flags & FeatureFlags) != 0)
+            {
+                random = rng;
+                w = Chain(in _entries[0][index], ref random);
+                rng = random;
+            }
             sum += w;
             squares += w * w;
-            hits += f & TableEntry.Hit;
+            hits += cell.Flags & TableEntry.Hit;
         }
+        random = rng;
         tally.Spins += spins;
         tally.Sum += sum;
         tally.SumOfSquares += squares;
         tally.Hits += hits;
     }
 
+    /// <summary>A paid-spin entry packed for the hot loop: its win and its flags in one 8-byte load.</summary>
+    private readonly record struct PaidCell(float Win, int Flags);
+
     // Set on entries that need more than their win: a bonus game to play or a chain to follow.
-    private const byte FeatureFlags = 0x40 | TableEntry.HydraBonus | TableEntry.OffersBonus;
+    private const int Chained = 0x40;
+    private const int FeatureFlags = Chained | TableEntry.HydraBonus | TableEntry.OffersBonus;
 
     private double Chain(in TableEntry first, ref FastRandom random)
     {

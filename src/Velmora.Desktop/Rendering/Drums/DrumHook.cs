@@ -23,6 +23,8 @@ public sealed class DrumHook : IDrawHook
 
     private static readonly SpriteRef Surface = new(MachineArt.Common01, MachineArtCatalog.DrumSurface);
 
+    private readonly List<DrumStrip> _strips = new(Strips);
+
     public bool TryDraw(GameObject obj, DrawContext context)
     {
         if (obj.Parent?.GetComponent<ReelWheel>() is not { } wheel || obj.Sprite is not { } sprite) return false;
@@ -41,7 +43,8 @@ public sealed class DrumHook : IDrawHook
         float halfSymbol = MathF.Min(obj.SpriteSize.Y * scaleX, obj.SpriteSize.X * scaleX) / 2;
         var frame = FrameOfWheel(wheel.GameObject);
         float window = WindowOf(frame, radius, axis.Y);
-        var strips = DrumProjection.Face(angle, window, Strips);
+        var strips = _strips;
+        DrumProjection.Face(angle, window, Strips, strips);
         if (strips.Count == 0) return true;
 
         var drumTint = frame?.Color ?? ColorF.White;

@@ -30,11 +30,19 @@ public static class DrumProjection
     /// </summary>
     public static IReadOnlyList<DrumStrip> Face(float faceDegrees, float windowDegrees, int strips = 6)
     {
+        var result = new List<DrumStrip>(strips);
+        Face(faceDegrees, windowDegrees, strips, result);
+        return result;
+    }
+
+    /// <summary>The same strips written into <paramref name="result"/> (cleared first): the renderer keeps one list for every face of every frame.</summary>
+    public static void Face(float faceDegrees, float windowDegrees, int strips, List<DrumStrip> result)
+    {
+        result.Clear();
         float a = Normalise(faceDegrees);
         float limit = MathF.Min(windowDegrees, 90f);
         float top = MathF.Min(a + FaceSpan / 2, limit), bottom = MathF.Max(a - FaceSpan / 2, -limit);
-        var result = new List<DrumStrip>(strips);
-        if (top <= bottom) return result;
+        if (top <= bottom) return;
         float step = FaceSpan / strips;
         for (int i = 0; i < strips; i++)
         {
@@ -44,7 +52,6 @@ public static class DrumProjection
             float v0 = (a + FaceSpan / 2 - t) / FaceSpan, v1 = (a + FaceSpan / 2 - b) / FaceSpan;
             result.Add(new DrumStrip(Sin(t), Sin(b), Shade((t + b) / 2), v0, v1));
         }
-        return result;
     }
 
     /// <summary>The light of a strip at <paramref name="degrees"/>: full facing the player, dimmer towards the edges.</summary>

@@ -1,0 +1,33 @@
+using Velmora.Sim.MonteCarlo;
+
+namespace Velmora.Sim.Tests;
+
+/// <summary>
+/// A seed and a thread count replay the same Monte Carlo to the last bit, whatever the samplers do
+/// inside to go faster: the same random stream drawn in the same order, the sums added in the same
+/// order. The figures were recorded once from the straightforward samplers; a batch boundary (one
+/// thread, 1.1 M spins) and a split over threads are among them.
+/// </summary>
+[Collection("game models")]
+public class SeededFiguresTests(GameModelsFixture models)
+{
+    [Theory]
+    [InlineData(1, 12, 300001, 7, 3, 396007, 22023353, 93411)]
+    [InlineData(1, 25, 1100000, 8, 1, 900966, 49994150, 212877)]
+    [InlineData(2, 18, 200000, 7, 2, 177406, 2717801.5, 83759)]
+    [InlineData(3, 12, 200000, 7, 2, 200019, 2791913, 103441)]
+    [InlineData(4, 12, 200000, 7, 2, 273621, 5253508, 80669)]
+    [InlineData(5, 20, 200000, 7, 2, 206308.5999828875, 5025967.319628796, 89110)]
+    [InlineData(6, 25, 200000, 7, 2, 158869, 1824283.5, 62091)]
+    [InlineData(7, 12, 200000, 7, 2, 278399, 11283079.5, 9529)]
+    [InlineData(8, 12, 200000, 7, 2, 184596.2007792443, 9542436.298332846, 48639)]
+    [InlineData(9, 12, 200000, 7, 2, 173466.5, 4846282.25, 44287)]
+    public void SeededRunGivesTheRecordedSums(int machine, int inthuerco, long spins, ulong seed, int threads, double sum, double squares, long hits)
+    {
+        var r = MonteCarloRunner.Run(models.Machine(machine).Sampler(inthuerco), inthuerco, spins, seed, threads);
+        Assert.Equal(spins, r.Tally.Spins);
+        Assert.Equal(sum, r.Tally.Sum);
+        Assert.Equal(squares, r.Tally.SumOfSquares);
+        Assert.Equal(hits, r.Tally.Hits);
+    }
+}
