@@ -1,10 +1,17 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Lobby;
 using Velmora.Game.Machine;
 using Velmora.Game.Machine.Orientation;
+using Velmora.Game.Popups;
+using Velmora.Game.Popups.Manager;
+using Velmora.Game.Popups.Panels;
+using Velmora.Game.Popups.Store;
 using Velmora.Game.Presentation;
+using Velmora.Game.Slot;
 using Velmora.Game.Slot.Banners;
 using Velmora.Game.Slot.Coins;
+using Velmora.Game.State;
 using Velmora.Game.Wheel;
 using static Velmora.Game.Wheel.WheelPictureNames;
 
@@ -13,8 +20,8 @@ namespace Velmora.Game.Scenes;
 /// <summary>
 /// Builds the daily wheel's scene "ruleta": the room, the title sign, the wheel on its stand (a turning
 /// face with its 22 labels, pins and segment detection bands; the fixed rim with its pulsing lights; the
-/// pointer; the centre button "SPIN"), the ticket plate, the EXIT button, the coin shower, the small win
-/// banner's template and the fade cover, wired as a scene file would wire them. The camera looks at
+/// pointer; the centre button "SPIN"), the ticket plate, the heads-up display with EXIT, the popup
+/// manager, the coin shower, the small win banner's template and the fade cover, wired as a scene file would wire them. The camera looks at
 /// (0, 0) with orthographic size 5. The controller sits on "RULETA/EJE (1)/MARCADOR/SCRIPT", where the
 /// purchase flow and the share look for it.
 /// </summary>
@@ -81,16 +88,14 @@ public static class RuletaSceneBuilder
         var tickets = scene.Create("tx_ticket", plate, new Vector3(0.08f, 0.0f, -0.01f));
         tickets.TextBox.LineHeight = 0.46f;
 
-        var exit = Picture(scene, null, RULETA.ExitButton, ExitButton, new Vector3(-2.05f, 4.55f, -1f), new Vector2(1.15f, 0.56f));
-        exit.Collider = new BoxCollider(new Vector3(1.2f, 0.7f, 0));
-        var exitText = scene.Create("tx_exit", exit, new Vector3(0, 0.0f, -0.01f));
-        exitText.TextBox.LineHeight = 0.3f;
-        exitText.TextBox.SetTextos("EXIT", "CARTEL_BLANCO");
-
         var banners = BannerTemplates.Build(scene, null, WheelBannerLook);
         var shower = CoinShowerBuilder.AddShower(scene);
 
         var controller = script.AddComponent<RULETA>();
+        var hud = BuildHud(scene);
+        controller.HUB_GENERAL = hud;
+        controller.CARTEL_L = PopupManagerBuilder.Add(scene, Vector2.Zero, controller);
+        OfferButtons(scene, controller);
         controller.centro_r = hub;
         controller.FADE = fade;
         controller.TIRARCOINS = shower;
@@ -163,6 +168,46 @@ public static class RuletaSceneBuilder
     {
         float r = degrees * MathF.PI / 180f;
         return new Vector3(radius * MathF.Cos(r), radius * MathF.Sin(r), z);
+    }
+
+    /// <summary>
+    /// The heads-up display along the top, with EXIT at its left end. Its wheel button is not built here:
+    /// in the wheel itself it would only open the wheel again.
+    /// </summary>
+    private static HUB_GENERAL BuildHud(Scene scene)
+    {
+        var (hud, bar) = HudBuilder.Add(scene, HudLayout.Machine, depth: -1);
+        if (hud.RULETA is { } button)
+        {
+            hud.RULETA = null;
+            scene.Destroy(button);
+        }
+        float k = 1 / HudLayout.Machine.Scale;
+        var exit = scene.Create(RULETA.ExitButton, bar, new Vector3(HudLayout.Machine.LeftSlotX, 0, -0.02f));
+        exit.Sprite = new SpriteRef(MachineArt.Common01, "btn-exit");
+        exit.SpriteSize = new Vector2(0.88f * k, 0.5f * k);
+        exit.Collider = new BoxCollider(new Vector3(0.9f * k, 0.6f * k, 0));
+        exit.TextBox.Text = "<CARTEL_BLANCO>EXIT</CARTEL_BLANCO>";
+        exit.TextBox.Scale = 0.6f * k;
+        return hud;
+    }
+
+    /// <summary>
+    /// The buy-and-spin panel's own buttons: each is given its action only when the game has the service
+    /// behind it (the store's purchases, the social share), so the panel never shows a button that does nothing.
+    /// </summary>
+    private static void OfferButtons(Scene scene, RULETA wheel)
+    {
+        var manager = (LOAD_CARTEL)wheel.CARTEL_L!;
+        var process = scene.Process;
+        if (process.TryGetService<IWheelShare>() is { } share) manager.Actions.Register(PanelButtonNames.ShareSpin, share.FEEDSHARE_SPIN);
+        if (process.TryGetService<IPurchaseComponent>() is { } purchases)
+        {
+            var store = process.GetService<IPlayerStore>();
+            var offers = process.GetService<OfferState>();
+            foreach (var button in new[] { PanelButtonNames.BuySpin10, PanelButtonNames.BuySpin25 })
+                manager.Actions.Register(button, () => StorePurchases.Press(button, purchases, offers, store));
+        }
     }
 
     private static (GameObject Layer, GameObject Fade) BuildLayer(Scene scene)

@@ -20,7 +20,7 @@ namespace Velmora.Game.Wheel;
 /// segment under the pointer in the picture. A bought or shared spin (<see cref="buffo"/>) turns it with
 /// the prizes multiplied by 10 or 25. Leaving is refused while the wheel turns.
 /// </summary>
-public sealed class RULETA : Component
+public sealed class RULETA : Component, ISceneBack
 {
     public const string SpinButton = "SPIN";
     public const string ExitButton = "EXIT";
@@ -137,6 +137,9 @@ public sealed class RULETA : Component
         // With a popup manager the back key first closes its panels; it calls Leave once none is left.
         if (input.BackPressed && CARTEL_L == null && Scene.Name == SceneNames.Wheel) Leave();
     }
+
+    /// <summary>The back key, once the popup manager has nothing left to close.</summary>
+    public void Back() => Leave();
 
     /// <summary>Back to the lobby, unless a spin is running; true when the scene starts to fade out.</summary>
     public bool Leave()

@@ -33,7 +33,6 @@ public static class WheelPictureNames
     /// <summary>The plate under the wheel that shows the tickets held.</summary>
     public const string TicketPlate = "ruleta_tickets";
 
-    public const string ExitButton = "ruleta_exit";
     public const string White = "blanco";
 
     public static SpriteRef Sprite(string name) => new(Atlas, name);

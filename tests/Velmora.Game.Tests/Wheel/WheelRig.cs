@@ -6,34 +6,38 @@ using Velmora.Engine.Time;
 using Velmora.Game.Popups;
 using Velmora.Game.Presentation;
 using Velmora.Game.Presentation.Effects;
-using Velmora.Game.Scenes;
 using Velmora.Game.State;
 using Velmora.Game.Wheel;
 
 namespace Velmora.Game.Tests.Wheel;
 
-/// <summary>The real wheel scene on the headless host, with a memory store, recorded sounds and vibrations, and a recording HUD and panel queue.</summary>
+/// <summary>
+/// The real wheel scene of a whole game on the headless host, with a memory store and recorded sounds and
+/// vibrations; by default the wheel talks to a recording HUD and panel queue instead of the scene's own.
+/// </summary>
 internal sealed class WheelRig
 {
-    public WheelRig(int tickets = 3, int level = 0, long balance = 1_000, int seed = 7, bool withPanels = true)
+    public WheelRig(int tickets = 3, int level = 0, long balance = 1_000, int seed = 7, bool withPanels = true, Action<GameProcess>? services = null)
     {
-        Process = new GameProcess(Clock, new SeededRandomSource(seed));
         Store.SetInt("V0021", 1);
+        Store.Set(PlayerKeys.AVISO, true);
         Store.Set(PlayerKeys.V0035, 1);
         Store.Set(PlayerKeys.V004, tickets);
         Store.Set(PlayerKeys.V003, level);
         PlayerBalance.Set(Store, balance);
-        Process.SetService<IPlayerStore>(Store);
+        Process = VelmoraGame.Create(Clock, new SeededRandomSource(seed), Store);
         Process.SetService<IAudioOutput>(Audio);
         Process.SetService<IVibration>(Vibration);
-        Process.RegisterScene(RuletaSceneBuilder.Name, RuletaSceneBuilder.Build);
-        Process.RegisterScene("lobby", s => s.Create("LOBBY_STAND_IN"));
+        services?.Invoke(Process);
         Host = new HeadlessHost(Process);
-        Host.Load(RuletaSceneBuilder.Name);
+        Host.Load(Velmora.Game.Scenes.RuletaSceneBuilder.Name);
         Wheel = Host.Scene.Get(RULETA.Path).GetComponent<RULETA>()!;
         Pointer = Host.Scene.Get("RULETA/EJE (1)/MARCADOR").GetComponent<ruleta_marcador>()!;
-        Wheel.HUB_GENERAL = Hud;
-        if (withPanels) Wheel.CARTEL_L = Panels;
+        if (withPanels)
+        {
+            Wheel.HUB_GENERAL = Hud;
+            Wheel.CARTEL_L = Panels;
+        }
         Host.Step();
     }
 

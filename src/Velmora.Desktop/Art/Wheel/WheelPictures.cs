@@ -11,7 +11,7 @@ namespace Velmora.Desktop.Art.Wheel;
 /// The daily wheel's pictures: the room with its rays, the halo, the turning face (22 segments laid out
 /// exactly where the scene's bands and pins are, segment 0 red, the others pearl and gold under a band
 /// of jewel colours), the gold rim, the ring of bulbs that pulses, the pins, the pointer, the centre
-/// button, the stand, the title sign, the ticket plate and the EXIT button. Design units are 100 per
+/// button, the stand, the title sign, and the ticket plate. Design units are 100 per
 /// world unit; the canvas's y runs downwards, the wheel's angles counter-clockwise.
 /// </summary>
 public static class WheelPictures
@@ -31,7 +31,6 @@ public static class WheelPictures
         P(Names.Stand, 3.6f, 2.0f, 120, Stand),
         P(Names.Sign, 4.9f, 1.0f, 150, Sign),
         P(Names.TicketPlate, 2.7f, 0.78f, 150, TicketPlate),
-        P(Names.ExitButton, 1.15f, 0.56f, 180, ExitButton),
         new PictureRecipe(Names.Atlas, Names.White, 4, 4, 4, 4, c => c.Background(Solid(Rgb(0xFFFFFF)))),
     ];
 
@@ -260,12 +259,5 @@ public static class WheelPictures
         var inner = Shape.Rect(11, 11, w - 22, h - 22, (h - 22) / 2);
         c.Fill(inner, Linear(0, 11, 0, h - 11, Rgb(0x6A0A22), Rgb(0x33020E)));
         c.Gloss(inner, 2, 11, h / 2, 0.25f);
-    }
-
-    private static void ExitButton(Canvas c)
-    {
-        float w = c.DesignWidth, h = c.DesignHeight;
-        var button = Shape.Rect(4, 4, w - 8, h - 10, (h - 10) / 2);
-        Jewel(c, button, Rgb(0xD0182C), 2.4f, 5);
     }
 }
