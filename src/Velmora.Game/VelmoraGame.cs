@@ -79,4 +79,12 @@ public static class VelmoraGame
         store.Set(PlayerKeys.V0017, machineId);
         process.LoadSceneNow(SlotAllSceneBuilder.Name);
     }
+
+    /// <summary>Opens the daily wheel straight away, after the start-up upkeep the lobby runs, as the lobby's wheel button would.</summary>
+    public static void OpenWheel(GameProcess process)
+    {
+        BeginRun(process);
+        LobbyUpkeep.Run(process);
+        process.LoadSceneNow(RuletaSceneBuilder.Name);
+    }
 }

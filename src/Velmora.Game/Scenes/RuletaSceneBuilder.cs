@@ -137,7 +137,7 @@ public static class RuletaSceneBuilder
             var label = scene.Create("TR" + k, movil, At(centre, WheelLayout.LabelRadius, -0.01f));
             // The label's up points out of the wheel, so its lines run towards the centre.
             label.LocalEulerAngles = new Vector3(0, 0, centre - 90);
-            label.TextBox.LineHeight = 0.22f;
+            label.TextBox.LineHeight = 0.19f;
             labels[k] = label.TextBox;
 
             float edge = (float)WheelLayout.Boundary(k);

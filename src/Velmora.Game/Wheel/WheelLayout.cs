@@ -25,7 +25,7 @@ public static class WheelLayout
     public const float FaceRadius = 2.3f, RimRadius = 2.55f;
 
     /// <summary>Where the pins stand and where the labels are written (their middle).</summary>
-    public const float PinRadius = 2.2f, LabelRadius = 1.62f;
+    public const float PinRadius = 2.2f, LabelRadius = 1.5f;
 
     /// <summary>The centre button's radius.</summary>
     public const float HubRadius = 0.62f;

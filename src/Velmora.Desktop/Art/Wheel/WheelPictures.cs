@@ -106,9 +106,9 @@ public static class WheelPictures
             Vector4 colour;
             if (d * r > band) colour = k == WheelPrizes.TopSegment ? Rgb(0xFFD34A) : JewelBands[(k - 1) % JewelBands.Length];
             else if (k == WheelPrizes.TopSegment) colour = Mix(Rgb(0xF0283C), Rgb(0x8E0618), d);
-            else if (k % 2 == 1) colour = Mix(Rgb(0xFFFFFF), Rgb(0xE6DCCB), d);
-            else colour = Mix(Rgb(0xFFF0B8), Rgb(0xF0C458), d);
-            return Lighter(colour, 0.12f * sheen);
+            else if (k % 2 == 1) colour = Mix(Rgb(0xFFFFFF), Rgb(0xF6EEE2), d);
+            else colour = Mix(Rgb(0xFFF6CC), Rgb(0xFFD76A), d);
+            return Lighter(colour, 0.18f * sheen);
         });
         // The jewel band's edges, then the gold spokes between the segments.
         c.Fill(Shape.Circle(m, m, band + 2.2f).Minus(Shape.Circle(m, m, band - 1.2f)), Rgb(0x8A5208));
@@ -125,8 +125,8 @@ public static class WheelPictures
         c.Sparkle(top.X - 8, top.Y - 40, 9, 0.9f);
         c.Sparkle(top.X + 10, top.Y + 30, 6, 0.7f);
         // Shade towards the rim and a soft light from the upper left over the whole face.
-        c.Fill(disc, p => Rgb(0x200010, 0.28f * MathF.Pow(Math.Clamp(Vector2.Distance(p, centre) / r, 0, 1), 6)));
-        c.Fill(disc, Linear(m - r, m - r, m + r, m + r, Rgb(0xFFFFFF, 0.16f), Rgb(0xFFFFFF, 0), Rgb(0x000000, 0.08f)));
+        c.Fill(disc, p => Rgb(0x200010, 0.22f * MathF.Pow(Math.Clamp(Vector2.Distance(p, centre) / r, 0, 1), 8)));
+        c.Fill(disc, Linear(m - r, m - r, m + r, m + r, Rgb(0xFFFFFF, 0.14f), Rgb(0xFFFFFF, 0), Rgb(0x000000, 0.04f)));
         // The gold ring round the hub.
         var ring = Shape.Circle(m, m, 82).Minus(Shape.Circle(m, m, 64));
         c.Shadow(ring, 0, 2, 3, 0.4f);
