@@ -120,7 +120,9 @@ internal static class SpinMoments
     {
         Console.WriteLine(line);
         Console.Out.Flush();
-        // Stopped dead at this moment until the test kills the process.
-        Thread.Sleep(Timeout.Infinite);
+        // Stopped dead at this moment until the test kills the process; a test that never does (it
+        // crashed) does not leave this process behind for long.
+        Thread.Sleep(TimeSpan.FromMinutes(2));
+        Environment.Exit(3);
     }
 }

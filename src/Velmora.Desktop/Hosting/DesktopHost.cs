@@ -4,6 +4,7 @@ using Velmora.Desktop.Orientation;
 using Velmora.Desktop.Rendering;
 using Velmora.Desktop.Scripting;
 using Velmora.Engine;
+using Velmora.Engine.Scenes;
 using Velmora.Game.Lobby;
 using Velmora.Game.Machine.Orientation;
 
@@ -69,7 +70,9 @@ public sealed class DesktopHost : IScriptTarget
         _attitude.Follow(width, height);
         _process.Input.SetAcceleration(_attitude.Acceleration);
         float turn = PhoneAttitude.ViewTurn(OrientationControl());
-        View = ViewLayout.Fit(width, height, ViewLayout.AspectForTurn(turn)) with { Turn = turn };
+        _process.Screen = new ScreenSize(width, height);
+        var viewport = _process.CurrentScene?.Camera.Viewport ?? ViewportRect.Full;
+        View = ViewLayout.Fit(width, height, ViewLayout.AspectForTurn(turn), viewport) with { Turn = turn };
         ReadInput();
         if (script != null)
         {

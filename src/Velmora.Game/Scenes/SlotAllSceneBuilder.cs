@@ -4,6 +4,7 @@ using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Bonus.Machine9;
 using Velmora.Game.Machine;
 using Velmora.Game.Machine.Orientation;
+using Velmora.Game.Lobby;
 using Velmora.Game.Machine.StandIns;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
@@ -44,8 +45,6 @@ public static class SlotAllSceneBuilder
     /// <summary>Where the refresh trigger sits: above and behind the wheel, where faces come from.</summary>
     private const float RefreshAngle = 110f;
 
-    /// <summary>The top bar: from the top of the view down to the frame's crown, above the sign's screen.</summary>
-    private const float TopBarY = 4.68f, TopBarHeight = 0.64f;
 
     /// <summary>The bet and win windows, and their figures' scale: LED digits on a 0.48-unit line.</summary>
     private static readonly Vector2 DisplayWindow = new(1.7f, 0.55f);
@@ -360,36 +359,18 @@ public static class SlotAllSceneBuilder
         return (denom, win);
     }
 
-    private static (BalanceBar Hud, StoreNotice Notice) BuildStandIns(Scene scene)
+    private static (HUB_GENERAL Hud, StoreNotice Notice) BuildStandIns(Scene scene)
     {
         // The top bar fills the view above the sign's screen: its foot stays over the frame's crown, so
-        // no paytable row or sign title hides under it.
-        var bar = scene.Create("HUB", null, new Vector3(0, TopBarY, -1));
-        var back = scene.Create("HUB_fondo", bar, new Vector3(0, 0, 0.1f));
-        back.Sprite = new SpriteRef(MachineArt.Common02, "barra_superior");
-        back.SpriteSize = new Vector2(5.7f, TopBarHeight);
-        var exit = scene.Create(MachineExit.ExitButton, bar, new Vector3(-2.28f, 0, 0));
+        // no paytable row or sign title hides under it. The way back to the lobby sits at its left end.
+        var (hud, bar) = HudBuilder.Add(scene, HudLayout.Machine, depth: -1);
+        float k = 1 / HudLayout.Machine.Scale;
+        var exit = scene.Create(MachineExit.ExitButton, bar, new Vector3(HudLayout.Machine.LeftSlotX, 0, -0.02f));
         exit.Sprite = new SpriteRef(MachineArt.Common01, "btn-exit");
-        exit.SpriteSize = new Vector2(1.0f, 0.52f);
-        exit.Collider = new BoxCollider(new Vector3(1.0f, 0.6f, 0));
+        exit.SpriteSize = new Vector2(0.88f * k, 0.5f * k);
+        exit.Collider = new BoxCollider(new Vector3(0.9f * k, 0.6f * k, 0));
         exit.TextBox.Text = "<CARTEL_BLANCO>EXIT</CARTEL_BLANCO>";
-        exit.TextBox.Scale = 0.68f;
-        var level = scene.Create("tx_level", bar, new Vector3(-1.22f, 0, 0));
-        level.TextBox.Scale = 0.56f;
-        level.TextBox.Align = TextAlign.Left;
-        // "LEVEL 120  XP X2" with the bet-max boost still ends inside the level slot, short of the coin.
-        var levelFit = level.AddComponent<DisplayFit>();
-        levelFit.Width = 1.15f;
-        levelFit.FullScale = 0.56f;
-        levelFit.Advance = DisplayFit.CondensedAdvance;
-        var coins = scene.Create("tx_coins", bar, new Vector3(1.62f, 0, 0));
-        coins.TextBox.Scale = 0.85f;
-        var fit = coins.AddComponent<DisplayFit>();
-        fit.Width = 2.05f;
-        fit.FullScale = 0.85f;
-        var hud = bar.AddComponent<BalanceBar>();
-        hud.tx_coins = coins;
-        hud.tx_level = level;
+        exit.TextBox.Scale = 0.6f * k;
 
         var panels = scene.Create("LOAD_CARTEL");
         var note = scene.Create("AVISO_SALDO", panels, new Vector3(0, 0.3f, -8));
