@@ -5,7 +5,7 @@ using Velmora.Game.Bonus.Machine9;
 using Velmora.Game.Machine;
 using Velmora.Game.Machine.Orientation;
 using Velmora.Game.Lobby;
-using Velmora.Game.Machine.StandIns;
+using Velmora.Game.Popups.Panels;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
 using Velmora.Game.Slot;
@@ -68,7 +68,7 @@ public static class SlotAllSceneBuilder
         var creatorReels = BuildReels(scene, s_maq, out var wheels, out var loaders, out var sensors, out var refreshes);
         var buttons = BuildButtons(scene, s_maq, out var lights);
         var (txDenom, txWin) = BuildDisplays(scene);
-        var (hud, notice) = BuildStandIns(scene);
+        var hud = BuildTopBar(scene);
         var banners = BannerTemplates.Build(scene, null, machineId);
         var hydra = HydraBonusTemplate.Build(scene);
         var layout = ReelLayout.For(machineId);
@@ -133,7 +133,6 @@ public static class SlotAllSceneBuilder
         controller.tx_denom = txDenom;
         controller.tx_win = txWin;
         controller.HUB = hud;
-        controller.LOAD_CARTEL = notice;
         controller.EFFECTS = scene.FindComponent<IWinEffects>();
         // destruyertodo below the view removes the fallen coins.
         controller.TIRARCOINS = CoinShowerBuilder.AddShower(scene, killVolume: false);
@@ -172,7 +171,9 @@ public static class SlotAllSceneBuilder
         layers.FADE = layer.Child("FADE");
         layers.FONDO = layer.Child("FONDO");
 
-        MachineLayoutBuilder.Build(scene, controller, notice.GameObject);
+        var popups = PopupManagerBuilder.Add(scene, Vector2.Zero, exit, controller);
+        controller.LOAD_CARTEL = popups;
+        MachineLayoutBuilder.Build(scene, controller, popups.GameObject);
         // Upright the shade tucks up behind the top bar instead of darkening the sign's first rows; on
         // its side it still softens the top edge of the view.
         if (scene.Find(MachineLayoutBuilder.FadeName + "/fade_franja") is { } shade) shade.LocalPosition = new Vector3(0, 0.07f, 0);
@@ -359,7 +360,7 @@ public static class SlotAllSceneBuilder
         return (denom, win);
     }
 
-    private static (HUB_GENERAL Hud, StoreNotice Notice) BuildStandIns(Scene scene)
+    private static HUB_GENERAL BuildTopBar(Scene scene)
     {
         // The top bar fills the view above the sign's screen: its foot stays over the frame's crown, so
         // no paytable row or sign title hides under it. The way back to the lobby sits at its left end.
@@ -371,15 +372,6 @@ public static class SlotAllSceneBuilder
         exit.Collider = new BoxCollider(new Vector3(0.9f * k, 0.6f * k, 0));
         exit.TextBox.Text = "<CARTEL_BLANCO>EXIT</CARTEL_BLANCO>";
         exit.TextBox.Scale = 0.6f * k;
-
-        var panels = scene.Create("LOAD_CARTEL");
-        var note = scene.Create("AVISO_SALDO", panels, new Vector3(0, 0.3f, -8));
-        note.Sprite = new SpriteRef(MachineArt.Common02, "aviso");
-        note.SpriteSize = new Vector2(4.6f, 1.6f);
-        note.TextBox.Scale = 0.75f;
-        note.SetActive(false);
-        var notice = panels.AddComponent<StoreNotice>();
-        notice.Notice = note;
-        return (hud, notice);
+        return hud;
     }
 }
