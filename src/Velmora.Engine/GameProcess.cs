@@ -97,6 +97,9 @@ public sealed class GameProcess
     /// <summary>Holder of process-lifetime objects: they survive scene loads.</summary>
     public Scene Persistent { get; }
 
+    /// <summary>The screen's size in pixels; the host keeps it up to date (headless: the upright 540 × 960).</summary>
+    public ScreenSize Screen { get; set; } = ScreenSize.Default;
+
     // What a template copy carries of each component type, worked out once per type.
     internal ComponentCloner ComponentCloner { get; } = new();
 

@@ -1,4 +1,5 @@
 using Velmora.Desktop.Art.Coins;
+using Velmora.Desktop.Art.Hud;
 using Velmora.Desktop.Art.Lobby;
 using Velmora.Desktop.Art.Machine;
 using Velmora.Game.Slot;
@@ -37,7 +38,9 @@ public static class ArtCatalog
         }
         list.AddRange(LobbyPictures.All);
         list.AddRange(CoinArt.All);
+        list.AddRange(HudPictures.All);
         list.AddRange(MachineArtCatalog.All);
+        list.AddRange(Popups.PopupArtCatalog.All);
         return list;
     }
 }

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Velmora.Game.Popups.Manager;
 using Velmora.Desktop.Orientation;
 using Velmora.Desktop.Rendering;
 using Velmora.Desktop.Scripting;
 using Velmora.Engine;
+using Velmora.Engine.Scenes;
 using Velmora.Game.Lobby;
 using Velmora.Game.Machine.Orientation;
 
@@ -71,7 +73,9 @@ public sealed class DesktopHost : IScriptTarget
         _attitude.Follow(width, height);
         _process.Input.SetAcceleration(_attitude.Acceleration);
         float turn = PhoneAttitude.ViewTurn(OrientationControl());
-        View = ViewLayout.Fit(width, height, ViewLayout.AspectForTurn(turn)) with { Turn = turn };
+        _process.Screen = new ScreenSize(width, height);
+        var viewport = _process.CurrentScene?.Camera.Viewport ?? ViewportRect.Full;
+        View = ViewLayout.Fit(width, height, ViewLayout.AspectForTurn(turn), viewport) with { Turn = turn };
         ReadInput();
         if (script != null)
         {
@@ -239,4 +243,20 @@ public sealed class DesktopHost : IScriptTarget
     public void Screenshot(string path) => _screenshots.Add(path);
 
     public void Quit() => _quit = true;
+
+    public bool OpenPanel(int id)
+    {
+        if (Popups() is not { } popups) return false;
+        popups.Open(id);
+        return true;
+    }
+
+    public bool ClosePanels()
+    {
+        if (Popups() is not { } popups) return false;
+        popups.CloseAll();
+        return true;
+    }
+
+    private LOAD_CARTEL? Popups() => _process.CurrentScene?.FindComponent<LOAD_CARTEL>();
 }

@@ -46,6 +46,19 @@ public readonly record struct ViewLayout(float X, float Y, float Width, float He
         return new ViewLayout(MathF.Floor((w - vw) / 2), MathF.Floor((h - vh) / 2), vw, vh);
     }
 
+    /// <summary>
+    /// The largest view of the given aspect inside the part of the window the camera's viewport names
+    /// (fractions of the window, measured from its bottom-left corner), centred there.
+    /// </summary>
+    public static ViewLayout Fit(int windowWidth, int windowHeight, float aspect, ViewportRect viewport)
+    {
+        if (viewport == ViewportRect.Full) return Fit(windowWidth, windowHeight, aspect);
+        float left = MathF.Round(viewport.X * windowWidth);
+        float top = MathF.Round((1 - viewport.Y - viewport.Height) * windowHeight);
+        var inner = Fit((int)MathF.Round(viewport.Width * windowWidth), (int)MathF.Round(viewport.Height * windowHeight), aspect);
+        return inner with { X = inner.X + left, Y = inner.Y + top };
+    }
+
     public static float PixelsPerUnit(Camera camera, float viewHeight) =>
         camera.OrthographicSize == 0 ? 0 : viewHeight / (2f * camera.OrthographicSize);
 

@@ -15,6 +15,9 @@ public sealed class Camera
     /// <summary>Rotation of the view about the z axis in degrees (the machine scene turns it for landscape).</summary>
     public float Roll { get; set; }
 
+    /// <summary>Where on the screen the camera draws: the whole screen unless a scene narrows it.</summary>
+    public ViewportRect Viewport { get; set; } = ViewportRect.Full;
+
     /// <summary>Background colour cleared behind the scene.</summary>
     public ColorF Background { get; set; } = new(0.05f, 0.02f, 0.1f, 1f);
 

@@ -108,7 +108,7 @@ public sealed class BTN_C : Component
             {
                 // A short press on any strip button ends automatic spinning and clicks.
                 SetHold(false);
-                SONIDO?.sonar(3);
+                SONIDO?.sonar(SoundIds.Button);
                 if (hit == "SPIN") a_spin();
                 else a_change(hit switch { "BETMAX" => 99, "BET+" => 1, _ => -1 });
             }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Lobby;
 using Velmora.Game.Machine.Orientation;
+using Velmora.Game.Popups.Panels;
 using Velmora.Game.Presentation;
 using static Velmora.Game.Lobby.LobbyPictureNames;
 
@@ -52,7 +53,7 @@ public static class LobbySceneBuilder
         strip.MinY = StripY - 3.2f;
         strip.MaxY = StripY + 2.4f;
 
-        BuildHud(scene);
+        HudBuilder.Add(scene, HudLayout.Lobby);
 
         var title = scene.Create("TITULO", null, new Vector3(0, 4.3f, -1));
         title.Sprite = Sprite(Logo);
@@ -93,6 +94,7 @@ public static class LobbySceneBuilder
         lobby.FADE = fade;
         lobby.T_MAQUINA = name.TextBox;
         lobby.Dots = dots;
+        lobby.LOAD_CARTEL = PopupManagerBuilder.Add(scene, new Vector2(0, 1), lobby);
 
         BuildSaveNotice(scene);
         OrientationControl.Add(scene);
@@ -103,9 +105,9 @@ public static class LobbySceneBuilder
     {
         var sign = scene.Create("AVISO_GUARDADO", null, new Vector3(0, 2.2f, -6));
         sign.Sprite = new SpriteRef(Slot.MachineArt.Common02, "aviso");
-        sign.SpriteSize = new Vector2(4.8f, 1.6f);
-        sign.Collider = new BoxCollider(new Vector3(4.8f, 1.6f, 0));
-        sign.TextBox.Scale = 0.62f;
+        sign.SpriteSize = new Vector2(4.9f, 1.9f);
+        sign.Collider = new BoxCollider(new Vector3(4.9f, 1.9f, 0));
+        sign.TextBox.Scale = 0.6f;
         scene.Create("SAVE_NOTICE").AddComponent<SaveNotice>().Sign = sign;
     }
 
@@ -133,41 +135,5 @@ public static class LobbySceneBuilder
             levels[i] = level.TextBox;
         }
         return (block, block2, levels);
-    }
-
-    private static void BuildHud(Scene scene)
-    {
-        var hud = scene.Create("HUB", null, new Vector3(0, 5.5f, -2));
-        var bar = scene.Create("hud_bar", hud, Vector3.Zero);
-        bar.Sprite = Sprite(HudBar);
-        bar.SpriteSize = new Vector2(5.7f, 1.0f);
-
-        var coin = scene.Create("coin", hud, new Vector3(-2.3f, 0.02f, -0.01f));
-        coin.Sprite = Sprite(Coin);
-        coin.SpriteSize = new Vector2(0.62f, 0.62f);
-        var cashGo = scene.Create("T_CASH_go", hud, new Vector3(-1.92f, 0.02f, -0.02f));
-        var cash = scene.Create("T_CASH", cashGo, Vector3.Zero);
-        cash.TextBox.LineHeight = 0.4f;
-        cash.TextBox.Align = TextAlign.Left;
-
-        var star = scene.Create("level_star", hud, new Vector3(0.95f, 0.02f, -0.01f));
-        star.Sprite = Sprite(LevelStar);
-        star.SpriteSize = new Vector2(0.66f, 0.66f);
-        var level = scene.Create("T_LEVEL", hud, new Vector3(1.9f, 0.14f, -0.02f));
-        level.TextBox.LineHeight = 0.28f;
-        var barBack = scene.Create("xp_back", hud, new Vector3(1.9f, -0.17f, -0.01f));
-        barBack.Sprite = Sprite(XpBack);
-        barBack.SpriteSize = new Vector2(1.55f, 0.2f);
-        // The bar fills from its left end: BARRA sits there and its child reaches right, so BARRA's x scale is the fill.
-        var fill = scene.Create("BARRA", hud, new Vector3(1.9f - 0.73f, -0.17f, -0.02f));
-        var fillPicture = scene.Create("BARRA_fill", fill, new Vector3(0.73f, 0, 0));
-        fillPicture.Sprite = Sprite(XpFill);
-        fillPicture.SpriteSize = new Vector2(1.46f, 0.13f);
-
-        var hudComponent = hud.AddComponent<LobbyHud>();
-        hudComponent.T_CASH = cash.TextBox;
-        hudComponent.T_LEVEL = level.TextBox;
-        hudComponent.BARRA = fill;
-        hudComponent.T_CASH_go = cashGo;
     }
 }

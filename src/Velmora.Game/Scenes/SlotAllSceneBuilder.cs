@@ -4,7 +4,8 @@ using Velmora.Game.Bonus.Hydra;
 using Velmora.Game.Bonus.Machine9;
 using Velmora.Game.Machine;
 using Velmora.Game.Machine.Orientation;
-using Velmora.Game.Machine.StandIns;
+using Velmora.Game.Lobby;
+using Velmora.Game.Popups.Panels;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
 using Velmora.Game.Slot;
@@ -44,8 +45,6 @@ public static class SlotAllSceneBuilder
     /// <summary>Where the refresh trigger sits: above and behind the wheel, where faces come from.</summary>
     private const float RefreshAngle = 110f;
 
-    /// <summary>The top bar: from the top of the view down to the frame's crown, above the sign's screen.</summary>
-    private const float TopBarY = 4.68f, TopBarHeight = 0.64f;
 
     /// <summary>The bet and win windows, and their figures' scale: LED digits on a 0.48-unit line.</summary>
     private static readonly Vector2 DisplayWindow = new(1.7f, 0.55f);
@@ -69,7 +68,7 @@ public static class SlotAllSceneBuilder
         var creatorReels = BuildReels(scene, s_maq, out var wheels, out var loaders, out var sensors, out var refreshes);
         var buttons = BuildButtons(scene, s_maq, out var lights);
         var (txDenom, txWin) = BuildDisplays(scene);
-        var (hud, notice) = BuildStandIns(scene);
+        var hud = BuildStandIns(scene);
         var banners = BannerTemplates.Build(scene, null, machineId);
         var hydra = HydraBonusTemplate.Build(scene);
         var layout = ReelLayout.For(machineId);
@@ -134,7 +133,6 @@ public static class SlotAllSceneBuilder
         controller.tx_denom = txDenom;
         controller.tx_win = txWin;
         controller.HUB = hud;
-        controller.LOAD_CARTEL = notice;
         controller.EFFECTS = scene.FindComponent<IWinEffects>();
         // destruyertodo below the view removes the fallen coins.
         controller.TIRARCOINS = CoinShowerBuilder.AddShower(scene, killVolume: false);
@@ -173,12 +171,16 @@ public static class SlotAllSceneBuilder
         layers.FADE = layer.Child("FADE");
         layers.FONDO = layer.Child("FONDO");
 
-        MachineLayoutBuilder.Build(scene, controller, notice.GameObject);
+        var popups = PopupManagerBuilder.Add(scene, Vector2.Zero, exit, controller);
+        controller.LOAD_CARTEL = popups;
+        MachineLayoutBuilder.Build(scene, controller, popups.GameObject);
         // Upright the shade tucks up behind the top bar instead of darkening the sign's first rows; on
         // its side it still softens the top edge of the view.
         if (scene.Find(MachineLayoutBuilder.FadeName + "/fade_franja") is { } shade) shade.LocalPosition = new Vector3(0, 0.07f, 0);
         SizeLandscapeFigures(scene);
         OrientationControl.Add(scene);
+        FrameNeon.Build(scene, machine, machineId);
+        MachineSceneEffects.Place(scene);
     }
 
     /// <summary>
@@ -358,45 +360,18 @@ public static class SlotAllSceneBuilder
         return (denom, win);
     }
 
-    private static (BalanceBar Hud, StoreNotice Notice) BuildStandIns(Scene scene)
+    private static HUB_GENERAL BuildStandIns(Scene scene)
     {
         // The top bar fills the view above the sign's screen: its foot stays over the frame's crown, so
-        // no paytable row or sign title hides under it.
-        var bar = scene.Create("HUB", null, new Vector3(0, TopBarY, -1));
-        var back = scene.Create("HUB_fondo", bar, new Vector3(0, 0, 0.1f));
-        back.Sprite = new SpriteRef(MachineArt.Common02, "barra_superior");
-        back.SpriteSize = new Vector2(5.7f, TopBarHeight);
-        var exit = scene.Create(MachineExit.ExitButton, bar, new Vector3(-2.28f, 0, 0));
+        // no paytable row or sign title hides under it. The way back to the lobby sits at its left end.
+        var (hud, bar) = HudBuilder.Add(scene, HudLayout.Machine, depth: -1);
+        float k = 1 / HudLayout.Machine.Scale;
+        var exit = scene.Create(MachineExit.ExitButton, bar, new Vector3(HudLayout.Machine.LeftSlotX, 0, -0.02f));
         exit.Sprite = new SpriteRef(MachineArt.Common01, "btn-exit");
-        exit.SpriteSize = new Vector2(1.0f, 0.52f);
-        exit.Collider = new BoxCollider(new Vector3(1.0f, 0.6f, 0));
+        exit.SpriteSize = new Vector2(0.88f * k, 0.5f * k);
+        exit.Collider = new BoxCollider(new Vector3(0.9f * k, 0.6f * k, 0));
         exit.TextBox.Text = "<CARTEL_BLANCO>EXIT</CARTEL_BLANCO>";
-        exit.TextBox.Scale = 0.68f;
-        var level = scene.Create("tx_level", bar, new Vector3(-1.22f, 0, 0));
-        level.TextBox.Scale = 0.56f;
-        level.TextBox.Align = TextAlign.Left;
-        // "LEVEL 120  XP X2" with the bet-max boost still ends inside the level slot, short of the coin.
-        var levelFit = level.AddComponent<DisplayFit>();
-        levelFit.Width = 1.15f;
-        levelFit.FullScale = 0.56f;
-        levelFit.Advance = DisplayFit.CondensedAdvance;
-        var coins = scene.Create("tx_coins", bar, new Vector3(1.62f, 0, 0));
-        coins.TextBox.Scale = 0.85f;
-        var fit = coins.AddComponent<DisplayFit>();
-        fit.Width = 2.05f;
-        fit.FullScale = 0.85f;
-        var hud = bar.AddComponent<BalanceBar>();
-        hud.tx_coins = coins;
-        hud.tx_level = level;
-
-        var panels = scene.Create("LOAD_CARTEL");
-        var note = scene.Create("AVISO_SALDO", panels, new Vector3(0, 0.3f, -8));
-        note.Sprite = new SpriteRef(MachineArt.Common02, "aviso");
-        note.SpriteSize = new Vector2(4.6f, 1.6f);
-        note.TextBox.Scale = 0.75f;
-        note.SetActive(false);
-        var notice = panels.AddComponent<StoreNotice>();
-        notice.Notice = note;
-        return (hud, notice);
+        exit.TextBox.Scale = 0.6f * k;
+        return hud;
     }
 }

@@ -20,6 +20,15 @@ public class ViewLayoutTests
     }
 
     [Fact]
+    public void ATallScreensViewportBandHoldsTheWholePicture()
+    {
+        // 540 × 1,170: the camera draws into the middle 82 % of the height, exactly 540 × 960.
+        var viewport = Velmora.Game.Lobby.AspectFit.Viewport(new ScreenSize(540, 1170));
+        var v = ViewLayout.Fit(540, 1170, ViewLayout.PortraitAspect, viewport);
+        Assert.Equal(new ViewLayout(0, 105, 540, 960), v);
+    }
+
+    [Fact]
     public void WorldAndScreenMapThroughTheCamera()
     {
         var view = ViewLayout.Fit(540, 960, ViewLayout.PortraitAspect);

@@ -40,3 +40,12 @@ public sealed class FactRequiringAttribute : FactAttribute
         if (RequiresTool.MissingReason(programs) is { } reason && !RequiresTool.InCi) Skip = reason;
     }
 }
+
+/// <summary>A theory that needs programs on PATH, skipped or failed like <see cref="FactRequiringAttribute"/>.</summary>
+public sealed class TheoryRequiringAttribute : TheoryAttribute
+{
+    public TheoryRequiringAttribute(params string[] programs)
+    {
+        if (RequiresTool.MissingReason(programs) is { } reason && !RequiresTool.InCi) Skip = reason;
+    }
+}

@@ -12,6 +12,8 @@ public class LobbySceneTests
     private static (HeadlessHost Host, MemoryPlayerStore Store) Start(Action<MemoryPlayerStore>? setUp = null)
     {
         var store = new MemoryPlayerStore();
+        // Past the privacy notice, which a fresh player meets first and must accept.
+        store.Set(PlayerKeys.AVISO, true);
         setUp?.Invoke(store);
         var host = new HeadlessHost(VelmoraGame.Create(new ManualClock(), new SeededRandomSource(3), store));
         host.Load(VelmoraGame.FirstScene);
@@ -32,14 +34,14 @@ public class LobbySceneTests
             s.SetInt("V003", 12);
             s.SetFloat("V002", 937.5f);
         });
-        Assert.Equal("<neon_yellow>9,876,543,210,123</neon_yellow>", Text(host, "T_CASH"));
+        Assert.Equal("<neon_yellow>@9,876,543,210,123</neon_yellow>", Text(host, "T_CASH"));
         Assert.Equal("<neon_yellow>LEVEL 12</neon_yellow>", Text(host, "T_LEVEL"));
         // Level 12 → 13 takes 25 × 75 = 1,875 experience: 937.5 is half of it.
-        Assert.Equal(0.5f, host.Scene.Get("HUB/BARRA").LocalScale.X, 4);
+        Assert.Equal(0.5f, host.Scene.Get("HUB/HUB_bar/BARRA").LocalScale.X, 4);
 
         store.SetString("V1000", "2147483648");
         host.Advance(0.2);
-        Assert.Equal("<neon_yellow>2,147,483,648</neon_yellow>", Text(host, "T_CASH"));
+        Assert.Equal("<neon_yellow>@2,147,483,648</neon_yellow>", Text(host, "T_CASH"));
     }
 
     [Theory]

@@ -21,16 +21,14 @@ public sealed class DisplayFitTests
     }
 
     [Fact]
-    public void TheLevelWithItsBetMaxBoostShrinksToItsSlotInNarrowLettering()
+    public void TheTopBarsLevelCaptionShrinksToItsSlotAtTheHighestLevels()
     {
-        var rig = new MachineRig(1);
-        var level = rig.Host.Scene.Get("tx_level");
-        var fit = level.GetComponent<DisplayFit>()!;
-        rig.Host.Scene.Get("HUB").GetComponent<Velmora.Game.Machine.StandIns.BalanceBar>()!.XP_FOR_BETMAX(1);
-        rig.Host.Step(2);
-        Assert.Contains("XP X2", level.TextBox.Text);
-        Assert.True(level.TextBox.Scale < fit.FullScale);
-        Assert.InRange(DisplayFit.VisibleCharacters(level.TextBox.Text) * fit.Advance * level.TextBox.LineHeight * level.TextBox.Scale, 0, fit.Width + 1e-4f);
+        var rig = new MachineRig(1, level: 1059);
+        rig.Host.Advance(0.3);
+        var level = rig.Host.Scene.Get("T_LEVEL").TextBox;
+        Assert.Equal("<neon_yellow>LEVEL 1059</neon_yellow>", level.Text);
+        Assert.True(level.Scale < 1);
+        Assert.InRange(10 * DisplayFit.CharacterAdvance * level.LineHeight * level.Scale, 0, Velmora.Game.Lobby.HudLayout.Machine.XpWidth + 0.3f + 1e-4f);
     }
 
     [Fact]

@@ -35,15 +35,7 @@ public static class CabinetPicture
         c.Fill(recess, Linear(0, ry0, 0, ry1, Rgb(0x000000), Darker(s.Dark, 0.3f), Rgb(0x000000)));
         TrimKit.StudRow(c, s, new Vector2(30, ry1 + 16), new Vector2(Width - 30, ry1 + 16), 13, 5);
 
-        // Pay line arrows at the middle row, on both sides of the reels.
-        float my = L.CabinetY(L.MiddleRowY);
-        foreach (bool left in new[] { true, false })
-        {
-            float x = left ? 13 : Width - 13, d = left ? 1 : -1;
-            var arrow = Shape.Polygon(x - 9 * d, my - 13, x + 9 * d, my, x - 9 * d, my + 13);
-            c.Glow(arrow, 6, Rgb(0xFF3040), 0.8f);
-            Jewel(c, arrow, Rgb(0xFF2D3C), 1.6f, 3, shadow: false);
-        }
+        // The pay line arrows beside the middle row are the frame neon's (FrameNeonPictures).
 
         // The display strip: a dark glass band behind the bet and win windows.
         float dy0 = L.CabinetY(-1.36f), dy1 = L.CabinetY(-2.08f);
@@ -52,16 +44,7 @@ public static class CabinetPicture
         c.Fill(strip, Linear(0, dy0, 0, dy1, Lighter(s.Dark, 0.1f), Darker(s.Dark, 0.6f)));
         c.Fill(Shape.Rect(30, dy0 + 4, Width - 60, (dy1 - dy0) * 0.35f, 12), Rgb(0xFFFFFF, 0.05f));
 
-        // Light pipes down both sides and a lit cap along the cabinet's top edge.
-        foreach (float x in new[] { 5f, Width - 5f })
-        {
-            var pipe = Shape.Rect(x - 2.5f, top + 30, 5, Height - top - 40, 2.5f);
-            c.Glow(pipe, 6, s.Glow, 0.55f);
-            c.Fill(pipe, Lighter(s.Glow, 0.6f));
-        }
-        var cap = Shape.Rect(20, top - 2, Width - 40, 6, 3);
-        c.Glow(cap, 6, s.Glow, 0.6f);
-        c.Fill(cap, Lighter(s.Glow, 0.7f));
+        // The light pipes and the lit cap are the frame neon's too, so they can flicker.
         c.Gloss(panel, 6, top, top + 120, 0.10f);
     }
 }

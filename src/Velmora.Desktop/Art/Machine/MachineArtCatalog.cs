@@ -1,5 +1,6 @@
 using L = Velmora.Desktop.Art.Machine.MachineLayout;
 using Velmora.Game.Slot;
+using Velmora.Game.Slot.Lines;
 using static Velmora.Game.Slot.MachineArt;
 
 namespace Velmora.Desktop.Art.Machine;
@@ -30,6 +31,8 @@ public static class MachineArtCatalog
             int id = m.Id;
             list.Add(P(MachineAtlas(id, 1), "marco", CabinetPicture.Width, CabinetPicture.Height, c => CabinetPicture.Paint(c, id)));
             list.Add(P(MachineAtlas(id, 2), "letrero", sw, sh, c => SignPicture.Paint(c, id)));
+            list.Add(P(MachineAtlas(id, 1), FrameNeon.Halo, FrameNeonPictures.PipeWidth, FrameNeonPictures.PipeHeight, c => FrameNeonPictures.Halo(c, id)));
+            list.Add(P(MachineAtlas(id, 1), FrameNeon.Cap, FrameNeonPictures.CapWidth, FrameNeonPictures.CapHeight, c => FrameNeonPictures.Cap(c, id)));
         }
         list.Add(P(MachineAtlas(8, 2), "paylines_info", PaylinesChart.ButtonWidth, PaylinesChart.ButtonHeight, PaylinesChart.Button, Sharp));
         list.Add(P(MachineAtlas(8, 3), "letrero_paylines", sw, sh, PaylinesChart.Sign));
@@ -69,6 +72,9 @@ public static class MachineArtCatalog
         list.Add(new PictureRecipe(Common02, "fondo_maquina", 575, 525, 575, 525, ScenePieces.Backdrop));
         list.Add(P(Common01, "display", 170, 55, ScenePieces.Display, Sharp));
         list.Add(P(Common01, "pantalla_flash", 8, 8, ScenePieces.White));
+        list.Add(P(Common02, FrameNeon.Tube, FrameNeonPictures.PipeWidth, FrameNeonPictures.PipeHeight, FrameNeonPictures.Tube));
+        list.Add(P(Common02, FrameNeon.TubeLight, FrameNeonPictures.PipeWidth, FrameNeonPictures.PipeHeight, FrameNeonPictures.TubeLight));
+        list.Add(P(Common02, FrameNeon.Arrow, FrameNeonPictures.ArrowSize, FrameNeonPictures.ArrowSize, FrameNeonPictures.Arrow));
         list.Add(P(Common02, "barra_superior", 570, 64, ScenePieces.TopBar, Sharp));
         list.Add(P(Common01, "btn-exit", 90, 50, ScenePieces.ExitButton, Sharp));
         list.Add(P(Common02, "aviso", 460, 160, ScenePieces.Notice));

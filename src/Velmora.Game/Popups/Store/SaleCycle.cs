@@ -14,10 +14,12 @@ public static class SaleCycle
     public const int SaleSeconds = 1_200;
 
     /// <summary>
-    /// Whole seconds from <paramref name="now"/> until <paramref name="end"/>, cut toward zero, as the
-    /// countdowns count them; negative once the end has passed.
+    /// Whole seconds from <paramref name="now"/> until <paramref name="end"/>, as the countdowns count
+    /// them: 3 s ahead shows 3, and any moment past the end is negative, so the tick that finds the end
+    /// passed ends the countdown. Below a millisecond the clock's own noise is ignored.
     /// </summary>
-    public static long SecondsUntil(DateTime now, DateTime end) => (long)(end - now).TotalSeconds;
+    public static long SecondsUntil(DateTime now, DateTime end) =>
+        (long)Math.Floor(Math.Round((end - now).TotalMilliseconds) / 1000);
 
     /// <summary>
     /// A new sale may start when the last one ended more than 20 minutes ago. A sale end that is missing

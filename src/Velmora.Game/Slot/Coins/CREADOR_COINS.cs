@@ -37,6 +37,12 @@ public sealed class CREADOR_COINS : Component
     /// <summary>Coin of the machine's win showers.</summary>
     public GameObject? pr_coin3 { get; internal set; }
 
+    /// <summary>The coin count shown over a full machine shower (<see cref="animar_win_coin"/>); none: no count.</summary>
+    public GameObject? win_coin { get; internal set; }
+
+    /// <summary>Where the count pops up, from the shower: just above the coins' start, in front of the banners.</summary>
+    public static readonly Vector3 WinLabelAt = new(0, 0.45f, -7.9f);
+
     /// <summary>Coins thrown by this shower since it was made, all calls together.</summary>
     public int CoinsThrown { get; private set; }
 
@@ -86,6 +92,9 @@ public sealed class CREADOR_COINS : Component
     private IEnumerator SlotShower(int n, GameObject template)
     {
         yield return _halfSecond;
+        // A full shower (a mega win or a bonus) counts its coins as they fly.
+        if (n == animar_win_coin.Amount && win_coin is { IsDestroyed: false } label)
+            Scene.Instantiate(label, GameObject.Position + WinLabelAt, parent: GameObject).SetActive(true);
         int count = 0;
         while (count < n)
         {

@@ -42,6 +42,7 @@ public static class CoinShowerBuilder
         shower.pr_coin = CoinTemplates.pr_coin(scene, o);
         shower.pr_coin2 = CoinTemplates.pr_coin2(scene, o);
         shower.pr_coin3 = CoinTemplates.pr_coin3(scene, o);
+        shower.win_coin = CoinTemplates.win_coin(scene, o);
         if (killVolume) AddKillVolume(scene);
         if (wallHalfWidth is { } w && scene.Process.Physics.LeftWallX == null && scene.Process.Physics.RightWallX == null)
         {

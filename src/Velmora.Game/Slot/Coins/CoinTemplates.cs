@@ -22,7 +22,27 @@ public static class CoinTemplates
     public static GameObject pr_coin2(Scene scene, GameObject? parent) => Build(scene, parent, nameof(pr_coin2), CoinPhysics.Pusher, tumbles: false);
 
     /// <summary>Shower coin of a machine's big and mega wins.</summary>
-    public static GameObject pr_coin3(Scene scene, GameObject? parent) => Build(scene, parent, nameof(pr_coin3), CoinPhysics.MachineShower, tumbles: true);
+    public static GameObject pr_coin3(Scene scene, GameObject? parent)
+    {
+        var o = Build(scene, parent, nameof(pr_coin3), CoinPhysics.MachineShower, tumbles: true);
+        o.AddComponent(new changeZ());
+        return o;
+    }
+
+    /// <summary>Line height of the shower's coin count, in units at the label's full size.</summary>
+    public const float WinLabelHeight = 0.6f;
+
+    /// <summary>The count of a full shower's coins that pops up as they fly, then sinks away (<see cref="animar_win_coin"/>).</summary>
+    public static GameObject win_coin(Scene scene, GameObject? parent)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var o = scene.Create(nameof(win_coin), parent);
+        o.SetActive(false);
+        o.TextBox.LineHeight = WinLabelHeight / 0.06f;
+        o.TextBox.Scale = 0.06f;
+        o.AddComponent(new animar_win_coin());
+        return o;
+    }
 
     /// <summary>The small coin a lobby preview throws; it grows in flight (<see cref="pf_coin"/>).</summary>
     public static GameObject PF_COIN(Scene scene, GameObject? parent)

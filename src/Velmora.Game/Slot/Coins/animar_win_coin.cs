@@ -11,7 +11,7 @@ namespace Velmora.Game.Slot.Coins;
 /// The "+150" coin label: it pops up along <see cref="CURVA"/> while its number counts up to 150, holds,
 /// then shrinks along <see cref="CURVA2"/> as it sinks, and goes. One step every 0.01 s (once a frame).
 /// </summary>
-public sealed class animar_win_coin : Component
+public sealed class animar_win_coin : Component, ICloneableComponent
 {
     /// <summary>The number the label counts up to.</summary>
     public const int Amount = 150;

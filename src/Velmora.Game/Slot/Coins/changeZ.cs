@@ -4,8 +4,12 @@ using Velmora.Engine.Scenes;
 
 namespace Velmora.Game.Slot.Coins;
 
-/// <summary>One second after it starts, moves its object to world depth −5 (in front of the panels behind it).</summary>
-public sealed class changeZ : Component
+/// <summary>
+/// One second after it starts, moves its object to world depth −5. The machine's win coins carry it: once
+/// their burst is over they fall back behind whatever shows over the machine (banners, bonus covers), still
+/// in front of the machine itself.
+/// </summary>
+public sealed class changeZ : Component, ICloneableComponent
 {
     public const float Depth = -5f;
 

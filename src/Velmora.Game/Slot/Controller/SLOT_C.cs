@@ -182,7 +182,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
         HUB?.ganar_exp();
         SLOTS?.cambiarpremios(DENOM);
         SPIN_BOO = true;
-        SONIDO?.sonar(13);
+        SONIDO?.sonar(SoundIds.SpinStart);
     }
 
     /// <summary>Experience for one paid spin: bet / 25, doubled in a double-experience period and again at bet max.</summary>
@@ -213,9 +213,9 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
         if (SPIN_BOO || SPIN_HOLD) return;
         switch (step)
         {
-            case 1: SONIDO?.sonar(0); break;
-            case -1: SONIDO?.sonar(1); break;
-            case 99: SONIDO?.sonar(2); break;
+            case 1: SONIDO?.sonar(SoundIds.BetUp); break;
+            case -1: SONIDO?.sonar(SoundIds.BetDown); break;
+            case 99: SONIDO?.sonar(SoundIds.BetMax); break;
             case 11:
                 IDDENOM = 0;
                 step = 0;
@@ -254,7 +254,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
     }
 
     /// <summary>The bet-one button: a click and nothing else.</summary>
-    public void cambiarbet() => SONIDO?.sonar(1);
+    public void cambiarbet() => SONIDO?.sonar(SoundIds.BetDown);
 
     private void ShowDenom() => tx_denom?.TextBox.SetNUMBER(DENOM, "cash");
 
@@ -267,7 +267,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
         string maq = PlayerKeys.MAQ(IdSlot).Name;
         if (SLOTS is { BONUS: true })
         {
-            SONIDO?.sonar(32);
+            SONIDO?.sonar(SoundIds.BonusTrigger);
             Banner(REBONUS, new Vector3(0, altura_cartel, -7), 0);
             LOAD_CARTEL?.go_TORNEO(0, 12);
             LOAD_CARTEL?.go_TORNEO(1, 11);
@@ -282,8 +282,8 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
             HUB?.mostrar_exp();
             store.Set(PlayerKeys.V0026, store.Get(PlayerKeys.V0026) + WIN / DENOM * listXP[IDDENOM]);
             store.SetFloat(maq, store.GetFloat(maq) + WIN / DENOM);
-            MegaWin(coins);
-            yield return new WaitSeconds(4);
+            Celebrate(WinTier.BonusEnd, coins);
+            yield return new WaitSeconds(WinTier.BonusEnd.HoldSeconds);
             SLOTS.BONUS = false;
             SPIN_BOO = false;
             WIN = 0;
@@ -301,38 +301,25 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
         yield return new WaitSeconds(0.1);
         store.SetFloat(maq, store.GetFloat(maq) + win);
 
-        if (win <= 3)
-        {
-            SONIDO?.sonar(4);
-            if (win > 1)
-            {
-                Banner(MINIWIN, new Vector3(0, altura_cartel - 0.01f, -7.5f), amount);
-                yield return new WaitSeconds(1);
-            }
-        }
-        else if (win <= 10)
-        {
-            TIRARCOINS?.tirarmonedas_SLOT(75, POSICION_VERTICAL);
-            EFFECTS?.COMPARTE_mostrar(amount, POSICION_VERTICAL);
-            SONIDO?.sonar(5);
-            Banner(BIGWIN, new Vector3(0, altura_cartel, -7.5f), amount);
-            yield return new WaitSeconds(3);
-        }
-        else
-        {
-            MegaWin(amount);
-            yield return new WaitSeconds(4);
-        }
+        var tier = WinTier.For(win);
+        Celebrate(tier, amount);
+        if (tier.HoldSeconds > 0) yield return new WaitSeconds(tier.HoldSeconds);
         WIN = 0;
     }
 
-    // A mega win and the end of a bonus game look alike: the share offer, 150 coins, the fanfare and the banner.
-    private void MegaWin(long coins)
+    // The tier's share offer, coin shower, sound and banner, in that order.
+    private void Celebrate(WinTier tier, long coins)
     {
-        EFFECTS?.COMPARTE_mostrar(coins, POSICION_VERTICAL);
-        TIRARCOINS?.tirarmonedas_SLOT(150, POSICION_VERTICAL);
-        SONIDO?.sonar(6);
-        Banner(MEGAWIN, new Vector3(0, altura_cartel, -7.5f), coins);
+        if (tier.Share) EFFECTS?.COMPARTE_mostrar(coins, POSICION_VERTICAL);
+        if (tier.Coins > 0) TIRARCOINS?.tirarmonedas_SLOT(tier.Coins, POSICION_VERTICAL);
+        SONIDO?.sonar(tier.Sound);
+        switch (tier.Banner)
+        {
+            // The mini banner stands 0.01 below the others' height.
+            case WinBanner.Mini: Banner(MINIWIN, new Vector3(0, altura_cartel - 0.01f, -7.5f), coins); break;
+            case WinBanner.Big: Banner(BIGWIN, new Vector3(0, altura_cartel, -7.5f), coins); break;
+            case WinBanner.Mega: Banner(MEGAWIN, new Vector3(0, altura_cartel, -7.5f), coins); break;
+        }
     }
 
     /// <summary>Machine 9's offers game pays through here: its win in bets, credited like a line win.</summary>

@@ -82,8 +82,8 @@ public static class InterruptedSpin
         ArgumentNullException.ThrowIfNull(run);
         if (Settle(store, random, log) is not { } coins) return;
         run.Tell(coins > 0
-            ? "Your last spin was interrupted: the " + NumberFormats.Grouped(coins) + " coins it won are in your balance"
-            : "Your last spin was interrupted before it won anything");
+            ? "Your last spin was interrupted.\nThe " + NumberFormats.Grouped(coins) + " coins it won are in your balance."
+            : "Your last spin was interrupted\nbefore it won anything.");
     }
 
     private static long Times(long coins, int times) => (long)Int128.Min((Int128)coins * times, long.MaxValue);

@@ -145,7 +145,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
     {
         SPINFREE += n;
         Store.Set(PlayerKeys.V0014, SPINFREE);
-        if (n > 0) SONIDO?.sonar(IDSLOT == 8 ? 48 : 19);
+        if (n > 0) SONIDO?.sonar(IDSLOT == 8 ? SoundIds.FreeSpinsMachine8 : SoundIds.FreeSpins);
         if (announce) SLOT_C?.FREESPINMETHO();
     }
 
@@ -186,7 +186,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         if (RESPIN == -1) SONIDO?.sonarSPIN(IDSLOT);
         else
         {
-            SONIDO?.sonar(RESPIN == 3 ? 30 : 31);
+            SONIDO?.sonar(RESPIN == SpinPlan.OuterReelsRespin ? SoundIds.RespinHold : SoundIds.Respin);
             SLOT_C?.Mostrar_respin();
             yield return RespinBannerWait;
         }
@@ -198,45 +198,32 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         inthuerco = GapChance.Choose(IDSLOT, inthuerco, Process.Random, hueco);
 
         bool freeSpins = SPINFREE > 0;
-        bool respin7 = IDSLOT == 7 && SPINFREE == 1 && RESPIN >= 0;
+        var plan = SpinPlan.For(IDSLOT, N_SLOTS, SPINFREE, RESPIN);
         for (int r = 0; r < N_SLOTS; r++)
         {
             REEL_COLOR(r, freeSpins);
-            bool turn = true;
-            if (respin7) turn = RESPIN == 3 ? r is 0 or 2 : r == RESPIN;
-            else if (IDSLOT != 7 && IDSLOT != 8 && freeSpins && r == 1) turn = false;
-            turning[r] = turn;
-            if (!turn) continue;
+            turning[r] = plan.Turns(r);
+            if (!turning[r]) continue;
             Watch(r, turning: true);
             StartRoutine(giro_rueda(r));
         }
         for (int r = N_SLOTS; r < turning.Length; r++) turning[r] = false;
-        if (IDSLOT == 8 && SPINFREE > 0) cambiarspin(-1, false);
+        if (plan.TakesFreeSpinAtStart) cambiarspin(-1, false);
 
         yield return TurnBeforeStops;
 
-        for (int r = 0; r < N_SLOTS; r++)
+        for (int i = 0; i < plan.Stops.Count; i++)
         {
-            if (!turning[r]) continue;
-            if (respin7)
-            {
-                StopReel(r);
-                if (RESPIN == 3)
-                {
-                    if (r == 2) RESPIN = -1;
-                    yield return BetweenStops;
-                }
-                else RESPIN = -1;
-                continue;
-            }
-            if (IDSLOT == 5 && r == 3 && PREMIOS != null)
+            var next = plan.Stops[i];
+            if (next.MultiplierFirst && PREMIOS != null)
             {
                 _esbonus5Done = false;
                 StartRoutine(Esbonus5());
                 while (!_esbonus5Done) yield return null;
             }
-            StopReel(r);
-            yield return BetweenStops;
+            StopReel(next.Reel);
+            if (plan.EndsRespin && i == plan.Stops.Count - 1) RESPIN = -1;
+            if (next.WaitAfter) yield return BetweenStops;
         }
 
         yield return AroundEvaluation;
@@ -280,7 +267,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
     {
         Process.Vibrate(DeviceVibration.ReelStop);
         stop[r] = true;
-        SONIDO?.sonar(12);
+        SONIDO?.sonar(SoundIds.ReelStop);
     }
 
     private void WriteDebugLine(IPlayerStore store)

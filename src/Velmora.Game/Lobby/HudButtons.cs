@@ -1,0 +1,66 @@
+using Velmora.Engine.Scenes;
+using Velmora.Game.Popups;
+using Velmora.Game.Popups.Store;
+using Velmora.Game.State;
+
+namespace Velmora.Game.Lobby;
+
+/// <summary>
+/// The HUD's own buttons, acted on when pressed: "STORE" opens the coin store, "STORE_X2" the
+/// double-experience store, "STORE_OFERTA" the sale while one runs, and "irarueda" goes to the daily
+/// wheel. The store buttons are only shown in a scene whose popup manager can open the panels.
+/// </summary>
+public sealed class HudButtons : Component
+{
+    public const string Store = "STORE";
+    public const string StoreX2 = "STORE_X2";
+    public const string StoreSale = "STORE_OFERTA";
+    public const string Wheel = "irarueda";
+
+    /// <summary>The wheel's scene, loaded by the wheel button.</summary>
+    public const string WheelScene = "ruleta";
+
+    internal IPanelQueue? LOAD_CARTEL { get; set; }
+
+    /// <summary>The store button and the colliders of the boost and sale badges.</summary>
+    internal GameObject? StoreButton { get; set; }
+
+    internal GameObject? BoostButton { get; set; }
+
+    internal GameObject? SaleButton { get; set; }
+
+    private IPlayerStore _store = null!;
+
+    protected override void Start()
+    {
+        _store = Process.GetService<IPlayerStore>();
+        LOAD_CARTEL ??= Scene.FindComponent<IPanelQueue>();
+        // Without a popup manager the badges still show the boost and the sale, but nothing answers a tap.
+        bool panels = LOAD_CARTEL != null;
+        StoreButton?.SetActive(panels);
+        if (BoostButton?.Collider is { } boost) boost.Enabled = panels;
+        if (SaleButton?.Collider is { } sale) sale.Enabled = panels;
+    }
+
+    protected override void Update()
+    {
+        if (!Process.Input.PointerDown) return;
+        var hit = Scene.HitTest(Process.Input.PointerWorld);
+        if (hit == null) return;
+        switch (hit.Name)
+        {
+            case Store:
+                LOAD_CARTEL?.go_CARTELES(1, PanelIds.CoinStore);
+                break;
+            case StoreX2:
+                LOAD_CARTEL?.go_CARTELES(1, PanelIds.DoubleExperience);
+                break;
+            case StoreSale:
+                if (_store.Get(PlayerKeys.V0020) == 1) LOAD_CARTEL?.go_CARTELES(1, PanelIds.Sale);
+                break;
+            case Wheel:
+                if (Process.HasScene(WheelScene)) Process.LoadScene(WheelScene);
+                break;
+        }
+    }
+}

@@ -1,0 +1,50 @@
+namespace Velmora.Game.Slot.Reels;
+
+/// <summary>One reel's stop in a spin.</summary>
+/// <param name="Reel">The reel, 0 the leftmost.</param>
+/// <param name="WaitAfter">The next stop (or the evaluation) waits 0.5 s after this one; a respin's last reel does not.</param>
+/// <param name="MultiplierFirst">Machine 5's multiplier reel: its prize check runs to its end before the reel stops.</param>
+public readonly record struct ReelStop(int Reel, bool WaitAfter, bool MultiplierFirst);
+
+/// <summary>
+/// What one spin does with the reels, decided before it starts: which reels turn, in what order they
+/// stop and whether a wait follows each stop. The spin routine only carries it out.
+/// <list type="bullet">
+/// <item>A paid spin turns every reel and stops them left to right, 0.5 s apart.</item>
+/// <item>During free spins the middle reel stands still, except on machines 7 and 8.</item>
+/// <item>Machine 7's respin (one free spin with a respin reel) turns that reel alone, or reels 0 and 2
+/// for respin 3; a single reel stops with no wait after it, and the last stop ends the respin.</item>
+/// <item>Machine 8 takes its free spin off the count as the spin starts (the others when it is paid).</item>
+/// <item>Machine 5's fourth reel carries the multipliers, and its prize check comes before its stop.</item>
+/// </list>
+/// </summary>
+public sealed record SpinPlan(IReadOnlyList<ReelStop> Stops, bool TakesFreeSpinAtStart, bool EndsRespin)
+{
+    /// <summary>The respin that turns reels 0 and 2 together.</summary>
+    public const int OuterReelsRespin = 3;
+
+    /// <summary>The plan for machine <paramref name="machine"/> with <paramref name="reels"/> reels, free spins left and a respin reel (−1 for none).</summary>
+    public static SpinPlan For(int machine, int reels, int freeSpins, int respin)
+    {
+        bool free = freeSpins > 0;
+        bool respinning = machine == 7 && freeSpins == 1 && respin >= 0;
+        var stops = new List<ReelStop>(reels);
+        for (int r = 0; r < reels; r++)
+        {
+            bool turns = respinning
+                ? (respin == OuterReelsRespin ? r is 0 or 2 : r == respin)
+                : !(free && r == 1 && machine is not (7 or 8));
+            if (!turns) continue;
+            bool wait = !respinning || respin == OuterReelsRespin;
+            stops.Add(new ReelStop(r, wait, MultiplierFirst: machine == 5 && r == 3));
+        }
+        return new SpinPlan(stops, TakesFreeSpinAtStart: machine == 8 && free, EndsRespin: respinning);
+    }
+
+    public bool Turns(int reel)
+    {
+        foreach (var s in Stops)
+            if (s.Reel == reel) return true;
+        return false;
+    }
+}

@@ -1,0 +1,99 @@
+using Velmora.Server.Protocol;
+using Velmora.Server.Storage;
+using Velmora.Server.Tournaments;
+
+namespace Velmora.Server.Endpoints;
+
+/// <summary>
+/// "v2_user_rank.php" (ID_USER, COINS, NIVEL, EXP, WIN_XP, PASW), sent every "TIME_SERVER" seconds
+/// while a machine is open. Stores the player's balance, level and experience; takes the tournament
+/// points collected since the last update (entering the player once they bring 5) and answers the
+/// machine's ranking panel:
+/// "acceso" (false and nothing else while the operator has the server in maintenance), "TIME_SERVER",
+/// then with a tournament running "TORNEO" (seconds left), "NAME_TORNEO", "PLAYER", "PREMIOSMAX",
+/// "PREMIOS", "RESTAR" (the points taken, which the game subtracts), "POS", "PUNTOS", "PREMIO",
+/// "YOSOY" (which of the three rows is the player), the two other rows "RANK1_*" and "RANK2_*"
+/// (Facebook id, name, generated-name number, points, position — 0 for an empty row — and prize),
+/// "ESTASOUT" and "RANKOK", which redraw the panel with all of it in place. After a tournament ends
+/// "TORNEO" is "-1" (the panel shows the finish) and a prize won comes as "HASGANADO*".
+/// </summary>
+public static class RankingEndpoint
+{
+    public static async Task<Answer> Update(ServerContext c, GameRequest r)
+    {
+        long userId = r.UserId();
+        long coins = r.Long("COINS", long.MinValue, long.MaxValue);
+        long level = r.Long("NIVEL", 0, 100_000);
+        double experience = r.Float("EXP", 0, 1e15);
+        // A little below zero is the float residue of the game subtracting what it was told it gave.
+        double points = r.Float("WIN_XP", -1, 1e9);
+        await c.Tournaments.SettleDueAsync(c.Db, c.NowMs);
+        return await c.Db.InTransactionAsync(async s =>
+        {
+            long now = c.NowMs;
+            if (userId != 0)
+            {
+                await Users.RequireAsync(s, userId);
+                await s.ExecuteAsync("UPDATE users SET coins = @coins, level = @level, experience = @experience, last_seen_ms = @now WHERE id = @userId",
+                    new { coins, level, experience, now, userId });
+            }
+            var settings = await OperatorSettings.ReadAsync(s);
+            if (settings.On(OperatorSettings.Maintenance)) return new Answer().Flag("acceso", false);
+
+            var answer = new Answer().Flag("acceso", true).Number("TIME_SERVER", settings.Number(OperatorSettings.UpdateIntervalSeconds));
+            var running = await c.Tournaments.RunningAsync(s, settings, now);
+            if (running != null) await AddRankingAsync(s, answer, running, userId, points, now);
+            else if (await TournamentService.AnyEndedAsync(s, now)) answer.Text("TORNEO", -1L);
+            if (userId != 0) await PrizeKeys.AddAsync(s, answer, userId, now);
+            if (userId != 0 && await PlayerDeliveries.TakeRestoresAsync(s, userId, now) is { Count: > 0 } restores)
+                answer.Text("DATA_RENEW", string.Join('#', restores));
+            return answer;
+        });
+    }
+
+    private static async Task AddRankingAsync(Session s, Answer answer, TournamentRow t, long userId, double points, long now)
+    {
+        double taken = userId == 0 ? 0 : await TournamentService.TakePointsAsync(s, t, userId, points, now);
+        var prizes = t.PrizeTable;
+        var standing = userId == 0 ? null : await TournamentService.StandingAsync(s, t, userId, now);
+        long players = standing?.Players ?? await TournamentService.PlayersAsync(s, t);
+        answer.Text("TORNEO", (t.EndsMs - now) / 1000)
+            .Text("NAME_TORNEO", t.Name)
+            .Text("PLAYER", players)
+            .Text("PREMIOSMAX", prizes.Top)
+            .Text("PREMIOS", (long)prizes.Count);
+        if (taken > 0) answer.Text("RESTAR", WireTaken(points));
+        if (standing == null)
+        {
+            answer.Text("POS", 0L).Text("ESTASOUT", 1L).Text("RANKOK", 1L);
+            return;
+        }
+        answer.Text("POS", standing.Position)
+            .Text("PUNTOS", standing.Points)
+            .Text("PREMIO", prizes.ForPosition(standing.Position))
+            .Number("YOSOY", (long)standing.PlayerRow);
+        for (int i = 0; i < 2; i++)
+        {
+            string row = "RANK" + (i + 1) + "_";
+            var (position, entry) = standing.Others[i];
+            if (entry == null)
+            {
+                answer.Text(row + "1", "").Text(row + "2", "").Text(row + "2_I", 0L).Text(row + "3", "0").Number(row + "4", 0L).Text(row + "5", 0L);
+                continue;
+            }
+            bool linked = entry.UserId != null && !string.IsNullOrEmpty(entry.FacebookId) && !string.IsNullOrEmpty(entry.FacebookName);
+            // Players without a Facebook name show a generated name: the game's word for the number plus the number.
+            long nameNumber = entry.UserId == null ? entry.NameNumber : linked ? 0 : entry.UserId.Value;
+            answer.Text(row + "1", linked ? entry.FacebookId! : "")
+                .Text(row + "2", linked ? entry.FacebookName! : "")
+                .Text(row + "2_I", nameNumber)
+                .Text(row + "3", entry.Points)
+                .Number(row + "4", position)
+                .Text(row + "5", prizes.ForPosition(position));
+        }
+        answer.Text("ESTASOUT", 0L).Text("RANKOK", 1L);
+    }
+
+    /// <summary>"RESTAR" gives back exactly the value taken, so the game's subtraction leaves what it collected since.</summary>
+    private static string WireTaken(double points) => points.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+}

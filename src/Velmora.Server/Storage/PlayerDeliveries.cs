@@ -1,0 +1,39 @@
+namespace Velmora.Server.Storage;
+
+public sealed record PrizeDelivery(string TournamentName, long Position, long Prize);
+
+/// <summary>
+/// What waits for one player and is handed over exactly once: a tournament prize, queued restores,
+/// push notifications. Each is marked delivered by the same conditional update that reads it, so two
+/// requests at once (or two instances) never both hand it out.
+/// </summary>
+public static class PlayerDeliveries
+{
+    public static async Task<PrizeDelivery?> TakePrizeAsync(Session s, long userId, long now)
+    {
+        var prize = await s.SingleOrDefaultAsync<DeliveredPrize>(
+            "UPDATE tournament_entries SET prize_delivered_ms = @now WHERE id = (" +
+            "SELECT id FROM tournament_entries WHERE user_id = @userId AND prize > 0 AND prize_delivered_ms IS NULL ORDER BY id LIMIT 1" +
+            ") AND prize_delivered_ms IS NULL RETURNING tournament_id AS TournamentId, final_pos AS Position, prize AS Prize",
+            new { now, userId });
+        if (prize == null) return null;
+        string name = await s.SingleAsync<string>("SELECT name FROM tournaments WHERE id = @id", new { id = prize.TournamentId });
+        return new PrizeDelivery(name, prize.Position, prize.Prize);
+    }
+
+    /// <summary>The queued restores' records joined into one "DATA_RENEW" text, oldest first; empty when none.</summary>
+    public static async Task<IReadOnlyList<string>> TakeRestoresAsync(Session s, long userId, long now)
+    {
+        var rows = await s.ListAsync<(long Id, string Records)>(
+            "UPDATE restores SET delivered_ms = @now WHERE user_id = @userId AND delivered_ms IS NULL RETURNING id, records",
+            new { now, userId });
+        return rows.OrderBy(r => r.Id).Select(r => r.Records).ToList();
+    }
+
+    private sealed record DeliveredPrize
+    {
+        public long TournamentId { get; init; }
+        public long Position { get; init; }
+        public long Prize { get; init; }
+    }
+}

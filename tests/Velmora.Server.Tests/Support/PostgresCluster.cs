@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Npgsql;
+
+namespace Velmora.Server.Tests.Support;
+
+/// <summary>
+/// A throwaway PostgreSQL cluster: initdb into a fresh temporary folder, started with pg_ctl on a free
+/// loopback port, stopped and deleted on dispose. PostgreSQL refuses to run as root, so under root
+/// (as CI runs) the cluster belongs to the "postgres" user: its folder is made by that user and every
+/// server program runs through runuser. Trust authentication on 127.0.0.1 only, fsync off: it holds
+/// nothing worth keeping.
+/// </summary>
+public sealed class PostgresCluster : IDisposable
+{
+    private const string ServiceUser = "postgres";
+
+    private readonly string bin;
+    private readonly string folder;
+    private readonly bool asServiceUser;
+
+    private PostgresCluster(string bin, string folder, bool asServiceUser, int port)
+    {
+        this.bin = bin;
+        this.folder = folder;
+        this.asServiceUser = asServiceUser;
+        Port = port;
+    }
+
+    public int Port { get; }
+
+    /// <summary>The newest installed PostgreSQL's program folder, or null when there is none.</summary>
+    public static string? FindBin()
+    {
+        const string root = "/usr/lib/postgresql";
+        if (!Directory.Exists(root)) return null;
+        return Directory.GetDirectories(root)
+            .Select(d => Path.Combine(d, "bin"))
+            .Where(b => File.Exists(Path.Combine(b, "initdb")) && File.Exists(Path.Combine(b, "pg_ctl")))
+            .OrderByDescending(b => int.TryParse(Path.GetFileName(Path.GetDirectoryName(b)), out int v) ? v : 0)
+            .FirstOrDefault();
+    }
+
+    public static string? MissingReason() =>
+        FindBin() == null ? "needs PostgreSQL's server programs in /usr/lib/postgresql/*/bin (on Debian: apt-get install postgresql)" : null;
+
+    public static PostgresCluster Start(int maxConnections = 200)
+    {
+        string bin = FindBin() ?? throw new InvalidOperationException(MissingReason());
+        bool root = Environment.UserName == "root";
+        string folder = root
+            ? Run("runuser", ["-u", ServiceUser, "--", "mktemp", "-d", "/tmp/velmora-pg-XXXXXX"]).Trim()
+            : Directory.CreateTempSubdirectory("velmora-pg-").FullName;
+        int port = FreePort();
+        var cluster = new PostgresCluster(bin, folder, root, port);
+        try
+        {
+            cluster.Program("initdb", "-D", cluster.Data, "-U", "velmora", "--auth=trust", "-E", "UTF8", "--no-sync", "--no-instructions");
+            cluster.Program("pg_ctl", "-D", cluster.Data, "-l", Path.Combine(folder, "server.log"), "-w", "-t", "60", "-o",
+                $"-p {port} -k {folder} -c listen_addresses=127.0.0.1 -c fsync=off -c synchronous_commit=off -c full_page_writes=off -c max_connections={maxConnections}",
+                "start");
+            return cluster;
+        }
+        catch
+        {
+            cluster.Dispose();
+            throw;
+        }
+    }
+
+    private string Data => Path.Combine(folder, "data");
+
+    /// <summary>A new, empty database in the cluster, and its connection string.</summary>
+    public string CreateDatabase()
+    {
+        string name = "t_" + Guid.NewGuid().ToString("N");
+        using (var c = new NpgsqlConnection(ConnectionString("postgres")))
+        {
+            c.Open();
+            // The name is ours (letters and digits), never outside input; CREATE DATABASE takes no parameter.
+            using var create = new NpgsqlCommand($"CREATE DATABASE {name}", c);
+            create.ExecuteNonQuery();
+        }
+        return ConnectionString(name);
+    }
+
+    public string ConnectionString(string database) =>
+        new NpgsqlConnectionStringBuilder { Host = "127.0.0.1", Port = Port, Username = "velmora", Database = database, Pooling = true, MaxPoolSize = 100 }.ConnectionString;
+
+    public void Dispose()
+    {
+        try
+        {
+            if (File.Exists(Path.Combine(Data, "postmaster.pid"))) Program("pg_ctl", "-D", Data, "-m", "immediate", "-w", "stop");
+        }
+        catch (InvalidOperationException)
+        {
+            // Already stopped: nothing to do but remove the folder.
+        }
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private void Program(string name, params string[] args)
+    {
+        string path = Path.Combine(bin, name);
+        if (asServiceUser) Run("runuser", ["-u", ServiceUser, "--", path, .. args]);
+        else Run(path, args);
+    }
+
+    private static string Run(string file, IEnumerable<string> args)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi) ?? throw new InvalidOperationException("cannot start " + file);
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new InvalidOperationException($"{file} {string.Join(' ', psi.ArgumentList)} did not finish");
+        }
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} {string.Join(' ', psi.ArgumentList)} failed ({p.ExitCode}): {error.Result}{output.Result}");
+        return output.Result;
+    }
+
+    private static int FreePort()
+    {
+        using var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        return ((IPEndPoint)l.LocalEndpoint).Port;
+    }
+}
