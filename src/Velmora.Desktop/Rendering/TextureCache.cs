@@ -9,10 +9,10 @@ namespace Velmora.Desktop.Rendering;
 
 /// <summary>
 /// The game's pictures as GPU textures, by collection and name. Nothing is painted before it is
-/// wanted: when a scene is first drawn, the pictures its objects show are loaded from the picture
-/// cache or painted, across the cores, and uploaded; once the first scene is on screen the background
-/// paints the rest into the cache, so a machine opened later only loads them. A picture asked for
-/// outside its scene's list is made on the spot. The GPU holds the pictures of the scene on screen and
+/// wanted: when a scene is first drawn, the pictures its active objects show are loaded from the
+/// picture cache or painted, across the cores, and uploaded; once the first scene is on screen the
+/// background paints the rest into the cache, so a machine or a panel opened later only loads them.
+/// A picture asked for later is made on the spot (from the cache, a millisecond or two). The GPU holds the pictures of the scene on screen and
 /// of the one before it (the lobby and a machine, going back and forth); others are let go.
 /// Pictures are premultiplied and carry their smaller levels; they are sampled bilinearly from the
 /// full picture, and one drawn well below its own size samples its levels (trilinear) from then on, so
@@ -35,6 +35,7 @@ public sealed class TextureCache : IDisposable
     private readonly HashSet<SpriteRef> _reported = new();
     private readonly ConcurrentQueue<string> _faults = new();
     private readonly List<SpriteRef> _letGo = new();
+    private readonly List<GameObject> _active = new();
     private readonly GameLog _log;
     private readonly PictureStore? _store;
     private readonly CancellationTokenSource _stop = new();
@@ -77,15 +78,34 @@ public sealed class TextureCache : IDisposable
             if (seen.Add(s) && !_textures.ContainsKey(s) && _jobs.TryGetValue(s, out var job)) wanted.Add(job);
         if (wanted.Count == 0) return;
         int loaded = _fromStore, painted = _painted;
-        Parallel.ForEach(wanted, job => Tally(job.Make()));
-        foreach (var job in wanted) Upload(job);
+        // Each picture goes up as soon as it is made, so only a few are ever held in memory at once.
+        using var made = new BlockingCollection<PictureJob>();
+        var making = Task.Run(() =>
+        {
+            try
+            {
+                Parallel.ForEach(wanted, job =>
+                {
+                    Tally(job.Make());
+                    made.Add(job);
+                });
+            }
+            finally
+            {
+                made.CompleteAdding();
+            }
+        });
+        foreach (var job in made.GetConsumingEnumerable()) Upload(job);
+        // A painter's fault surfaces here, in the frame that wanted its picture.
+        making.GetAwaiter().GetResult();
         _log.Log($"art: {wanted.Count} pictures ready in {clock.ElapsedMilliseconds} ms ({_fromStore - loaded} from the picture cache, {_painted - painted} painted)");
     }
 
     /// <summary>
-    /// A scene's first frame: every picture its objects show (shown now or later, inactive ones
-    /// included) made ready, the pictures of scenes before the last let go, and the background set to
-    /// paint the rest. Once per scene; afterwards it only reports what the background has done.
+    /// A scene's first frame: every picture its active objects show made ready, the pictures of scenes
+    /// before the last let go, and the background set to paint the rest into the cache. What the scene
+    /// shows later (a panel, a banner, a bonus game) is loaded when it first appears. Once per scene;
+    /// afterwards it only reports what the background has done.
     /// </summary>
     public void PrepareScene(Scene scene)
     {
@@ -99,7 +119,9 @@ public sealed class TextureCache : IDisposable
         _preparedScene = scene;
         (_previousSceneSprites, _sceneSprites) = (_sceneSprites, _previousSceneSprites);
         _sceneSprites.Clear();
-        foreach (var o in scene.AllObjects())
+        _active.Clear();
+        scene.CollectActiveObjects(_active);
+        foreach (var o in _active)
             if (o.Sprite is { } s) _sceneSprites.Add(s);
         Prepare(_sceneSprites);
         // Called before anything of this frame is drawn: no batch still holds a texture let go here.
