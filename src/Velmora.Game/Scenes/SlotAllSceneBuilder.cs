@@ -68,7 +68,7 @@ public static class SlotAllSceneBuilder
         var creatorReels = BuildReels(scene, s_maq, out var wheels, out var loaders, out var sensors, out var refreshes);
         var buttons = BuildButtons(scene, s_maq, out var lights);
         var (txDenom, txWin) = BuildDisplays(scene);
-        var hud = BuildStandIns(scene);
+        var hud = BuildTopBar(scene);
         var banners = BannerTemplates.Build(scene, null, machineId);
         var hydra = HydraBonusTemplate.Build(scene);
         var layout = ReelLayout.For(machineId);
@@ -360,7 +360,7 @@ public static class SlotAllSceneBuilder
         return (denom, win);
     }
 
-    private static HUB_GENERAL BuildStandIns(Scene scene)
+    private static HUB_GENERAL BuildTopBar(Scene scene)
     {
         // The top bar fills the view above the sign's screen: its foot stays over the frame's crown, so
         // no paytable row or sign title hides under it. The way back to the lobby sits at its left end.
