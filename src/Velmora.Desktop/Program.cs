@@ -171,6 +171,8 @@ internal static class Program
             textures.Start(ArtCatalog.All);
             using var text = new RaylibTextDrawer(gameLog);
             var renderer = new SceneRenderer(textures, text);
+            using var blur = new Effects.BackdropBlurHook(gameLog);
+            renderer.AddHook(blur);
             renderer.AddHook(new Rendering.Drums.DrumHook());
 
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
