@@ -100,6 +100,30 @@ public sealed class ScreenshotTests : IDisposable
         }
     }
 
+    private static double SharePixelsAlike(string a, string b)
+    {
+        var x = Raylib.LoadImage(a);
+        var y = Raylib.LoadImage(b);
+        try
+        {
+            Assert.Equal((x.Width, x.Height), (y.Width, y.Height));
+            int alike = 0;
+            for (int j = 0; j < x.Height; j++)
+                for (int i = 0; i < x.Width; i++)
+                {
+                    var p = Raylib.GetImageColor(x, i, j);
+                    var q = Raylib.GetImageColor(y, i, j);
+                    if (p.R == q.R && p.G == q.G && p.B == q.B) alike++;
+                }
+            return alike / (double)(x.Width * x.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(x);
+            Raylib.UnloadImage(y);
+        }
+    }
+
     private static (int Pictures, int Cached, int Painted) FirstScenePictures(string log)
     {
         var m = Regex.Match(log, @"art: (\d+) pictures ready in \d+ ms \((\d+) from the picture cache, (\d+) painted\)");
@@ -121,6 +145,7 @@ public sealed class ScreenshotTests : IDisposable
         Assert.True(n1 > 20, first.Output);
         Assert.Equal((n1, 0, n1), (n1, cached1, painted1));
         Assert.Equal((n1, n1, 0), (n2, cached2, painted2));
-        Assert.Equal(File.ReadAllBytes(cold), File.ReadAllBytes(warm));
+        // The same pictures: all but a clock's digits (a countdown may tick between the two starts) alike.
+        Assert.True(SharePixelsAlike(cold, warm) > 0.995, "the lobby from the picture cache looks different");
     }
 }
