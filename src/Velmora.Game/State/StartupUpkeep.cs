@@ -156,29 +156,41 @@ public static class StartupUpkeep
         return new LobbyStartup { FadeIn = true, StoredOrder = raw, Positions = positions, Level = level };
     }
 
-    // 9. The very first start.
+    // 9. The very first start. Each first-run value is written where the key is absent, which on a new
+    // device is every one of them. A save that only lost its level ("V003" failed its seal and was set
+    // aside) comes this way too, and must not have its account, experience and settings reset with it.
     private static LobbyStartup FirstStart(IPlayerStore store, IClock clock)
     {
-        store.Set(PlayerKeys.V0019, 0);
-        store.Set(PlayerKeys.V0018, 0);
-        store.Set(PlayerKeys.V003, 0);
-        store.Set(PlayerKeys.V0010, 0);
-        store.Set(PlayerKeys.V002, 0f);
+        Default(store, PlayerKeys.V0019, 0);
+        Default(store, PlayerKeys.V0018, 0);
+        Default(store, PlayerKeys.V003, 0);
+        Default(store, PlayerKeys.V0010, 0);
+        Default(store, PlayerKeys.V002, 0f);
         // The balance is left as step 4 put it: "0" on a new device, or the coins carried over from an
         // older installation, which a first start of this version must not wipe out.
-        store.Set(PlayerKeys.V004, 0);
-        store.Set(PlayerKeys.V008, 0);
-        store.Set(PlayerKeys.V0009, 0);
-        store.Set(PlayerKeys.V0020, 1);
-        store.Set(PlayerKeys.V0021, 1);
-        store.Set(PlayerKeys.V0035, 1);
-        store.Set(PlayerKeys.DESCUENTO_OFERTA, 0);
-        store.Set(PlayerKeys.TIPO_OFERTA, 1);
-        store.Set(PlayerKeys.V0015, 0);
+        Default(store, PlayerKeys.V004, 0);
+        Default(store, PlayerKeys.V008, 0);
+        Default(store, PlayerKeys.V0009, 0);
+        Default(store, PlayerKeys.V0020, 1);
+        Default(store, PlayerKeys.V0021, 1);
+        Default(store, PlayerKeys.V0035, 1);
+        Default(store, PlayerKeys.DESCUENTO_OFERTA, 0);
+        Default(store, PlayerKeys.TIPO_OFERTA, 1);
+        Default(store, PlayerKeys.V0015, 0);
         if (!store.Has(PlayerKeys.ORDEN_(1))) StripOrder.WriteDefault(store);
         var (raw, positions) = StripOrder.Load(store);
         // The first sale offer runs for the first 20 minutes of play.
-        PlayerDates.Set(store, PlayerKeys.V0006, clock.LocalNow.AddSeconds(FirstSaleSeconds));
+        if (!store.Has(PlayerKeys.V0006)) PlayerDates.Set(store, PlayerKeys.V0006, clock.LocalNow.AddSeconds(FirstSaleSeconds));
         return new LobbyStartup { OpenWelcomePanel = true, StoredOrder = raw, Positions = positions, Level = 0 };
+    }
+
+    private static void Default(IPlayerStore store, PlayerKey<int> key, int value)
+    {
+        if (!store.Has(key)) store.Set(key, value);
+    }
+
+    private static void Default(IPlayerStore store, PlayerKey<float> key, float value)
+    {
+        if (!store.Has(key)) store.Set(key, value);
     }
 }

@@ -38,10 +38,13 @@ public sealed class AssemblyTests
         rig.Host.Advance(1);
         Assert.Equal(("atlas_maquina08-03", "letrero_paylines"), Pic(sign));
         Assert.Equal(5.7f, sign.LocalPosition.Z);
+        // The chart is not written over with the paytable's amounts.
+        Assert.False(rig.Host.Scene.Get("PAYTABLE").ActiveSelf);
         rig.Host.Key("P");
         rig.Host.Advance(1);
         Assert.Equal(("atlas_maquina08-02", "letrero"), Pic(sign));
         Assert.Equal(6f, sign.LocalPosition.Z);
+        Assert.True(rig.Host.Scene.Get("PAYTABLE").ActiveSelf);
     }
 
     [Fact]

@@ -252,4 +252,23 @@ public sealed class StartupUpkeepTests
         Assert.Equal(1.0f, StartupUpkeep.VersionNumber(GameInfo.Version));
         Assert.Throws<ArgumentException>(() => StartupUpkeep.VersionNumber("1.0.3"));
     }
+
+    [Fact]
+    public void ASaveThatLostOnlyItsLevelKeepsItsAccountExperienceAndSettings()
+    {
+        Start();
+        _store.Set(PlayerKeys.V0018, 4711);
+        _store.Set(PlayerKeys.V002, 300f);
+        _store.Set(PlayerKeys.V0021, 0);
+        _store.Set(PlayerKeys.TIPO_OFERTA, 3);
+        var sale = _store.Get(PlayerKeys.V0006);
+        _store.Delete(PlayerKeys.V003);
+
+        var start = Start();
+
+        Assert.True(start.OpenWelcomePanel);
+        Assert.Equal(0, _store.Get(PlayerKeys.V003));
+        Assert.Equal((4711, 300f, 0, 3), (_store.Get(PlayerKeys.V0018), _store.Get(PlayerKeys.V002), _store.Get(PlayerKeys.V0021), _store.Get(PlayerKeys.TIPO_OFERTA)));
+        Assert.Equal(sale, _store.Get(PlayerKeys.V0006));
+    }
 }

@@ -6,7 +6,11 @@ namespace Velmora.Desktop.Art.Machine;
 /// A combination is space-separated symbol numbers, "-" for an empty row, "*" for any symbol; "B" is any
 /// mix of bars; "@TEXT" is written out; machine 8's rows name one symbol, paid for three or four.
 /// </summary>
-public sealed record PaytableRow(float LabelX, float LabelY, float ComboLeft, float ComboRight, float SlotWidth, float Height, string Combo, int LineTag = 0);
+public sealed record PaytableRow(float LabelX, float LabelY, float ComboLeft, float ComboRight, float SlotWidth, float Height, string Combo, int LineTag = 0)
+{
+    /// <summary>The combination has no room beside its amount and is drawn above it.</summary>
+    public bool ComboAbove => ComboRight > LabelX - SlotWidth / 2 && ComboLeft < LabelX + SlotWidth / 2;
+}
 
 /// <summary>
 /// Each machine's paytable art, row i beside amount label i, so the combination a prize pays for sits
@@ -14,7 +18,22 @@ public sealed record PaytableRow(float LabelX, float LabelY, float ComboLeft, fl
 /// </summary>
 public static class PaytableRows
 {
-    public static IReadOnlyList<PaytableRow> For(int machineId) => machineId switch
+    /// <summary>The rows of a machine as they show on its sign (fitted by the machine's paytable frame).</summary>
+    public static IReadOnlyList<PaytableRow> For(int machineId)
+    {
+        var frame = Velmora.Game.Slot.Paytable.PaytableFrame.For(machineId);
+        return [.. Unfitted(machineId).Select(r => Fit(r, frame))];
+    }
+
+    private static PaytableRow Fit(PaytableRow r, Velmora.Game.Slot.Paytable.PaytableFrame frame)
+    {
+        var at = frame.Apply(new System.Numerics.Vector2(r.LabelX, r.LabelY));
+        float s = frame.Scale;
+        return r with { LabelX = at.X, LabelY = at.Y, ComboLeft = r.ComboLeft * s, ComboRight = r.ComboRight * s, SlotWidth = r.SlotWidth * s, Height = r.Height * s };
+    }
+
+    /// <summary>The rows where the labels' own placements put them, before the paytable is fitted onto the sign.</summary>
+    private static IReadOnlyList<PaytableRow> Unfitted(int machineId) => machineId switch
     {
         1 => Machine1(),
         2 => Column(4.5f, 0.3635f, ["7 7 7", "7 7 -", "6 6 6", "5 5 5", "5 6 5", "3 3 3", "2 2 2", "1 1 1", "4 4 *", "4 * *"]),
@@ -31,7 +50,9 @@ public static class PaytableRows
     private static List<PaytableRow> Column(float top, float step, string[] combos, float slot = 1.5f)
     {
         var rows = new List<PaytableRow>();
-        for (int k = 0; k < combos.Length; k++) rows.Add(new(0, top - step * k, -2.36f, -0.84f, slot, step, combos[k]));
+        // The combination ends just left of its amount's slot, however wide the slot.
+        float comboRight = MathF.Min(-0.84f, -slot / 2 - 0.06f);
+        for (int k = 0; k < combos.Length; k++) rows.Add(new(0, top - step * k, -2.36f, comboRight, slot, step, combos[k]));
         return rows;
     }
 
@@ -72,7 +93,8 @@ public static class PaytableRows
 
     private static List<PaytableRow> Machine9()
     {
-        var rows = new List<PaytableRow> { new(-1.051f, 3.622f, -1.95f, -0.15f, 1.5f, 0.42f, "6 6 6") };
+        // The top prize stands alone on its line: its three jokers go to the right of the amount.
+        var rows = new List<PaytableRow> { new(-1.051f, 3.622f, -0.2f, 1.5f, 1.5f, 0.42f, "6 6 6") };
         float[] ys = [3.022f, 2.691f, 2.363f, 2.038f];
         string[] combos = ["5 5 5", "3 3 3", "2 2 2", "1 1 1", "4 4 4", "B", "4 4 *", "4 * *"];
         for (int k = 0; k < 4; k++) rows.Add(new(-0.602f, ys[k], -2.36f, -1.16f, 1.0f, 0.33f, combos[k]));

@@ -131,14 +131,14 @@ public static class SignPicture
     private static void Row(Canvas c, MachineStyle s, SymbolIcons icons, PaytableRow row, int machineId)
     {
         float slotL = row.LabelX - row.SlotWidth / 2, slotR = row.LabelX + row.SlotWidth / 2;
-        bool above = row.ComboRight > slotL;
+        bool above = row.ComboAbove;
         float h = row.Height * (machineId == 8 ? 0.9f : 0.86f);
         float slotH = machineId == 8 ? row.Height * 0.82f : MathF.Min(0.31f, row.Height * 0.9f) * (machineId == 7 ? 1.4f : 1);
 
         // A faint band ties the combination to its amount.
-        float bandL = above ? slotL : row.ComboLeft - 0.04f;
-        var band = Shape.Rect(L.SignX(bandL), L.SignY(row.LabelY + h / 2), (slotR - bandL) * Px, h * Px, h * Px * 0.3f);
-        if (!above) c.Fill(band, Linear(L.SignX(bandL), 0, L.SignX(slotR), 0, WithAlpha(s.Body, 0.28f), WithAlpha(s.Body, 0.12f), WithAlpha(s.Body, 0.3f)));
+        float bandL = above ? slotL : MathF.Min(slotL, row.ComboLeft - 0.04f), bandR = above ? slotR : MathF.Max(slotR, row.ComboRight + 0.04f);
+        var band = Shape.Rect(L.SignX(bandL), L.SignY(row.LabelY + h / 2), (bandR - bandL) * Px, h * Px, h * Px * 0.3f);
+        if (!above) c.Fill(band, Linear(L.SignX(bandL), 0, L.SignX(bandR), 0, WithAlpha(s.Body, 0.28f), WithAlpha(s.Body, 0.12f), WithAlpha(s.Body, 0.3f)));
 
         var slot = Shape.Rect(L.SignX(slotL), L.SignY(row.LabelY + slotH / 2), row.SlotWidth * Px, slotH * Px, slotH * Px * 0.45f);
         c.Fill(slot.Grow(1.8f), WithAlpha(Lighter(s.Accent, 0.2f), 0.75f));

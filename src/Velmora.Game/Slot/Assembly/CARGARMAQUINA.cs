@@ -45,6 +45,14 @@ public sealed class CARGARMAQUINA : Component
 
     private bool _swapping;
 
+    // The paytable's amount labels, which stand on the sign.
+    private GameObject? _paytable;
+
+    protected override void Start() => _paytable = Scene.Find(PaytableName);
+
+    /// <summary>The scene object holding the paytable's amount labels.</summary>
+    public const string PaytableName = "PAYTABLE";
+
     // The picture the presses so far ask for: true the chart, false the sign.
     private bool _wantChart;
 
@@ -128,6 +136,8 @@ public sealed class CARGARMAQUINA : Component
         }
         verpayline = !verpayline;
         Set(HolderSlot.Sign, verpayline ? coll_03["letrero_paylines"] : coll_02["letrero"]);
+        // The chart covers the whole sign: the paytable's amounts go with the paytable's artwork.
+        _paytable?.SetActive(!verpayline);
         yield return new WaitSeconds(0.1);
         if (pantalla_real != null) pantalla_real.LocalPosition = new Vector3(0, 2.401f, verpayline ? 5.7f : 6f);
         for (float a = 1; a >= 0; a -= 0.05f)

@@ -25,6 +25,10 @@ public sealed class ORDENPAY : Component
     /// <summary>Places the labels for a machine; labels the machine does not name keep their place.</summary>
     public void ordenarpay(int machineId)
     {
+        // The labels keep their places within the paytable; the paytable is fitted onto the sign.
+        var frame = PaytableFrame.For(machineId);
+        GameObject.LocalPosition = GameObject.LocalPosition with { X = 0, Y = frame.Shift };
+        GameObject.LocalScale = new Vector3(frame.Scale, frame.Scale, 1);
         foreach (var p in PaytablePlacements.For(machineId))
         {
             if (p.Label >= pay.Count) continue;
