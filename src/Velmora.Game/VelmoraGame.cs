@@ -4,6 +4,7 @@ using Velmora.Engine.Randomness;
 using Velmora.Engine.Time;
 using Velmora.Game.Lobby;
 using Velmora.Game.Popups.Store;
+using Velmora.Game.Popups;
 using Velmora.Game.Scenes;
 using Velmora.Game.Slot.Journal;
 using Velmora.Game.State;
@@ -24,7 +25,9 @@ public static class VelmoraGame
     {
         var process = new GameProcess(clock, random, log);
         process.SetService(store);
-        process.SetService(settings ?? new BuildSettings());
+        settings ??= new BuildSettings();
+        process.SetService(settings);
+        process.SetService(new PanelAddresses(settings.Market, settings.StorePageAddress, settings.PrivacyPolicyAddress, settings.TermsAddress));
         process.SetService(new RunStart());
         // The store's offer state lasts for the run: every scene's store panels read the same copy.
         process.SetService(new OfferState());

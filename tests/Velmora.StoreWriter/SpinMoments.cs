@@ -10,6 +10,8 @@ using Velmora.Game.Bonus.Machine9;
 using Velmora.Game.Presentation;
 using Velmora.Game.Scenes;
 using Velmora.Game.Slot.Controller;
+using Velmora.Game.Popups.Manager;
+using Velmora.Game.Popups.Panels;
 using Velmora.Game.State;
 
 namespace Velmora.StoreWriter;
@@ -44,12 +46,14 @@ internal static class SpinMoments
         var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store);
         process.SetService<IAudioOutput>(new RecordingAudioOutput(clock));
         store.Set(PlayerKeys.V003, 40);
+        store.Set(PlayerKeys.AVISO, true);
         store.Set(PlayerKeys.V0019, 5);
         PlayerBalance.Set(store, 10_000_000);
         var host = new HeadlessHost(process);
         VelmoraGame.OpenMachine(process, machine);
         host.Advance(0.2);
         var controller = process.CurrentScene!.Get("SLOTS").GetComponent<SLOT_C>()!;
+        var popups = process.CurrentScene!.Get(PopupManagerBuilder.Name).GetComponent<LOAD_CARTEL>()!;
         var chance = new Random(seed);
 
         for (int spins = 0; spins < 20_000; spins++)
@@ -68,6 +72,8 @@ internal static class SpinMoments
             for (int frame = 0; controller.SPIN_BOO || controller.ENBONUS || controller.WIN > 0; frame++)
             {
                 host.Step();
+                // Level-ups open their panel over the machine: the player waves it away.
+                if (popups.EN_CARTEL != -1) popups.go_CARTELES(0, popups.EN_CARTEL);
                 if (frame > 60 * 60 * 10) throw new InvalidOperationException("the machine never came back to idle");
                 if (moment == "line" && controller.WIN > 0 && !controller.ENBONUS && controller.BonusInPlay == null && PlayerBalance.Get(store) > before - bet)
                     Freeze($"moment line won={PlayerBalance.Get(store) - (before - bet)}");

@@ -40,6 +40,7 @@ public static class ArtCatalog
         list.AddRange(CoinArt.All);
         list.AddRange(HudPictures.All);
         list.AddRange(MachineArtCatalog.All);
+        list.AddRange(Popups.PopupArtCatalog.All);
         return list;
     }
 }

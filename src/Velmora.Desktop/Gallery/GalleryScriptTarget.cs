@@ -44,6 +44,11 @@ internal sealed class GalleryScriptTarget : IScriptTarget
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>The gallery has no game scene, so no panels.</summary>
+    public bool OpenPanel(int id) => false;
+
+    public bool ClosePanels() => false;
+
     /// <summary>The screenshots asked for since the last frame, to be saved once it is drawn.</summary>
     public IReadOnlyList<string> TakeScreenshots()
     {

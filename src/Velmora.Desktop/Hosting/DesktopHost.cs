@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Velmora.Game.Popups.Manager;
 using Velmora.Desktop.Orientation;
 using Velmora.Desktop.Rendering;
 using Velmora.Desktop.Scripting;
@@ -240,4 +241,20 @@ public sealed class DesktopHost : IScriptTarget
     public void Screenshot(string path) => _screenshots.Add(path);
 
     public void Quit() => _quit = true;
+
+    public bool OpenPanel(int id)
+    {
+        if (Popups() is not { } popups) return false;
+        popups.Open(id);
+        return true;
+    }
+
+    public bool ClosePanels()
+    {
+        if (Popups() is not { } popups) return false;
+        popups.CloseAll();
+        return true;
+    }
+
+    private LOAD_CARTEL? Popups() => _process.CurrentScene?.FindComponent<LOAD_CARTEL>();
 }

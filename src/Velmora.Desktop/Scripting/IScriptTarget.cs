@@ -23,5 +23,11 @@ public interface IScriptTarget
 
     void Screenshot(string path);
 
+    /// <summary>Opens panel <paramref name="id"/> (0 … 20) of the scene's popup manager; false when the scene has none.</summary>
+    bool OpenPanel(int id);
+
+    /// <summary>Closes every open panel; false when the scene has no popup manager.</summary>
+    bool ClosePanels();
+
     void Quit();
 }

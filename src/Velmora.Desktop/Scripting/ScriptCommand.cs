@@ -12,6 +12,7 @@ public enum ScriptVerb
     Tilt,
     Resize,
     Screenshot,
+    Panel,
     Quit,
 }
 
@@ -23,6 +24,9 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb)
 
     /// <summary>Object name for tap, press and hold; key name for key; file path for screenshot.</summary>
     public string Text { get; init; } = "";
+
+    /// <summary>Popup id for panel; −1 for "panel close".</summary>
+    public int Id { get; init; }
 
     /// <summary>Tilt vector (in g) or window size (pixels).</summary>
     public float X { get; init; }

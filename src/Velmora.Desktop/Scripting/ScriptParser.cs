@@ -79,11 +79,17 @@ public static class ScriptParser
             case "screenshot":
                 Expect(n, verb, args, 1, "screenshot PATH");
                 return new ScriptCommand(n, ScriptVerb.Screenshot) { Text = args[0] };
+            case "panel":
+                Expect(n, verb, args, 1, "panel ID or panel close");
+                if (args[0].Equals("close", StringComparison.OrdinalIgnoreCase)) return new ScriptCommand(n, ScriptVerb.Panel) { Id = -1 };
+                if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id) || id > 20)
+                    throw new ScriptException(n, $"'{args[0]}' is no panel: panel takes an id from 0 to 20, or close");
+                return new ScriptCommand(n, ScriptVerb.Panel) { Id = id };
             case "quit":
                 Expect(n, verb, args, 0, "quit");
                 return new ScriptCommand(n, ScriptVerb.Quit);
             default:
-                throw new ScriptException(n, $"unknown command '{parts[0]}' (known: wait, tap, press, release, hold, key, tilt, resize, screenshot, quit)");
+                throw new ScriptException(n, $"unknown command '{parts[0]}' (known: wait, tap, press, release, hold, key, tilt, resize, screenshot, panel, quit)");
         }
     }
 

@@ -78,6 +78,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands)
                 case ScriptVerb.Screenshot:
                     game.Screenshot(c.Text);
                     return;
+                case ScriptVerb.Panel:
+                    if (!(c.Id < 0 ? game.ClosePanels() : game.OpenPanel(c.Id)))
+                        Error = $"script line {c.Line}: this scene has no panels";
+                    return;
                 case ScriptVerb.Quit:
                     game.Quit();
                     return;

@@ -45,7 +45,7 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
         float alpha = box.Alpha * tint.A;
         if (alpha <= 0.002f || box.Text.Length == 0) return;
         var layout = LayoutOf(box);
-        float s = ScreenPixelsPerAtlasPixel(box, pixelsPerUnit);
+        float s = ScreenPixelsPerAtlasPixel(box, pixelsPerUnit) * FitFactor(box, pixelsPerUnit);
         if (s <= 0) return;
         float rad = rotationDegrees * MathF.PI / 180f;
         var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * s;
@@ -134,8 +134,24 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
     public Vector2 Measure(TextBox box, float pixelsPerUnit)
     {
         var layout = LayoutOf(box);
-        float s = ScreenPixelsPerAtlasPixel(box, pixelsPerUnit);
+        float s = ScreenPixelsPerAtlasPixel(box, pixelsPerUnit) * FitFactor(box, pixelsPerUnit);
         return new Vector2(layout.Width, layout.Height) * s;
+    }
+
+    /// <summary>
+    /// How much a box's text is shrunk to stay inside its frame: 1 when it fits at its own scale (or has no
+    /// frame), less when its lines would come out wider or taller than the frame.
+    /// </summary>
+    public float FitFactor(TextBox box, float pixelsPerUnit)
+    {
+        if (box.Frame.X <= 0 && box.Frame.Y <= 0) return 1f;
+        var layout = LayoutOf(box);
+        float s = ScreenPixelsPerAtlasPixel(box, pixelsPerUnit);
+        if (s <= 0 || layout.Width <= 0) return 1f;
+        float fit = 1f;
+        if (box.Frame.X > 0) fit = MathF.Min(fit, box.Frame.X * pixelsPerUnit / (layout.Width * s));
+        if (box.Frame.Y > 0 && layout.Height > 0) fit = MathF.Min(fit, box.Frame.Y * pixelsPerUnit / (layout.Height * s));
+        return fit;
     }
 
     /// <summary>Screen pixels per atlas pixel: the box's line is one line height of the atlas.</summary>

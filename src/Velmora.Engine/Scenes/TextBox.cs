@@ -51,6 +51,12 @@ public sealed class TextBox
 
     public TextAlign Align { get; set; } = TextAlign.Center;
 
+    /// <summary>
+    /// The box the text must stay inside, in world units at the object's scale (width, height); zero for
+    /// no limit. A text that would come out larger is drawn smaller, just enough to fit.
+    /// </summary>
+    public System.Numerics.Vector2 Frame { get; set; }
+
     /// <summary>Style applied to text outside any tag; empty = the style sheet's default.</summary>
     public string BaseStyle { get; internal set; } = "";
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Velmora.Engine.Animation;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Popups;
 using Velmora.Game.Presentation;
 using Velmora.Game.State;
 
@@ -15,7 +16,7 @@ namespace Velmora.Game.Lobby;
 /// taps into actions. A tap is a press and release less than 0.1 world units apart sideways; anything
 /// wider was a scroll. The back key leaves the game.
 /// </summary>
-public sealed class LobbyScreen : Component
+public sealed class LobbyScreen : Component, ISceneBack
 {
     /// <summary>Sideways movement (world units) below which a press and release count as a tap.</summary>
     public const float TapSlop = 0.1f;
@@ -26,6 +27,9 @@ public sealed class LobbyScreen : Component
     private GameObject?[] _spots = [];
 
     public MachineStrip SCROLL { get; internal set; } = null!;
+
+    /// <summary>The scene's popup manager: while a panel is up the strip keeps still and taps go to the panel.</summary>
+    public IPanelGate? LOAD_CARTEL { get; internal set; }
 
     public GameObject block_madre { get; internal set; } = null!;
 
@@ -107,11 +111,8 @@ public sealed class LobbyScreen : Component
     {
         var input = Process.Input;
         if (Zooming) return;
-        if (input.BackPressed)
-        {
-            Process.Log.Log("lobby: back pressed, leaving the game");
-            Process.Quit();
-        }
+        // The strip scrolls only while no panel lies over it.
+        if (LOAD_CARTEL != null) SCROLL.InputLayer?.SetActive(LOAD_CARTEL.MOVECANVAS);
         if (input.PointerDown)
         {
             _pressed = true;
@@ -121,11 +122,21 @@ public sealed class LobbyScreen : Component
         {
             _pressed = false;
             float dx = _pressWorld.X - input.PointerWorld.X;
-            if (dx > -TapSlop && dx < TapSlop) Tap(input.PointerWorld);
+            // A press that a panel button took is not the lobby's tap.
+            if (LOAD_CARTEL is { PANELES: true }) LOAD_CARTEL.PANELES = false;
+            else if (dx > -TapSlop && dx < TapSlop) Tap(input.PointerWorld);
         }
 
         block_madre.LocalPosition = block_madre.LocalPosition with { X = 0.125f * SCROLL.Offset };
         ShowCentredMachine();
+    }
+
+    /// <summary>The back key with nothing open: the lobby leaves the game (not while zooming into a machine).</summary>
+    public void Back()
+    {
+        if (Zooming) return;
+        Process.Log.Log("lobby: back pressed, leaving the game");
+        Process.Quit();
     }
 
     private void Tap(Vector2 world)

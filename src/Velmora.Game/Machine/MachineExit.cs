@@ -1,4 +1,5 @@
 using Velmora.Engine.Scenes;
+using Velmora.Game.Popups;
 using Velmora.Game.Slot.Controller;
 using Velmora.Game.Slot.Reels;
 
@@ -8,7 +9,7 @@ namespace Velmora.Game.Machine;
 /// Leaving the machine: the back key or the "EXIT" button returns to the first screen once no spin,
 /// free-spin chain or bonus game is running. During a spin the back key only ends automatic spinning.
 /// </summary>
-public sealed class MachineExit : Component
+public sealed class MachineExit : Component, ISceneBack
 {
     public const string ExitButton = "EXIT";
 
@@ -24,10 +25,11 @@ public sealed class MachineExit : Component
     protected override void Update()
     {
         var input = Process.Input;
-        bool back = input.BackPressed;
-        if (!back && input.PointerUp && Scene.HitTest(input.PointerWorld) is { Name: ExitButton }) back = true;
-        if (back) Leave();
+        if (input.PointerUp && Scene.HitTest(input.PointerWorld) is { Name: ExitButton }) Leave();
     }
+
+    /// <summary>The back key, once the popup manager has nothing left to close.</summary>
+    public void Back() => Leave();
 
     /// <summary>Returns to <see cref="Destination"/> unless the machine is busy; true when it left.</summary>
     public bool Leave()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Lobby;
 using Velmora.Game.Machine.Orientation;
+using Velmora.Game.Popups.Panels;
 using Velmora.Game.Presentation;
 using static Velmora.Game.Lobby.LobbyPictureNames;
 
@@ -93,6 +94,7 @@ public static class LobbySceneBuilder
         lobby.FADE = fade;
         lobby.T_MAQUINA = name.TextBox;
         lobby.Dots = dots;
+        lobby.LOAD_CARTEL = PopupManagerBuilder.Add(scene, new Vector2(0, 1), lobby);
 
         BuildSaveNotice(scene);
         OrientationControl.Add(scene);

@@ -1,6 +1,5 @@
 using Velmora.Engine.Scenes;
 using Velmora.Game.Lobby;
-using Velmora.Game.Machine.StandIns;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
 using Velmora.Game.Slot;
@@ -45,7 +44,6 @@ internal sealed record MachineParts(
     ButtonParts Buttons,
     DisplayParts Displays,
     HUB_GENERAL Hud,
-    StoreNotice Notice,
     BannerTemplateSet Banners,
     GameObject HydraTemplate,
     TRAZOS Lines,

@@ -5,7 +5,7 @@ using Velmora.Game.Bonus.Machine9;
 using Velmora.Game.Lobby;
 using Velmora.Game.Machine;
 using Velmora.Game.Machine.Orientation;
-using Velmora.Game.Machine.StandIns;
+using Velmora.Game.Popups.Panels;
 using Velmora.Game.Presentation;
 using Velmora.Game.Presentation.Effects;
 using Velmora.Game.Prizes;
@@ -46,10 +46,12 @@ public static class SlotAllSceneBuilder
         WirePrizes(logic, parts);
         WireController(scene, logic, parts);
         var strip = AddButtons(logic, parts);
-        AddExit(logic, strip);
+        var exit = AddExit(logic, strip);
         AddLayer(parts.Layer);
 
-        MachineLayoutBuilder.Build(scene, logic.Controller, parts.Notice.GameObject);
+        var popups = PopupManagerBuilder.Add(scene, Vector2.Zero, exit, logic.Controller);
+        logic.Controller.LOAD_CARTEL = popups;
+        MachineLayoutBuilder.Build(scene, logic.Controller, popups.GameObject);
         // Upright the shade tucks up behind the top bar instead of darkening the sign's first rows; on
         // its side it still softens the top edge of the view.
         if (scene.Find(MachineLayoutBuilder.FadeName + "/fade_franja") is { } shade) shade.LocalPosition = new Vector3(0, 0.07f, 0);
@@ -69,7 +71,7 @@ public static class SlotAllSceneBuilder
         var reels = ReelsBuilder.Build(scene, cabinet.Holders);
         var buttons = ButtonStripBuilder.Build(scene, cabinet.Holders);
         var displays = DisplaysBuilder.Build(scene);
-        var (hud, notice) = BuildStandIns(scene);
+        var hud = BuildTopBar(scene);
         var banners = BannerTemplates.Build(scene, null, machineId);
         var hydra = HydraBonusTemplate.Build(scene);
         var layout = ReelLayout.For(machineId);
@@ -82,7 +84,7 @@ public static class SlotAllSceneBuilder
         var kill = scene.Create("destruyertodo", null, new Vector3(0, -8, 0));
         kill.Collider = new BoxCollider(new Vector3(40, 2, 40), isTrigger: true);
         kill.AddComponent<destruyertodo>();
-        return new MachineParts(machineId, sound, layer, cabinet, reels, buttons, displays, hud, notice, banners, hydra, lines, paytable, debug);
+        return new MachineParts(machineId, sound, layer, cabinet, reels, buttons, displays, hud, banners, hydra, lines, paytable, debug);
     }
 
     // On "SLOTS", where the other parts of the scene look them up, in the order they must start.
@@ -158,7 +160,6 @@ public static class SlotAllSceneBuilder
         controller.tx_denom = parts.Displays.Denom;
         controller.tx_win = parts.Displays.Win;
         controller.HUB = parts.Hud;
-        controller.LOAD_CARTEL = parts.Notice;
         // destruyertodo below the view removes the fallen coins.
         controller.TIRARCOINS = CoinShowerBuilder.AddShower(scene, killVolume: false);
         controller.MINIWIN = parts.Banners.MINIWIN;
@@ -235,7 +236,7 @@ public static class SlotAllSceneBuilder
         return layer;
     }
 
-    private static (HUB_GENERAL Hud, StoreNotice Notice) BuildStandIns(Scene scene)
+    private static HUB_GENERAL BuildTopBar(Scene scene)
     {
         // The top bar fills the view above the sign's screen: its foot stays over the frame's crown, so
         // no paytable row or sign title hides under it. The way back to the lobby sits at its left end.
@@ -247,15 +248,6 @@ public static class SlotAllSceneBuilder
         exit.Collider = new BoxCollider(new Vector3(0.9f * k, 0.6f * k, 0));
         exit.TextBox.Text = "<CARTEL_BLANCO>EXIT</CARTEL_BLANCO>";
         exit.TextBox.Scale = 0.6f * k;
-
-        var panels = scene.Create("LOAD_CARTEL");
-        var note = scene.Create("AVISO_SALDO", panels, new Vector3(0, 0.3f, -8));
-        note.Sprite = new SpriteRef(MachineArt.Common02, "aviso");
-        note.SpriteSize = new Vector2(4.6f, 1.6f);
-        note.TextBox.Scale = 0.75f;
-        note.SetActive(false);
-        var notice = panels.AddComponent<StoreNotice>();
-        notice.Notice = note;
-        return (hud, notice);
+        return hud;
     }
 }

@@ -11,6 +11,8 @@ using Velmora.Game.Scenes;
 using Velmora.Game.Slot;
 using Velmora.Game.Slot.Controller;
 using Velmora.Game.Slot.Reels;
+using Velmora.Game.Popups.Manager;
+using Velmora.Game.Popups.Panels;
 using Velmora.Game.State;
 
 namespace Velmora.Sim.Commands;
@@ -37,6 +39,8 @@ public sealed class PlaySession
         Store = new MemoryPlayerStore();
         for (int m = 1; m <= 9; m++) Store.SetString("M" + m, DefaultFrequencyTables.For(m));
         Store.SetInt(SONIDOS.SoundKey, 0);
+        // A player past the privacy notice: no panel stands between the session and the machine.
+        Store.Set(PlayerKeys.AVISO, true);
         Store.Set(PlayerKeys.V003, settings.Level);
         Store.Set(PlayerKeys.V0019, settings.Rung);
         PlayerBalance.Set(Store, settings.Balance);
@@ -53,6 +57,7 @@ public sealed class PlaySession
         var slots = Host.Scene.Get("SLOTS");
         Reels = slots.GetComponent<SLOT_1>()!;
         Controller = slots.GetComponent<SLOT_C>()!;
+        Popups = Host.Scene.Get(PopupManagerBuilder.Name).GetComponent<LOAD_CARTEL>()!;
         // The coin shower is all looks and no coins: a hundred and fifty tumbling coins would cost more
         // than the rest of a headless frame together.
         Controller.TIRARCOINS = null;
@@ -68,6 +73,9 @@ public sealed class PlaySession
     public SLOT_1 Reels { get; }
 
     public SLOT_C Controller { get; }
+
+    /// <summary>The machine scene's popup manager: the level-up panels a session earns open on it.</summary>
+    public LOAD_CARTEL Popups { get; }
 
     public PlayResult Run(Action<long>? progress = null)
     {
@@ -94,6 +102,8 @@ public sealed class PlaySession
             while (Controller.SPIN_BOO || Reels.girando || Controller.ENBONUS)
             {
                 Host.Step();
+                // The simulated player waves every panel away (a level-up's) without collecting it.
+                if (Popups.EN_CARTEL != -1) Popups.go_CARTELES(0, Popups.EN_CARTEL);
                 if (++frames > 60 * 60 * 30) throw new InvalidOperationException("the machine did not come back to idle within 30 minutes of game time");
                 bool bonus = Controller.BonusInPlay != null;
                 if (bonus && !wasBonus) r.BonusGames++;

@@ -1,3 +1,5 @@
+using Velmora.Game.Popups.Manager;
+using Velmora.Game.Popups.Panels;
 using Velmora.Desktop.Rendering.Drums;
 using Velmora.Engine.Hosting;
 using Velmora.Engine.Randomness;
@@ -15,6 +17,8 @@ public sealed class DrumOnTheMachineTests
     public void TheFacesTheRowsReportAreTheOnesTheDrumShowsOnThoseRows()
     {
         var store = new MemoryPlayerStore();
+        // Past the privacy notice; a level-up panel is waved away before each spin, so the taps reach the machine.
+        store.Set(PlayerKeys.AVISO, true);
         var process = VelmoraGame.Create(new ManualClock(), new SeededRandomSource(21), store);
         VelmoraGame.OpenMachine(process, 1);
         // A balance far above the player's level gives the largest gap chance, so both kinds of stop come up.
@@ -25,6 +29,12 @@ public sealed class DrumOnTheMachineTests
         int gaps = 0, faces = 0;
         for (int spin = 0; spin < 8; spin++)
         {
+            var popups = host.Scene.Get(PopupManagerBuilder.Name).GetComponent<LOAD_CARTEL>()!;
+            if (popups.EN_CARTEL != -1)
+            {
+                popups.go_CARTELES(0, popups.EN_CARTEL);
+                host.Advance(0.5);
+            }
             host.Tap("SPIN");
             host.Advance(4);
             for (int r = 0; r < 3; r++)

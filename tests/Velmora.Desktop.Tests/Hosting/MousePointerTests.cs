@@ -17,6 +17,8 @@ public class MousePointerTests
     private static HeadlessHost Game(Action<MemoryPlayerStore> setUp, int? machine = null)
     {
         var store = new MemoryPlayerStore();
+        // A player past the privacy notice, which would otherwise lie over the lobby and take the click.
+        store.Set(PlayerKeys.AVISO, true);
         setUp(store);
         var host = new HeadlessHost(VelmoraGame.Create(new ManualClock(), new SeededRandomSource(3), store));
         if (machine is { } m) VelmoraGame.OpenMachine(host.Process, m);

@@ -29,6 +29,20 @@ public class ScriptRunnerTests
         public void Screenshot(string path) => Calls.Add($"{Frame}: shot {path}");
 
         public void Quit() => Calls.Add($"{Frame}: quit");
+
+        public bool HasPanels { get; set; } = true;
+
+        public bool OpenPanel(int id)
+        {
+            Calls.Add($"{Frame}: panel {id}");
+            return HasPanels;
+        }
+
+        public bool ClosePanels()
+        {
+            Calls.Add($"{Frame}: panel close");
+            return HasPanels;
+        }
     }
 
     private static FakeGame Run(string text, int frames)
@@ -42,6 +56,23 @@ public class ScriptRunnerTests
             game.Time += 1 / 60.0;
         }
         return game;
+    }
+
+    [Fact]
+    public void PanelOpensAnyPanelByIdAndClosesThemAgain()
+    {
+        var game = Run("panel 14\nwait 0.05\npanel close\nquit", 10);
+        Assert.Equal(["0: panel 14", "4: panel close", "5: quit"], game.Calls);
+    }
+
+    [Fact]
+    public void PanelInASceneWithoutPanelsStopsTheScriptAtItsLine()
+    {
+        var game = new FakeGame { HasPanels = false };
+        var runner = new ScriptRunner(ScriptParser.Parse("wait 0\npanel 3\nquit"));
+        for (int f = 0; f < 5; f++) runner.Step(game);
+        Assert.Equal("script line 2: this scene has no panels", runner.Error);
+        Assert.DoesNotContain(game.Calls, c => c.EndsWith("quit", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -3,6 +3,8 @@ using Velmora.Engine.Hosting;
 using Velmora.Engine.Randomness;
 using Velmora.Engine.Time;
 using Velmora.Game.Bonus.Machine9;
+using Velmora.Game.Popups.Manager;
+using Velmora.Game.Popups.Panels;
 using Velmora.Game.Presentation;
 using Velmora.Game.Scenes;
 using Velmora.Game.Slot.Controller;
@@ -21,6 +23,9 @@ public class MachineSceneTests
         store.Set(PlayerKeys.V0017, id);
         store.Set(PlayerKeys.V003, 10);
         PlayerBalance.Set(store, 1_000_000_000);
+        store.Set(PlayerKeys.AVISO, true);
+        process.SetService(new Velmora.Game.Popups.PanelAddresses("GPLAY", "", "", ""));
+        process.SetService(new Velmora.Game.Popups.Store.OfferState());
         process.SetService<IPlayerStore>(store);
         process.SetService<IAudioOutput>(new RecordingAudioOutput(process.Clock));
         process.RegisterScene(SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
@@ -65,6 +70,14 @@ public class MachineSceneTests
         Assert.True(host.RunUntil(() => game.ESPERANDO, 20));
         Assert.Equal(10_000, game.DEMON);
         long offer = game.OfferCoins;
+        // The spins before the bonus earned levels: the level-up panel over the machine is waved away first.
+        var popups = host.Scene.Get(PopupManagerBuilder.Name).GetComponent<LOAD_CARTEL>()!;
+        while (popups.EN_CARTEL != -1)
+        {
+            popups.go_CARTELES(0, popups.EN_CARTEL);
+            host.Advance(0.5);
+        }
+        Assert.True(host.RunUntil(() => popups.cargado == -1, 2));
         host.Tap("BOTON_OK");
         Assert.True(host.RunUntil(() => !game.InBonus, 10));
         Assert.Equal(before + offer, PlayerBalance.Get(store));

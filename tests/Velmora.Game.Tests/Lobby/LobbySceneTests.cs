@@ -12,6 +12,8 @@ public class LobbySceneTests
     private static (HeadlessHost Host, MemoryPlayerStore Store) Start(Action<MemoryPlayerStore>? setUp = null)
     {
         var store = new MemoryPlayerStore();
+        // Past the privacy notice, which a fresh player meets first and must accept.
+        store.Set(PlayerKeys.AVISO, true);
         setUp?.Invoke(store);
         var host = new HeadlessHost(VelmoraGame.Create(new ManualClock(), new SeededRandomSource(3), store));
         host.Load(VelmoraGame.FirstScene);

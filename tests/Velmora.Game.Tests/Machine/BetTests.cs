@@ -1,3 +1,4 @@
+using Velmora.Game.Popups;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Tests.Machine;
@@ -31,7 +32,7 @@ public sealed class BetTests
         rig.Controller.cambiardenom(99);
         Assert.Equal(rung, rig.Controller.IDDENOM);
         Assert.Equal(denom, rig.Controller.DENOM);
-        Assert.Equal(0, rig.Notice.StoreOpenings);
+        Assert.Equal(-1, rig.Popups.cargado);
     }
 
     [Fact]
@@ -40,7 +41,7 @@ public sealed class BetTests
         var rig = new MachineRig(1, balance: 24, setup: s => s.Set(PlayerKeys.V0019, 5));
         rig.Controller.cambiardenom(99);
         Assert.Equal(0, rig.Controller.IDDENOM);
-        Assert.Equal(1, rig.Notice.StoreOpenings);
+        Assert.Equal(PopupIds.Store, rig.Popups.cargado);
     }
 
     [Fact]
@@ -52,8 +53,8 @@ public sealed class BetTests
         Assert.False(rig.Controller.SPIN_BOO);
         Assert.Equal(24, rig.Balance);
         Assert.Equal(0, rig.Store.GetInt("SPIN1"));
-        Assert.Equal(1, rig.Notice.StoreOpenings);
-        Assert.True(rig.Host.Scene.Get("AVISO_SALDO").ActiveSelf);
+        Assert.Equal(PopupIds.Store, rig.Popups.cargado);
+        Assert.True(rig.Popups.CARTELES[PopupIds.Store]!.ActiveSelf);
     }
 
     [Fact]

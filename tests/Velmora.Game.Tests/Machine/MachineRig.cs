@@ -3,7 +3,9 @@ using Velmora.Engine.Hosting;
 using Velmora.Engine.Randomness;
 using Velmora.Engine.Time;
 using Velmora.Game.Machine;
-using Velmora.Game.Machine.StandIns;
+using Velmora.Game.Popups;
+using Velmora.Game.Popups.Manager;
+using Velmora.Game.Popups.Panels;
 using Velmora.Game.Presentation;
 using Velmora.Game.Prizes;
 using Velmora.Game.Scenes;
@@ -25,7 +27,11 @@ internal sealed class MachineRig
         Store.Set(PlayerKeys.V0017, machine);
         Store.Set(PlayerKeys.V003, level);
         PlayerBalance.Set(Store, balance);
+        // A player who has accepted the privacy notice: no panel waits in front of the machine.
+        Store.Set(PlayerKeys.AVISO, true);
         setup?.Invoke(Store);
+        Process.SetService(new Velmora.Game.Popups.PanelAddresses("GPLAY", "", "", ""));
+        Process.SetService(new Velmora.Game.Popups.Store.OfferState());
         Process.SetService<IPlayerStore>(Store);
         Audio = new RecordingAudioOutput(Clock);
         Process.SetService<IAudioOutput>(Audio);
@@ -38,7 +44,7 @@ internal sealed class MachineRig
         Controller = slots.GetComponent<SLOT_C>()!;
         Prizes = slots.GetComponent<PREMIOS_SLOT>()!;
         Buttons = Host.Scene.Get("BUTTON_M").GetComponent<BTN_C>()!;
-        Notice = Host.Scene.Get("LOAD_CARTEL").GetComponent<StoreNotice>()!;
+        Popups = Host.Scene.Get("LOAD_CARTEL").GetComponent<LOAD_CARTEL>()!;
         // The faces fill 0.1 s after the start.
         Host.Advance(0.2);
     }
@@ -63,7 +69,7 @@ internal sealed class MachineRig
 
     public BTN_C Buttons { get; }
 
-    public StoreNotice Notice { get; }
+    public LOAD_CARTEL Popups { get; }
 
     public long Balance => PlayerBalance.Get(Store);
 
