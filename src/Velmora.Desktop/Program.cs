@@ -110,7 +110,8 @@ internal static class Program
 
         using (log)
         using (store)
-            return Play(options, settings, script, clock, gameLog, store, log);
+        using (var server = GameServerHost.Open(settings, dataDir, gameLog, log))
+            return Play(options, server.Settings, script, clock, gameLog, store, log);
     }
 
     /// <summary>--new-game: the old save goes into a dated backup folder; says where.</summary>

@@ -10,8 +10,18 @@ namespace Velmora.Game;
 /// </summary>
 public sealed record BuildSettings
 {
-    /// <summary>Base address of the game server; endpoint file names are appended to it directly.</summary>
-    public string ServerBaseAddress { get; init; } = "http://127.0.0.1:5080/app/velmora/";
+    /// <summary>The <see cref="ServerBaseAddress"/> that asks the game to host its own server (also meant by an empty one).</summary>
+    public const string EmbeddedServer = "embedded";
+
+    /// <summary>
+    /// Base address of the game server; endpoint file names are appended to it directly. "embedded" (the
+    /// default) or empty: the game starts the server in its own process, on a free loopback port, and
+    /// this becomes that server's address.
+    /// </summary>
+    public string ServerBaseAddress { get; init; } = EmbeddedServer;
+
+    /// <summary>True when no outside server is configured and the game hosts its own.</summary>
+    public bool HostsOwnServer => ServerBaseAddress.Length == 0 || string.Equals(ServerBaseAddress, EmbeddedServer, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Password sent with every server request; the server must hold the same value. A secret.</summary>
     public string RequestPassword { get; init; } = "Qm7TrLw2Vb9KzHc4Ps8NdEf6Gy3UjXa5";

@@ -25,11 +25,15 @@ public sealed class LogFile : IDisposable
 
     public string Path { get; }
 
+    /// <summary>Writes one line; safe from any thread (the embedded game server logs from its own).</summary>
     public void Write(LogLine line)
     {
         string text = Format(line);
-        _writer.WriteLine(text);
-        if (_console) Console.WriteLine(text);
+        lock (_writer)
+        {
+            _writer.WriteLine(text);
+            if (_console) Console.WriteLine(text);
+        }
     }
 
     public static string Format(LogLine line) =>

@@ -98,8 +98,8 @@ public static class BuildSettingsLoader
 
     private static void Validate(BuildSettings s)
     {
-        if (!Uri.TryCreate(s.ServerBaseAddress, UriKind.Absolute, out var server) || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps) || !s.ServerBaseAddress.EndsWith('/'))
-            throw new SettingsException($"ServerBaseAddress '{s.ServerBaseAddress}' must be an http or https address ending in '/'");
+        if (!s.HostsOwnServer && (!Uri.TryCreate(s.ServerBaseAddress, UriKind.Absolute, out var server) || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps) || !s.ServerBaseAddress.EndsWith('/')))
+            throw new SettingsException($"ServerBaseAddress '{s.ServerBaseAddress}' must be an http or https address ending in '/', or \"embedded\" for the game's own server");
         foreach (var (name, value) in new[] { ("StorePageAddress", s.StorePageAddress), ("PrivacyPolicyAddress", s.PrivacyPolicyAddress), ("TermsAddress", s.TermsAddress), ("FacebookPageAddress", s.FacebookPageAddress), ("TwitterPageAddress", s.TwitterPageAddress), ("GraphBaseAddress", s.GraphBaseAddress) })
             if (!Uri.TryCreate(value, UriKind.Absolute, out var u) || (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps))
                 throw new SettingsException($"{name} '{value}' must be an http or https address");

@@ -77,6 +77,9 @@ public sealed class HUB_GENERAL : Component, IMachineHud
     /// <summary>The width the level caption may take, in its own units; a longer caption is drawn smaller.</summary>
     internal float LevelWidth { get; set; } = float.PositiveInfinity;
 
+    /// <summary>The width the coin counter may take; a balance too long for it at its size is drawn smaller.</summary>
+    internal float CounterWidth { get; set; } = float.PositiveInfinity;
+
     // ---- state ----
 
     /// <summary>The current bet is the largest the balance affords: its experience is doubled.</summary>
@@ -273,6 +276,9 @@ public sealed class HUB_GENERAL : Component, IMachineHud
         if (balance == _cashShown) return;
         _cashShown = balance;
         T_CASH.SetTEXTOMASNUMBER2(balance, Yellow);
+        // The coin icon takes about one letter's room.
+        float width = (NumberFormats.Grouped(balance).Length + 1) * CaptionAdvance * T_CASH.LineHeight * T_CASH.Scale;
+        if (width > CounterWidth) T_CASH.Scale *= CounterWidth / width;
     }
 
     private void ShowLevel()
@@ -366,7 +372,7 @@ public sealed class HUB_GENERAL : Component, IMachineHud
         T_XPX2.SetSRING(text, style);
     }
 
-    private const float BoostLabelScale = 1.9f;
+    private const float BoostLabelScale = 1.6f;
 
     private void ShowBoostLook(bool on)
     {

@@ -34,9 +34,9 @@ public static class HudBuilder
         var cashGo = scene.Create("T_CASH_go", bar, new Vector3(at.CounterX, 0.01f, -0.02f));
         var cash = scene.Create("T_CASH", cashGo, Vector3.Zero);
         cash.TextBox.LineHeight = 1.0f;
-        var store = Picture(scene, bar, HudButtons.Store, BuyButton, new Vector3(at.BuyX, 0, -0.03f), new Vector2(0.76f, 0.56f));
-        store.Collider = new BoxCollider(new Vector3(0.8f, 0.7f, 0));
-        var buy = Caption(scene, store, "T_STOREBUY", new Vector3(0, 0.1f, -0.01f), 0.2f);
+        var store = Picture(scene, bar, HudButtons.Store, BuyButton, new Vector3(at.BuyX, 0, -0.03f), new Vector2(0.74f, 0.58f));
+        store.Collider = new BoxCollider(new Vector3(0.78f, 0.72f, 0));
+        var buy = Caption(scene, store, "T_STOREBUY", new Vector3(0, 0.1f, -0.01f), 0.21f);
         var coins = Caption(scene, store, "T_STOREBUYCOINS", new Vector3(0, -0.1f, -0.01f), 0.16f);
 
         // The level: star, caption, experience bar with the boost's tint over its fill.
@@ -48,14 +48,17 @@ public static class HudBuilder
         var fill = scene.Create("BARRA", bar, new Vector3(xpLeft, -0.17f, -0.02f));
         Picture(scene, fill, "BARRA_fill", XpFill, new Vector3(at.XpWidth / 2, 0, 0), new Vector2(at.XpWidth, 0.13f));
         var tint = Picture(scene, fill, "barrax2", XpTint, new Vector3(at.XpWidth / 2, 0, -0.005f), new Vector2(at.XpWidth, 0.13f));
+        // A tap on the level opens the information panel (the popup manager acts on the name).
+        var info = scene.Create(HudButtons.Info, bar, new Vector3((at.StarX - 0.33f + at.LevelX + at.XpWidth / 2) / 2, 0, -0.04f));
+        info.Collider = new BoxCollider(new Vector3(at.LevelX + at.XpWidth / 2 - at.StarX + 0.33f, 0.9f, 0));
         var sparkles = scene.Create("particulas", bar, new Vector3(at.StarX, 0, -0.05f));
         var emitter = sparkles.AddComponent<HudSparkles>();
         emitter.Picture = HudPictureNames.Sprite(Sparkle);
 
         // The boost button: lit and showing "X2", or the boost's countdown, while experience is doubled.
-        var boost = Picture(scene, bar, HudButtons.StoreX2, BoostOff, new Vector3(at.BoostX, 0, -0.02f), new Vector2(0.66f, 0.66f));
-        boost.Collider = new BoxCollider(new Vector3(0.7f, 0.7f, 0));
-        var xp2 = Caption(scene, boost, "T_XPX2", new Vector3(0, 0, -0.01f), 0.125f);
+        var boost = Picture(scene, bar, HudButtons.StoreX2, BoostOff, new Vector3(at.BoostX, 0, -0.02f), new Vector2(0.95f, 0.62f));
+        boost.Collider = new BoxCollider(new Vector3(0.95f, 0.7f, 0));
+        var xp2 = Caption(scene, boost, "T_XPX2", new Vector3(0, 0, -0.01f), 0.2f);
 
         // The sale tag shows while a sale runs, its countdown under the caption.
         var sale = Picture(scene, bar, "SALE", SaleTag, new Vector3(at.SaleAt, -0.04f), new Vector2(0.9f, 0.62f));
@@ -74,6 +77,7 @@ public static class HudBuilder
         hud.T_STOREBUYCOINS = coins;
         hud.T_LEVEL = level;
         hud.LevelWidth = at.XpWidth + 0.3f;
+        hud.CounterWidth = at.CounterWidth;
         hud.BARRA = fill;
         hud.barrax2 = tint;
         hud.particulas_go = sparkles;
@@ -89,6 +93,13 @@ public static class HudBuilder
         buttons.StoreButton = store;
         buttons.BoostButton = boost;
         buttons.SaleButton = saleButton;
+        buttons.InfoButton = info;
+        if (at.MenuX is { } menuX)
+        {
+            var menu = Picture(scene, bar, HudButtons.Menu, MenuButton, new Vector3(menuX, 0, -0.03f), new Vector2(0.56f, 0.56f));
+            menu.Collider = new BoxCollider(new Vector3(0.62f, 0.8f, 0));
+            buttons.MenuButton = menu;
+        }
 
         // The wheel's button exists only in a game that has the wheel; it rises into place while tickets are held.
         if (scene.Process.HasScene(HudButtons.WheelScene))

@@ -17,6 +17,10 @@ public sealed class HudButtons : Component
     public const string StoreSale = "STORE_OFERTA";
     public const string Wheel = "irarueda";
 
+    /// <summary>The popup manager's own buttons in the bar: the level opens the information panel, the menu button the side menu.</summary>
+    public const string Info = "INFO_NIVEL";
+    public const string Menu = "MENU";
+
     /// <summary>The wheel's scene, loaded by the wheel button.</summary>
     public const string WheelScene = "ruleta";
 
@@ -29,6 +33,11 @@ public sealed class HudButtons : Component
 
     internal GameObject? SaleButton { get; set; }
 
+    /// <summary>The popup manager's buttons in the bar; the manager acts on them, so they show only with one.</summary>
+    internal GameObject? InfoButton { get; set; }
+
+    internal GameObject? MenuButton { get; set; }
+
     private IPlayerStore _store = null!;
 
     protected override void Start()
@@ -38,6 +47,8 @@ public sealed class HudButtons : Component
         // Without a popup manager the badges still show the boost and the sale, but nothing answers a tap.
         bool panels = LOAD_CARTEL != null;
         StoreButton?.SetActive(panels);
+        InfoButton?.SetActive(panels);
+        MenuButton?.SetActive(panels);
         if (BoostButton?.Collider is { } boost) boost.Enabled = panels;
         if (SaleButton?.Collider is { } sale) sale.Enabled = panels;
     }

@@ -14,6 +14,7 @@ public sealed record HudLayout(
     float CashX,
     float CashWidth,
     float CounterX,
+    float CounterWidth,
     float BuyX,
     float StarX,
     float LevelX,
@@ -22,14 +23,15 @@ public sealed record HudLayout(
     Vector2 SaleAt,
     Vector2 SoundAt,
     Vector2 WheelAt,
-    float LeftSlot = 0)
+    float LeftSlot = 0,
+    float? MenuX = null)
 {
-    /// <summary>The lobby's bar: the top 0.85 units of a view whose top edge is at y = 6.</summary>
+    /// <summary>The lobby's bar: the top 0.8 units of a view whose top edge is at y = 6, the side menu's button at its left end.</summary>
     public static readonly HudLayout Lobby = new(
-        BarY: 5.575f, Scale: 0.85f, Width: 6.71f,
-        CashX: -2.27f, CashWidth: 2.1f, CounterX: -2.42f, BuyX: -1.22f,
-        StarX: -0.45f, LevelX: 0.55f, XpWidth: 1.2f, BoostX: 1.63f,
-        SaleAt: new(2.47f, 0), SoundAt: new(3.12f, 0), WheelAt: new(-2.6f, -1.45f));
+        BarY: 5.6f, Scale: 0.8f, Width: 7.13f,
+        CashX: -1.92f, CashWidth: 2.0f, CounterX: -2.14f, CounterWidth: 1.42f, BuyX: -1.0f,
+        StarX: -0.28f, LevelX: 0.62f, XpWidth: 1.1f, BoostX: 1.76f,
+        SaleAt: new(2.7f, 0), SoundAt: new(3.32f, 0), WheelAt: new(-2.8f, -1.6f), MenuX: -3.25f);
 
     /// <summary>
     /// The machine's bar: 0.64 high along the top of a view whose top edge is at y = 5, with the EXIT
@@ -37,9 +39,9 @@ public sealed record HudLayout(
     /// </summary>
     public static readonly HudLayout Machine = new(
         BarY: 4.68f, Scale: 0.64f, Width: 8.9f,
-        CashX: 0.78f, CashWidth: 2.4f, CounterX: 0.64f, BuyX: 2.43f,
-        StarX: -2.64f, LevelX: -1.68f, XpWidth: 1.1f, BoostX: -0.76f,
-        SaleAt: new(3.38f, 0), SoundAt: new(4.17f, 0), WheelAt: new(-3.4f, -1.6f), LeftSlot: 1.45f);
+        CashX: 0.93f, CashWidth: 2.1f, CounterX: 0.93f, CounterWidth: 1.9f, BuyX: 2.42f,
+        StarX: -2.72f, LevelX: -1.78f, XpWidth: 1.1f, BoostX: -0.67f,
+        SaleAt: new(3.38f, 0), SoundAt: new(4.15f, 0), WheelAt: new(-3.4f, -1.6f), LeftSlot: 1.4f);
 
     /// <summary>Where the left slot's piece is centred, in bar units.</summary>
     public float LeftSlotX => -Width / 2 + LeftSlot / 2 + 0.04f;

@@ -26,6 +26,7 @@ public static class HudPictureNames
     public const string SoundWaves = "sound_waves";
     public const string Sparkle = "sparkle";
     public const string WheelButton = "wheel_button";
+    public const string MenuButton = "btn_menu";
 
     public static SpriteRef Sprite(string name) => new(Atlas, name);
 }

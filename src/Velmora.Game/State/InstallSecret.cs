@@ -32,7 +32,7 @@ internal static class InstallSecret
             var what = existing is null ? "is missing" : "is damaged";
             throw new PlayerStoreException(PlayerStoreFault.Damaged, path,
                 $"The saved game at {savePath} cannot be checked: its key file {path} {what}. " +
-                "Put back the key file from a backup of the same folder; to start a new game instead, move both files away.");
+                "Put back the key file from a backup of the same folder, or start over with --new-game.");
         }
 
         // Nothing is sealed with a missing or half-written secret yet, so a fresh one loses nothing.

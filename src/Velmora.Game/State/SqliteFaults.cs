@@ -20,7 +20,7 @@ internal static class SqliteFaults
         new(PlayerStoreFault.Damaged, path,
             $"The saved game at {path} is damaged and cannot be read ({detail}). " +
             "Your coins have not been reset: the file has been left as it is. Restore it from a backup, " +
-            "or move it away to start a new game.", inner);
+            "or start over with --new-game (which keeps the damaged file in a backup folder).", inner);
 
     public static PlayerStoreException InUse(string path, Exception? inner = null) =>
         new(PlayerStoreFault.InUse, path,

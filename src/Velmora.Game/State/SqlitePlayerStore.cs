@@ -348,7 +348,7 @@ public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
         bool fresh = applicationId == 0 && tables == 0;
         if (!fresh && applicationId != ApplicationId)
             throw new PlayerStoreException(PlayerStoreFault.Damaged, FilePath,
-                $"The file at {FilePath} is not a Velmora saved game. It has been left as it is; move it away to start a new game there, or choose another folder with --data-dir.");
+                $"The file at {FilePath} is not a Velmora saved game. It has been left as it is; start over with --new-game (which moves it into a backup folder), or choose another folder with --data-dir.");
         if (!fresh)
         {
             var columns = ReadColumn(_connection, "SELECT name FROM pragma_table_info('player_state') ORDER BY cid;");

@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -21,7 +22,7 @@ namespace Velmora.Server.Hosting;
 /// </summary>
 public static class VelmoraServer
 {
-    public static WebApplication Build(ServerOptions options, Action<KestrelServerOptions> listen, Action<ILoggingBuilder>? logging = null, TimeProvider? time = null, string[]? args = null)
+    public static WebApplication Build(ServerOptions options, Action<KestrelServerOptions> listen, Action<ILoggingBuilder>? logging = null, TimeProvider? time = null, string[]? args = null, Socket? boundSocket = null)
     {
         var password = new RequestPassword(options.RequestPassword);
         var db = options.Postgres is { Length: > 0 } pg ? Database.Postgres(pg) : Database.Sqlite(options.DataDir);
@@ -41,6 +42,9 @@ public static class VelmoraServer
         else builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning).AddFilter("System", LogLevel.Warning);
 
+        builder.WebHost.UseKestrelHttpsConfiguration();
+        // A socket the caller bound and opened already: Kestrel listens on it and owns it from here.
+        if (boundSocket != null) builder.WebHost.UseSockets(o => o.CreateBoundListenSocket = _ => boundSocket);
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.AddServerHeader = false;

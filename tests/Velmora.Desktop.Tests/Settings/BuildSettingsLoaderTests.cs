@@ -23,7 +23,8 @@ public sealed class BuildSettingsLoaderTests : IDisposable
     {
         var s = BuildSettingsLoader.Load(Path.Combine(_dir, "absent.json"), _ => null, None);
         Assert.Equal(new BuildSettings(), s);
-        Assert.StartsWith("http://127.0.0.1:", s.ServerBaseAddress, StringComparison.Ordinal);
+        Assert.Equal("embedded", s.ServerBaseAddress);
+        Assert.True(s.HostsOwnServer);
         Assert.Equal("Qm7TrLw2Vb9KzHc4Ps8NdEf6Gy3UjXa5", s.RequestPassword);
     }
 
@@ -53,7 +54,7 @@ public sealed class BuildSettingsLoaderTests : IDisposable
     [Fact]
     public void PasswordNeverShowsInText()
     {
-        var s = new BuildSettings { RequestPassword = "SECRET-123" };
+        var s = new BuildSettings { RequestPassword = "SECRET-123", ServerBaseAddress = "http://127.0.0.1:5080/app/velmora/" };
         Assert.DoesNotContain("SECRET-123", s.ToString(), StringComparison.Ordinal);
         Assert.Contains("ServerBaseAddress = http://127.0.0.1", s.ToString(), StringComparison.Ordinal);
     }

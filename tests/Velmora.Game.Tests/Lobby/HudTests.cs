@@ -36,7 +36,31 @@ public class HudTests
         var rig = new HudRig(s => s.Set(PlayerKeys.V002, 30f), panels: false);
         rig.Host.Advance(0.5);
         Assert.Equal(1, rig.Store.Get(PlayerKeys.V003));
-        Assert.False(rig.Host.Scene.Get(HudButtons.Store).ActiveSelf);
+        // Nothing would answer these: they are not shown.
+        foreach (var button in new[] { HudButtons.Store, HudButtons.Info, HudButtons.Menu })
+            Assert.False(rig.Host.Scene.Get(button).ActiveSelf);
+        Assert.False(rig.Host.Scene.Get(HudButtons.StoreX2).Collider!.Enabled);
+    }
+
+    [Fact]
+    public void WithAPopupManagerTheBarCarriesItsButtons()
+    {
+        var rig = new HudRig();
+        foreach (var button in new[] { HudButtons.Store, HudButtons.Info, HudButtons.Menu })
+            Assert.True(rig.Host.Scene.Get(button).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(999L, 0.35f)]
+    [InlineData(9_876_543_210_123L, 0.19f)]
+    public void TheCounterKeepsItsSizeUntilTheBalanceWouldOverflowIt(long balance, float maxScale)
+    {
+        var rig = new HudRig(s => PlayerBalance.Set(s, balance));
+        var cash = rig.Host.Scene.Get("T_CASH").TextBox;
+        float width = (Velmora.Game.Presentation.NumberFormats.Grouped(balance).Length + 1) * 0.62f * cash.LineHeight * cash.Scale;
+        Assert.InRange(width, 0, HudLayout.Lobby.CounterWidth + 1e-4f);
+        Assert.InRange(cash.Scale, 0.01f, maxScale);
+        if (balance < 10_000) Assert.Equal(0.35f, cash.Scale);
     }
 
     [Fact]

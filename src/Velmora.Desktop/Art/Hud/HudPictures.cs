@@ -26,13 +26,14 @@ public static class HudPictures
         P(Names.XpBack, 138, 20, XpBack),
         P(Names.XpFill, 130, 13, XpFill),
         P(Names.XpTint, 130, 13, XpTint),
-        P(Names.BoostOn, 66, 66, c => Boost(c, lit: true)),
-        P(Names.BoostOff, 66, 66, c => Boost(c, lit: false)),
+        P(Names.BoostOn, 95, 62, c => Boost(c, lit: true)),
+        P(Names.BoostOff, 95, 62, c => Boost(c, lit: false)),
         P(Names.SaleTag, 100, 56, SaleTag),
         P(Names.SoundBase, 40, 40, SoundBase),
         P(Names.SoundWaves, 40, 40, SoundWaves),
         P(Names.Sparkle, 24, 24, c => c.Sparkle(12, 12, 10)),
         P(Names.WheelButton, 100, 100, WheelButton),
+        P(Names.MenuButton, 56, 56, MenuButton),
     ];
 
     private static PictureRecipe P(string name, int w, int h, Action<Canvas> paint) =>
@@ -100,22 +101,24 @@ public static class HudPictures
 
     private static void Boost(Canvas c, bool lit)
     {
-        var disc = Shape.Circle(33, 33, 27);
-        if (lit) c.Glow(disc, 6, Rgb(0xFF3050), 0.9f);
-        c.Shadow(disc, 0, 2, 3, 0.5f);
-        c.Fill(disc.Grow(3), Gold(3, 63));
-        var body = lit ? Body(Rgb(0xE0203E), 6, 60, 0.55f, 0.5f) : Body(Violet, 6, 60, 0.35f, 0.4f);
-        c.Bevel(disc, body, 6, 0.5f);
-        // A lightning bolt: the boost; lit it sits behind the "X2" caption as a faint mark.
-        var bolt = Shape.Polygon(37, 10, 22, 36, 32, 36, 27, 56, 44, 28, 34, 28, 39, 10);
-        if (lit) c.Fill(bolt, Rgb(0xFFE07A, 0.28f));
+        var pill = Shape.Rect(6, 6, 83, 50, 22);
+        if (lit) c.Glow(pill, 6, Rgb(0xFF3050), 0.9f);
+        c.Shadow(pill, 0, 2, 3, 0.5f);
+        c.Fill(pill.Grow(2.5f), Gold(3, 59));
+        var body = lit ? Body(Rgb(0xE0203E), 6, 56, 0.55f, 0.5f) : Body(Violet, 6, 56, 0.35f, 0.4f);
+        c.Bevel(pill, body, 6, 0.5f);
+        // A lightning bolt: the boost. Lit, it sits behind the caption as a faint mark.
+        var bolt = Shape.Polygon(52, 9, 37, 33, 47, 33, 42, 53, 59, 25, 49, 25, 54, 9);
+        if (lit) c.Fill(bolt, Rgb(0xFFE07A, 0.22f));
         else
         {
             c.Glow(bolt, 3, Rgb(0xFFC83A), 0.5f);
             c.Outline(bolt, 1.6f, Rgb(0x3A1E00));
-            c.Bevel(bolt, Gold(10, 56), 2, 0.6f);
+            c.Bevel(bolt, Gold(9, 53), 2, 0.6f);
+            c.Fill(StrokeFont.Text("XP", 24, 31, 13, 2.6f), Rgb(0xFFE07A, 0.9f));
+            c.Fill(StrokeFont.Text("X2", 72, 31, 13, 2.6f), Rgb(0xFFE07A, 0.9f));
         }
-        c.Gloss(disc, 3, 6, 30, lit ? 0.4f : 0.25f);
+        c.Gloss(pill, 3, 6, 28, lit ? 0.4f : 0.25f);
     }
 
     private static void SaleTag(Canvas c)
@@ -149,6 +152,22 @@ public static class HudPictures
         var waves = Shape.Union(Arc(8), Arc(13));
         c.Glow(waves, 2.5f, Rgb(0x39FF88), 0.8f);
         c.Fill(waves, Rgb(0xB8FFD0));
+    }
+
+    private static void MenuButton(Canvas c)
+    {
+        var button = Shape.Rect(4, 4, 48, 48, 12);
+        c.Shadow(button, 0, 2, 3, 0.5f);
+        c.Fill(button.Grow(2.5f), Gold(2, 54));
+        c.Bevel(button, Body(Violet, 4, 52, 0.4f, 0.4f), 5, 0.5f);
+        for (int i = 0; i < 3; i++)
+        {
+            float y = 18 + i * 10;
+            var line = Shape.Segment(16, y, 40, y, 5);
+            c.Outline(line, 1.2f, Rgb(0x3A1E00));
+            c.Fill(line, Gold(y - 3, y + 3));
+        }
+        c.Gloss(button, 2, 4, 22, 0.3f);
     }
 
     private static void WheelButton(Canvas c)
