@@ -167,6 +167,8 @@ internal static class Program
             textures.Load(ArtCatalog.All);
             using var text = new RaylibTextDrawer(gameLog);
             var renderer = new SceneRenderer(textures, text);
+            using var blur = new Effects.BackdropBlurHook(gameLog);
+            renderer.AddHook(blur);
             renderer.AddHook(new Rendering.Drums.DrumHook());
 
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
