@@ -3,6 +3,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Game.Lobby;
 using Velmora.Game.Machine.Orientation;
 using Velmora.Game.Popups.Panels;
+using Velmora.Game.Popups.Store;
 using Velmora.Game.Presentation;
 using static Velmora.Game.Lobby.LobbyPictureNames;
 
@@ -94,7 +95,12 @@ public static class LobbySceneBuilder
         lobby.FADE = fade;
         lobby.T_MAQUINA = name.TextBox;
         lobby.Dots = dots;
-        lobby.LOAD_CARTEL = PopupManagerBuilder.Add(scene, new Vector2(0, 1), lobby);
+        var popups = PopupManagerBuilder.Add(scene, new Vector2(0, 1), lobby);
+        lobby.LOAD_CARTEL = popups;
+        // Until the game talks to its server, the saved offer settings are checked as the news answer would.
+        var offers = scene.Create("OFERTAS").AddComponent<OfferChecker>();
+        offers.LOAD_CARTEL = popups;
+        offers.CheckAtStart = true;
 
         BuildSaveNotice(scene);
         OrientationControl.Add(scene);
