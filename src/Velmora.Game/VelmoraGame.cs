@@ -37,10 +37,14 @@ public static class VelmoraGame
     }
 
     // Whichever scene a run begins with, the run's own steps come before anything of that scene.
+    // And whichever scene comes next, the scene before it is going away with everything it ran: a spin's
+    // note of coins in flight still in the store belongs to a machine that will never finish it, and is
+    // paid before the new scene starts (after a crash, BeginRun pays it first).
     private static void RegisterScene(GameProcess process, string name, Action<Engine.Scenes.Scene> build) =>
         process.RegisterScene(name, scene =>
         {
             BeginRun(process);
+            InterruptedSpin.SettleAndTell(process.GetService<IPlayerStore>(), process.Random, process.Log, process.GetService<RunStart>());
             build(scene);
         });
 
