@@ -141,7 +141,7 @@ public sealed class ServerBenchmark : IBenchmark
                 }
                 catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException or KeyNotFoundException)
                 {
-                    Interlocked.Increment(ref errors);
+                    if (Interlocked.Increment(ref errors) <= 3) Console.Error.WriteLine("account creation failed: " + e.Message);
                 }
             });
             AccountErrors = errors;
@@ -157,6 +157,7 @@ public sealed class ServerBenchmark : IBenchmark
             var tasks = Enumerable.Range(0, players).Select(i => Task.Run(async () =>
             {
                 var mine = samples[i] = new List<double>(256);
+                if (ids[i] == 0) return; // its account creation failed, counted once above
                 var random = new Random(i);
                 // Spread the players' first requests over one interval, as real players arrive at different moments.
                 if (intervalMs > 0) await Task.Delay(random.Next(intervalMs));
