@@ -11,7 +11,8 @@ namespace Velmora.Bench;
 /// Headless frame cost of a busy scene: 1,000 objects whose components step every frame (four reels of
 /// eight faces turning through twelve row sensors among them) and 1,000 running routines, half waiting a
 /// frame at a time and half on timed waits. Prints the mean and 99th-percentile frame cost and the bytes
-/// allocated per frame in steady state.
+/// allocated per frame in steady state. Then the real lobby while its panels slide in and out (see
+/// <see cref="PanelSlides"/>): opening and closing a panel must cost no frame over 2 ms of logic.
 /// </summary>
 internal sealed class FramesBenchmark : IBenchmark
 {
@@ -22,7 +23,7 @@ internal sealed class FramesBenchmark : IBenchmark
 
     public string Name => "frames";
 
-    public string Description => "headless frame cost: 1,000 objects with components, 1,000 routines (goal ≤ 1 ms/frame)";
+    public string Description => "headless frame cost: 1,000 objects with components, 1,000 routines (goal ≤ 1 ms/frame); the lobby's panels sliding (goal: no frame over 2 ms)";
 
     public int Run(string[] args, bool json)
     {
@@ -40,13 +41,23 @@ internal sealed class FramesBenchmark : IBenchmark
         Console.WriteLine($"  p99   {F(p99, 4)} ms/frame");
         Console.WriteLine($"  alloc {F(bytesPerFrame, 1)} bytes/frame (kept waits); {F(freshBytes, 1)} bytes/frame and {F(freshMean, 4)} ms/frame with a new wait per yield");
         Console.WriteLine($"  goal  ≤ 1 ms/frame: {(mean <= 1.0 ? "met" : "MISSED")}");
+
+        var panels = PanelSlides.Measure(rounds: 3);
+        Console.WriteLine($"frames: the lobby with its popup manager, {PopupIdsSliding} panels opened and closed 3 times ({panels.Frames} frames)");
+        Console.WriteLine($"  lobby at rest      {F(panels.IdleMean, 4)} ms/frame");
+        Console.WriteLine($"  panels sliding     {F(panels.Mean, 4)} ms/frame mean, {F(panels.P99, 4)} ms p99, {F(panels.Worst, 4)} ms worst frame");
+        Console.WriteLine($"  first opening      {F(panels.WorstFirstOpen, 4)} ms for the slowest (panel {panels.WorstFirstOpenId}: its loader, its buttons, the slide's first step)");
+        Console.WriteLine($"  alloc              {F(panels.BytesPerFrame, 1)} bytes/frame while panels slide");
+        Console.WriteLine($"  goal  no frame over 2 ms: {(panels.Worst <= 2.0 ? "met" : "MISSED")}");
         if (json)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{{\"ms_per_frame\":{mean:F4},\"p99_ms\":{p99:F4},\"bytes_per_frame\":{bytesPerFrame:F1},\"objects\":{objects},\"routines\":{routines}}}"));
+                $"{{\"ms_per_frame\":{mean:F4},\"p99_ms\":{p99:F4},\"bytes_per_frame\":{bytesPerFrame:F1},\"objects\":{objects},\"routines\":{routines},\"panels_idle_ms\":{panels.IdleMean:F4},\"panels_ms\":{panels.Mean:F4},\"panels_p99_ms\":{panels.P99:F4},\"panels_worst_ms\":{panels.Worst:F4},\"panels_first_open_ms\":{panels.WorstFirstOpen:F4},\"panels_bytes_per_frame\":{panels.BytesPerFrame:F1}}}"));
         }
         return 0;
     }
+
+    private static int PopupIdsSliding => Enumerable.Range(0, Velmora.Game.Popups.PopupIds.Count).Count(id => !Velmora.Game.Popups.PopupIds.OutsideQueue(id));
 
     private static string F(double v, int digits) => v.ToString("F" + digits, CultureInfo.InvariantCulture);
 

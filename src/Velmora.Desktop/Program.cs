@@ -167,6 +167,8 @@ internal static class Program
             textures.Load(ArtCatalog.All);
             using var text = new RaylibTextDrawer(gameLog);
             var renderer = new SceneRenderer(textures, text);
+            using var blur = new Effects.BackdropBlurHook(gameLog);
+            renderer.AddHook(blur);
             renderer.AddHook(new Rendering.Drums.DrumHook());
 
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
@@ -175,6 +177,7 @@ internal static class Program
             Effects.DesktopEffects.Install(process, renderer);
             using var audio = Audio.RaylibAudioOutput.Install(process);
             if (options.Machine is { } machine) VelmoraGame.OpenMachine(process, machine);
+            else if (options.Wheel) VelmoraGame.OpenWheel(process);
             else process.LoadSceneNow(VelmoraGame.FirstScene);
 
             var host = new DesktopHost(process, renderer);

@@ -33,14 +33,19 @@ public static class VelmoraGame
         process.SetService(new OfferState());
         RegisterScene(process, LobbySceneBuilder.Name, LobbySceneBuilder.Build);
         RegisterScene(process, SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
+        RegisterScene(process, RuletaSceneBuilder.Name, RuletaSceneBuilder.Build);
         return process;
     }
 
     // Whichever scene a run begins with, the run's own steps come before anything of that scene.
+    // And whichever scene comes next, the scene before it is going away with everything it ran: a spin's
+    // note of coins in flight still in the store belongs to a machine that will never finish it, and is
+    // paid before the new scene starts (after a crash, BeginRun pays it first).
     private static void RegisterScene(GameProcess process, string name, Action<Engine.Scenes.Scene> build) =>
         process.RegisterScene(name, scene =>
         {
             BeginRun(process);
+            InterruptedSpin.SettleAndTell(process.GetService<IPlayerStore>(), process.Random, process.Log, process.GetService<RunStart>());
             build(scene);
         });
 
@@ -77,5 +82,13 @@ public static class VelmoraGame
         LobbyUpkeep.Run(process);
         store.Set(PlayerKeys.V0017, machineId);
         process.LoadSceneNow(SlotAllSceneBuilder.Name);
+    }
+
+    /// <summary>Opens the daily wheel straight away, after the start-up upkeep the lobby runs, as the lobby's wheel button would.</summary>
+    public static void OpenWheel(GameProcess process)
+    {
+        BeginRun(process);
+        LobbyUpkeep.Run(process);
+        process.LoadSceneNow(RuletaSceneBuilder.Name);
     }
 }

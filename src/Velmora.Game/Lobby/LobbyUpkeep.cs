@@ -1,7 +1,6 @@
 using Velmora.Engine;
 using Velmora.Engine.Logging;
 using Velmora.Game.Slot;
-using Velmora.Game.Slot.Journal;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Lobby;
@@ -22,8 +21,6 @@ public static class LobbyUpkeep
     internal static LobbyStartup Run(GameProcess process)
     {
         var store = process.GetService<IPlayerStore>();
-        // No machine scene runs while the lobby starts: a note of coins in flight left by one is paid now.
-        InterruptedSpin.SettleAndTell(store, process.Random, process.Log, process.GetService<RunStart>());
         var startup = StartupUpkeep.RunLobbySteps(store, process.Clock, GameInfo.Version, DefaultFrequencyTables.For, log: process.Log);
         if (startup.OpenWelcomePanel) GrantWelcomeGift(store, process.Log);
         return startup;

@@ -3,6 +3,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Game.Lobby;
 using Velmora.Game.Machine.Orientation;
 using Velmora.Game.Popups.Panels;
+using Velmora.Game.Popups.Store;
 using Velmora.Game.Presentation;
 using static Velmora.Game.Lobby.LobbyPictureNames;
 
@@ -94,21 +95,28 @@ public static class LobbySceneBuilder
         lobby.FADE = fade;
         lobby.T_MAQUINA = name.TextBox;
         lobby.Dots = dots;
-        lobby.LOAD_CARTEL = PopupManagerBuilder.Add(scene, new Vector2(0, 1), lobby);
+        var popups = PopupManagerBuilder.Add(scene, new Vector2(0, 1), lobby);
+        lobby.LOAD_CARTEL = popups;
+        // Until the game talks to its server, the saved offer settings are checked as the news answer would.
+        var offers = scene.Create("OFERTAS").AddComponent<OfferChecker>();
+        offers.LOAD_CARTEL = popups;
+        offers.CheckAtStart = true;
 
-        BuildSaveNotice(scene);
+        BuildSaveNotice(scene, popups);
         OrientationControl.Add(scene);
     }
 
     /// <summary>The sign that tells the player, once, what happened to their save since the last run.</summary>
-    private static void BuildSaveNotice(Scene scene)
+    private static void BuildSaveNotice(Scene scene, Popups.IPanelGate popups)
     {
         var sign = scene.Create("AVISO_GUARDADO", null, new Vector3(0, 2.2f, -6));
         sign.Sprite = new SpriteRef(Slot.MachineArt.Common02, "aviso");
         sign.SpriteSize = new Vector2(4.9f, 1.9f);
         sign.Collider = new BoxCollider(new Vector3(4.9f, 1.9f, 0));
         sign.TextBox.Scale = 0.6f;
-        scene.Create("SAVE_NOTICE").AddComponent<SaveNotice>().Sign = sign;
+        var notice = scene.Create("SAVE_NOTICE").AddComponent<SaveNotice>();
+        notice.Sign = sign;
+        notice.LOAD_CARTEL = popups;
     }
 
     /// <summary>Lock i covers the preview of its machine (machines 5, 2, 3, 1, 6, 7, 8, 9 for locks 0 … 7).</summary>

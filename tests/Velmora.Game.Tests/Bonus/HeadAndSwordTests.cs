@@ -149,4 +149,29 @@ public sealed class HeadAndSwordTests
                 Assert.False(overlap, $"{a.Name} overlaps {b.Name}");
             }
     }
+
+    [Fact]
+    public void OnceTheHydraRisesAPromptAsksForAStrikeAndGoesAtTheFirstOne()
+    {
+        var rig = new HydraRig();
+        rig.Spawn(1000);
+        rig.WaitForChests();
+        rig.ChooseChest("BOX1");
+        rig.Host.Advance(0.5);
+        var title = rig.Piece("TEXTO_TITULO");
+        Assert.Contains(BONUS.StrikePrompt, title.TextBox.Text, StringComparison.Ordinal);
+        Assert.True(title.LocalScale.X > 0.5f, "the prompt did not grow in");
+        rig.Strike(3);
+        Assert.True(title.LocalScale.X < 0.05f, "the prompt stayed after the first strike");
+    }
+
+    [Fact]
+    public void TheAmountStartsRightOfTheScoreboardsCoin()
+    {
+        var rig = new HydraRig();
+        var cash = rig.Piece("TEXTO_CASH");
+        Assert.Equal(Velmora.Engine.Scenes.TextAlign.Left, cash.TextBox.Align);
+        // The coin is painted at x −2.57 with radius 0.14.
+        Assert.True(cash.LocalPosition.X > -2.57f + 0.14f);
+    }
 }

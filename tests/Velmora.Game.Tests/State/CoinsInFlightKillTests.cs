@@ -116,26 +116,31 @@ public sealed class CoinsInFlightKillTests : IDisposable
     }
 
     [Fact]
-    public void AMachineSceneLeftInTheMiddleOfABonusIsPaidWhenTheLobbyStarts()
+    public void AMachineSceneLeftInTheMiddleOfABonusIsPaidBeforeTheNextSceneStarts()
     {
         var store = new MemoryPlayerStore();
         var host = new HeadlessHost(VelmoraGame.Create(new ManualClock(), new SeededRandomSource(1), store));
         host.Load(VelmoraGame.FirstScene);
         host.Step(2);
         long balance = PlayerBalance.Get(store);
-        CoinJournal.Write(store, new SpinInFlight
-        {
-            Game = InFlightGame.Offers, Machine = 9, Bet = 10_000, Offer = 1, OfferBets = 8,
-        });
+        var offerOnTheTable = new SpinInFlight { Game = InFlightGame.Offers, Machine = 9, Bet = 10_000, Offer = 1, OfferBets = 8 };
 
+        // Back to the lobby: paid with its statistics and tournament points, once.
+        CoinJournal.Write(store, offerOnTheTable);
         host.Load(VelmoraGame.FirstScene);
         host.Step(2);
         host.Load(VelmoraGame.FirstScene);
         host.Step(2);
-
         Assert.Equal(balance + 80_000, PlayerBalance.Get(store));
         Assert.Equal(8f, store.Get(PlayerKeys.MAQ(9)));
         Assert.Equal(8f * 28, store.Get(PlayerKeys.V0026));
+
+        // Another machine straight away: paid before that machine starts.
+        CoinJournal.Write(store, offerOnTheTable);
+        store.Set(PlayerKeys.V0017, 2);
+        host.Load(Scenes.SlotAllSceneBuilder.Name);
+        host.Step(2);
+        Assert.Equal(balance + 160_000, PlayerBalance.Get(store));
         Assert.False(store.Has(PlayerKeys.COINS_IN_FLIGHT));
     }
 }

@@ -88,12 +88,14 @@ public static class PanelIllustrations
     public static void Rays(Canvas c)
     {
         float w = c.DesignWidth, h = c.DesignHeight, cx = w / 2, cy = h / 2, R = MathF.Max(w, h) * 0.55f;
+        // The light is gone before the picture's nearest edge, so no straight edge of it ever shows.
+        float fade = MathF.Min(w, h) * 0.49f;
         for (int i = 0; i < 18; i++)
         {
             float a = i * MathF.Tau / 18;
             var p1 = new Vector2(cx + MathF.Cos(a - 0.08f) * R, cy + MathF.Sin(a - 0.08f) * R * h / w);
             var p2 = new Vector2(cx + MathF.Cos(a + 0.08f) * R, cy + MathF.Sin(a + 0.08f) * R * h / w);
-            c.Fill(Shape.Polygon([new Vector2(cx, cy), p1, p2]), Radial(cx, cy, R * 0.8f, Rgb(0xFFF3B0, 0.5f), Rgb(0xFFD34A, 0.2f), Rgb(0xFFD34A, 0)));
+            c.Fill(Shape.Polygon([new Vector2(cx, cy), p1, p2]), Radial(cx, cy, fade, Rgb(0xFFF3B0, 0.5f), Rgb(0xFFD34A, 0.2f), Rgb(0xFFD34A, 0)));
         }
         c.Fill(Shape.Ellipse(cx, cy, w * 0.3f, h * 0.3f), Radial(cx, cy, w * 0.3f, Rgb(0xFFF6D0, 0.45f), Rgb(0xFFD34A, 0)));
     }

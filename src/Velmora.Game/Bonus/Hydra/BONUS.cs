@@ -53,6 +53,11 @@ public sealed class BONUS : Component, ICloneableComponent
     private const string TitleStyle = "bonus_texto";
     private const int TitleText = 70;
 
+    /// <summary>Shown once the hydra rises, until the first strike: what the player does next.</summary>
+    public const string StrikePrompt = "STRIKE A HEAD!";
+
+    private bool _prompting;
+
     private int[]? _scripted;
     private IPlayerStore _store = null!;
     private bool _chestsShown;
@@ -331,6 +336,8 @@ public sealed class BONUS : Component, ICloneableComponent
             yield return slow;
         }
         _hydraShown = true;
+        _prompting = true;
+        StartRoutine(ANIMAR_TITULO(0, 1, StrikePrompt));
     }
 
     /// <summary>Shows the weapon of chest <paramref name="i"/> and its strikes, brighter for the chosen chest.</summary>
@@ -359,6 +366,11 @@ public sealed class BONUS : Component, ICloneableComponent
 
         Sound(35);
         BLOCK_HEAD = true;
+        if (_prompting)
+        {
+            _prompting = false;
+            StartRoutine(ANIMAR_TITULO(1, 0, StrikePrompt));
+        }
         ACTUALIZAR_GOLPES(-1);
         NoteStrike(head, p);
         TX_NUMERAL.TextBox.SetTextos(PrizeText(p), Numerals);

@@ -30,7 +30,11 @@ public static class HydraBonusTemplate
     public const float CoverDepth = -9.5f;
 
     /// <summary>The three displays sit on one bar near the bottom; the numerals fly to the last two.</summary>
-    public static readonly Vector3 CashDisplay = new(-1.95f, -2.25f, -0.17f);
+    /// <summary>
+    /// The amount's left edge in the scoreboard's cash slot: just right of the coin painted at the slot's
+    /// left end (centre −2.57, radius 0.14), so a growing amount runs rightwards and never over the coin.
+    /// </summary>
+    public static readonly Vector3 CashDisplay = new(-2.37f, -2.25f, -0.17f);
 
     /// <summary>
     /// Where the fourteen heads sit on the hydra panel (panel space): three rows of 5, 4 and 5 fanned above
@@ -210,7 +214,9 @@ public static class HydraBonusTemplate
         bar.Sprite = HydraPictures.Scoreboard;
         bar.SpriteSize = new Vector2(5.6f, 0.95f);
 
-        scene.Create("TEXTO_CASH", all, CashDisplay).TextBox.LineHeight = 0.42f;
+        var cash = scene.Create("TEXTO_CASH", all, CashDisplay);
+        cash.TextBox.LineHeight = 0.4f;
+        cash.TextBox.Align = TextAlign.Left;
         scene.Create("TEXTO_MULTI", all, BONUS.MultiplierTarget).TextBox.LineHeight = 0.42f;
         scene.Create("TEXTO_GOLPES", all, BONUS.StrikesTarget).TextBox.LineHeight = 0.42f;
     }

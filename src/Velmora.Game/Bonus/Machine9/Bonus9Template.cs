@@ -132,9 +132,10 @@ public static class Bonus9Template
 
         // Picture 8 leaves a slot for the offers left on its left third and for the offer on the right;
         // picture 11 leaves the middle for the amount won.
-        Text(scene, led, "TX_LEFT", new Vector3(-0.86f, -0.07f, -0.05f), 0.3f);
-        Text(scene, led, "TX_CURRENT", new Vector3(0.42f, -0.07f, -0.05f), 0.3f);
-        Text(scene, led, "TX_FINAL", new Vector3(0, -0.09f, -0.05f), 0.36f);
+        // Under the captions the LED picture lights above them.
+        Text(scene, led, "TX_LEFT", new Vector3(-0.86f, -0.1f, -0.05f), 0.28f);
+        Text(scene, led, "TX_CURRENT", new Vector3(0.42f, -0.1f, -0.05f), 0.28f);
+        Text(scene, led, "TX_FINAL", new Vector3(0, -0.1f, -0.05f), 0.34f);
 
         var left = scene.Create("PANTALLA_LED_L", root, new Vector3(-SideLedX, LedRowY, -0.02f));
         left.SpriteSize = SideLedSize;

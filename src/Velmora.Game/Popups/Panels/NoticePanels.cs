@@ -83,7 +83,7 @@ internal static class NoticePanels
         const int id = PopupIds.PrizeMessage;
         var panel = kit.Panel(id, root, PlateMid, MidSize, "REWARD");
         kit.Picture(panel, "rays", LevelRays, new Vector3(0, 0.7f, 0), new Vector2(4.2f, 2.8f));
-        kit.Text(panel, PrizeTitle, new Vector3(0, 0.75f, 0), 0.9f, new Vector2(4.3f, 2.2f));
+        kit.Text(panel, PrizeTitle, new Vector3(0, 0.75f, 0), 1.2f, new Vector2(4.3f, 2.2f));
         kit.Button(id, panel, CollectPrize, ButtonGreen, new Vector3(0, -1.65f, 0), new Vector2(3.0f, 1.05f), PrizeButton, 0.38f);
     }
 

@@ -49,7 +49,7 @@ internal static class ProgressPanels
         {
             if (i is 4 or 7)
             {
-                kit.Picture(plate, "divider" + i, Divider, new Vector3(0, InfoLineY(i) + 0.12f, 0), new Vector2(3.0f, 0.08f));
+                kit.Picture(plate, "divider" + i, Divider, new Vector3(0, InfoLineY(i) - 0.08f, 0), new Vector2(3.0f, 0.08f));
                 continue;
             }
             bool twoLines = i == 3;

@@ -47,10 +47,10 @@ internal static class StorePanels
             kit.Button(id, row, Pack(i), ButtonPack, new Vector3(1.55f, -0.22f, 0), new Vector2(1.15f, 0.42f), StoreBuy(i), 0.3f);
         }
         // The ribbons: the middle pack is the most popular, the largest the best value.
-        var popular = kit.Picture(panel, "ribbon_popular", RibbonPopular, new Vector3(-1.72f, PackY(2) + 0.42f, 0), new Vector2(1.3f, 0.46f), PanelKit.PictureZ * 4);
-        kit.Text(popular, StoreMost, new Vector3(-0.28f, 0.03f, 0), 0.22f, new Vector2(0.55f, 0.26f));
-        kit.Text(popular, StorePopular, new Vector3(0.25f, 0.03f, 0), 0.22f, new Vector2(0.7f, 0.26f));
-        var best = kit.Picture(panel, "ribbon_best", RibbonBest, new Vector3(-1.72f, PackY(5) + 0.42f, 0), new Vector2(1.3f, 0.46f), PanelKit.PictureZ * 4);
+        var popular = kit.Picture(panel, "ribbon_popular", RibbonPopular, new Vector3(-1.62f, PackY(2) + 0.42f, 0), new Vector2(1.5f, 0.46f), PanelKit.PictureZ * 4);
+        kit.Text(popular, StoreMost, new Vector3(-0.38f, 0.03f, 0), 0.22f, new Vector2(0.5f, 0.26f), TextAlign.Right);
+        kit.Text(popular, StorePopular, new Vector3(-0.3f, 0.03f, 0), 0.22f, new Vector2(0.8f, 0.26f), TextAlign.Left);
+        var best = kit.Picture(panel, "ribbon_best", RibbonBest, new Vector3(-1.62f, PackY(5) + 0.42f, 0), new Vector2(1.5f, 0.46f), PanelKit.PictureZ * 4);
         kit.Text(best, StoreBestValue, new Vector3(0, 0.03f, 0), 0.22f, new Vector2(1.05f, 0.26f));
     }
 
@@ -60,7 +60,7 @@ internal static class StorePanels
         var panel = kit.Panel(id, root, PlateTall, TallSize, "SALE");
         kit.CloseButton(id, panel, CloseSale, TallSize, SaleExit);
         kit.Manager.Parts.OFERTA_1_COIN_S = kit.Picture(panel, "OFERTA_1_COIN_S", Multiplier(4), new Vector3(-1.95f, 2.85f, 0), new Vector2(1.1f, 1.1f), PanelKit.PictureZ * 4);
-        kit.Text(panel, SaleTitle, new Vector3(0, 2.28f, 0), 0.36f, new Vector2(4.4f, 0.42f));
+        kit.Text(panel, SaleTitle, new Vector3(0, 2.18f, 0), 0.36f, new Vector2(4.4f, 0.42f));
         kit.Picture(panel, "timer", TimerPlate, new Vector3(0, 1.68f, 0), new Vector2(2.6f, 0.68f));
         kit.Text(panel, SaleTime, new Vector3(0, 1.68f, 0), 0.5f, new Vector2(2.2f, 0.55f));
         kit.Picture(panel, "coins", CoinPile(6), new Vector3(-0.95f, 0.3f, 0), new Vector2(2.3f, 1.8f));
@@ -119,8 +119,9 @@ internal static class StorePanels
             parts.OFERTA_14[v] = variant;
             variant.SetActive(v == 0);
         }
-        parts.OFERTA_14_2[0] = kit.Picture(parts.OFERTA_14[0]!, "badge", Multiplier(2), new Vector3(1.3f, 0.55f, 0), new Vector2(1.2f, 1.2f), PanelKit.PictureZ * 2);
-        parts.OFERTA_14_2[1] = kit.Picture(parts.OFERTA_14[2]!, "badge", Multiplier(2), new Vector3(1.3f, 0.55f, 0), new Vector2(1.2f, 1.2f), PanelKit.PictureZ * 2);
+        // The badge stands on the coins, clear of the lettering above them.
+        parts.OFERTA_14_2[0] = kit.Picture(parts.OFERTA_14[0]!, "badge", Multiplier(2), new Vector3(1.55f, -0.55f, 0), new Vector2(1.05f, 1.05f), PanelKit.PictureZ * 2);
+        parts.OFERTA_14_2[1] = kit.Picture(parts.OFERTA_14[2]!, "badge", Multiplier(2), new Vector3(1.55f, -0.55f, 0), new Vector2(1.05f, 1.05f), PanelKit.PictureZ * 2);
         kit.Picture(panel, "plaque", Plaque, new Vector3(0, -0.62f, 0), new Vector2(4.3f, 0.7f));
         kit.Text(panel, NoticeText, new Vector3(0, -0.62f, 0), 0.4f, new Vector2(4.0f, 0.46f));
         kit.Button(id, panel, BuyCoins, ButtonGreen, new Vector3(0, -1.75f, 0), new Vector2(2.9f, 0.85f), NoticeBuy, 0.46f);

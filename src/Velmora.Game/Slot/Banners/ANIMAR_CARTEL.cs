@@ -50,13 +50,24 @@ public sealed class ANIMAR_CARTEL : Component, ICloneableComponent
     /// <summary>The black backdrop of a bonus banner.</summary>
     public GameObject? fondo { get; internal set; }
 
+    /// <summary>
+    /// How far a banner at a landscape height moves to stand in the column left of the machine: its middle
+    /// at x −4.45, between the view's left edge (−6.28) and the reel frames (from −2.5), and 0.75 lower,
+    /// between the level plate and the "EXIT" button.
+    /// </summary>
+    public static readonly Vector3 LandscapeColumnShift = new(-4.45f, -0.75f, 0f);
+
     protected override void Start()
     {
         if (maquina == 0) maquina = Process.TryGetService<IPlayerStore>()?.Get(PlayerKeys.V0017) ?? 0;
-        // The landscape layout puts banners lower and smaller.
-        float y = GameObject.LocalPosition.Y;
-        if (y == -0.75f) GameObject.LocalScale = new Vector3(0.75f, 0.75f, 0.75f);
-        else if (y == -1.15f) GameObject.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
+        // The landscape layout puts banners lower and smaller ...
+        var at = GameObject.LocalPosition;
+        if (at.Y == -0.75f) GameObject.LocalScale = new Vector3(0.75f, 0.75f, 0.75f);
+        else if (at.Y == -1.15f) GameObject.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
+        // ... and beside the machine, in the column left of its reels: at the landscape heights (every
+        // upright banner stands above the reels, every landscape one below 0) a banner in the middle would
+        // cover the reels it celebrates.
+        if (at.Y < 0) GameObject.LocalPosition = at + LandscapeColumnShift;
         Animator2 ??= GetComponent<BannerAnimator>();
         if (RESPIN) SetSpeed(1.5f);
         if (BONUS)

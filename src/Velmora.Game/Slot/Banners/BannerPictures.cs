@@ -18,4 +18,13 @@ public static class BannerPictures
     public static readonly SpriteRef Backdrop = new(Atlas, "fondo_negro");
     public static readonly SpriteRef BulbOff = new(Atlas, "bombilla_off");
     public static readonly SpriteRef BulbOn = new(Atlas, "bombilla_on");
+
+    /// <summary>
+    /// A plate that shows an amount has a dark window for it: from this share of the plate's height
+    /// (counted from its top) down through <see cref="AmountWindowHeight"/> of it. The title stands above.
+    /// </summary>
+    public const float AmountWindowTop = 0.58f, AmountWindowHeight = 0.28f;
+
+    /// <summary>Height of the amount window's middle above the plate's centre, for a plate <paramref name="height"/> tall.</summary>
+    public static float AmountWindowY(float height) => (0.5f - AmountWindowTop - AmountWindowHeight / 2) * height;
 }

@@ -22,8 +22,12 @@ public sealed record BannerTemplateSet(
 /// </summary>
 public static class BannerTemplates
 {
-    /// <summary>Text height at scale 1 of a banner amount; the win setter scales it down to 0.035–0.07.</summary>
-    public const float AmountLineHeight = 12f;
+    /// <summary>The win setter's largest text scale: a short amount is written at it, longer ones smaller.</summary>
+    public const float LargestAmountScale = 0.07f;
+
+    /// <summary>A line of the amount at its largest is this many times the window's height: the digits, about
+    /// seven tenths of a line, then fill the window with a margin above and below.</summary>
+    public const float AmountLineToWindow = 1.1f;
 
     /// <param name="scene">The machine scene being built.</param>
     /// <param name="parent">Where the holder "CARTELES" hangs (null: the scene root).</param>
@@ -36,21 +40,21 @@ public static class BannerTemplates
         holder.SetActive(false);
         return new BannerTemplateSet(
             MINIWIN: Banner(scene, holder, "MINIWIN", machineId, BannerPictures.MiniWin, new Vector2(3.6f, 1.5f), bulbs: 0, rays: false,
-                amountY: -0.22f, destroyAtCountEnd: true, life: -1),
+                amount: true, destroyAtCountEnd: true, life: -1),
             BIGWIN: Banner(scene, holder, "BIGWIN", machineId, BannerPictures.BigWin, new Vector2(4.6f, 2.2f), bulbs: 24, rays: true,
-                amountY: -0.38f, destroyAtCountEnd: false, life: 3.3f),
+                amount: true, destroyAtCountEnd: false, life: 3.3f),
             MEGAWIN: Banner(scene, holder, "MEGAWIN", machineId, BannerPictures.MegaWin, new Vector2(5.0f, 2.5f), bulbs: 30, rays: true,
-                amountY: -0.45f, destroyAtCountEnd: false, life: 4.3f),
+                amount: true, destroyAtCountEnd: false, life: 4.3f),
             // The bonus banner runs at 1.5 × speed: its 3.6 s clip lasts 2.4 s, past the end of the backdrop fade.
             REBONUS: Banner(scene, holder, "REBONUS", machineId, BannerPictures.Bonus, new Vector2(4.6f, 2.2f), bulbs: 24, rays: true,
-                amountY: null, destroyAtCountEnd: false, life: 3.6f, kind: c => c.BONUS = true, backdrop: true),
+                amount: false, destroyAtCountEnd: false, life: 3.6f, kind: c => c.BONUS = true, backdrop: true),
             // The respin banner runs at 1.5 × speed: up for 1.2 s while the held reels wait.
             RESPIN: Banner(scene, holder, "RESPIN", machineId, BannerPictures.Respin, new Vector2(3.6f, 1.5f), bulbs: 18, rays: false,
-                amountY: null, destroyAtCountEnd: false, life: 1.8f, kind: c => c.RESPIN = true),
+                amount: false, destroyAtCountEnd: false, life: 1.8f, kind: c => c.RESPIN = true),
             FREESPIN: Banner(scene, holder, "FREESPIN", machineId, BannerPictures.FreeSpins, new Vector2(4.2f, 1.9f), bulbs: 24, rays: false,
-                amountY: -0.3f, destroyAtCountEnd: true, life: -1),
+                amount: true, destroyAtCountEnd: true, life: -1),
             FREESPIN_maq8: Banner(scene, holder, "FREESPIN_maq8", machineId, BannerPictures.FreeSpinsMaq8, new Vector2(2.7f, 1.2f), bulbs: 18, rays: false,
-                amountY: -0.2f, destroyAtCountEnd: true, life: -1, amountLineHeight: 9f));
+                amount: true, destroyAtCountEnd: true, life: -1));
     }
 
     /// <summary>
@@ -71,7 +75,7 @@ public static class BannerTemplates
 
     private static GameObject Banner(
         Scene scene, GameObject holder, string name, int machineId, SpriteRef plate, Vector2 size, int bulbs, bool rays,
-        float? amountY, bool destroyAtCountEnd, float life, Action<ANIMAR_CARTEL>? kind = null, bool backdrop = false, float amountLineHeight = AmountLineHeight)
+        bool amount, bool destroyAtCountEnd, float life, Action<ANIMAR_CARTEL>? kind = null, bool backdrop = false)
     {
         var root = scene.Create(name, holder);
         var body = scene.Create("ANIM", root);
@@ -87,10 +91,11 @@ public static class BannerTemplates
         p.SortOrder = 1;
 
         var cartel = new ANIMAR_CARTEL { maquina = machineId, destruiranima = destroyAtCountEnd };
-        if (amountY is { } y)
+        if (amount)
         {
-            var tx = scene.Create("TX_WIN", body, new Vector3(0, y, -0.05f));
-            tx.TextBox.LineHeight = amountLineHeight;
+            // The amount stands in the plate's window, as tall as the window allows.
+            var tx = scene.Create("TX_WIN", body, new Vector3(0, BannerPictures.AmountWindowY(size.Y), -0.05f));
+            tx.TextBox.LineHeight = size.Y * BannerPictures.AmountWindowHeight * AmountLineToWindow / LargestAmountScale;
             // The win setter sets its own scale; plain digits (machine 8) keep this one.
             tx.TextBox.Scale = 0.06f;
             tx.SortOrder = 3;

@@ -10,10 +10,12 @@ namespace Velmora.Game.Slot.Layout;
 /// </summary>
 /// <remarks>
 /// The landscape column is drawn for a compact cabinet framed by a camera at (−0.75, −2.1) with size 3.5
-/// (7 × 3.94 world units). Our cabinet stands taller: from the foot of the buttons (−3.55) to the top of
-/// the reel frames (1.25) it needs 4.8 units, so the column is carried over onto the frame that holds
-/// exactly that — centre (−1.22, −1.15), size 4.27, the machine against the right edge and the column on
-/// its left — by the same move and scale for every piece, so the arrangement on screen is the drawn one.
+/// (7 × 3.94 world units). Our cabinet stands taller: from the foot of its button deck (−3.6) to the lit
+/// strip and the glass over the reels (1.45, on the 4-reel machines) it needs 5.05 units, and every reel
+/// window, display and button must show whole, so the column is carried over onto the frame that holds
+/// that with a margin — centre (−1.68, −1.075), size 4.6 (9.2 × 5.18 units: y −3.66 … 1.51), the machine
+/// 0.1 inside the right edge and the column on its left — by the same move and scale for every piece, so
+/// the arrangement on screen is the drawn one.
 /// </remarks>
 public sealed record LayoutTargets(
     Placement FADE,
@@ -31,9 +33,9 @@ public sealed record LayoutTargets(
     public const float DrawnSize = 3.5f;
 
     /// <summary>The frame our cabinet needs on its side: buttons to reel frames, with the column beside.</summary>
-    public static readonly Vector2 LandscapeCentre = new(-1.22f, -1.15f);
+    public static readonly Vector2 LandscapeCentre = new(-1.68f, -1.075f);
 
-    public const float LandscapeSize = 4.27f;
+    public const float LandscapeSize = 4.6f;
 
     public static readonly LayoutTargets Landscape = new(
         FADE: Fit(new(new(0.73f, 1.2f, 0.35f), new(10, 0.825f, 1))),

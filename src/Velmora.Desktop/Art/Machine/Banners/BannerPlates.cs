@@ -1,6 +1,7 @@
 using System.Numerics;
 using static Velmora.Desktop.Art.Paints;
 using static Velmora.Desktop.Art.SymbolKit;
+using Velmora.Game.Slot.Banners;
 
 namespace Velmora.Desktop.Art.Machine.Banners;
 
@@ -88,9 +89,10 @@ public static class BannerPlates
         c.Gloss(title, 1, tb.MinY, tb.MinY + tb.Height() * 0.45f, 0.4f);
         if (l.AmountBelow)
         {
-            var window = Shape.Rect(w * 0.14f, h * 0.58f, w * 0.72f, h * 0.28f, h * 0.12f);
+            float top = h * BannerPictures.AmountWindowTop, bottom = top + h * BannerPictures.AmountWindowHeight;
+            var window = Shape.Rect(w * 0.14f, top, w * 0.72f, bottom - top, h * 0.12f);
             c.Fill(window.Grow(2), Rgb(l.Rim, 0.8f));
-            c.Fill(window, Linear(0, h * 0.58f, 0, h * 0.86f, Rgb(0x05020A), Darker(body, 0.6f)));
+            c.Fill(window, Linear(0, top, 0, bottom, Rgb(0x05020A), Darker(body, 0.6f)));
         }
         c.Gloss(plate, m * 0.3f, m, h * 0.45f, 0.22f);
         c.Sparkle(w - m * 2.2f, m * 1.6f, m * 0.9f);

@@ -202,7 +202,7 @@ public static class OffersArt
     }
 
     /// <summary>Round dots on a grid, lit where <paramref name="on"/> says, dim elsewhere; lit dots glow.</summary>
-    private static void Dots(Canvas c, Shape glass, Func<Vector2, bool> on, float pitch = 4.2f, float brightness = 1f)
+    private static void Dots(Canvas c, Shape glass, Func<Vector2, bool> on, float pitch = 4.2f, float brightness = 1f, bool unlit = true)
     {
         // Each dot is its own small fill: a union of hundreds of dots would be measured at every pixel.
         var b = glass.Bounds;
@@ -213,6 +213,7 @@ public static class OffersArt
             for (float x = b.MinX + pitch * 0.8f; x < b.MaxX - pitch * 0.4f; x += pitch)
             {
                 bool isOn = on(new Vector2(x, y));
+                if (!isOn && !unlit) continue;
                 if (isOn) c.Fill(Shape.Circle(x, y, pitch * 0.62f), Radial(x, y, pitch * 0.62f, halo, WithAlpha(halo, 0)));
                 c.Fill(Shape.Circle(x, y, pitch * 0.36f), isOn ? lit : dim);
             }
@@ -225,7 +226,10 @@ public static class OffersArt
         var glass = Screen(c);
         float w = c.DesignWidth, h = c.DesignHeight, cy = h / 2;
         Shape Big(string t, float cx, float width) => StrokeFont.Fitted(t, cx, cy, h * 0.5f, width, 0.2f, 1.4f);
-        Shape Small(string t, float cx, float y, float width) => StrokeFont.Fitted(t, cx, y, h * 0.2f, width, 0.22f, 1.4f);
+        // Captions over a figure are a finer matrix than the big lettering: at the big pitch their letters
+        // would be three dots tall and unreadable.
+        Shape Caption(string t, float cx, float width) => StrokeFont.Fitted(t, cx, h * 0.22f, h * 0.24f, width, 0.2f, 1.3f);
+        void Captions(Shape captions) => Dots(c, glass, p => captions.Distance(p) < 0.9f, pitch: 2.4f, brightness: 1.15f, unlit: false);
         switch (n)
         {
             case 0: Dots(c, glass, Inside(Big("BONUS!", w / 2, w * 0.8f), 1.8f)); break;
@@ -246,12 +250,15 @@ public static class OffersArt
             case 8:
             {
                 float divider = w * 0.33f;
-                var captions = Shape.Union(Small("LEFT", w * 0.17f, h * 0.24f, w * 0.28f), Small("OFFER", w * 0.66f, h * 0.24f, w * 0.5f));
-                Dots(c, glass, p => captions.Distance(p) < 1.2f || (MathF.Abs(p.X - divider) < 2.2f && ((int)(p.Y / 4.2f) % 2 == 0)));
+                Dots(c, glass, p => MathF.Abs(p.X - divider) < 2.2f && ((int)(p.Y / 4.2f) % 2 == 0));
+                Captions(Shape.Union(Caption("LEFT", w * 0.17f, w * 0.26f), Caption("OFFER", w * 0.66f, w * 0.46f)));
                 break;
             }
             case 10: Dots(c, glass, Inside(Big("OK OR NEXT?", w / 2, w * 0.84f), 1.6f)); break;
-            case 11: Dots(c, glass, Inside(Small("YOU WIN", w / 2, h * 0.22f, w * 0.4f), 1.2f)); break;
+            case 11:
+                Dots(c, glass, _ => false);
+                Captions(Caption("YOU WIN", w / 2, w * 0.4f));
+                break;
             case 12:
                 Dots(c, glass, Inside(Shape.Union(Big("CASH OFFERS", w / 2, w * 0.7f), Dollar(w * 0.07f, cy, h * 0.46f), Dollar(w * 0.93f, cy, h * 0.46f)), 1.6f), brightness: 0.55f);
                 break;
