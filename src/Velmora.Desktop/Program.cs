@@ -177,6 +177,7 @@ internal static class Program
             Effects.DesktopEffects.Install(process, renderer);
             using var audio = Audio.RaylibAudioOutput.Install(process);
             if (options.Machine is { } machine) VelmoraGame.OpenMachine(process, machine);
+            else if (options.Wheel) VelmoraGame.OpenWheel(process);
             else process.LoadSceneNow(VelmoraGame.FirstScene);
 
             var host = new DesktopHost(process, renderer);

@@ -2,6 +2,7 @@ using Velmora.Desktop.Art.Coins;
 using Velmora.Desktop.Art.Hud;
 using Velmora.Desktop.Art.Lobby;
 using Velmora.Desktop.Art.Machine;
+using Velmora.Desktop.Art.Wheel;
 using Velmora.Game.Slot;
 using Velmora.Desktop.Art.Machines;
 
@@ -41,6 +42,7 @@ public static class ArtCatalog
         list.AddRange(HudPictures.All);
         list.AddRange(MachineArtCatalog.All);
         list.AddRange(Popups.PopupArtCatalog.All);
+        list.AddRange(WheelPictures.All);
         return list;
     }
 }

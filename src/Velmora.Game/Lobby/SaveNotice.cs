@@ -8,7 +8,8 @@ namespace Velmora.Game.Lobby;
 /// <summary>
 /// Tells the player, once, what happened to their save since the last run (a value that failed its seal,
 /// coins of an interrupted spin paid now): one line at a time on a sign over the lobby, each for a few
-/// seconds, or until it is tapped.
+/// seconds, or until it is tapped. While a panel lies over the lobby (the privacy notice, the welcome
+/// gift) the sign waits for it to close, so the player cannot miss it behind the panel.
 /// </summary>
 public sealed class SaveNotice : Component
 {
@@ -16,6 +17,9 @@ public sealed class SaveNotice : Component
 
     /// <summary>The sign; hidden while there is nothing to tell.</summary>
     public GameObject Sign { get; set; } = null!;
+
+    /// <summary>The popup manager: a panel open over the lobby holds the sign back.</summary>
+    public Popups.IPanelGate? LOAD_CARTEL { get; set; }
 
     /// <summary>The line on screen now; empty when none.</summary>
     public string Showing { get; private set; } = "";
@@ -40,12 +44,18 @@ public sealed class SaveNotice : Component
         foreach (var text in _notices)
         {
             Process.Log.Log("save notice: " + text);
-            Showing = text;
             _dismissed = false;
             Sign.TextBox.Text = "<CARTEL_AMARILLO>YOUR SAVED GAME</CARTEL_AMARILLO>\n<CARTEL_BLANCO>" + text + "</CARTEL_BLANCO>";
-            Sign.SetActive(true);
-            double until = Process.Time + ShowSeconds;
-            while (Process.Time < until && !_dismissed) yield return null;
+            // The seconds count only while the sign is in view.
+            double shown = 0;
+            while (shown < ShowSeconds && !_dismissed)
+            {
+                bool panelOpen = LOAD_CARTEL is { MOVECANVAS: false };
+                Sign.SetActive(!panelOpen);
+                Showing = panelOpen ? "" : text;
+                yield return null;
+                if (!panelOpen) shown += Process.DeltaTime;
+            }
         }
         Showing = "";
         Sign.SetActive(false);

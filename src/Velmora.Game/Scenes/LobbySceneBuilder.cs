@@ -102,19 +102,21 @@ public static class LobbySceneBuilder
         offers.LOAD_CARTEL = popups;
         offers.CheckAtStart = true;
 
-        BuildSaveNotice(scene);
+        BuildSaveNotice(scene, popups);
         OrientationControl.Add(scene);
     }
 
     /// <summary>The sign that tells the player, once, what happened to their save since the last run.</summary>
-    private static void BuildSaveNotice(Scene scene)
+    private static void BuildSaveNotice(Scene scene, Popups.IPanelGate popups)
     {
         var sign = scene.Create("AVISO_GUARDADO", null, new Vector3(0, 2.2f, -6));
         sign.Sprite = new SpriteRef(Slot.MachineArt.Common02, "aviso");
         sign.SpriteSize = new Vector2(4.9f, 1.9f);
         sign.Collider = new BoxCollider(new Vector3(4.9f, 1.9f, 0));
         sign.TextBox.Scale = 0.6f;
-        scene.Create("SAVE_NOTICE").AddComponent<SaveNotice>().Sign = sign;
+        var notice = scene.Create("SAVE_NOTICE").AddComponent<SaveNotice>();
+        notice.Sign = sign;
+        notice.LOAD_CARTEL = popups;
     }
 
     /// <summary>Lock i covers the preview of its machine (machines 5, 2, 3, 1, 6, 7, 8, 9 for locks 0 … 7).</summary>

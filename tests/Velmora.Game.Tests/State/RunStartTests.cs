@@ -87,6 +87,14 @@ public sealed class RunStartTests
             host.Load(VelmoraGame.FirstScene);
             host.Step(2);
             var notice = host.Scene.FindComponent<SaveNotice>()!;
+            if (run == 2)
+            {
+                // The privacy notice is open over the lobby: the sign waits for it to close, then shows.
+                host.Advance(SaveNotice.ShowSeconds + 1);
+                Assert.False(notice.Sign.ActiveSelf);
+                host.Tap(Velmora.Game.Popups.PanelButtonNames.AcceptPrivacy);
+                host.Step(2);
+            }
             Assert.Equal(told, notice.Showing);
             Assert.Equal(told.Length > 0, notice.Sign.ActiveSelf);
             Assert.NotEqual("999999999", store.GetString("V1000"));
