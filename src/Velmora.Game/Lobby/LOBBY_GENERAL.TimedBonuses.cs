@@ -162,7 +162,7 @@ public sealed partial class LOBBY_GENERAL
     /// <summary>The "1H" button: opens the 2-hour bonus panel while the bonus is ready.</summary>
     public void cobrar_1h()
     {
-        if (Store.Get(PlayerKeys.V0009) == 0) LOAD_CARTEL?.go_CARTELES(1, PopupIds.TwoHourBonus);
+        if (Store.Get(PlayerKeys.V0009) == 0) Panels?.go_CARTELES(1, PopupIds.TwoHourBonus);
     }
 
     /// <summary>Pays the plain 2-hour bonus ("COLLECT_BASIC" on panel 13).</summary>
@@ -194,7 +194,7 @@ public sealed partial class LOBBY_GENERAL
         PlayerBalance.Add(Store, coins, Process.Log);
         PlayerDates.Set(Store, PlayerKeys.V0016, HORASERVIDOR.AddHours(2));
         CRONOMETRO();
-        LOAD_CARTEL?.go_CARTELES(0, PopupIds.TwoHourBonus);
+        Panels?.go_CARTELES(0, PopupIds.TwoHourBonus);
     }
 
     /// <summary>The "24H" button: gives one wheel ticket while the ticket is ready.</summary>

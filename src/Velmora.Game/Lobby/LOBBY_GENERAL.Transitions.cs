@@ -38,11 +38,7 @@ public sealed partial class LOBBY_GENERAL
         if (Zooming) yield break;
         Zooming = Transition = true;
         SCROLL.Horizontal = false;
-        if (LOAD_CARTEL != null)
-        {
-            LOAD_CARTEL.go_info(0, PopupIds.Info);
-            LOAD_CARTEL.go_info(0, PopupIds.SideMenuAtOnce);
-        }
+        CloseSidePanels?.Invoke();
         TORNEO_NEXT?.SetActive(false);
         OPEN_ALL?.SetActive(false);
         var camera = Scene.Camera;

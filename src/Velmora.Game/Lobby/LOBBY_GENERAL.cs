@@ -1,8 +1,8 @@
 using System.Numerics;
+using Velmora.Engine;
 using Velmora.Engine.Animation;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Popups;
-using Velmora.Game.Popups.Manager;
 using Velmora.Game.Presentation;
 using Velmora.Game.Server;
 using Velmora.Game.Slot.Coins;
@@ -59,8 +59,19 @@ public sealed partial class LOBBY_GENERAL : Component, ISceneBack, ILobbyNews
 
     public CREADOR_COINS? TIRARCOINS { get; internal set; }
 
-    /// <summary>The scene's popup manager; the strip keeps still and taps go to the panel while one is up.</summary>
-    public LOAD_CARTEL? LOAD_CARTEL { get; internal set; }
+    /// <summary>The scene's popup manager: the strip keeps still and taps go to the panel while one is up.</summary>
+    public IPanelGate? LOAD_CARTEL { get; internal set; }
+
+    /// <summary>The popup manager's queue of numbered panels and its panel buttons.</summary>
+    public IPanelQueue? Panels { get; internal set; }
+
+    public PanelActions? PanelButtons { get; internal set; }
+
+    /// <summary>Opens panel 2 in its locked-machine form (the popup manager's `LEVEL_UP_BLOCK`).</summary>
+    public Action? OpenLockedMachinePanel { get; internal set; }
+
+    /// <summary>Closes the information panel and hides the side menu at once.</summary>
+    public Action? CloseSidePanels { get; internal set; }
 
     public GameObject block_madre { get; internal set; } = null!;
 
@@ -104,12 +115,12 @@ public sealed partial class LOBBY_GENERAL : Component, ISceneBack, ILobbyNews
     private IPlayerStore Store => Process.GetService<IPlayerStore>();
 
     /// <summary>The panels show only buttons that do something: these are the lobby's.</summary>
-    internal void RegisterPanelButtons()
+    internal void RegisterPanelButtons(GameProcess process)
     {
-        if (LOAD_CARTEL == null) return;
-        LOAD_CARTEL.Actions.Register(PanelButtonNames.WelcomeCollect, CollectWelcome);
-        LOAD_CARTEL.Actions.Register(PanelButtonNames.CollectBasic, cobrar_basic);
-        if (Process.TryGetService<IRewardedAd>() != null) LOAD_CARTEL.Actions.Register(PanelButtonNames.CollectWithAd, cobrar_full);
+        if (PanelButtons == null) return;
+        PanelButtons.Register(PanelButtonNames.WelcomeCollect, CollectWelcome);
+        PanelButtons.Register(PanelButtonNames.CollectBasic, cobrar_basic);
+        if (process.TryGetService<IRewardedAd>() != null) PanelButtons.Register(PanelButtonNames.CollectWithAd, cobrar_full);
     }
 
     protected override void Start()
@@ -141,7 +152,7 @@ public sealed partial class LOBBY_GENERAL : Component, ISceneBack, ILobbyNews
     private System.Collections.IEnumerator OpenWelcome()
     {
         yield return null;
-        LOAD_CARTEL?.go_CARTELES(1, PopupIds.Welcome);
+        Panels?.go_CARTELES(1, PopupIds.Welcome);
     }
 
     private void PlacePreviews()
@@ -244,9 +255,7 @@ public sealed partial class LOBBY_GENERAL : Component, ISceneBack, ILobbyNews
                 break;
             case LobbyTargets.Lock:
                 Process.Log.Log("cartel mio");
-                if (LOAD_CARTEL == null) break;
-                LOAD_CARTEL.LEVEL_UP_BLOCK = true;
-                LOAD_CARTEL.go_CARTELES(1, PopupIds.DoubleXp);
+                OpenLockedMachinePanel?.Invoke();
                 break;
         }
     }
@@ -263,7 +272,7 @@ public sealed partial class LOBBY_GENERAL : Component, ISceneBack, ILobbyNews
     {
         LobbyUpkeep.GrantWelcomeCoins(Store, Process.Log);
         SONIDO?.sonar(CoinsSound);
-        LOAD_CARTEL?.go_CARTELES(0, PopupIds.Welcome);
+        Panels?.go_CARTELES(0, PopupIds.Welcome);
     }
 
     /// <summary>The back key with nothing open: the lobby leaves the game (not during a transition).</summary>

@@ -116,8 +116,20 @@ public static class LobbySceneBuilder
         lobby.Dots = dots;
         var popups = PopupManagerBuilder.Add(scene, new Vector2(0, 1), lobby);
         lobby.LOAD_CARTEL = popups;
-        // The lobby registers its panel buttons before the panels load.
-        lobby.RegisterPanelButtons();
+        lobby.Panels = popups;
+        lobby.PanelButtons = popups.Actions;
+        lobby.OpenLockedMachinePanel = () =>
+        {
+            popups.LEVEL_UP_BLOCK = true;
+            popups.go_CARTELES(1, Popups.PopupIds.DoubleXp);
+        };
+        lobby.CloseSidePanels = () =>
+        {
+            popups.go_info(0, Popups.PopupIds.Info);
+            popups.go_info(0, Popups.PopupIds.SideMenuAtOnce);
+        };
+        // The lobby's panel buttons are registered before the panels load, so they show.
+        lobby.RegisterPanelButtons(scene.Process);
         // Until the game talks to its server, the saved offer settings are checked as the news answer would.
         var offers = scene.Create("OFERTAS").AddComponent<OfferChecker>();
         offers.LOAD_CARTEL = popups;
