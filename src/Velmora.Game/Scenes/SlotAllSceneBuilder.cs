@@ -241,13 +241,7 @@ public static class SlotAllSceneBuilder
         // The top bar fills the view above the sign's screen: its foot stays over the frame's crown, so
         // no paytable row or sign title hides under it. The way back to the lobby sits at its left end.
         var (hud, bar) = HudBuilder.Add(scene, HudLayout.Machine, depth: -1);
-        float k = 1 / HudLayout.Machine.Scale;
-        var exit = scene.Create(MachineExit.ExitButton, bar, new Vector3(HudLayout.Machine.LeftSlotX, 0, -0.02f));
-        exit.Sprite = new SpriteRef(MachineArt.Common01, "btn-exit");
-        exit.SpriteSize = new Vector2(0.88f * k, 0.5f * k);
-        exit.Collider = new BoxCollider(new Vector3(0.9f * k, 0.6f * k, 0));
-        exit.TextBox.Text = "<CARTEL_BLANCO>EXIT</CARTEL_BLANCO>";
-        exit.TextBox.Scale = 0.6f * k;
+        HudExitButton.Add(scene, bar);
         return hud;
     }
 }
