@@ -97,10 +97,11 @@ public static class LobbySceneBuilder
         lobby.Dots = dots;
         var popups = PopupManagerBuilder.Add(scene, new Vector2(0, 1), lobby);
         lobby.LOAD_CARTEL = popups;
-        // Until the game talks to its server, the saved offer settings are checked as the news answer would.
+        // The news answer starts the offer check; when the news cannot be fetched the server client runs
+        // it on the offer settings already saved.
         var offers = scene.Create("OFERTAS").AddComponent<OfferChecker>();
         offers.LOAD_CARTEL = popups;
-        offers.CheckAtStart = true;
+        Server.ServerClientBuilder.Add(scene, popups);
 
         BuildSaveNotice(scene, popups);
         OrientationControl.Add(scene);
