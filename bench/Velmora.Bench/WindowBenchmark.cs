@@ -51,7 +51,7 @@ public sealed class WindowBenchmark : IBenchmark
             Raylib.SetTargetFPS(0);
             var log = new GameLog(() => 0);
             using var textures = new TextureCache(log);
-            textures.Load(ArtCatalog.All);
+            textures.Start(ArtCatalog.All);
             using var text = new RaylibTextDrawer(log);
             var renderer = new SceneRenderer(textures, text);
             renderer.AddHook(new DrumHook());

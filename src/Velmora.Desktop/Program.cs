@@ -163,8 +163,12 @@ internal static class Program
             Raylib.SetWindowMinSize(180, 320);
 
             ShowLoading();
-            using var textures = new TextureCache(gameLog);
-            textures.Load(ArtCatalog.All);
+            var pictures = PictureStore.DefaultRoot(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)) is { } cacheRoot
+                ? new PictureStore(cacheRoot, PictureStore.CodeFingerprint(), gameLog)
+                : null;
+            using var textures = new TextureCache(gameLog, pictures);
+            // Only learnt here: the first scene's pictures are painted when it is first drawn, the rest after.
+            textures.Start(ArtCatalog.All);
             using var text = new RaylibTextDrawer(gameLog);
             var renderer = new SceneRenderer(textures, text);
             using var blur = new Effects.BackdropBlurHook(gameLog);
@@ -178,11 +182,14 @@ internal static class Program
             Effects.DesktopEffects.Install(process, renderer);
             using var audio = Audio.RaylibAudioOutput.Install(process);
             if (options.Machine is { } machine) VelmoraGame.OpenMachine(process, machine);
+            else if (options.Wheel) VelmoraGame.OpenWheel(process);
             else process.LoadSceneNow(VelmoraGame.FirstScene);
 
             var host = new DesktopHost(process, renderer);
             var runner = script == null ? null : new ScriptRunner(script);
             host.Run(options.Frames, options.ScreenshotPath, runner);
+            if (LaunchClock.PeakResidentMegabytes() is { } peak)
+                gameLog.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"peak resident memory {peak:0} MB"));
 
             if (runner?.Error is { } scriptError)
             {

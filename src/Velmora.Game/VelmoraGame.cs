@@ -42,6 +42,7 @@ public static class VelmoraGame
         process.SetService<IProfilePictures>(new NoProfilePictures());
         RegisterScene(process, LobbySceneBuilder.Name, LobbySceneBuilder.Build);
         RegisterScene(process, SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
+        RegisterScene(process, RuletaSceneBuilder.Name, RuletaSceneBuilder.Build);
         return process;
     }
 
@@ -91,5 +92,13 @@ public static class VelmoraGame
         LobbyUpkeep.Run(process);
         store.Set(PlayerKeys.V0017, machineId);
         process.LoadSceneNow(SlotAllSceneBuilder.Name);
+    }
+
+    /// <summary>Opens the daily wheel straight away, after the start-up upkeep the lobby runs, as the lobby's wheel button would.</summary>
+    public static void OpenWheel(GameProcess process)
+    {
+        BeginRun(process);
+        LobbyUpkeep.Run(process);
+        process.LoadSceneNow(RuletaSceneBuilder.Name);
     }
 }

@@ -23,6 +23,15 @@ if (args is ["open", var folder])
     }
 }
 
+// Usage: Velmora.StoreWriter set DATA_FOLDER KEY NUMBER
+// Sets one whole-number key of the saved game (wheel tickets for a screenshot, a level), sealed as the game seals it.
+if (args is ["set", var setFolder, var setKey, var setValue])
+{
+    using var opened = new SqlitePlayerStore(setFolder);
+    opened.SetInt(setKey, int.Parse(setValue, CultureInfo.InvariantCulture));
+    return 0;
+}
+
 // Usage: Velmora.StoreWriter spin DATA_FOLDER MOMENT SEED
 // Plays until MOMENT of a spin (see SpinMoments), prints what is owed, and waits to be killed.
 if (args is ["spin", var spinFolder, var moment, var seedText])

@@ -2,6 +2,7 @@ using Velmora.Desktop.Art.Coins;
 using Velmora.Desktop.Art.Hud;
 using Velmora.Desktop.Art.Lobby;
 using Velmora.Desktop.Art.Machine;
+using Velmora.Desktop.Art.Wheel;
 using Velmora.Game.Slot;
 using Velmora.Desktop.Art.Machines;
 
@@ -42,6 +43,7 @@ public static class ArtCatalog
         list.AddRange(MachineArtCatalog.All);
         list.AddRange(Popups.PopupArtCatalog.All);
         list.AddRange(Ranking.RankingArt.All);
+        list.AddRange(WheelPictures.All);
         return list;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Velmora.Game.Popups.Manager;
@@ -58,6 +59,7 @@ public sealed class DesktopHost : IScriptTarget
             bool last = _quit || _process.QuitRequested || (maxFrames is { } n && Frames >= n);
             if (last && finalScreenshot != null) _screenshots.Add(finalScreenshot);
             DrawFrame();
+            if (Frames == 1) _process.Log.Log(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {LaunchClock.SecondsSinceLaunch():0.000} s after launch"));
             if (last) break;
         }
     }

@@ -19,6 +19,7 @@ public static class CommandLine
           --frames N            run N frames, then exit
           --screenshot PATH     with --frames: save a PNG of the window after the last frame
           --machine N           open machine N (1–9) at once instead of the lobby
+          --wheel               open the daily wheel at once instead of the lobby
           --script FILE         drive the game from a line-based script (see the README);
                                 the game keeps running after the script's last line unless it says quit
           --settings FILE       read the build settings from FILE instead of velmora.settings.json
@@ -89,6 +90,9 @@ public static class CommandLine
                         return Fail(out error, "--machine needs a machine number from 1 to 9");
                     o = o with { Machine = machine };
                     break;
+                case "--wheel":
+                    o = o with { Wheel = true };
+                    break;
                 case "--settings":
                     if (Value() is not { } settings || string.IsNullOrWhiteSpace(settings)) return Fail(out error, "--settings needs a settings file");
                     o = o with { SettingsPath = settings };
@@ -106,6 +110,8 @@ public static class CommandLine
                     return Fail(out error, $"unknown option '{a}' (see --help)");
             }
         }
+        if (o.Wheel && o.Machine != null)
+            return Fail(out error, "--wheel and --machine each open a scene: give one of them");
         if (o.ScreenshotPath != null && o.Frames == null)
             return Fail(out error, "--screenshot goes with --frames N (the frame to save)");
         return o with { SettingOverrides = overrides };

@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// <summary>Open this machine (1–9) at once instead of the lobby.</summary>
     public int? Machine { get; init; }
 
+    /// <summary>Open the daily wheel at once instead of the lobby.</summary>
+    public bool Wheel { get; init; }
+
     public bool Gallery { get; init; }
 
     public string? ExportSoundsDir { get; init; }

@@ -29,6 +29,12 @@ public sealed class SceneRenderer
     /// </summary>
     private const int TextureChangesPerBatch = 192;
 
+    /// <summary>
+    /// A picture drawn at less than this share of its own size samples its smaller levels (trilinear);
+    /// nearer its own size one bilinear sample of the full picture is as sharp and costs half.
+    /// </summary>
+    private const float SmallerLevelsBelow = 0.75f;
+
     public SceneRenderer(TextureCache textures, ITextDrawer text)
     {
         _textures = textures;
@@ -85,6 +91,7 @@ public sealed class SceneRenderer
 
     public void Draw(Scene scene, ViewLayout view)
     {
+        _textures.PrepareScene(scene);
         var camera = scene.Camera;
         _context ??= new DrawContext(this, view, camera);
         _context.Reset(view, camera);
@@ -119,6 +126,9 @@ public sealed class SceneRenderer
     public void DrawQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector4 uv, ColorF tint)
     {
         SetPremultiplied(true);
+        float across = Vector2.Distance(tl, tr) / (texture.Width * MathF.Abs(uv.Z - uv.X));
+        float down = Vector2.Distance(tl, bl) / (texture.Height * MathF.Abs(uv.W - uv.Y));
+        if (MathF.Min(across, down) < SmallerLevelsBelow) _textures.SampleSmall(texture);
         if (texture.Id != _lastTexture)
         {
             if (++_texturesInBatch >= TextureChangesPerBatch)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Raylib_cs;
 using Velmora.Desktop.Art;
@@ -7,31 +8,222 @@ using Velmora.Engine.Scenes;
 namespace Velmora.Desktop.Rendering;
 
 /// <summary>
-/// The game's pictures as GPU textures, by collection and name. Everything in the art catalogue is
-/// painted once at start (on all cores) and uploaded with mipmaps, premultiplied, so small previews of
-/// big symbols stay smooth. A name that is not in the catalogue draws as a loud magenta square and is
-/// logged once, so a wrong name shows up on the first screenshot instead of as an invisible object.
+/// The game's pictures as GPU textures, by collection and name. Nothing is painted before it is
+/// wanted: when a scene is first drawn, the pictures its active objects show are loaded from the
+/// picture cache or painted, across the cores, and uploaded; once the first scene is on screen the
+/// background paints the rest into the cache, so a machine or a panel opened later only loads them.
+/// A picture asked for later is made on the spot (from the cache, a millisecond or two). The GPU holds the pictures of the scene on screen and
+/// of the one before it (the lobby and a machine, going back and forth); others are let go.
+/// Pictures are premultiplied and carry their smaller levels; they are sampled bilinearly from the
+/// full picture, and one drawn well below its own size samples its levels (trilinear) from then on, so
+/// small previews of big symbols stay smooth. A name that is not in the catalogue draws as a loud
+/// magenta square and is logged once, so a wrong name shows up on the first screenshot instead of as an
+/// invisible object.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
+    /// <summary>
+    /// Background painters: one core stays with the window, and at most four canvases are painted at
+    /// once, so the frames keep coming and the painting's memory stays small.
+    /// </summary>
+    private static int BackgroundWorkers => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+
     private readonly Dictionary<SpriteRef, Texture2D> _textures = new();
+    private readonly Dictionary<SpriteRef, PictureJob> _jobs = new();
+    private readonly List<PictureJob> _order = new();
+    private readonly HashSet<uint> _sampledSmall = new();
     private readonly HashSet<SpriteRef> _reported = new();
+    private readonly ConcurrentQueue<string> _faults = new();
+    private readonly List<SpriteRef> _letGo = new();
+    private readonly List<GameObject> _active = new();
     private readonly GameLog _log;
+    private readonly PictureStore? _store;
+    private readonly CancellationTokenSource _stop = new();
+    private HashSet<SpriteRef> _sceneSprites = new(), _previousSceneSprites = new();
+    private Task? _background;
+    private bool _backgroundReported;
+    private Scene? _preparedScene;
     private Texture2D _missing;
+    private int _fromStore, _painted, _keptInBackground;
 
-    public TextureCache(GameLog log) => _log = log;
+    /// <param name="store">where painted pictures are kept between runs; null paints them at every start</param>
+    public TextureCache(GameLog log, PictureStore? store = null)
+    {
+        _log = log;
+        _store = store;
+    }
 
+    /// <summary>Pictures on the GPU now.</summary>
     public int Count => _textures.Count;
 
-    /// <summary>Paints and uploads every picture; needs the window (a GL context).</summary>
-    public void Load(IReadOnlyList<PictureRecipe> recipes)
+    /// <summary>Learns every picture of the catalogue; paints nothing yet. Needs the window (a GL context).</summary>
+    public void Start(IReadOnlyList<PictureRecipe> recipes)
     {
-        var sw = Stopwatch.StartNew();
-        var painted = new byte[recipes.Count][];
-        Parallel.For(0, recipes.Count, i => painted[i] = recipes[i].Paint().ToPremultipliedRgba());
-        long paintMs = sw.ElapsedMilliseconds;
-        for (int i = 0; i < recipes.Count; i++)
-            _textures[new SpriteRef(recipes[i].Collection, recipes[i].Name)] = Upload(painted[i], recipes[i].Width, recipes[i].Height, mipmaps: true);
+        foreach (var r in recipes)
+        {
+            var job = new PictureJob(r, _store);
+            if (_jobs.TryAdd(job.Sprite, job)) _order.Add(job);
+        }
+        _missing = Upload(Magenta(), 8, 8, 1, TextureFilter.Point);
+        _store?.ClearOldBuilds();
+    }
+
+    /// <summary>Loads or paints these pictures across the cores and uploads them.</summary>
+    public void Prepare(IEnumerable<SpriteRef> sprites)
+    {
+        var clock = Stopwatch.StartNew();
+        var wanted = new List<PictureJob>();
+        var seen = new HashSet<SpriteRef>();
+        foreach (var s in sprites)
+            if (seen.Add(s) && !_textures.ContainsKey(s) && _jobs.TryGetValue(s, out var job)) wanted.Add(job);
+        if (wanted.Count == 0) return;
+        int loaded = _fromStore, painted = _painted;
+        // Each picture goes up as soon as it is made, so only a few are ever held in memory at once.
+        using var made = new BlockingCollection<PictureJob>();
+        var making = Task.Run(() =>
+        {
+            try
+            {
+                Parallel.ForEach(wanted, job =>
+                {
+                    Tally(job.Make());
+                    made.Add(job);
+                });
+            }
+            finally
+            {
+                made.CompleteAdding();
+            }
+        });
+        foreach (var job in made.GetConsumingEnumerable()) Upload(job);
+        // A painter's fault surfaces here, in the frame that wanted its picture.
+        making.GetAwaiter().GetResult();
+        _log.Log($"art: {wanted.Count} pictures ready in {clock.ElapsedMilliseconds} ms ({_fromStore - loaded} from the picture cache, {_painted - painted} painted)");
+    }
+
+    /// <summary>
+    /// A scene's first frame: every picture its active objects show made ready, the pictures of scenes
+    /// before the last let go, and the background set to paint the rest into the cache. What the scene
+    /// shows later (a panel, a banner, a bonus game) is loaded when it first appears. Once per scene;
+    /// afterwards it only reports what the background has done.
+    /// </summary>
+    public void PrepareScene(Scene scene)
+    {
+        while (_faults.TryDequeue(out var fault)) _log.Error(fault);
+        if (!_backgroundReported && _background is { IsCompleted: true })
+        {
+            _backgroundReported = true;
+            _log.Log($"art: the picture cache holds all {_jobs.Count} pictures ({_keptInBackground} painted in the background)");
+        }
+        if (ReferenceEquals(scene, _preparedScene)) return;
+        _preparedScene = scene;
+        (_previousSceneSprites, _sceneSprites) = (_sceneSprites, _previousSceneSprites);
+        _sceneSprites.Clear();
+        _active.Clear();
+        scene.CollectActiveObjects(_active);
+        foreach (var o in _active)
+            if (o.Sprite is { } s) _sceneSprites.Add(s);
+        Prepare(_sceneSprites);
+        // Called before anything of this frame is drawn: no batch still holds a texture let go here.
+        _letGo.Clear();
+        foreach (var sprite in _textures.Keys)
+            if (!_sceneSprites.Contains(sprite) && !_previousSceneSprites.Contains(sprite)) _letGo.Add(sprite);
+        foreach (var sprite in _letGo) Unload(sprite);
+        StartBackground();
+    }
+
+    public Texture2D Get(SpriteRef sprite)
+    {
+        if (_textures.TryGetValue(sprite, out var t)) return t;
+        if (_jobs.TryGetValue(sprite, out var job))
+        {
+            Tally(job.Make());
+            // Drawn this frame: kept with the scene's own pictures.
+            _sceneSprites.Add(sprite);
+            return Upload(job);
+        }
+        if (_reported.Add(sprite)) _log.Error($"art: no picture '{sprite.Name}' in '{sprite.Collection}'");
+        return _missing;
+    }
+
+    /// <summary>
+    /// Switches a texture to sampling its smaller levels the first time it is drawn well below its own
+    /// size: sampled from its full size alone it would shimmer and lose its thin lines.
+    /// </summary>
+    public void SampleSmall(Texture2D texture)
+    {
+        if (texture.Mipmaps <= 1 || !_sampledSmall.Add(texture.Id)) return;
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+    }
+
+    private void StartBackground()
+    {
+        if (_background != null || _store == null) return;
+        var all = _order.ToArray();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = BackgroundWorkers, CancellationToken = _stop.Token };
+        _background = Task.Run(() =>
+        {
+            try
+            {
+                Parallel.ForEach(all, options, job =>
+                {
+                    try
+                    {
+                        if (job.Keep() == PictureJob.Outcome.Painted) Interlocked.Increment(ref _keptInBackground);
+                    }
+                    catch (Exception e) when (e is not OutOfMemoryException)
+                    {
+                        // Left for the scene that shows it: painted there, its fault goes the way of
+                        // any fault in a frame.
+                        _faults.Enqueue($"art: painting '{job.Sprite.Name}' in '{job.Sprite.Collection}' failed in the background: {e.Message}");
+                    }
+                });
+            }
+            catch (OperationCanceledException)
+            {
+                // The window closed first: what was not painted is painted next time.
+            }
+        });
+    }
+
+    private void Tally(PictureJob.Outcome outcome)
+    {
+        if (outcome == PictureJob.Outcome.Loaded) Interlocked.Increment(ref _fromStore);
+        if (outcome == PictureJob.Outcome.Painted) Interlocked.Increment(ref _painted);
+    }
+
+    private Texture2D Upload(PictureJob job)
+    {
+        if (_textures.TryGetValue(job.Sprite, out var known)) return known;
+        var texture = Upload(job.Take(), job.Recipe.Width, job.Recipe.Height, job.Levels, TextureFilter.Bilinear);
+        _textures[job.Sprite] = texture;
+        return texture;
+    }
+
+    private void Unload(SpriteRef sprite)
+    {
+        var texture = _textures[sprite];
+        _textures.Remove(sprite);
+        _sampledSmall.Remove(texture.Id);
+        Raylib.UnloadTexture(texture);
+    }
+
+    /// <param name="levels">levels in <paramref name="rgba"/>, the full picture first (see <see cref="MipChain"/>)</param>
+    private static unsafe Texture2D Upload(byte[] rgba, int width, int height, int levels, TextureFilter filter)
+    {
+        Texture2D texture;
+        fixed (byte* p = rgba)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, filter);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private static byte[] Magenta()
+    {
         var magenta = new byte[8 * 8 * 4];
         for (int i = 0; i < 64; i++)
         {
@@ -41,39 +233,17 @@ public sealed class TextureCache : IDisposable
             magenta[4 * i + 2] = on ? (byte)255 : (byte)80;
             magenta[4 * i + 3] = 255;
         }
-        _missing = Upload(magenta, 8, 8, mipmaps: false);
-        _log.Log($"art: {recipes.Count} pictures painted in {paintMs} ms, uploaded in {sw.ElapsedMilliseconds - paintMs} ms");
-    }
-
-    private static unsafe Texture2D Upload(byte[] rgba, int width, int height, bool mipmaps)
-    {
-        Texture2D texture;
-        fixed (byte* p = rgba)
-        {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        if (mipmaps)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(texture, TextureFilter.Point);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
-    }
-
-    public Texture2D Get(SpriteRef sprite)
-    {
-        if (_textures.TryGetValue(sprite, out var t)) return t;
-        if (_reported.Add(sprite)) _log.Error($"art: no picture '{sprite.Name}' in '{sprite.Collection}'");
-        return _missing;
+        return magenta;
     }
 
     public void Dispose()
     {
+        _stop.Cancel();
+        // A picture being painted finishes (its file is written whole or not at all); nothing new starts.
+        _background?.Wait(TimeSpan.FromSeconds(10));
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         _textures.Clear();
         if (_missing.Id != 0) Raylib.UnloadTexture(_missing);
+        _stop.Dispose();
     }
 }

@@ -9,6 +9,7 @@ using Velmora.Game.Popups.Store;
 using Velmora.Game.Presentation;
 using Velmora.Game.Slot.Controller;
 using Velmora.Game.State;
+using Velmora.Game.Wheel;
 
 namespace Velmora.Game.Lobby;
 
@@ -21,7 +22,7 @@ namespace Velmora.Game.Lobby;
 /// at once if need be) and opens the level-up panel once. It sets the process's number culture and fits
 /// the picture to screens taller than 9 : 16.
 /// </summary>
-public sealed class HUB_GENERAL : Component, IMachineHud
+public sealed class HUB_GENERAL : Component, IMachineHud, IWheelHud
 {
     // ---- what the scene wires ----
 

@@ -40,7 +40,9 @@ public static class HudBuilder
         var coins = Caption(scene, store, "T_STOREBUYCOINS", new Vector3(0, -0.1f, -0.01f), 0.16f);
 
         // The level: star, caption, experience bar with the boost's tint over its fill.
-        Picture(scene, bar, "level_star", LevelStar, new Vector3(at.StarX, 0, -0.01f), new Vector2(0.66f, 0.66f));
+        var star = scene.Create("level_star", bar, new Vector3(at.StarX, 0, -0.01f));
+        star.Sprite = LobbyPictureNames.Sprite(LobbyPictureNames.LevelStar);
+        star.SpriteSize = new Vector2(0.66f, 0.66f);
         var level = Caption(scene, bar, "T_LEVEL", new Vector3(at.LevelX, 0.15f, -0.02f), LevelLine);
         float xpLeft = at.LevelX - at.XpWidth / 2;
         Picture(scene, bar, "xp_back", XpBack, new Vector3(at.LevelX, -0.17f, -0.01f), new Vector2(at.XpWidth + 0.08f, 0.2f));

@@ -10,7 +10,6 @@ public static class HudPictureNames
     public const string Bar = "hud_bar";
     public const string CashPill = "cash_pill";
     public const string BuyButton = "btn_buy";
-    public const string LevelStar = "hud_star";
     public const string XpBack = "hud_xp_back";
     public const string XpFill = "hud_xp_fill";
 

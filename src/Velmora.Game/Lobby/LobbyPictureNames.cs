@@ -9,11 +9,8 @@ public static class LobbyPictureNames
 
     public const string Backdrop = "backdrop";
     public const string Spotlight = "spotlight";
-    public const string HudBar = "hud_bar";
     public const string Coin = "coin";
     public const string LevelStar = "level_star";
-    public const string XpBack = "xp_back";
-    public const string XpFill = "xp_fill";
     public const string Logo = "logo";
     public const string ReelGlass = "reelglass";
     public const string PlayButton = "btn_play";

@@ -15,7 +15,8 @@ public class CommandLineTests
         Assert.Equal(("run.txt", "my.json", "wav"), (o.ScriptPath, o.SettingsPath, o.ExportSoundsDir));
         Assert.Equal("AMAZON", o.SettingOverrides["Market"]);
         Assert.True(o.NewGame);
-        Assert.False(o.ShowHelp || o.Gallery);
+        Assert.False(o.ShowHelp || o.Gallery || o.Wheel);
+        Assert.True(CommandLine.Parse(["--wheel"], out _)!.Wheel);
     }
 
     [Theory]
@@ -27,6 +28,7 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot goes with --frames N")]
     [InlineData(new[] { "--set", "=x" }, "--set needs KEY=VALUE")]
     [InlineData(new[] { "--fast" }, "unknown option '--fast'")]
+    [InlineData(new[] { "--wheel", "--machine", "3" }, "--wheel and --machine each open a scene")]
     public void BadOptionIsAMessageNamingIt(string[] args, string message)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
@@ -37,7 +39,7 @@ public class CommandLineTests
     public void HelpListsEveryOption()
     {
         Assert.True(CommandLine.Parse(["--help"], out _)!.ShowHelp);
-        foreach (var option in new[] { "--data-dir", "--seed", "--verbose", "--frames", "--screenshot", "--script", "--settings", "--set", "--gallery", "--export-sounds", "--new-game" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--verbose", "--frames", "--screenshot", "--script", "--settings", "--set", "--gallery", "--export-sounds", "--new-game", "--wheel" })
             Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal);
     }
 }

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Raylib_cs;
 using Velmora.Desktop.Tests.Support;
 
@@ -19,9 +21,10 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     private (int ExitCode, string Output) RunGame(params string[] args) =>
-        Run(RequiresTool.Require("xvfb-run"), new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll() }.Concat(args), display: true);
+        Run(RequiresTool.Require("xvfb-run"), new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll() }.Concat(args), display: true, _dir);
 
-    private static (int ExitCode, string Output) Run(string program, IEnumerable<string> args, bool display)
+    /// <param name="cacheHome">the runs' $XDG_CACHE_HOME, so the painted pictures stay in the test's folder</param>
+    private static (int ExitCode, string Output) Run(string program, IEnumerable<string> args, bool display, string? cacheHome = null)
     {
         var psi = new ProcessStartInfo(program)
         {
@@ -29,6 +32,7 @@ public sealed class ScreenshotTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (cacheHome != null) psi.Environment["XDG_CACHE_HOME"] = Path.Combine(cacheHome, "cache");
         if (!display)
         {
             psi.Environment.Remove("DISPLAY");
@@ -94,5 +98,54 @@ public sealed class ScreenshotTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private static double SharePixelsAlike(string a, string b)
+    {
+        var x = Raylib.LoadImage(a);
+        var y = Raylib.LoadImage(b);
+        try
+        {
+            Assert.Equal((x.Width, x.Height), (y.Width, y.Height));
+            int alike = 0;
+            for (int j = 0; j < x.Height; j++)
+                for (int i = 0; i < x.Width; i++)
+                {
+                    var p = Raylib.GetImageColor(x, i, j);
+                    var q = Raylib.GetImageColor(y, i, j);
+                    if (p.R == q.R && p.G == q.G && p.B == q.B) alike++;
+                }
+            return alike / (double)(x.Width * x.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(x);
+            Raylib.UnloadImage(y);
+        }
+    }
+
+    private static (int Pictures, int Cached, int Painted) FirstScenePictures(string log)
+    {
+        var m = Regex.Match(log, @"art: (\d+) pictures ready in \d+ ms \((\d+) from the picture cache, (\d+) painted\)");
+        Assert.True(m.Success, log);
+        return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
+    }
+
+    [FactRequiring("xvfb-run", "Xvfb", "xauth")]
+    public void ASecondStartShowsTheSameLobbyFromThePictureCache()
+    {
+        string cold = Path.Combine(_dir, "cold.png"), warm = Path.Combine(_dir, "warm.png");
+        var first = RunGame("--data-dir", Path.Combine(_dir, "data1"), "--seed", "7", "--frames", "20", "--screenshot", cold, "--verbose");
+        Assert.True(first.ExitCode == 0, first.Output);
+        var second = RunGame("--data-dir", Path.Combine(_dir, "data2"), "--seed", "7", "--frames", "20", "--screenshot", warm, "--verbose");
+        Assert.True(second.ExitCode == 0, second.Output);
+        // The lobby's pictures: all painted on the first start, all loaded on the second.
+        var (n1, cached1, painted1) = FirstScenePictures(first.Output);
+        var (n2, cached2, painted2) = FirstScenePictures(second.Output);
+        Assert.True(n1 > 20, first.Output);
+        Assert.Equal((n1, 0, n1), (n1, cached1, painted1));
+        Assert.Equal((n1, n1, 0), (n2, cached2, painted2));
+        // The same pictures: all but a clock's digits (a countdown may tick between the two starts) alike.
+        Assert.True(SharePixelsAlike(cold, warm) > 0.995, "the lobby from the picture cache looks different");
     }
 }

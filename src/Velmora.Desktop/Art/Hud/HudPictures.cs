@@ -7,7 +7,7 @@ namespace Velmora.Desktop.Art.Hud;
 
 /// <summary>
 /// The heads-up display's pictures: the top bar, the coin counter's pill, the green store button, the
-/// level star and experience bar, the boost button lit and dim, the sale tag, the sound indicator, the
+/// experience bar, the boost button lit and dim, the sale tag, the sound indicator, the
 /// sparkle and the wheel button. Designed at 100 units per world unit and painted at twice that, so the
 /// bar stays crisp in a full-screen window.
 /// </summary>
@@ -22,7 +22,6 @@ public static class HudPictures
         P(Names.Bar, 570, 100, Bar),
         P(Names.CashPill, 230, 62, CashPill),
         P(Names.BuyButton, 76, 56, BuyButton),
-        P(Names.LevelStar, 66, 66, Star),
         P(Names.XpBack, 138, 20, XpBack),
         P(Names.XpFill, 130, 13, XpFill),
         P(Names.XpTint, 130, 13, XpTint),
@@ -66,16 +65,6 @@ public static class HudPictures
         c.Glow(button, 4, Rgb(0x55FF6A), 0.35f);
         Jewel(c, button, Body(Rgb(0x22B33A), 5, 51, 0.5f, 0.45f), Rgb(0x063A10), 2.2f, 5f);
         c.Sparkle(60, 11, 5, 0.9f);
-    }
-
-    private static void Star(Canvas c)
-    {
-        var star = Shape.Star(33, 35, 30, 14.5f, 5);
-        c.Glow(star, 4, Rgb(0x24E1FF), 0.55f);
-        c.Outline(star, 2.4f, Rgb(0x3A1E00));
-        c.Bevel(star.Grow(1.5f), Gold(4, 64), 2, 0.6f);
-        c.Bevel(star.Grow(-1.5f), Body(Rgb(0x1E6BFF), 8, 62), 6, 0.5f);
-        c.Gloss(star, 2, 6, 30, 0.45f);
     }
 
     private static void XpBack(Canvas c)

@@ -9,8 +9,8 @@ namespace Velmora.Desktop.Art.Lobby;
 
 /// <summary>
 /// The lobby's pictures: the backdrop, the spotlight behind the machine in the middle, each machine's
-/// cabinet, sign and reel window in its own colours, the reel glass, the PLAY button, the lock, the HUD
-/// pieces, the title and the page dots. Design units are pixels at 100 pixels per world unit.
+/// cabinet, sign and reel window in its own colours, the reel glass, the PLAY button, the lock, the coin
+/// and the level star, the title and the page dots. Design units are pixels at 100 pixels per world unit.
 /// </summary>
 public static class LobbyPictures
 {
@@ -30,11 +30,8 @@ public static class LobbyPictures
             P(Names.PlayButton, 170, 56, PlayButton),
             P(Names.LockCover, 300, 540, LockCover),
             P(Names.Padlock, 140, 200, Padlock),
-            P(Names.HudBar, 570, 100, HudBar),
             P(Names.Coin, 64, 64, Coin),
             P(Names.LevelStar, 66, 66, LevelStar),
-            P(Names.XpBack, 155, 20, XpBack),
-            P(Names.XpFill, 146, 13, XpFill),
             P(Names.Logo, 560, 170, Logo),
             P(Names.Dot, 16, 16, c => c.Fill(Shape.Circle(8, 8, 7), Rgb(0xFFFFFF))),
             P(Names.White, 4, 4, c => c.Background(Solid(Rgb(0xFFFFFF)))),
@@ -271,20 +268,6 @@ public static class LobbyPictures
         c.Fill(plate.Minus(plate.Grow(-2)), Rgb(0xFFD34A, 0.8f));
     }
 
-    private static void HudBar(Canvas c)
-    {
-        var bar = Shape.Rect(0, 0, 570, 92, 0);
-        c.Fill(bar, Linear(0, 0, 0, 92, Rgb(0x3A0E66), Rgb(0x220844), Rgb(0x14042A)));
-        c.Fill(Shape.Rect(0, 86, 570, 6), Gold(86, 92));
-        c.Glow(Shape.Rect(0, 90, 570, 2), 6, Rgb(0xFFD34A), 0.5f);
-        var pill = Shape.Rect(26, 22, 300, 52, 26);
-        c.Fill(pill, Linear(0, 22, 0, 74, Rgb(0x08020F), Rgb(0x1A0634)));
-        c.Fill(pill.Minus(pill.Grow(-2)), Rgb(0xFFD34A, 0.7f));
-        var plus = Shape.Circle(300, 48, 20);
-        Jewel(c, plus, Rgb(0x2FCB3A), 2, 4, shadow: false);
-        c.Fill(Shape.Union(Shape.Segment(290, 48, 310, 48, 6), Shape.Segment(300, 38, 300, 58, 6)), Rgb(0xFFFFFF));
-    }
-
     private static void Coin(Canvas c)
     {
         var coin = Shape.Circle(32, 32, 27);
@@ -304,20 +287,6 @@ public static class LobbyPictures
         c.Bevel(star.Grow(1.5f), Gold(4, 64), 2, 0.6f);
         c.Bevel(star.Grow(-1.5f), Body(Rgb(0x1E6BFF), 8, 62), 6, 0.5f);
         c.Gloss(star, 2, 6, 30, 0.45f);
-    }
-
-    private static void XpBack(Canvas c)
-    {
-        var r = Shape.Rect(2, 2, 151, 16, 8);
-        c.Fill(r.Grow(1.5f), Rgb(0xFFD34A, 0.8f));
-        c.Fill(r, Rgb(0x08020F));
-    }
-
-    private static void XpFill(Canvas c)
-    {
-        var r = Shape.Rect(1, 1, 144, 11, 5.5f);
-        c.Fill(r, Linear(0, 0, 146, 0, Rgb(0x24E1FF), Rgb(0x39FF88)));
-        c.Gloss(r, 1, 1, 7, 0.5f);
     }
 
     private static void Logo(Canvas c)

@@ -12,6 +12,7 @@ public static class DeviceVibration
 {
     public const int SpinStart = 50;
     public const int ReelStop = 20;
+    public const int PinPass = 15;
 
     /// <summary>
     /// Vibrates the device through the process's <see cref="IVibration"/> when the setting is on; returns

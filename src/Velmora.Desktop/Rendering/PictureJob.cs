@@ -1,0 +1,90 @@
+using Velmora.Desktop.Art;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Desktop.Rendering;
+
+/// <summary>
+/// One picture on its way to the GPU: loaded from the picture cache or painted (and then kept there),
+/// with its smaller levels, by whichever thread asks first; the window waits for a worker already at
+/// it rather than painting it twice. Its pixels are handed over once, to the upload, and made again
+/// (from the cache) if the texture is let go and wanted later.
+/// </summary>
+internal sealed class PictureJob
+{
+    public enum Outcome
+    {
+        /// <summary>Nothing to do: the pixels were there (or, in the background, the cache has them).</summary>
+        Ready,
+
+        /// <summary>Read from the picture cache.</summary>
+        Loaded,
+
+        /// <summary>Painted now.</summary>
+        Painted,
+    }
+
+    private readonly PictureStore? _store;
+    private readonly object _gate = new();
+    private byte[]? _pixels;
+
+    public PictureJob(PictureRecipe recipe, PictureStore? store)
+    {
+        Recipe = recipe;
+        Sprite = new SpriteRef(recipe.Collection, recipe.Name);
+        Levels = MipChain.LevelCount(recipe.Width, recipe.Height);
+        _store = store;
+    }
+
+    public PictureRecipe Recipe { get; }
+
+    public SpriteRef Sprite { get; }
+
+    /// <summary>Levels the pixels carry, the full picture first.</summary>
+    public int Levels { get; }
+
+    /// <summary>Makes the pixels and their levels unless they are there.</summary>
+    public Outcome Make()
+    {
+        lock (_gate)
+        {
+            if (_pixels != null) return Outcome.Ready;
+            var outcome = Outcome.Loaded;
+            var rgba = _store?.TryLoad(Recipe);
+            if (rgba == null)
+            {
+                rgba = Recipe.Paint().ToPremultipliedRgba();
+                _store?.Save(Recipe, rgba);
+                outcome = Outcome.Painted;
+            }
+            _pixels = MipChain.Build(rgba, Recipe.Width, Recipe.Height);
+            return outcome;
+        }
+    }
+
+    /// <summary>
+    /// The background's work: the picture painted into the cache for a later scene, not held in
+    /// memory. Nothing to do when the cache has it, or when there is no cache to keep it in.
+    /// </summary>
+    public Outcome Keep()
+    {
+        if (_store == null) return Outcome.Ready;
+        lock (_gate)
+        {
+            if (_pixels != null || _store.Has(Recipe)) return Outcome.Ready;
+            _store.Save(Recipe, Recipe.Paint().ToPremultipliedRgba());
+            return Outcome.Painted;
+        }
+    }
+
+    /// <summary>The pixels and their levels, made first if need be; the job lets go of them.</summary>
+    public byte[] Take()
+    {
+        lock (_gate)
+        {
+            Make();
+            var pixels = _pixels!;
+            _pixels = null;
+            return pixels;
+        }
+    }
+}
