@@ -34,12 +34,7 @@ public static class VelmoraGame
         process.SetService(new RunStart());
         // The store's offer state lasts for the run: every scene's store panels read the same copy.
         process.SetService(new OfferState());
-        // The server's answers wait here for the main thread; the push id and the profile pictures come
-        // with the push service and the social login.
-        process.SetService(new ServerMailbox(server ?? new NoServerTransport()));
-        process.SetService(new ServerClientRun());
-        process.SetService<IPushPlayerId>(new NoPushService());
-        process.SetService<IProfilePictures>(new NoProfilePictures());
+        ServerServices.Install(process, new ServerSettings(settings.ServerBaseAddress, settings.RequestPassword, settings.Market), server);
         RegisterScene(process, LobbySceneBuilder.Name, LobbySceneBuilder.Build);
         RegisterScene(process, SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
         RegisterScene(process, RuletaSceneBuilder.Name, RuletaSceneBuilder.Build);

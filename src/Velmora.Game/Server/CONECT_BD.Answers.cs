@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Velmora.Engine.Routines;
 using Velmora.Game.Popups;
+using Velmora.Game.Presentation;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Server;
@@ -279,7 +280,8 @@ public sealed partial class CONECT_BD
     {
         yield return new WaitSeconds(RestoreSeconds);
         RESTAURADOR?.SetActive(false);
-        Process.LoadScene(VelmoraGame.FirstScene);
+        // The game's first scene: every component starts again on the restored values.
+        Process.LoadScene(SceneNames.Lobby);
     }
 
     // ---- value kinds: the server sends every key in one kind; any other kind has no usable value ----

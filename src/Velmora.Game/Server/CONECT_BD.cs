@@ -68,6 +68,7 @@ public sealed partial class CONECT_BD : Component
     private ServerMailbox _mailbox = null!;
     private ServerClientRun _run = null!;
     private IPushPlayerId _push = null!;
+    private string _market = "";
 
     /// <summary>True in the machine scene: the ranking panel is there, active and enabled.</summary>
     public bool InMachine => TR is { IsActiveAndEnabled: true };
@@ -78,9 +79,10 @@ public sealed partial class CONECT_BD : Component
         _mailbox = Process.GetService<ServerMailbox>();
         _run = Process.GetService<ServerClientRun>();
         _push = Process.GetService<IPushPlayerId>();
-        var settings = Process.GetService<BuildSettings>();
-        URL = settings.ServerBaseAddress;
+        var settings = Process.GetService<ServerSettings>();
+        URL = settings.BaseAddress;
         PASW = settings.RequestPassword;
+        _market = settings.Market;
     }
 
     protected override void Start()
@@ -295,7 +297,7 @@ public sealed partial class CONECT_BD : Component
     private ServerCall Send(string endpoint, List<KeyValuePair<string, string>> form, Component? owner, Action<ServerReply> onReply) =>
         _mailbox.Send(endpoint, form, owner, onReply);
 
-    private string Market => Process.GetService<BuildSettings>().Market;
+    private string Market => _market;
 
     /// <summary>This client while its scene lasts, else the client of the scene now loaded.</summary>
     private CONECT_BD? Current() => !IsDestroyed ? this : Process.CurrentScene?.Find(ObjectName)?.GetComponent<CONECT_BD>();

@@ -18,6 +18,7 @@ public static class ServerClientBuilder
     public static CONECT_BD Add(Scene scene, LOAD_CARTEL popups, TORNEO_RANKING? ranking = null)
     {
         ArgumentNullException.ThrowIfNull(popups);
+        ServerServices.EnsureIn(scene.Process);
         var general = scene.Create(CONECT_BD.ObjectName);
         var client = general.AddComponent<CONECT_BD>();
         client.LOAD_CARTEL = new ServerPopups(popups);

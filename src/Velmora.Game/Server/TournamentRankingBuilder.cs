@@ -24,6 +24,7 @@ public static class TournamentRankingBuilder
 
     public static TORNEO_RANKING Add(Scene scene, LOAD_CARTEL popups)
     {
+        ServerServices.EnsureIn(scene.Process);
         var tab = popups.CARTELES[PopupIds.TournamentButton] ?? throw new InvalidOperationException("The popup manager has no tournament tab.");
         var panel = popups.CARTELES[PopupIds.TournamentRanking] ?? throw new InvalidOperationException("The popup manager has no tournament panel.");
         var ranking = scene.Create(ObjectName, popups.GameObject).AddComponent<TORNEO_RANKING>();
