@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Popups;
 using Velmora.Game.Popups.Manager;
+using Velmora.Game.Presentation;
 
 namespace Velmora.Game.Server;
 
@@ -15,8 +16,8 @@ public static class TournamentRankingBuilder
 {
     public const string ObjectName = "TORNEO_RANKING";
 
-    /// <summary>The tab's size (world units): the tournament's name and time over the player's row.</summary>
-    public static readonly Vector2 TabSize = new(2.1f, 1.15f);
+    /// <summary>The tab's size (world units): the tournament's name over its time and the three rows.</summary>
+    public static readonly Vector2 TabSize = new(1.5f, 0.55f);
 
     public static readonly Vector2 PanelSize = new(4.8f, 3.4f);
 
@@ -54,32 +55,30 @@ public static class TournamentRankingBuilder
             button.SpriteSize = TabSize;
             button.Collider = new BoxCollider(new Vector3(TabSize.X, TabSize.Y, 0));
         }
-        tab.LocalPosition = tab.LocalPosition with { X = 1.55f, Y = 3.38f };
-        r.T_BOTTON[0] = Text(scene, tab, "T_BOTTON_0", new Vector3(0, 0.38f, 0), 0.2f, new Vector2(1.9f, 0.24f));
+        // The tab keeps to its corner under the top bar: it stays up through a bonus game, whose pieces
+        // must not lie under it.
+        r.T_BOTTON[0] = Text(scene, tab, "T_BOTTON_0", new Vector3(0, 0.13f, 0), 0.13f, new Vector2(1.25f, 0.16f));
         var crono = scene.Create("CRONO", tab);
-        Picture(scene, crono, "crono_icon", RankingPictures.Clock, new Vector3(-0.36f, 0.12f, 0), new Vector2(0.26f, 0.26f));
-        r.T_BOTTON[1] = Text(scene, crono, "T_BOTTON_1", new Vector3(0.12f, 0.12f, 0), 0.24f, new Vector2(0.75f, 0.26f));
+        Picture(scene, crono, "crono_icon", RankingPictures.Clock, new Vector3(-0.57f, -0.1f, 0), new Vector2(0.18f, 0.18f));
+        r.T_BOTTON[1] = Text(scene, crono, "T_BOTTON_1", new Vector3(-0.27f, -0.1f, 0), 0.17f, new Vector2(0.42f, 0.19f));
         r.CRONO = crono;
 
-        // The three tab states: the ranking (the three rows' faces and places), outside (the entry rule), finished.
+        // The three tab states: the three rows' faces and places, the entry progress, the end.
         var inRanking = scene.Create("BOTTON_RANKING", tab);
         for (int row = 0; row < TORNEO_RANKING.Rows; row++)
         {
-            float x = -0.8f + row * 0.38f;
-            r.ICON_BOTTON[row] = Picture(scene, inRanking, "ICON_BOTTON_" + row, RankingPictures.Face(row), new Vector3(x, -0.17f, 0), new Vector2(0.3f, 0.3f));
-            r.T_BOTTON_POS[row] = Text(scene, inRanking, "T_BOTTON_POS_" + row, new Vector3(x, -0.42f, 0), 0.14f, new Vector2(0.36f, 0.16f));
+            float x = 0.1f + row * 0.25f;
+            r.ICON_BOTTON[row] = Picture(scene, inRanking, "ICON_BOTTON_" + row, RankingPictures.Face(row), new Vector3(x, -0.06f, 0), new Vector2(0.17f, 0.17f));
+            r.T_BOTTON_POS[row] = Text(scene, inRanking, "T_BOTTON_POS_" + row, new Vector3(x, -0.19f, 0), 0.08f, new Vector2(0.24f, 0.09f));
         }
-        r.T_BOTTON[2] = Text(scene, inRanking, "T_BOTTON_2", new Vector3(0.6f, -0.16f, 0), 0.14f, new Vector2(0.8f, 0.16f));
-        r.T_BOTTON[3] = Text(scene, inRanking, "T_BOTTON_3", new Vector3(0.6f, -0.36f, 0), 0.17f, new Vector2(0.8f, 0.2f));
         r.BOTTON_RANKING = inRanking;
 
         var outside = scene.Create("BOTTON_OUTRANKING", tab);
-        r.T_OUT[4] = Text(scene, outside, "T_OUT_4", new Vector3(0, -0.16f, 0), 0.12f, new Vector2(1.9f, 0.26f));
-        r.T_OUT[5] = Text(scene, outside, "T_OUT_5", new Vector3(0, -0.4f, 0), 0.18f, new Vector2(1.4f, 0.2f));
+        r.T_OUT[5] = Text(scene, outside, "T_OUT_5", new Vector3(0.35f, -0.1f, 0), 0.15f, new Vector2(0.75f, 0.17f));
         r.BOTTON_OUTRANKING = outside;
 
         var finished = scene.Create("BOTTON_FINISH", tab);
-        r.T_OUT[3] = Text(scene, finished, "T_OUT_3", new Vector3(0, -0.27f, 0), 0.1f, new Vector2(1.95f, 0.42f));
+        Text(scene, finished, "T_BOTTON_END", new Vector3(0.35f, -0.1f, 0), 0.16f, new Vector2(0.7f, 0.18f)).SetSRING(IDIOMA.Texts[50], "neon_yellow");
         r.BOTTON_FINISH = finished;
         HideAll(inRanking, outside, finished);
     }

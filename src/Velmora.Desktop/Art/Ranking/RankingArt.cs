@@ -38,7 +38,7 @@ public static class RankingArt
         var list = new List<PictureRecipe>
         {
             P(N.Panel, 4.8f, 3.4f, PanelPlates.Plate, 120),
-            P(N.Tab, 2.1f, 1.15f, Tab),
+            P(N.Tab, 1.5f, 0.55f, Tab, 300),
             P(N.Row, 4.4f, 0.54f, Row, 120),
             P(N.Clock, 0.34f, 0.34f, Clock),
             P(N.Cup, 1.0f, 1.0f, PanelIllustrations.Trophy),
@@ -57,15 +57,15 @@ public static class RankingArt
     private static void Tab(Canvas c)
     {
         float w = c.DesignWidth, h = c.DesignHeight;
-        var tab = Shape.Rect(5, 5, w - 10, h - 10, 22);
-        c.Shadow(tab, 0, 4, 6, 0.55f);
-        c.Bevel(tab.Grow(2), Gold(5, h - 5), 5, 0.7f);
-        var body = tab.Grow(-7);
+        var tab = Shape.Rect(3, 3, w - 6, h - 6, 14);
+        c.Shadow(tab, 0, 2, 3, 0.55f);
+        c.Bevel(tab.Grow(1.5f), Gold(3, h - 3), 3.5f, 0.7f);
+        var body = tab.Grow(-4.5f);
         c.Fill(body, Linear(0, 5, 0, h - 5, Rgb(0x6A24A8), Rgb(0x3A1068), Rgb(0x1A0632)));
-        var band = Shape.Rect(12, h * 0.5f, w - 24, h * 0.44f, 14);
+        var band = Shape.Rect(7, h * 0.46f, w - 14, h * 0.46f, 8);
         c.Fill(band, Rgb(0x000000, 0.35f));
-        c.Fill(band.Minus(band.Grow(-1.6f)), Rgb(0xFFD34A, 0.45f));
-        c.Gloss(body, 3, 8, h * 0.35f, 0.18f);
+        c.Fill(band.Minus(band.Grow(-1f)), Rgb(0xFFD34A, 0.45f));
+        c.Gloss(body, 2, 5, h * 0.4f, 0.18f);
     }
 
     /// <summary>A row: a dark inset bar with a fine gold line.</summary>
