@@ -134,7 +134,7 @@ public static class LobbySceneBuilder
         // it on the offer settings already saved.
         var offers = scene.Create("OFERTAS").AddComponent<OfferChecker>();
         offers.LOAD_CARTEL = popups;
-        Server.ServerClientBuilder.Add(scene, popups);
+        Server.Wiring.ServerClientBuilder.Add(scene, popups);
 
         BuildSaveNotice(scene, popups);
         OrientationControl.Add(scene);

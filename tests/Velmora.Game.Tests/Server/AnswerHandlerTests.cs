@@ -2,6 +2,7 @@ using System.Globalization;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Popups;
 using Velmora.Game.Server;
+using Velmora.Game.Server.Wiring;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Tests.Server;

@@ -5,6 +5,7 @@ using Velmora.Engine.Time;
 using Velmora.Game.Popups.Manager;
 using Velmora.Game.Popups.Panels;
 using Velmora.Game.Server;
+using Velmora.Game.Server.Wiring;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Tests.Server;

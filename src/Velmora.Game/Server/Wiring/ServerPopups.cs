@@ -1,7 +1,8 @@
+using Velmora.Game.Server;
 using Velmora.Game.Popups;
 using Velmora.Game.Popups.Manager;
 
-namespace Velmora.Game.Server;
+namespace Velmora.Game.Server.Wiring;
 
 /// <summary>
 /// The scene's popup manager as the server's answers use it. The server message's texts are kept here

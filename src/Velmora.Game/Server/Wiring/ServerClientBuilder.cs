@@ -1,10 +1,11 @@
+using Velmora.Game.Server;
 using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Popups.Manager;
 using Velmora.Game.Popups.Store;
 using Velmora.Game.Presentation;
 
-namespace Velmora.Game.Server;
+namespace Velmora.Game.Server.Wiring;
 
 /// <summary>
 /// Puts the server client into a scene: the object "GENERAL" with <see cref="CONECT_BD"/>, wired to the

@@ -1,10 +1,11 @@
+using Velmora.Game.Server;
 using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Popups;
 using Velmora.Game.Popups.Manager;
 using Velmora.Game.Presentation;
 
-namespace Velmora.Game.Server;
+namespace Velmora.Game.Server.Wiring;
 
 /// <summary>
 /// Fills a machine's tournament tab (popup 11) and panel (popup 12) with the ranking's pieces and puts
