@@ -312,7 +312,11 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
     public void go_info(int modo, int id)
     {
         SONIDO.sonar(PanelSound);
-        if (modo == 1) LOAD(id);
+        if (modo == 1)
+        {
+            LOAD(id);
+            if (id is PopupIds.Info or PopupIds.SideMenu) ShowButtons(id);
+        }
         switch (id)
         {
             case PopupIds.Info:
