@@ -179,6 +179,7 @@ internal static class Program
             if (options.Seed != null) gameLog.Log("random seed: " + seed);
             var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog);
             Effects.DesktopEffects.Install(process, renderer);
+            process.SetService<Velmora.Game.Popups.Actions.IAddressOpener>(Opener.DesktopOpener.OfThisComputer(gameLog));
             using var audio = Audio.RaylibAudioOutput.Install(process);
             if (options.Machine is { } machine) VelmoraGame.OpenMachine(process, machine);
             else if (options.Wheel) VelmoraGame.OpenWheel(process);

@@ -92,6 +92,9 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
 
     public bool exit_menu { get; internal set; } = true;
 
+    /// <summary>The code typed in the coupon field.</summary>
+    public string txb_cupon { get; internal set; } = "";
+
     /// <summary>The coupon field is up (cleared by every close).</summary>
     public bool MOSTRAR_CUPON { get; internal set; }
 
@@ -130,7 +133,9 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
     {
         _store = Process.GetService<IPlayerStore>();
         _offers = Process.GetService<OfferState>();
+        _addresses = Process.GetService<PanelAddresses>();
         RegisterPanelNavigation();
+        RegisterFeatureButtons();
     }
 
     protected override void Start()
@@ -312,7 +317,11 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
     public void go_info(int modo, int id)
     {
         SONIDO.sonar(PanelSound);
-        if (modo == 1) LOAD(id);
+        if (modo == 1)
+        {
+            LOAD(id);
+            ShowButtons(id);
+        }
         switch (id)
         {
             case PopupIds.Info:
