@@ -93,6 +93,8 @@ public static class LobbySceneBuilder
         controller.AddComponent<LOBBY_C>();
         var lobby = controller.AddComponent<LOBBY_GENERAL>();
         lobby.HUB_GENERAL = hud;
+        // The HUD's wheel button goes through the lobby's fade to black.
+        if (hud.GameObject.GetComponent<HudButtons>() is { } hudButtons) hudButtons.GoToWheel = () => lobby.StartRoutine(lobby.cargar_ruleta());
         lobby.SONIDO = sound;
         lobby.TIRARCOINS = CoinShowerBuilder.AddShower(scene);
         lobby.T_1H = bonus;

@@ -18,7 +18,29 @@ public static class LobbyBannerPictures
         P(Names.PromotionBanner, 310, 100, c => Banner(c, 0x7A1FD8, 0xFFD24A, leftTab: true)),
         P(Names.TournamentBanner, 310, 100, c => Banner(c, 0xB0122E, 0xFFD24A, leftTab: false)),
         P(Names.RunningTournamentBanner, 360, 80, RunningBanner),
+        P(Names.Lamp, 50, 50, Lamp),
+        P(Names.WinnerSign, 230, 62, WinnerSign),
     ];
+
+    /// <summary>A lit bulb of a preview's lights: a hot white core in a golden halo.</summary>
+    private static void Lamp(Canvas c)
+    {
+        c.Fill(Shape.Rect(0, 0, 50, 50), Radial(25, 25, 25, Rgb(0xFFF6C8, 0.95f), Rgb(0xFFC21F, 0.55f), Rgb(0xFF8A1F, 0)));
+        c.Fill(Shape.Circle(25, 25, 7), Rgb(0xFFFFFF));
+        c.Sparkle(25, 25, 20, 0.8f);
+    }
+
+    /// <summary>The "WINNER" sign that flashes when a preview lands its win.</summary>
+    private static void WinnerSign(Canvas c)
+    {
+        var plate = Shape.Rect(4, 4, 222, 54, 24);
+        c.Shadow(plate, 0, 3, 4, 0.6f);
+        c.Glow(plate, 5, Rgb(0xFFD24A), 0.6f);
+        c.Outline(plate, 3, Rgb(0xFFD24A));
+        c.Bevel(plate, Linear(0, 4, 0, 58, Rgb(0xFF5A7A), Rgb(0xC8102E), Rgb(0x5A0614)), 6, 0.5f);
+        c.Gloss(plate, 4, 5, 28, 0.4f);
+        Lettering(c, StrokeFont.Fitted("WINNER", 115, 31, 28, 190, 0.2f), Linear(0, 17, 0, 45, Rgb(0xFFFBE0), Rgb(0xFFD34A), Rgb(0xE0901A)), Rgb(0x2A0A00), 2.6f, 2);
+    }
 
     private static PictureRecipe P(string name, int w, int h, Action<Canvas> paint) => new(Names.Atlas, name, w, h, w, h, paint);
 
