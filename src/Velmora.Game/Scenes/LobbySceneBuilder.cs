@@ -132,10 +132,11 @@ public static class LobbySceneBuilder
         };
         // The lobby's panel buttons are registered before the panels load, so they show.
         lobby.RegisterPanelButtons(scene.Process);
-        // Until the game talks to its server, the saved offer settings are checked as the news answer would.
+        // The news answer starts the offer check; when the news cannot be fetched the server client runs
+        // it on the offer settings already saved.
         var offers = scene.Create("OFERTAS").AddComponent<OfferChecker>();
         offers.LOAD_CARTEL = popups;
-        offers.CheckAtStart = true;
+        Server.Wiring.ServerClientBuilder.Add(scene, popups);
 
         BuildSaveNotice(scene, popups);
         OrientationControl.Add(scene);
