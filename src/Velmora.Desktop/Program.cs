@@ -177,7 +177,8 @@ internal static class Program
 
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
             if (options.Seed != null) gameLog.Log("random seed: " + seed);
-            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog);
+            using var serverLink = new Velmora.Game.Server.HttpServerTransport(settings.ServerBaseAddress);
+            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog, serverLink);
             Effects.DesktopEffects.Install(process, renderer);
             process.SetService<Velmora.Game.Popups.Actions.IAddressOpener>(Opener.DesktopOpener.OfThisComputer(gameLog));
             using var audio = Audio.RaylibAudioOutput.Install(process);

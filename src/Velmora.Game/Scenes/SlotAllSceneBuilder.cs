@@ -52,6 +52,7 @@ public static class SlotAllSceneBuilder
         var popups = PopupManagerBuilder.Add(scene, Vector2.Zero, exit, logic.Controller);
         logic.Controller.LOAD_CARTEL = popups;
         MachineLayoutBuilder.Build(scene, logic.Controller, popups.GameObject);
+        Server.Wiring.ServerClientBuilder.Add(scene, popups, Server.Wiring.TournamentRankingBuilder.Add(scene, popups));
         // Upright the shade tucks up behind the top bar instead of darkening the sign's first rows; on
         // its side it still softens the top edge of the view.
         if (scene.Find(MachineLayoutBuilder.FadeName + "/fade_franja") is { } shade) shade.LocalPosition = new Vector3(0, 0.07f, 0);

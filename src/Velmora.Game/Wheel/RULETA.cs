@@ -74,6 +74,9 @@ public sealed class RULETA : Component, ISceneBack
 
     internal TextBox? tx_ticket { get; set; }
 
+    /// <summary>The light laid over the segment that won; it blinks from the payout until the next spin.</summary>
+    internal GameObject? brillo { get; set; }
+
     /// <summary>The prize labels on the segments, segment 0 first.</summary>
     internal TextBox?[] TR { get; } = new TextBox?[WheelPrizes.Segments];
 
@@ -111,7 +114,9 @@ public sealed class RULETA : Component, ISceneBack
 
     private readonly WaitSeconds _step = new(0.001);
     private readonly WaitSeconds _hundredth = new(0.01);
+    private readonly WaitSeconds _blink = new(0.15);
     private readonly Queue<int> _waiting = new();
+    private Routine? _glow;
     private IPlayerStore _store = null!;
     private bool _leaving;
 
@@ -176,13 +181,10 @@ public sealed class RULETA : Component, ISceneBack
         if (multi != WheelPrizes.Multi(_store.Get(PlayerKeys.V003), 1)) cargarruleta(1);
         StartRoutine(animarbotton());
         SONIDO?.sonar(SpinSound);
-        int tickets = _store.Get(PlayerKeys.V004) - 1;
-        _store.Set(PlayerKeys.V004, tickets);
+        BeginTurn(useTicket: true);
         ShowTickets();
-        if (tickets == 0 && HUB_GENERAL != null) StartRoutine(HUB_GENERAL.mostrarruleta(0));
+        if (_store.Get(PlayerKeys.V004) == 0 && HUB_GENERAL != null) StartRoutine(HUB_GENERAL.mostrarruleta(0));
         RefreshHud();
-        girando = true;
-        StartRoutine(Girar_ruleta());
     }
 
     /// <summary>
@@ -198,16 +200,35 @@ public sealed class RULETA : Component, ISceneBack
         }
         cargarruleta(multiplo);
         CARTEL_L?.go_CARTELES(0, PanelIds.BuyAndSpin);
-        girando = true;
-        StartRoutine(Girar_ruleta());
+        BeginTurn(useTicket: false);
     }
 
     /// <summary>Turns the wheel once more with the table as it is, using no ticket.</summary>
     public void a_spin2()
     {
         if (girando) return;
+        BeginTurn(useTicket: false);
+    }
+
+    // Draws the turn's one chance and starts it. Where the wheel stops follows from the draw alone, so what
+    // the turn pays is known now: it is noted in the save together with the ticket it takes, and a game
+    // stopped mid-turn pays it at the next start instead of losing the ticket.
+    private void BeginTurn(bool useTicket)
+    {
+        float rand = WheelSpinPlan.DrawRand(Process.Random);
+        Process.Log.Log("rand:" + rand.ToString(CultureInfo.InvariantCulture));
+        int fullSpeed = WheelSpinPlan.FullSpeedSteps(rand);
+        int landing = WheelLayout.SegmentUnderPointer(WheelSpinPlan.RestAngle(Angle, fullSpeed));
+        long owed = WheelPrizes.Prize(landing, multi);
+        StopRoutine(_glow);
+        brillo?.SetActive(false);
+        _store.WriteTogether(() =>
+        {
+            if (useTicket) _store.Set(PlayerKeys.V004, _store.Get(PlayerKeys.V004) - 1);
+            CoinJournal.OweWheel(_store, owed);
+        });
         girando = true;
-        StartRoutine(Girar_ruleta());
+        StartRoutine(Girar_ruleta(fullSpeed));
     }
 
     /// <summary>
@@ -226,18 +247,18 @@ public sealed class RULETA : Component, ISceneBack
         PlayerDates.Set(_store, PlayerKeys.V_FB_DATE, today + ShareCooldown);
     }
 
-    /// <summary>The spin: acceleration, full speed, deceleration, then the payout and, after the last ticket, the offer panel.</summary>
-    public IEnumerator Girar_ruleta()
+    /// <summary>
+    /// The spin: acceleration, <paramref name="fullSpeed"/> steps at full speed, deceleration, then the
+    /// payout and, after the last ticket, the offer panel.
+    /// </summary>
+    public IEnumerator Girar_ruleta(int fullSpeed)
     {
-        float rand = WheelSpinPlan.DrawRand(Process.Random);
-        Process.Log.Log("rand:" + rand.ToString(CultureInfo.InvariantCulture));
         velocidad = WheelSpinPlan.FullSpeed;
         foreach (float a in WheelSpinPlan.AccelerationSteps)
         {
             yield return _step;
             TurnBy(a);
         }
-        int fullSpeed = WheelSpinPlan.FullSpeedSteps(rand);
         for (int i = 0; i < fullSpeed; i++)
         {
             yield return _step;
@@ -270,8 +291,9 @@ public sealed class RULETA : Component, ISceneBack
         int segment = LandedSegment();
         long p = long.Parse(puntos[segment], CultureInfo.InvariantCulture);
         TIRARCOINS?.RULETAmonedas((int)(p / multi));
-        PlayerBalance.Add(_store, p, Process.Log);
+        CoinJournal.Pay(_store, p, Process.Log);
         SONIDO?.sonar(PrizeSound);
+        if (brillo != null) _glow = StartRoutine(Blink(brillo, segment));
         if (MINIWIN != null)
         {
             ANIMAR_CARTEL_C = BannerTemplates.Spawn(Scene, MINIWIN, BannerAt, ClampToInt(p));
@@ -339,6 +361,17 @@ public sealed class RULETA : Component, ISceneBack
             yield return _hundredth;
         }
         centro_r.LocalScale = scale;
+    }
+
+    private IEnumerator Blink(GameObject glow, int segment)
+    {
+        glow.LocalEulerAngles = new Vector3(0, 0, (float)(WheelLayout.SegmentCentre(segment) - WheelLayout.PointerAngle));
+        glow.SetActive(true);
+        for (bool lit = true; ; lit = !lit)
+        {
+            glow.Color = glow.Color.WithAlpha(lit ? 1f : 0.35f);
+            yield return _blink;
+        }
     }
 
     private void TurnBy(float step) => TurnTo(WheelSpinPlan.Turn(Angle, step));

@@ -107,6 +107,28 @@ public class PopupQueueTests
     }
 
     [Fact]
+    public void TheSideMenuShowsTheSettingsAndNoEntryWhoseFeatureIsNotInTheGame()
+    {
+        var rig = new PopupRig();
+        rig.Popups.go_info(1, PopupIds.SideMenu);
+        rig.Host.Advance(1.5);
+        var shown = rig.Popups.MENUDIVER.Where(e => e.ActiveSelf).Select(e => e.Name).ToArray();
+        // Gifts come with the Facebook link; support mail and the game's pages open through the desktop.
+        Assert.Equal([PanelButtonNames.Sound, PanelButtonNames.Vibrate, PanelButtonNames.Rotate,
+            PanelButtonNames.Email, PanelButtonNames.FacebookPage, PanelButtonNames.TwitterPage], shown);
+        // The shown entries close up from the top of the column, slid all the way out.
+        var rows = rig.Popups.MENUDIVER.Where(e => e.ActiveSelf).ToArray();
+        for (int k = 0; k < rows.Length; k++) Assert.Equal(SideMenuEntries.At(k, SideMenuEntries.InX), rows[k].LocalPosition);
+
+        int sound = rig.Store.Get(PlayerKeys.V0021);
+        // By its place: "SONIDO" also names the scene's sound controller.
+        var entry = rig.Popups.MENUDIVER[0];
+        rig.Host.Tap(new Vector2(entry.ColliderCenter.X, entry.ColliderCenter.Y));
+        Assert.Equal(1 - sound, rig.Store.Get(PlayerKeys.V0021));
+        Assert.Equal(sound == 0, rig.Popups.Parts.sonido!.ActiveSelf);
+    }
+
+    [Fact]
     public void APressOnAPanelButtonRunsItAndMarksThePressAsThePanels()
     {
         var rig = new PopupRig();

@@ -9,7 +9,10 @@ using Velmora.Game.State;
 
 namespace Velmora.Game.Tests.Popups;
 
-/// <summary>The real lobby on the headless host, with its popup manager, for a player past the privacy notice.</summary>
+/// <summary>
+/// The real lobby on the headless host, with its popup manager, for a player past the privacy notice.
+/// The player has played before (level 0), so no welcome panel takes the queue.
+/// </summary>
 internal sealed class PopupRig
 {
     /// <param name="services">Puts the outside services (purchases, the opener …) into the game before its first scene.</param>
@@ -17,6 +20,7 @@ internal sealed class PopupRig
     {
         if (privacyAccepted) Store.Set(PlayerKeys.AVISO, true);
         setUp?.Invoke(Store);
+        if (!Store.Has(PlayerKeys.V003)) Store.Set(PlayerKeys.V003, 0);
         var process = VelmoraGame.Create(Clock, new SeededRandomSource(7), Store);
         services?.Invoke(process);
         Host = new HeadlessHost(process);

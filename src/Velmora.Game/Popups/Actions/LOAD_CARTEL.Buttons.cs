@@ -64,20 +64,6 @@ public sealed partial class LOAD_CARTEL
         });
 
         Actions.Register(CollectPrize, CollectPrizeMessage);
-        if (Process.TryGetService<ICouponValidator>() is { } coupons)
-            Actions.Register(Validate, () =>
-            {
-                Process.Log.Log("VALIDATE");
-                if (CouponCode.IsSendable(txb_cupon)) coupons.CARGAR_VALIDATOR(txb_cupon);
-                Close(PopupIds.Coupon);
-            });
-
-        Actions.Register(PanelButtonNames.WelcomeCollect, () =>
-        {
-            PlayerBalance.Set(_store, 1000);
-            SONIDO.sonar(CollectSound);
-            Close(PopupIds.Welcome);
-        });
 
         Actions.Register(Email, () =>
         {
@@ -113,6 +99,22 @@ public sealed partial class LOAD_CARTEL
         Actions.Register(TwitterPage, () => OpenAddress(PanelLinks.WebPage(_addresses.TwitterPage), _addresses.TwitterPage));
 
         if (_facebook != null) RegisterFacebookButtons(_facebook);
+    }
+
+    /// <summary>
+    /// The coupon's VALIDATE, once every component of the scene is awake: the server client of the scene
+    /// checks the code (a process-wide checker first, then the scene's). The welcome gift and the 2-hour bonus are the lobby's buttons.
+    /// </summary>
+    private void RegisterCouponButton()
+    {
+        if ((Process.TryGetService<ICouponValidator>() ?? Scene.FindComponent<ICouponValidator>()) is not { } coupons) return;
+        Actions.Register(Validate, () =>
+        {
+            Process.Log.Log("VALIDATE");
+            // A code the field could not hold is not sent: the server only ever sees letters, digits and dashes.
+            if (CouponCode.IsSendable(txb_cupon)) coupons.CARGAR_VALIDATOR(txb_cupon);
+            Close(PopupIds.Coupon);
+        });
     }
 
     private PanelAddresses _addresses = new("", "", "", "");

@@ -10,7 +10,14 @@ public class SettingsButtonTests
 {
     private static PopupRig MenuOpen(Action<MemoryPlayerStore>? setUp = null, RecordingVibration? vibration = null)
     {
-        var rig = new PopupRig(setUp, services: p => { if (vibration != null) p.SetService<IVibration>(vibration); });
+        var rig = new PopupRig(s =>
+        {
+            // A player with sound, vibration and rotation on.
+            s.Set(PlayerKeys.V0021, 1);
+            s.Set(PlayerKeys.V0035, 1);
+            s.Set(PlayerKeys.V0041, 1);
+            setUp?.Invoke(s);
+        }, services: p => { if (vibration != null) p.SetService<IVibration>(vibration); });
         rig.OpenPanel(PopupIds.SideMenu);
         return rig;
     }
@@ -32,7 +39,7 @@ public class SettingsButtonTests
     [Fact]
     public void SoundOffStopsTheMusicAndEveryEffect()
     {
-        var rig = MenuOpen(s => s.Set(PlayerKeys.V0021, 1));
+        var rig = MenuOpen();
         var audio = (RecordingAudioOutput)rig.Host.Process.GetService<IAudioOutput>();
         var music = audio.Sources.First(s => s.Name == "music");
         Assert.True(music.IsPlaying);

@@ -117,3 +117,31 @@ public class TournamentAndCouponButtonTests
         Assert.Equal(0, rig.Store.Get(PlayerKeys.V0031));
     }
 }
+
+public class CouponValidateTests
+{
+    [Theory]
+    [InlineData("ABC-12", true)]
+    [InlineData("", false)]
+    [InlineData("AB C", false)]
+    [InlineData("ABC';--", false)]
+    public void ValidateSendsOnlyACodeOfAllowedCharactersAndClosesThePanel(string code, bool sent)
+    {
+        var coupons = new RecordingCoupons();
+        var rig = new PopupRig(services: p => p.SetService<ICouponValidator>(coupons));
+        rig.OpenPanel(PopupIds.Coupon);
+        rig.Popups.txb_cupon = code;
+        rig.TapButton(PopupIds.Coupon, "VALIDATE");
+        rig.Host.Advance(1);
+        Assert.Equal(sent ? [code] : [], coupons.Codes);
+        Assert.False(rig.Popups.CARTELES[PopupIds.Coupon]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheLobbysServerClientChecksTheCoupon()
+    {
+        var rig = new PopupRig();
+        rig.OpenPanel(PopupIds.Coupon);
+        Assert.True(rig.ButtonShown(PopupIds.Coupon, "VALIDATE"));
+    }
+}
