@@ -17,7 +17,7 @@ public sealed class PurchaseTests
 
     [Theory]
     [MemberData(nameof(Buys))]
-    public void A_confirmed_purchase_credits_what_the_button_asked_for_and_reports_it(string kind, long coins, int tier, int tipo, long valor)
+    public void AConfirmedPurchaseCreditsWhatTheButtonAskedForAndReportsIt(string kind, long coins, int tier, int tipo, long valor)
     {
         var rig = new PurchaseRig();
         PlayerDates.Set(rig.Store, PlayerKeys.V0013, new DateTime(2026, 3, 1, 12, 0, 0));
@@ -47,7 +47,7 @@ public sealed class PurchaseTests
     [Theory]
     [InlineData(SandboxPurchaseDialog.CancelButton, "UserCancelled")]
     [InlineData(SandboxPurchaseDialog.FailButton, "PaymentDeclined")]
-    public void A_cancelled_or_failed_purchase_credits_nothing_and_leaves_nothing_pending(string button, string reason)
+    public void ACancelledOrFailedPurchaseCreditsNothingAndLeavesNothingPending(string button, string reason)
     {
         var rig = new PurchaseRig();
         long before = rig.Balance;
@@ -64,7 +64,7 @@ public sealed class PurchaseTests
     }
 
     [Fact]
-    public void A_tap_beside_the_dialog_answers_nothing_and_reaches_nothing_behind_it()
+    public void ATapBesideTheDialogAnswersNothingAndReachesNothingBehindIt()
     {
         var rig = new PurchaseRig();
         rig.Iapp.BuyConsumable(100, 1_000);
@@ -76,7 +76,7 @@ public sealed class PurchaseTests
     }
 
     [Fact]
-    public void A_delivery_with_nothing_pending_credits_nothing_and_is_completed()
+    public void ADeliveryWithNothingPendingCreditsNothingAndIsCompleted()
     {
         var ledger = new MemoryTransactionLedger();
         ledger.Add("pack500");
@@ -89,7 +89,7 @@ public sealed class PurchaseTests
     }
 
     [Fact]
-    public void A_purchase_paid_just_before_a_crash_is_credited_once_at_the_next_start()
+    public void APurchasePaidJustBeforeACrashIsCreditedOnceAtTheNextStart()
     {
         using var folder = new TempFolder();
         var store = new MemoryPlayerStore();
@@ -113,7 +113,7 @@ public sealed class PurchaseTests
     }
 
     [Fact]
-    public void A_purchase_credited_just_before_a_crash_is_not_credited_again_when_the_store_hands_it_over()
+    public void APurchaseCreditedJustBeforeACrashIsNotCreditedAgainWhenTheStoreHandsItOver()
     {
         using var folder = new TempFolder();
         var store = new MemoryPlayerStore();
@@ -132,7 +132,7 @@ public sealed class PurchaseTests
     }
 
     [Fact]
-    public void Every_buy_sets_all_the_pending_fields_so_an_undelivered_spin_never_rides_on_a_coin_pack()
+    public void EveryBuySetsAllThePendingFieldsSoAnUndeliveredSpinNeverRidesOnACoinPack()
     {
         var rig = new PurchaseRig();
         rig.Iapp.BuyConsumableSPIN(100, 2_500, 10);
@@ -144,7 +144,7 @@ public sealed class PurchaseTests
     }
 
     [Fact]
-    public void There_is_one_purchase_component_for_the_whole_run()
+    public void ThereIsOnePurchaseComponentForTheWholeRun()
     {
         var rig = new PurchaseRig();
         var second = rig.Host.Scene.Create("IAPP (1)").AddComponent(new IAPP_CREATE { Store = rig.Sandbox });
@@ -158,7 +158,7 @@ public sealed class PurchaseTests
     }
 
     [Fact]
-    public void A_spin_bought_in_the_wheel_scene_credits_its_coins_and_turns_the_wheel_at_once()
+    public void ASpinBoughtInTheWheelSceneCreditsItsCoinsAndTurnsTheWheelAtOnce()
     {
         var rig = new Velmora.Game.Tests.Wheel.WheelRig(level: 2, balance: 1_000);
         var manager = rig.Host.Scene.FindComponent<Velmora.Game.Popups.Manager.LOAD_CARTEL>()!;
