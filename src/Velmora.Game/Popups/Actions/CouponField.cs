@@ -1,8 +1,8 @@
 using Velmora.Engine.Scenes;
-using Velmora.Game.Popups.Manager;
+using Velmora.Game.Popups.Actions;
 using Velmora.Game.Presentation;
 
-namespace Velmora.Game.Popups.Actions;
+namespace Velmora.Game.Popups.Manager;
 
 /// <summary>
 /// The coupon panel's text field, "txb_cupon": it takes the keyboard while the panel is up (a tap on it

@@ -93,9 +93,9 @@ internal static class NoticePanels
         const int id = PopupIds.Coupon;
         var panel = kit.Panel(id, root, PlateSmall, SmallSize, "COUPON");
         kit.CloseButton(id, panel, CloseCoupon, SmallSize, null);
-        var field = kit.Picture(panel, Actions.CouponField.ObjectName, CouponField, new Vector3(0, 0.35f, 0), new Vector2(3.7f, 1.0f));
+        var field = kit.Picture(panel, Manager.CouponField.ObjectName, CouponField, new Vector3(0, 0.35f, 0), new Vector2(3.7f, 1.0f));
         field.Collider = new BoxCollider(new Vector3(3.7f, 1.0f, 0));
-        var typing = kit.Manager.GameObject.AddComponent<Actions.CouponField>();
+        var typing = kit.Manager.GameObject.AddComponent<Manager.CouponField>();
         typing.Manager = kit.Manager;
         typing.Field = field;
         typing.Shown = kit.Text(field, "TEXTOS_19_CODE", Vector3.Zero, 0.42f, new Vector2(3.3f, 0.6f));

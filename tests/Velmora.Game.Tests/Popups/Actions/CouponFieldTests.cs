@@ -1,5 +1,6 @@
 using Velmora.Game.Popups;
 using Velmora.Game.Popups.Actions;
+using Velmora.Game.Popups.Manager;
 
 namespace Velmora.Game.Tests.Popups.Actions;
 
