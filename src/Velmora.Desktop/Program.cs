@@ -175,7 +175,8 @@ internal static class Program
 
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
             if (options.Seed != null) gameLog.Log("random seed: " + seed);
-            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog);
+            using var serverLink = new Velmora.Game.Server.HttpServerTransport(settings.ServerBaseAddress);
+            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog, serverLink);
             Effects.DesktopEffects.Install(process, renderer);
             using var audio = Audio.RaylibAudioOutput.Install(process);
             if (options.Machine is { } machine) VelmoraGame.OpenMachine(process, machine);

@@ -6,6 +6,7 @@ using Velmora.Game.Lobby;
 using Velmora.Game.Popups.Store;
 using Velmora.Game.Popups;
 using Velmora.Game.Scenes;
+using Velmora.Game.Server;
 using Velmora.Game.Slot.Journal;
 using Velmora.Game.State;
 
@@ -21,7 +22,9 @@ public static class VelmoraGame
     /// <summary>The scene the game starts in.</summary>
     public const string FirstScene = LobbySceneBuilder.Name;
 
-    public static GameProcess Create(IClock clock, IRandomSource random, IPlayerStore store, BuildSettings? settings = null, GameLog? log = null)
+    /// <param name="server">how requests reach the game server; none: every request fails as a transfer error</param>
+    public static GameProcess Create(IClock clock, IRandomSource random, IPlayerStore store, BuildSettings? settings = null, GameLog? log = null,
+        IServerTransport? server = null)
     {
         var process = new GameProcess(clock, random, log);
         process.SetService(store);
@@ -31,6 +34,7 @@ public static class VelmoraGame
         process.SetService(new RunStart());
         // The store's offer state lasts for the run: every scene's store panels read the same copy.
         process.SetService(new OfferState());
+        ServerServices.Install(process, new ServerSettings(settings.ServerBaseAddress, settings.RequestPassword, settings.Market), server);
         RegisterScene(process, LobbySceneBuilder.Name, LobbySceneBuilder.Build);
         RegisterScene(process, SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
         RegisterScene(process, RuletaSceneBuilder.Name, RuletaSceneBuilder.Build);
@@ -61,9 +65,10 @@ public static class VelmoraGame
     }
 
     /// <summary>Creates the process and loads the first scene.</summary>
-    public static GameProcess Start(IClock clock, IRandomSource random, IPlayerStore store, BuildSettings? settings = null, GameLog? log = null)
+    public static GameProcess Start(IClock clock, IRandomSource random, IPlayerStore store, BuildSettings? settings = null, GameLog? log = null,
+        IServerTransport? server = null)
     {
-        var process = Create(clock, random, store, settings, log);
+        var process = Create(clock, random, store, settings, log, server);
         process.LoadSceneNow(FirstScene);
         return process;
     }

@@ -202,4 +202,47 @@ public sealed class TournamentTests
         string list = await Operator.OkAsync(backend, time, "tournament", "list");
         Assert.Single(list.Split('\n'), l => l.Contains(" by instance-", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [Backends]
+    public async Task RealAndHousePlayersMakeOneConsistentRankingForEveryPlayer(string kind)
+    {
+        using var backend = Backend.Create(kind);
+        var time = new ManualTime();
+        await using var server = await TestServer.StartAsync(backend, time);
+        await Operator.OkAsync(backend, time, "tournament", "schedule", "--off");
+        await Operator.OkAsync(backend, time, "tournament", "house-players", "--count", "6");
+        await Operator.OkAsync(backend, time, "tournament", "add", "--start", "now", "--minutes", "50", "--name", "CUP");
+        var points = new[] { 400.0, 9.0, 150.0, 55.5, 1200.0, 30.0, 75.0 };
+        var players = new List<long>();
+        foreach (double p in points)
+        {
+            long id = await server.CreateAccountAsync();
+            players.Add(id);
+            await server.AskAsync("v2_user_rank.php", Rank(id, p));
+        }
+        time.Advance(TimeSpan.FromMinutes(3));
+
+        var answers = new List<IReadOnlyList<(string Key, System.Text.Json.JsonElement Value)>>();
+        foreach (long id in players) answers.Add(await server.AskAsync("v2_user_rank.php", Rank(id, 0)));
+        var positions = answers.Select(a => long.Parse(a.Text("POS"), CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(positions.Count, positions.Distinct().Count());
+        Assert.All(answers, a => Assert.Equal("13", a.Text("PLAYER")));
+        for (int i = 0; i < players.Count; i++)
+        {
+            for (int j = 0; j < players.Count; j++)
+                if (points[i] > points[j]) Assert.True(positions[i] < positions[j], $"{points[i]} ranks below {points[j]}");
+            // The three rows, top to bottom, are consecutive places with points that never rise.
+            var a = answers[i];
+            var rows = new List<(long Position, double Points)>
+            {
+                (a.Get("RANK1_4").GetInt64(), double.Parse(a.Text("RANK1_3"), CultureInfo.InvariantCulture)),
+                (a.Get("RANK2_4").GetInt64(), double.Parse(a.Text("RANK2_3"), CultureInfo.InvariantCulture)),
+                (positions[i], points[i]),
+            };
+            rows.Sort();
+            Assert.Equal([rows[0].Position, rows[0].Position + 1, rows[0].Position + 2], rows.Select(r => r.Position));
+            Assert.True(rows[0].Points >= rows[1].Points - 0.05 && rows[1].Points >= rows[2].Points - 0.05, string.Join(", ", rows));
+        }
+    }
 }

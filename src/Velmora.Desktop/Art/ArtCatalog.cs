@@ -42,6 +42,7 @@ public static class ArtCatalog
         list.AddRange(HudPictures.All);
         list.AddRange(MachineArtCatalog.All);
         list.AddRange(Popups.PopupArtCatalog.All);
+        list.AddRange(Ranking.RankingArt.All);
         list.AddRange(WheelPictures.All);
         return list;
     }

@@ -444,7 +444,7 @@ internal static class SoundDesigns
                 double t = (double)i / SynthBuffer.SampleRate;
                 double n = Noise(300, i);
                 double murmur = f.Step(n, 380 + 120 * Sine(1 / len * 3, t), 0.8).Band;
-                double air = g.Step(n, 2500, 0.7).Band * 0.08;
+                double air = g.Step(n, 1800, 0.7).Band * 0.05;
                 bed[i] = (murmur + air) * (0.8 + 0.2 * Sine(2 / len, t));
             }
         for (int i = 0; i < b.Length; i++) b.Samples[i] += (float)(bed[i] * 0.5);
@@ -456,6 +456,10 @@ internal static class SoundDesigns
             if (i % 3 == 0) Chime(b, at + 0.12, far[i] + 4, 0.035, 2.5);
         }
         for (int i = 0; i < 6; i++) Coins(b, len * Rand(302, i), 4, 0.2, 303 + (uint)i, 0.04);
+        // The bed is noise: its join is as smooth as any of its steps, but a step of noise at the loop
+        // point can still stand out as a tick. An ambience has no first beat, so it starts where it is
+        // quietest and smoothest.
+        b.StartAtSmoothestJoin();
     }
 
     /// <summary>The bonus games' tune: a driving minor riff over toms, four bars that loop.</summary>

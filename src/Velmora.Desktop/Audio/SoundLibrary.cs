@@ -14,6 +14,7 @@ internal sealed class SoundLibrary
         var rendered = new float[clips.Length][];
         Parallel.For(0, clips.Length, i => rendered[i] = SoundDesigns.Render(clips[i].Name, clips[i].Length, clips[i].Loops));
         for (int i = 0; i < clips.Length; i++) _clips[clips[i].Name] = rendered[i];
+        SoundMix.Balance(_clips);
     }
 
     public float[] this[string name] => _clips[name];

@@ -47,6 +47,31 @@ internal sealed class SynthBuffer
         for (int i = 0; i < fout; i++) Samples[Length - 1 - i] *= (float)i / fout;
     }
 
+    /// <summary>
+    /// Turns a loop round so it begins where the waveform is quietest and changes least (the smallest
+    /// value plus step of any pair of neighbours): the loop sounds the same, its join lands on that pair.
+    /// </summary>
+    public void StartAtSmoothestJoin()
+    {
+        if (!Loops || Length < 2) return;
+        int best = 0;
+        float bestCost = float.MaxValue;
+        for (int i = 0; i < Length; i++)
+        {
+            float prev = Samples[(i + Length - 1) % Length], cur = Samples[i];
+            float cost = Math.Abs(cur - prev) + Math.Abs(cur) + Math.Abs(prev);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = i;
+            }
+        }
+        if (best == 0) return;
+        var turned = new float[Length];
+        for (int i = 0; i < Length; i++) turned[i] = Samples[(i + best) % Length];
+        turned.CopyTo(Samples, 0);
+    }
+
     /// <summary>Scales to a peak of <paramref name="peak"/> (below full scale, so nothing clips).</summary>
     public void Normalize(float peak = 0.89f)
     {

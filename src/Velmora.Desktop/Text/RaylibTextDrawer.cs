@@ -163,11 +163,20 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
     {
         if (box.Frame.X <= 0 && box.Frame.Y <= 0) return 1f;
         var layout = LayoutOf(box);
-        float s = ScreenPixelsPerAtlasPixel(box, pixelsPerUnit);
-        if (s <= 0 || layout.Width <= 0) return 1f;
+        return FrameFit(new Vector2(layout.Width, layout.Height), box, ScreenPixelsPerAtlasPixel(box, pixelsPerUnit), pixelsPerUnit);
+    }
+
+    /// <summary>
+    /// The shrink of a laid-out text of <paramref name="layoutSize"/> atlas pixels, drawn at
+    /// <paramref name="screenPerAtlas"/> screen pixels each, to the box's frame of world units at
+    /// <paramref name="pixelsPerUnit"/>: 1 when it fits.
+    /// </summary>
+    public static float FrameFit(Vector2 layoutSize, TextBox box, float screenPerAtlas, float pixelsPerUnit)
+    {
+        if (screenPerAtlas <= 0 || layoutSize.X <= 0) return 1f;
         float fit = 1f;
-        if (box.Frame.X > 0) fit = MathF.Min(fit, box.Frame.X * pixelsPerUnit / (layout.Width * s));
-        if (box.Frame.Y > 0 && layout.Height > 0) fit = MathF.Min(fit, box.Frame.Y * pixelsPerUnit / (layout.Height * s));
+        if (box.Frame.X > 0) fit = MathF.Min(fit, box.Frame.X * pixelsPerUnit / (layoutSize.X * screenPerAtlas));
+        if (box.Frame.Y > 0 && layoutSize.Y > 0) fit = MathF.Min(fit, box.Frame.Y * pixelsPerUnit / (layoutSize.Y * screenPerAtlas));
         return fit;
     }
 

@@ -20,6 +20,15 @@ public static class LobbyPictureNames
     public const string White = "white";
     public const string NamePlate = "name_plate";
 
+    /// <summary>The timer buttons of the 2-hour bonus and the daily ticket.</summary>
+    public const string BonusButton = "btn_bonus";
+    public const string TicketButton = "btn_ticket";
+
+    /// <summary>The promotion banner (from the right) and the tournament banners (from the left, and the running one on top).</summary>
+    public const string PromotionBanner = "banner_open";
+    public const string TournamentBanner = "banner_torneo";
+    public const string RunningTournamentBanner = "banner_torneo_now";
+
     /// <summary>The sign's bulbs lit, every other one: the two pictures alternate to make the lights chase.</summary>
     public const string SignLightsEven = "sign_lights_a";
     public const string SignLightsOdd = "sign_lights_b";

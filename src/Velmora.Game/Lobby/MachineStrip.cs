@@ -55,6 +55,14 @@ public sealed class MachineStrip : Component
     public void ScrollTo(int position) =>
         _target = StripLayout.OffsetFor(Math.Clamp(position, 1, StripLayout.Machines));
 
+    /// <summary>Stops any drag or glide: a transition has placed the content where it must stay.</summary>
+    public void Halt()
+    {
+        _dragging = false;
+        _target = null;
+        _velocity = 0;
+    }
+
     /// <summary>Moves the strip by whole positions (arrow keys, the mouse wheel).</summary>
     public void ScrollBy(int positions)
     {
@@ -97,7 +105,14 @@ public sealed class MachineStrip : Component
             if (wanted > MaxOffset) wanted = MaxOffset + (wanted - MaxOffset) * Rubber;
             if (wanted < MinOffset) wanted = MinOffset + (wanted - MinOffset) * Rubber;
             Offset = wanted;
-            if (!input.PointerHeld || input.PointerUp || !Horizontal)
+            if (!Horizontal)
+            {
+                // A transition took the strip over (the scroll to a promoted machine): it moves the
+                // content itself, so the drag ends where it is, without a glide of its own.
+                _dragging = false;
+                return;
+            }
+            if (!input.PointerHeld || input.PointerUp)
             {
                 _dragging = false;
                 float glide = Offset + Math.Clamp(_velocity, -6000, 6000) * 0.18f;
@@ -110,7 +125,7 @@ public sealed class MachineStrip : Component
             return;
         }
 
-        if (_target is { } target && dt > 0)
+        if (_target is { } target && dt > 0 && Horizontal)
         {
             float k = 1 - MathF.Exp(-SnapRate * dt);
             float next = Offset + (target - Offset) * k;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
 using Velmora.Game.State;
 

@@ -5,6 +5,7 @@ using Velmora.Game.Machine.Orientation;
 using Velmora.Game.Popups.Panels;
 using Velmora.Game.Popups.Store;
 using Velmora.Game.Presentation;
+using Velmora.Game.Slot.Coins;
 using static Velmora.Game.Lobby.LobbyPictureNames;
 
 namespace Velmora.Game.Scenes;
@@ -54,22 +55,22 @@ public static class LobbySceneBuilder
         strip.MinY = StripY - 3.2f;
         strip.MaxY = StripY + 2.4f;
 
-        HudBuilder.Add(scene, HudLayout.Lobby);
+        var (hud, _) = HudBuilder.Add(scene, HudLayout.Lobby);
 
         var title = scene.Create("TITULO", null, new Vector3(0, 4.3f, -1));
         title.Sprite = Sprite(Logo);
         title.SpriteSize = new Vector2(5.6f, 1.7f);
 
-        var plate = scene.Create("name_plate", null, new Vector3(0, -2.62f, -1));
+        var plate = scene.Create("name_plate", null, new Vector3(0, -2.55f, -1));
         plate.Sprite = Sprite(NamePlate);
-        plate.SpriteSize = new Vector2(4.6f, 1.1f);
+        plate.SpriteSize = new Vector2(3.0f, 0.8f);
         var name = scene.Create("T_MAQUINA", plate, new Vector3(0, 0.02f, -0.01f));
-        name.TextBox.LineHeight = 0.36f;
+        name.TextBox.LineHeight = 0.3f;
         var dots = new GameObject[9];
         var pages = scene.Create("PAGES", null, new Vector3(0, -3.35f, -1));
         for (int i = 0; i < 9; i++)
         {
-            var dot = scene.Create("dot_" + (i + 1), pages, new Vector3((i - 4) * 0.34f, 0, 0));
+            var dot = scene.Create("dot_" + (i + 1), pages, new Vector3((i - 4) * 0.24f, 0, 0));
             dot.Sprite = Sprite(Dot);
             dot.SpriteSize = new Vector2(0.16f, 0.16f);
             dots[i] = dot;
@@ -81,11 +82,29 @@ public static class LobbySceneBuilder
         fade.Color = new ColorF(0, 0, 0, 0.95f);
 
         // The scene's sound controller and text table, found by name like in every scene.
-        scene.Create("SONIDO").AddComponent<SONIDOS>();
+        var sound = scene.Create("SONIDO").AddComponent<SONIDOS>();
         scene.Create("IDIOMA").AddComponent<IDIOMA>();
 
+        var (bonus, ticket) = BuildTimerButtons(scene);
+        var banners = BuildBanners(scene);
+
         var script = scene.Create("SCRIPT");
-        var lobby = scene.Create("LOBBY", script).AddComponent<LobbyScreen>();
+        var controller = scene.Create("LOBBY_GENERAL", script, new Vector3(-1.8f, -3.3f, 0));
+        controller.AddComponent<LOBBY_C>();
+        var lobby = controller.AddComponent<LOBBY_GENERAL>();
+        lobby.HUB_GENERAL = hud;
+        lobby.SONIDO = sound;
+        lobby.TIRARCOINS = CoinShowerBuilder.AddShower(scene);
+        lobby.T_1H = bonus;
+        lobby.T_24H = ticket;
+        lobby.OPEN_ALL = banners.Promotion;
+        lobby.TITULO_OPEN = banners.PromotionTitle;
+        lobby.MENSAJE_OPEN = banners.PromotionMessage;
+        lobby.TORNEO_NEXT = banners.Next;
+        lobby.TITULO_TORNEO = banners.NextTitle;
+        lobby.TIME_TORNEO = banners.NextTime;
+        lobby.TORNEO_NOW = banners.Now;
+        lobby.TITULO_TORNEO_NOW = banners.NowTitle;
         lobby.SCROLL = strip;
         lobby.block_madre = backdrop;
         lobby.Previazoom = previaz;
@@ -97,13 +116,82 @@ public static class LobbySceneBuilder
         lobby.Dots = dots;
         var popups = PopupManagerBuilder.Add(scene, new Vector2(0, 1), lobby);
         lobby.LOAD_CARTEL = popups;
-        // Until the game talks to its server, the saved offer settings are checked as the news answer would.
+        lobby.Panels = popups;
+        lobby.PanelButtons = popups.Actions;
+        lobby.OpenLockedMachinePanel = () =>
+        {
+            popups.LEVEL_UP_BLOCK = true;
+            popups.go_CARTELES(1, Popups.PopupIds.DoubleXp);
+        };
+        lobby.CloseSidePanels = () =>
+        {
+            popups.go_info(0, Popups.PopupIds.Info);
+            popups.go_info(0, Popups.PopupIds.SideMenuAtOnce);
+        };
+        // The lobby's panel buttons are registered before the panels load, so they show.
+        lobby.RegisterPanelButtons(scene.Process);
+        // The news answer starts the offer check; when the news cannot be fetched the server client runs
+        // it on the offer settings already saved.
         var offers = scene.Create("OFERTAS").AddComponent<OfferChecker>();
         offers.LOAD_CARTEL = popups;
-        offers.CheckAtStart = true;
+        Server.Wiring.ServerClientBuilder.Add(scene, popups);
 
         BuildSaveNotice(scene, popups);
         OrientationControl.Add(scene);
+    }
+
+    /// <summary>
+    /// The two timer buttons under the strip: the 2-hour coin bonus on the left, the daily wheel ticket
+    /// on the right. Until the server's date arrives they show what they give, without a countdown.
+    /// </summary>
+    private static (TextBox Bonus, TextBox Ticket) BuildTimerButtons(Scene scene)
+    {
+        TextBox Button(string name, string picture, float x, string caption)
+        {
+            var button = scene.Create(name, null, new Vector3(x, -3.3f, -1));
+            button.Sprite = Sprite(picture);
+            button.SpriteSize = new Vector2(1.45f, 1.15f);
+            button.Collider = new BoxCollider { Size = new Vector3(1.45f, 1.15f, 0) };
+            var text = scene.Create("T_" + name, button, new Vector3(0.18f, -0.02f, -0.01f));
+            text.TextBox.LineHeight = 0.22f;
+            text.TextBox.Text = caption;
+            return text.TextBox;
+        }
+        return (Button(LobbyTargets.TwoHourBonus, BonusButton, -2.07f, "<neon_yellow>FREE\nCOINS</neon_yellow>"),
+                Button(LobbyTargets.DailyTicket, TicketButton, 2.07f, "<neon_yellow>FREE\nTICKET</neon_yellow>"));
+    }
+
+    private sealed record Banners(GameObject Promotion, TextBox PromotionTitle, TextBox PromotionMessage,
+        GameObject Next, TextBox NextTitle, TextBox NextTime, GameObject Now, TextBox NowTitle);
+
+    /// <summary>
+    /// The banners the server's news shows, hidden until then: the promotion slides in from the right,
+    /// the next tournament from the left, the running tournament hangs under the title.
+    /// </summary>
+    private static Banners BuildBanners(Scene scene)
+    {
+        GameObject Banner(string name, string picture, Vector3 at, Vector2 size)
+        {
+            var banner = scene.Create(name, null, at);
+            banner.Sprite = Sprite(picture);
+            banner.SpriteSize = size;
+            banner.SetActive(false);
+            return banner;
+        }
+        TextBox Text(GameObject parent, string name, Vector3 at, float lineHeight)
+        {
+            var text = scene.Create(name, parent, at);
+            text.TextBox.LineHeight = lineHeight;
+            return text.TextBox;
+        }
+        var promotion = Banner(LobbyTargets.Promotion, PromotionBanner, new Vector3(5, LOBBY_GENERAL.PromotionRest.Y, -7), new Vector2(3.1f, 1.0f));
+        promotion.Collider = new BoxCollider { Size = new Vector3(3.1f, 1.0f, 0) };
+        var next = Banner("TORNEO_NEXT", TournamentBanner, new Vector3(-5, LOBBY_GENERAL.NextTournamentRest.Y, -7), new Vector2(3.1f, 1.0f));
+        var now = Banner("TORNEO_NOW", RunningTournamentBanner, new Vector3(0, 3.35f, -1.5f), new Vector2(3.6f, 0.8f));
+        return new Banners(
+            promotion, Text(promotion, "TITULO_OPEN", new Vector3(-0.1f, 0.17f, -0.01f), 0.26f), Text(promotion, "MENSAJE_OPEN", new Vector3(-0.1f, -0.2f, -0.01f), 0.18f),
+            next, Text(next, "TITULO_TORNEO", new Vector3(0.25f, 0.13f, -0.01f), 0.2f), Text(next, "TIME_TORNEO", new Vector3(0.25f, -0.28f, -0.01f), 0.22f),
+            now, Text(now, "TITULO_TORNEO_NOW", new Vector3(0, 0, -0.01f), 0.2f));
     }
 
     /// <summary>The sign that tells the player, once, what happened to their save since the last run.</summary>

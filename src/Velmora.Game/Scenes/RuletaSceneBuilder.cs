@@ -8,7 +8,6 @@ using Velmora.Game.Popups.Manager;
 using Velmora.Game.Popups.Panels;
 using Velmora.Game.Popups.Store;
 using Velmora.Game.Presentation;
-using Velmora.Game.Slot;
 using Velmora.Game.Slot.Banners;
 using Velmora.Game.Slot.Coins;
 using Velmora.Game.State;
@@ -182,13 +181,7 @@ public static class RuletaSceneBuilder
             hud.RULETA = null;
             scene.Destroy(button);
         }
-        float k = 1 / HudLayout.Machine.Scale;
-        var exit = scene.Create(RULETA.ExitButton, bar, new Vector3(HudLayout.Machine.LeftSlotX, 0, -0.02f));
-        exit.Sprite = new SpriteRef(MachineArt.Common01, "btn-exit");
-        exit.SpriteSize = new Vector2(0.88f * k, 0.5f * k);
-        exit.Collider = new BoxCollider(new Vector3(0.9f * k, 0.6f * k, 0));
-        exit.TextBox.Text = "<CARTEL_BLANCO>EXIT</CARTEL_BLANCO>";
-        exit.TextBox.Scale = 0.6f * k;
+        HudExitButton.Add(scene, bar);
         return hud;
     }
 

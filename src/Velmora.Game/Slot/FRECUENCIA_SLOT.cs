@@ -7,11 +7,10 @@ namespace Velmora.Game.Slot;
 /// The catalogue of the machine on screen: its pay lines, its symbols and their pictures, machine 5's
 /// multiplier symbols, the symbol each reel first shows, and the reel weights read from the player's
 /// store under "M" + id. The reels draw every face through <see cref="seleccionsymbolo"/>.
-/// The store is the process's <see cref="IPlayerStore"/> service unless <see cref="Store"/> is set.
+/// The store is the process's <see cref="IPlayerStore"/> service; a process without one is a wiring fault.
 /// </summary>
 public sealed class FRECUENCIA_SLOT : Component
 {
-    private IPlayerStore? _store;
 
     /// <summary>Cumulative weights: row r is reel r, column i is symbol index i.</summary>
     public int[,] g_frecuencia { get; } = new int[ReelWeights.Rows, ReelWeights.Columns];
@@ -46,11 +45,7 @@ public sealed class FRECUENCIA_SLOT : Component
     /// <summary>True when the stored table could not be loaded and the machine plays its default table.</summary>
     public bool UsedDefaultTable { get; private set; }
 
-    public IPlayerStore? Store
-    {
-        get => _store ?? Process.TryGetService<IPlayerStore>();
-        set => _store = value;
-    }
+    private IPlayerStore Store => Process.GetService<IPlayerStore>();
 
     /// <summary>Builds the catalogue for a machine: lines, symbols, atlas, weights, pictures.</summary>
     public void cargarsymbol(int id)
@@ -99,7 +94,7 @@ public sealed class FRECUENCIA_SLOT : Component
         var machine = MachineTable.Find(id);
         if (machine == null) return;
         string key = "M" + id;
-        string text = Store?.GetString(key) ?? "";
+        string text = Store.GetString(key) ?? "";
         UsedDefaultTable = false;
         if (!FrequencyTableText.TryParse(text, machine.n_symbol, out var groups, out var problem))
         {

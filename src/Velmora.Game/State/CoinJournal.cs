@@ -20,6 +20,10 @@ public static class CoinJournal
     public static void Owe(IPlayerStore store, int machine, int bet, long coins) =>
         Write(store, new SpinInFlight { Game = InFlightGame.Line, Machine = machine, Bet = bet, Owed = coins });
 
+    /// <summary>A turn of the wheel that will pay <paramref name="coins"/> starts.</summary>
+    public static void OweWheel(IPlayerStore store, long coins) =>
+        Write(store, new SpinInFlight { Game = InFlightGame.Wheel, Machine = 0, Bet = 0, Owed = coins });
+
     /// <summary>A bonus game starts: noted with what it already owes (the hydra's line prize).</summary>
     public static void BeginBonus(IPlayerStore store, InFlightGame game, int machine, int bet, long owed = 0) =>
         Write(store, new SpinInFlight { Game = game, Machine = machine, Bet = bet, Owed = owed });

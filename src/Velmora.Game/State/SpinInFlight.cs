@@ -14,6 +14,9 @@ public enum InFlightGame
 
     /// <summary>Machine 9's offers game running.</summary>
     Offers = 3,
+
+    /// <summary>A turn of the daily wheel: what it pays is decided the moment it starts turning (no machine, no bet).</summary>
+    Wheel = 4,
 }
 
 /// <summary>
@@ -70,7 +73,9 @@ public sealed record SpinInFlight
         try
         {
             var note = JsonSerializer.Deserialize<SpinInFlight>(text, Json);
-            return note is { Machine: >= 1 and <= PlayerKeys.MachineCount, Bet: > 0, Owed: >= 0 } ? note : null;
+            // A wheel turn belongs to no machine and has no bet; a machine's note names both.
+            bool wheel = note is { Game: InFlightGame.Wheel, Machine: 0, Bet: 0 };
+            return note is { Owed: >= 0 } && (wheel || note is { Machine: >= 1 and <= PlayerKeys.MachineCount, Bet: > 0 }) ? note : null;
         }
         catch (JsonException)
         {

@@ -176,13 +176,10 @@ public sealed class RULETA : Component, ISceneBack
         if (multi != WheelPrizes.Multi(_store.Get(PlayerKeys.V003), 1)) cargarruleta(1);
         StartRoutine(animarbotton());
         SONIDO?.sonar(SpinSound);
-        int tickets = _store.Get(PlayerKeys.V004) - 1;
-        _store.Set(PlayerKeys.V004, tickets);
+        BeginTurn(useTicket: true);
         ShowTickets();
-        if (tickets == 0 && HUB_GENERAL != null) StartRoutine(HUB_GENERAL.mostrarruleta(0));
+        if (_store.Get(PlayerKeys.V004) == 0 && HUB_GENERAL != null) StartRoutine(HUB_GENERAL.mostrarruleta(0));
         RefreshHud();
-        girando = true;
-        StartRoutine(Girar_ruleta());
     }
 
     /// <summary>
@@ -198,16 +195,33 @@ public sealed class RULETA : Component, ISceneBack
         }
         cargarruleta(multiplo);
         CARTEL_L?.go_CARTELES(0, PanelIds.BuyAndSpin);
-        girando = true;
-        StartRoutine(Girar_ruleta());
+        BeginTurn(useTicket: false);
     }
 
     /// <summary>Turns the wheel once more with the table as it is, using no ticket.</summary>
     public void a_spin2()
     {
         if (girando) return;
+        BeginTurn(useTicket: false);
+    }
+
+    // Draws the turn's one chance and starts it. Where the wheel stops follows from the draw alone, so what
+    // the turn pays is known now: it is noted in the save together with the ticket it takes, and a game
+    // stopped mid-turn pays it at the next start instead of losing the ticket.
+    private void BeginTurn(bool useTicket)
+    {
+        float rand = WheelSpinPlan.DrawRand(Process.Random);
+        Process.Log.Log("rand:" + rand.ToString(CultureInfo.InvariantCulture));
+        int fullSpeed = WheelSpinPlan.FullSpeedSteps(rand);
+        int landing = WheelLayout.SegmentUnderPointer(WheelSpinPlan.RestAngle(Angle, fullSpeed));
+        long owed = WheelPrizes.Prize(landing, multi);
+        _store.WriteTogether(() =>
+        {
+            if (useTicket) _store.Set(PlayerKeys.V004, _store.Get(PlayerKeys.V004) - 1);
+            CoinJournal.OweWheel(_store, owed);
+        });
         girando = true;
-        StartRoutine(Girar_ruleta());
+        StartRoutine(Girar_ruleta(fullSpeed));
     }
 
     /// <summary>
@@ -226,18 +240,18 @@ public sealed class RULETA : Component, ISceneBack
         PlayerDates.Set(_store, PlayerKeys.V_FB_DATE, today + ShareCooldown);
     }
 
-    /// <summary>The spin: acceleration, full speed, deceleration, then the payout and, after the last ticket, the offer panel.</summary>
-    public IEnumerator Girar_ruleta()
+    /// <summary>
+    /// The spin: acceleration, <paramref name="fullSpeed"/> steps at full speed, deceleration, then the
+    /// payout and, after the last ticket, the offer panel.
+    /// </summary>
+    public IEnumerator Girar_ruleta(int fullSpeed)
     {
-        float rand = WheelSpinPlan.DrawRand(Process.Random);
-        Process.Log.Log("rand:" + rand.ToString(CultureInfo.InvariantCulture));
         velocidad = WheelSpinPlan.FullSpeed;
         foreach (float a in WheelSpinPlan.AccelerationSteps)
         {
             yield return _step;
             TurnBy(a);
         }
-        int fullSpeed = WheelSpinPlan.FullSpeedSteps(rand);
         for (int i = 0; i < fullSpeed; i++)
         {
             yield return _step;
@@ -270,7 +284,7 @@ public sealed class RULETA : Component, ISceneBack
         int segment = LandedSegment();
         long p = long.Parse(puntos[segment], CultureInfo.InvariantCulture);
         TIRARCOINS?.RULETAmonedas((int)(p / multi));
-        PlayerBalance.Add(_store, p, Process.Log);
+        CoinJournal.Pay(_store, p, Process.Log);
         SONIDO?.sonar(PrizeSound);
         if (MINIWIN != null)
         {

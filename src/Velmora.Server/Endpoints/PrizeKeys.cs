@@ -12,7 +12,11 @@ public static class PrizeKeys
 {
     public static async Task AddAsync(Session s, Answer answer, long userId, long now)
     {
-        if (await PlayerDeliveries.TakePrizeAsync(s, userId, now) is not { } prize) return;
+        if (await PlayerDeliveries.TakePrizeAsync(s, userId, now) is { } prize) Add(answer, prize);
+    }
+
+    public static void Add(Answer answer, PrizeDelivery prize)
+    {
         string coins = prize.Prize.ToString("N0", CultureInfo.GetCultureInfo("en-US"));
         answer.Text("HASGANADO", prize.Prize)
             .Text("HASGANADOMENSAJE", $"You finished #{prize.Position} in {prize.TournamentName} and won {coins} coins!")

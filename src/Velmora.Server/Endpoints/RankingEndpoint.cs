@@ -1,3 +1,4 @@
+using Dapper;
 using Velmora.Server.Protocol;
 using Velmora.Server.Storage;
 using Velmora.Server.Tournaments;
@@ -26,34 +27,61 @@ public static class RankingEndpoint
         long level = r.Long("NIVEL", 0, 100_000);
         double experience = r.Float("EXP", 0, 1e15);
         // A little below zero is the float residue of the game subtracting what it was told it gave.
-        double points = r.Float("WIN_XP", -1, 1e9);
-        await c.Tournaments.SettleDueAsync(c.Db, c.NowMs);
-        return await c.Db.InTransactionAsync(async s =>
+        double winXp = r.Float("WIN_XP", -1, 1e9);
+        long now = c.NowMs;
+        // Three steps, so the one writer SQLite allows holds its lock only for the writes, and few round
+        // trips, which is what a request costs on PostgreSQL: read the settings and the tournament; store
+        // the player's values and take what is theirs in one batch; then read the ranking around them.
+        var (settings, due, running) = await c.Db.ReadAsync(s => TournamentService.ReadStateAsync(s, now));
+        if (due)
         {
-            long now = c.NowMs;
-            if (userId != 0)
+            await c.Tournaments.SettleDueAsync(c.Db, now);
+            (settings, _, running) = await c.Db.ReadAsync(s => TournamentService.ReadStateAsync(s, now));
+        }
+        bool closed = settings.On(OperatorSettings.Maintenance);
+        var taken = await c.Db.InTransactionAsync(async s =>
+        {
+            if (!closed && running == null && TournamentService.SlotWaiting(settings, now)) running = await c.Tournaments.RunningAsync(s, settings, now);
+            if (userId == 0) return new Taken(closed ? null : running, 0, null, []);
+            const string StorePlayer = "UPDATE users SET coins = @coins, level = @level, experience = @experience, last_seen_ms = @now WHERE id = @userId RETURNING id";
+            var values = new { coins, level, experience, now, userId, t = running?.Id ?? 0, points = winXp };
+            if (closed)
             {
-                await Users.RequireAsync(s, userId);
-                await s.ExecuteAsync("UPDATE users SET coins = @coins, level = @level, experience = @experience, last_seen_ms = @now WHERE id = @userId",
-                    new { coins, level, experience, now, userId });
+                // In maintenance the answer carries nothing but the refusal: nothing is handed over.
+                if (await s.SingleOrDefaultAsync<long?>(StorePlayer, values) == null) throw new BadRequestException($"unknown user {userId}");
+                return new Taken(null, 0, null, []);
             }
-            var settings = await OperatorSettings.ReadAsync(s);
-            if (settings.On(OperatorSettings.Maintenance)) return new Answer().Flag("acceso", false);
-
-            var answer = new Answer().Flag("acceso", true).Number("TIME_SERVER", settings.Number(OperatorSettings.UpdateIntervalSeconds));
-            var running = await c.Tournaments.RunningAsync(s, settings, now);
-            if (running != null) await AddRankingAsync(s, answer, running, userId, points, now);
-            else if (await TournamentService.AnyEndedAsync(s, now)) answer.Text("TORNEO", -1L);
-            if (userId != 0) await PrizeKeys.AddAsync(s, answer, userId, now);
-            if (userId != 0 && await PlayerDeliveries.TakeRestoresAsync(s, userId, now) is { Count: > 0 } restores)
-                answer.Text("DATA_RENEW", string.Join('#', restores));
-            return answer;
+            bool added;
+            PlayerDeliveries.DeliveredPrize? prize;
+            IReadOnlyList<string> restores;
+            using (var grid = await s.MultipleAsync($"{StorePlayer}; {TournamentService.AddPointsSql}; {PlayerDeliveries.TakePrizeSql}; {PlayerDeliveries.TakeRestoresSql}", values))
+            {
+                if ((await grid.ReadAsync<long>()).AsList().Count == 0) throw new BadRequestException($"unknown user {userId}");
+                added = (await grid.ReadAsync<long>()).Any();
+                prize = await grid.ReadSingleOrDefaultAsync<PlayerDeliveries.DeliveredPrize>();
+                restores = PlayerDeliveries.Restores(await grid.ReadAsync<(long, string)>());
+            }
+            double points = added ? winXp : running == null ? 0 : await TournamentService.EnterAsync(s, running, userId, winXp, now);
+            return new Taken(running, points, await PlayerDeliveries.NamePrizeAsync(s, prize), restores);
         });
+        if (closed) return new Answer().Flag("acceso", false);
+
+        var answer = new Answer().Flag("acceso", true).Number("TIME_SERVER", settings.Number(OperatorSettings.UpdateIntervalSeconds));
+        await c.Db.ReadAsync(async s =>
+        {
+            if (taken.Tournament != null) await AddRankingAsync(s, answer, taken.Tournament, userId, taken.Points, winXp, now);
+            else if (await TournamentService.AnyEndedAsync(s, now)) answer.Text("TORNEO", -1L);
+            return 0;
+        });
+        if (taken.Prize != null) PrizeKeys.Add(answer, taken.Prize);
+        if (taken.Restores.Count > 0) answer.Text("DATA_RENEW", string.Join('#', taken.Restores));
+        return answer;
     }
 
-    private static async Task AddRankingAsync(Session s, Answer answer, TournamentRow t, long userId, double points, long now)
+    private sealed record Taken(TournamentRow? Tournament, double Points, PrizeDelivery? Prize, IReadOnlyList<string> Restores);
+
+    private static async Task AddRankingAsync(Session s, Answer answer, TournamentRow t, long userId, double taken, double points, long now)
     {
-        double taken = userId == 0 ? 0 : await TournamentService.TakePointsAsync(s, t, userId, points, now);
         var prizes = t.PrizeTable;
         var standing = userId == 0 ? null : await TournamentService.StandingAsync(s, t, userId, now);
         long players = standing?.Players ?? await TournamentService.PlayersAsync(s, t);

@@ -18,6 +18,11 @@ public sealed class Database : IDisposable
 
     private readonly NpgsqlDataSource? postgres;
 
+    // SQLite has one writer at a time. Writers of this process queue here instead of meeting SQLite's
+    // busy handler, whose sleeps (1, 2, 5 … 100 ms) would be every queued request's latency; another
+    // process on the same file still waits through busy_timeout.
+    private readonly SemaphoreSlim sqliteWriter = new(1, 1);
+
     private Database(DatabaseKind kind, string connectionString, NpgsqlDataSource? postgres)
     {
         Kind = kind;
@@ -86,6 +91,20 @@ public sealed class Database : IDisposable
     /// </summary>
     public async Task<T> InTransactionAsync<T>(Func<Session, Task<T>> work, CancellationToken cancel = default)
     {
+        if (Kind != DatabaseKind.Sqlite) return await RunTransactionAsync(work, cancel);
+        await sqliteWriter.WaitAsync(cancel);
+        try
+        {
+            return await RunTransactionAsync(work, cancel);
+        }
+        finally
+        {
+            sqliteWriter.Release();
+        }
+    }
+
+    private async Task<T> RunTransactionAsync<T>(Func<Session, Task<T>> work, CancellationToken cancel)
+    {
         await using var connection = await OpenAsync(cancel);
         DbTransaction tx = connection is SqliteConnection sqlite
             ? sqlite.BeginTransaction(deferred: false)
@@ -105,7 +124,11 @@ public sealed class Database : IDisposable
         return await work(new Session(connection, null));
     }
 
-    public void Dispose() => postgres?.Dispose();
+    public void Dispose()
+    {
+        postgres?.Dispose();
+        sqliteWriter.Dispose();
+    }
 }
 
 /// <summary>A database connection failure or setting the server cannot work with; the message says which.</summary>

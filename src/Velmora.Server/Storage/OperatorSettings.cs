@@ -43,11 +43,14 @@ public sealed class OperatorSettings
 
     private OperatorSettings(Dictionary<string, string> values) => this.values = values;
 
-    public static async Task<OperatorSettings> ReadAsync(Session s)
+    public const string Select = "SELECT name, value FROM operator_settings";
+
+    public static async Task<OperatorSettings> ReadAsync(Session s) => From(await s.ListAsync<(string Name, string Value)>(Select));
+
+    public static OperatorSettings From(IEnumerable<(string Name, string Value)> rows)
     {
         var values = new Dictionary<string, string>(Defaults);
-        foreach (var row in await s.ListAsync<(string Name, string Value)>("SELECT name, value FROM operator_settings"))
-            values[row.Name] = row.Value;
+        foreach (var row in rows) values[row.Name] = row.Value;
         return new OperatorSettings(values);
     }
 

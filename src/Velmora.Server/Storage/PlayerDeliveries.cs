@@ -9,28 +9,32 @@ public sealed record PrizeDelivery(string TournamentName, long Position, long Pr
 /// </summary>
 public static class PlayerDeliveries
 {
-    public static async Task<PrizeDelivery?> TakePrizeAsync(Session s, long userId, long now)
+    /// <summary>Takes one waiting prize (parameters @now, @userId).</summary>
+    public const string TakePrizeSql =
+        "UPDATE tournament_entries SET prize_delivered_ms = @now WHERE id = (" +
+        "SELECT id FROM tournament_entries WHERE user_id = @userId AND prize > 0 AND prize_delivered_ms IS NULL ORDER BY id LIMIT 1" +
+        ") AND prize_delivered_ms IS NULL RETURNING tournament_id AS TournamentId, final_pos AS Position, prize AS Prize";
+
+    /// <summary>Takes every queued restore (parameters @now, @userId).</summary>
+    public const string TakeRestoresSql = "UPDATE restores SET delivered_ms = @now WHERE user_id = @userId AND delivered_ms IS NULL RETURNING id, records";
+
+    public static async Task<PrizeDelivery?> TakePrizeAsync(Session s, long userId, long now) =>
+        await NamePrizeAsync(s, await s.SingleOrDefaultAsync<DeliveredPrize>(TakePrizeSql, new { now, userId }));
+
+    public static async Task<PrizeDelivery?> NamePrizeAsync(Session s, DeliveredPrize? prize)
     {
-        var prize = await s.SingleOrDefaultAsync<DeliveredPrize>(
-            "UPDATE tournament_entries SET prize_delivered_ms = @now WHERE id = (" +
-            "SELECT id FROM tournament_entries WHERE user_id = @userId AND prize > 0 AND prize_delivered_ms IS NULL ORDER BY id LIMIT 1" +
-            ") AND prize_delivered_ms IS NULL RETURNING tournament_id AS TournamentId, final_pos AS Position, prize AS Prize",
-            new { now, userId });
         if (prize == null) return null;
         string name = await s.SingleAsync<string>("SELECT name FROM tournaments WHERE id = @id", new { id = prize.TournamentId });
         return new PrizeDelivery(name, prize.Position, prize.Prize);
     }
 
-    /// <summary>The queued restores' records joined into one "DATA_RENEW" text, oldest first; empty when none.</summary>
-    public static async Task<IReadOnlyList<string>> TakeRestoresAsync(Session s, long userId, long now)
-    {
-        var rows = await s.ListAsync<(long Id, string Records)>(
-            "UPDATE restores SET delivered_ms = @now WHERE user_id = @userId AND delivered_ms IS NULL RETURNING id, records",
-            new { now, userId });
-        return rows.OrderBy(r => r.Id).Select(r => r.Records).ToList();
-    }
+    /// <summary>The queued restores' records, oldest first, for one "DATA_RENEW" text; empty when none.</summary>
+    public static async Task<IReadOnlyList<string>> TakeRestoresAsync(Session s, long userId, long now) =>
+        Restores(await s.ListAsync<(long Id, string Records)>(TakeRestoresSql, new { now, userId }));
 
-    private sealed record DeliveredPrize
+    public static IReadOnlyList<string> Restores(IEnumerable<(long Id, string Records)> rows) => rows.OrderBy(r => r.Id).Select(r => r.Records).ToList();
+
+    public sealed record DeliveredPrize
     {
         public long TournamentId { get; init; }
         public long Position { get; init; }

@@ -18,6 +18,10 @@ public sealed class Session(DbConnection connection, DbTransaction? transaction)
     public Task<T> SingleAsync<T>(string sql, object? values = null) =>
         connection.QuerySingleAsync<T>(sql, values, transaction);
 
+    /// <summary>Several statements in one round trip, their results read in order (on PostgreSQL each round trip counts).</summary>
+    public Task<SqlMapper.GridReader> MultipleAsync(string sql, object? values = null) =>
+        connection.QueryMultipleAsync(sql, values, transaction);
+
     public async Task<IReadOnlyList<T>> ListAsync<T>(string sql, object? values = null) =>
         (await connection.QueryAsync<T>(sql, values, transaction)).AsList();
 }

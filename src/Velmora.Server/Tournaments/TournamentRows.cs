@@ -27,6 +27,7 @@ public sealed record RankedEntry
     public long? UserId { get; init; }
     public double Points { get; init; }
     public long NameNumber { get; init; }
+    public long ReachedMs { get; init; }
     public string? FacebookId { get; init; }
     public string? FacebookName { get; init; }
 }

@@ -1,3 +1,4 @@
+using Dapper;
 using Velmora.Server.Storage;
 
 namespace Velmora.Server.Tournaments;
@@ -23,15 +24,17 @@ public sealed class TournamentService(string instanceName)
 
     public string InstanceName => instanceName;
 
-    public async Task<TournamentRow?> RunningAsync(Session s, OperatorSettings settings, long now)
+    /// <summary>
+    /// The running tournament. With <paramref name="create"/> false nothing is written: a schedule slot
+    /// whose row does not exist yet reads as none, and <see cref="SlotWaiting"/> says a write would make it.
+    /// </summary>
+    public async Task<TournamentRow?> RunningAsync(Session s, OperatorSettings settings, long now, bool create = true)
     {
-        var running = await s.SingleOrDefaultAsync<TournamentRow>(
-            $"SELECT {TournamentRow.Columns} FROM tournaments WHERE starts_ms <= @now AND ends_ms > @now ORDER BY CASE WHEN slot_ms IS NULL THEN 0 ELSE 1 END, starts_ms DESC LIMIT 1",
-            new { now });
+        var running = await s.SingleOrDefaultAsync<TournamentRow>(RunningSql, new { now });
         if (running != null || !settings.On(OperatorSettings.TournamentsEnabled)) return running;
 
         var schedule = Schedule(settings);
-        if (!schedule.InRunningPart(now)) return null;
+        if (!schedule.InRunningPart(now) || !create) return null;
         long slot = schedule.SlotStart(now);
         long end = slot + schedule.LengthMs;
         // An operator's tournament over the slot replaces it; an ended slot (ended early) is not reopened.
@@ -53,6 +56,27 @@ public sealed class TournamentService(string instanceName)
         if (id is { } created) await AddHousePlayersAsync(s, created, settings.Number(OperatorSettings.HousePlayers), slot);
         return await s.SingleOrDefaultAsync<TournamentRow>($"SELECT {TournamentRow.Columns} FROM tournaments WHERE slot_ms = @slot", new { slot });
     }
+
+    private const string RunningSql =
+        $"SELECT {TournamentRow.Columns} FROM tournaments WHERE starts_ms <= @now AND ends_ms > @now ORDER BY CASE WHEN slot_ms IS NULL THEN 0 ELSE 1 END, starts_ms DESC LIMIT 1";
+
+    /// <summary>
+    /// In one round trip: the operator's settings, whether a tournament waits to be settled, and the
+    /// running tournament as it stands (none when the schedule's slot has no row yet).
+    /// </summary>
+    public static async Task<(OperatorSettings Settings, bool SettlementDue, TournamentRow? Running)> ReadStateAsync(Session s, long now)
+    {
+        using var grid = await s.MultipleAsync(
+            $"{OperatorSettings.Select}; SELECT COUNT(*) FROM tournaments WHERE settled_ms IS NULL AND ends_ms <= @now; {RunningSql}", new { now });
+        var settings = OperatorSettings.From(await grid.ReadAsync<(string, string)>());
+        bool due = await grid.ReadSingleAsync<long>() > 0;
+        var running = await grid.ReadSingleOrDefaultAsync<TournamentRow>();
+        return (settings, due, running);
+    }
+
+    /// <summary>True when the schedule has a slot running now, whose row a write may still have to create.</summary>
+    public static bool SlotWaiting(OperatorSettings settings, long now) =>
+        settings.On(OperatorSettings.TournamentsEnabled) && Schedule(settings).InRunningPart(now);
 
     /// <summary>The next tournament to start after <paramref name="now"/>: the operator's or the schedule's, whichever is sooner.</summary>
     public static async Task<(string Name, long Multiplier, long StartsMs)?> NextAsync(Session s, OperatorSettings settings, long now)
@@ -79,10 +103,17 @@ public sealed class TournamentService(string instanceName)
     public static async Task<double> TakePointsAsync(Session s, TournamentRow t, long userId, double points, long now)
     {
         if (points <= 0) return 0;
-        int updated = await s.ExecuteAsync(
-            "UPDATE tournament_entries SET points = points + @points, reached_ms = @now WHERE tournament_id = @t AND user_id = @userId",
-            new { points, now, t = t.Id, userId });
-        if (updated > 0) return points;
+        int updated = await s.ExecuteAsync(AddPointsSql, new { points, now, t = t.Id, userId });
+        return updated > 0 ? points : await EnterAsync(s, t, userId, points, now);
+    }
+
+    /// <summary>Adds @points to the score of a player who is in (parameters @points, @now, @t, @userId); returns the entry's id.</summary>
+    public const string AddPointsSql =
+        "UPDATE tournament_entries SET points = points + @points, reached_ms = @now WHERE tournament_id = @t AND user_id = @userId AND @points > 0 RETURNING id";
+
+    /// <summary>Enters a player who is not in yet once they bring the entry points; returns what was taken.</summary>
+    public static async Task<double> EnterAsync(Session s, TournamentRow t, long userId, double points, long now)
+    {
         if (points < EntryPoints) return 0;
         await s.ExecuteAsync(
             "INSERT INTO tournament_entries (tournament_id, user_id, points, reached_ms) VALUES (@t, @userId, @points, @now) " +
@@ -91,33 +122,65 @@ public sealed class TournamentService(string instanceName)
         return points;
     }
 
-    public static Task<long> PlayersAsync(Session s, TournamentRow t) =>
-        s.SingleAsync<long>("SELECT COUNT(*) FROM tournament_entries WHERE tournament_id = @t", new { t = t.Id });
-
-    /// <summary>The player's position, points and the two neighbouring rows; null while they are not in.</summary>
+    /// <summary>
+    /// The player's position, points and the two neighbouring rows; null while they are not in. Real
+    /// players are read through the ranking index (the two nearest above and below, and a count of
+    /// those ahead), house players — a few dozen at most — all at once with their scores of the moment;
+    /// the two are merged here, so no request sorts the whole ranking.
+    /// </summary>
     public static async Task<Standing?> StandingAsync(Session s, TournamentRow t, long userId, long now)
     {
         var mine = await s.SingleOrDefaultAsync<OwnEntry>(
             "SELECT id AS Id, points AS Points, reached_ms AS ReachedMs FROM tournament_entries WHERE tournament_id = @t AND user_id = @userId", new { t = t.Id, userId });
         if (mine == null) return null;
-        double elapsed = t.ElapsedSeconds(now);
-        long ahead = await s.SingleAsync<long>(
-            $"SELECT COUNT(*) FROM tournament_entries e WHERE e.tournament_id = @t AND ({Score} > @p OR ({Score} = @p AND ({Reached} < @r OR ({Reached} = @r AND e.id < @id))))",
-            new { t = t.Id, elapsed, now, p = mine.Points, r = mine.ReachedMs, id = mine.Id });
-        long players = await PlayersAsync(s, t);
-        long position = ahead + 1;
+        const string Ahead = "e.tournament_id = @t AND e.rate = 0 AND e.points >= @p AND (e.points > @p OR e.reached_ms < @r OR (e.reached_ms = @r AND e.id < @id))";
+        const string Behind = "e.tournament_id = @t AND e.rate = 0 AND e.points <= @p AND (e.points < @p OR e.reached_ms > @r OR (e.reached_ms = @r AND e.id > @id))";
+        const string Row = "e.id AS Id, e.user_id AS UserId, e.points AS Points, e.name_number AS NameNumber, e.reached_ms AS ReachedMs, u.facebook_id AS FacebookId, u.facebook_name AS FacebookName";
+        using var grid = await s.MultipleAsync(
+            $"SELECT e.id AS Id, e.user_id AS UserId, {Score} AS Points, e.name_number AS NameNumber FROM tournament_entries e WHERE e.tournament_id = @t AND e.rate > 0; " +
+            $"SELECT COUNT(*) FROM tournament_entries e WHERE {Ahead}; " +
+            "SELECT COUNT(*) FROM tournament_entries e WHERE e.tournament_id = @t AND e.rate = 0; " +
+            $"SELECT {Row} FROM tournament_entries e LEFT JOIN users u ON u.id = e.user_id WHERE {Ahead} ORDER BY e.points, e.reached_ms DESC, e.id DESC LIMIT 2; " +
+            $"SELECT {Row} FROM tournament_entries e LEFT JOIN users u ON u.id = e.user_id WHERE {Behind} ORDER BY e.points DESC, e.reached_ms, e.id LIMIT 2",
+            new { t = t.Id, p = mine.Points, r = mine.ReachedMs, id = mine.Id, elapsed = t.ElapsedSeconds(now), now });
+        var house = (await grid.ReadAsync<RankedEntry>()).AsList();
+        long realAhead = await grid.ReadSingleAsync<long>();
+        long realPlayers = await grid.ReadSingleAsync<long>();
+        var above = await grid.ReadAsync<RankedEntry>();
+        var below = await grid.ReadAsync<RankedEntry>();
+
+        // A house player ranks ahead only with strictly more points: it loses every tie.
+        var houseAhead = house.Where(h => h.Points > mine.Points).ToList();
+        var nearestAbove = above.Concat(houseAhead).OrderBy(e => e, RankOrder.Instance).TakeLast(2).Reverse().ToList();
+        var nearestBelow = below.Concat(house.Where(h => h.Points <= mine.Points)).OrderBy(e => e, RankOrder.Instance).Take(2).ToList();
+
+        long position = realAhead + houseAhead.Count + 1;
+        long players = realPlayers + house.Count;
         var window = RankingWindow.Around(position, players);
-        var rows = await s.ListAsync<RankedEntry>(
-            $"SELECT e.id AS Id, e.user_id AS UserId, {Score} AS Points, e.name_number AS NameNumber, u.facebook_id AS FacebookId, u.facebook_name AS FacebookName " +
-            $"FROM tournament_entries e LEFT JOIN users u ON u.id = e.user_id WHERE e.tournament_id = @t ORDER BY {Order} LIMIT 3 OFFSET @offset",
-            new { t = t.Id, elapsed, now, offset = window.FirstPosition - 1 });
+        RankedEntry? At(long pos) => pos < position
+            ? (position - pos - 1 < nearestAbove.Count ? nearestAbove[(int)(position - pos - 1)] : null)
+            : (pos - position - 1 < nearestBelow.Count ? nearestBelow[(int)(pos - position - 1)] : null);
         var (upper, lower) = window.Others;
-        RankedEntry? At(long pos)
-        {
-            long i = pos - window.FirstPosition;
-            return i >= 0 && i < rows.Count && rows[(int)i].Id != mine.Id ? rows[(int)i] : null;
-        }
         return new Standing(position, mine.Points, players, [(upper, At(upper)), (lower, At(lower))], window.PlayerRow);
+    }
+
+    public static async Task<long> PlayersAsync(Session s, TournamentRow t) =>
+        await s.SingleAsync<long>("SELECT COUNT(*) FROM tournament_entries WHERE tournament_id = @t", new { t = t.Id });
+
+    /// <summary>Ranking order: more points first; on equal points the earlier arrival (house players last), then the earlier entry.</summary>
+    private sealed class RankOrder : IComparer<RankedEntry>
+    {
+        public static readonly RankOrder Instance = new();
+
+        public int Compare(RankedEntry? a, RankedEntry? b)
+        {
+            int byPoints = b!.Points.CompareTo(a!.Points);
+            if (byPoints != 0) return byPoints;
+            int byArrival = Arrival(a).CompareTo(Arrival(b));
+            return byArrival != 0 ? byArrival : a.Id.CompareTo(b.Id);
+        }
+
+        private static long Arrival(RankedEntry e) => e.UserId == null ? long.MaxValue : e.ReachedMs;
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ public sealed class Dispatcher
 
     public Dispatcher(IReadOnlyList<ToolCommand> commands) => _commands = commands;
 
-    public static Dispatcher Standard() => new([new EvalCommand(), new RtpCommand(), new TwinCommand(), new SpeedCommand(), new PlayCommand()]);
+    public static Dispatcher Standard() => new([new EvalCommand(), new RtpCommand(), new TwinCommand(), new SpeedCommand(), new PlayCommand(), new WheelCommand()]);
 
     public IReadOnlyList<ToolCommand> Commands => _commands;
 

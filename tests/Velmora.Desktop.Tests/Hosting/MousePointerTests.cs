@@ -41,7 +41,7 @@ public class MousePointerTests
         var host = Game(s => s.SetInt("V003", 40));
         var mouse = new MousePointer();
         ClickWithinOneFrame(host, mouse, "previa_2");
-        Assert.Equal("previa_2", host.Scene.FindComponent<LobbyScreen>()!.LastTap);
+        Assert.Equal("previa_2", host.Scene.FindComponent<LOBBY_GENERAL>()!.LastTap);
         Assert.False(mouse.Holds);
         host.Advance(0.7);
         Assert.Equal("slot_all", host.Scene.Name);

@@ -94,6 +94,7 @@ public sealed class SaveStartTests : IDisposable
         using (var old = new SqlitePlayerStore(backup)) Assert.Equal(123_456, PlayerBalance.Get(old));
         using var fresh = new SqlitePlayerStore(Data);
         Assert.Equal(0, fresh.Get(PlayerKeys.V003));
-        Assert.Equal(1_000, PlayerBalance.Get(fresh));
+        // A new game starts with nothing; the welcome panel's collect button gives the first coins.
+        Assert.Equal(0, PlayerBalance.Get(fresh));
     }
 }

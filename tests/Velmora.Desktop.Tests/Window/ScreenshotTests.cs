@@ -6,7 +6,7 @@ using Velmora.Desktop.Tests.Support;
 
 namespace Velmora.Desktop.Tests.Window;
 
-/// <summary>The real game in a real window under a virtual X server: it starts, draws the lobby and saves it.</summary>
+/// <summary>The real game in a real window under a virtual X server: it starts, draws the lobby (or the wheel) and saves it.</summary>
 public sealed class ScreenshotTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("velmora-window-").FullName;
@@ -72,10 +72,15 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [FactRequiring("xvfb-run", "Xvfb", "xauth")]
-    public void LobbyScreenshotHasRealContent()
+    public void LobbyScreenshotHasRealContent() => ScreenshotHasRealContent("lobby.png");
+
+    [FactRequiring("xvfb-run", "Xvfb", "xauth")]
+    public void WheelScreenshotHasRealContent() => ScreenshotHasRealContent("wheel.png", "--wheel");
+
+    private void ScreenshotHasRealContent(string name, params string[] scene)
     {
-        string shot = Path.Combine(_dir, "lobby.png");
-        var (code, output) = RunGame("--data-dir", Path.Combine(_dir, "data"), "--seed", "7", "--frames", "30", "--screenshot", shot);
+        string shot = Path.Combine(_dir, name);
+        var (code, output) = RunGame(["--data-dir", Path.Combine(_dir, "data"), "--seed", "7", "--frames", "30", "--screenshot", shot, .. scene]);
         Assert.True(code == 0, $"exit {code}: {output}");
         Assert.True(File.Exists(shot), "no screenshot: " + output);
         Assert.True(File.Exists(Path.Combine(_dir, "data", "velmora.log")), "no log file in the data folder");
@@ -91,7 +96,7 @@ public sealed class ScreenshotTests : IDisposable
                     var c = Raylib.GetImageColor(image, x, y);
                     distinct.Add(c.R << 16 | c.G << 8 | c.B);
                 }
-            // A blank or flat frame has a handful of colours; the lobby's gradients, glows and symbols have thousands.
+            // A blank or flat frame has a handful of colours; the scenes' gradients, glows and symbols have thousands.
             Assert.True(distinct.Count > 5000, $"only {distinct.Count} distinct colours");
         }
         finally

@@ -53,7 +53,7 @@ public class LobbySceneTests
     public void LocksOpenByLevel(int level, int open)
     {
         var (host, _) = Start(s => s.SetInt("V003", level));
-        var screen = host.Scene.FindComponent<LobbyScreen>()!;
+        var screen = host.Scene.FindComponent<LOBBY_GENERAL>()!;
         Assert.Equal(8, screen.block.Length);
         for (int i = 0; i < 8; i++)
         {
@@ -70,7 +70,7 @@ public class LobbySceneTests
     public void FreshStripReadsMachine4First()
     {
         var (host, _) = Start();
-        var screen = host.Scene.FindComponent<LobbyScreen>()!;
+        var screen = host.Scene.FindComponent<LOBBY_GENERAL>()!;
         Assert.Equal([4, 5, 2, 3, 1, 6, 7, 8, 9], Enumerable.Range(1, 9).Select(screen.MachineAt));
         Assert.Equal(0.1f, host.Scene.Get("previa_4").LocalPosition.X, 4);
         Assert.Equal(3.5f, host.Scene.Get("previa_5").LocalPosition.X, 4);
@@ -137,7 +137,7 @@ public class LobbySceneTests
     {
         var (host, store) = Start(s => s.SetInt("V003", 40));
         host.Advance(1);
-        var screen = host.Scene.FindComponent<LobbyScreen>()!;
+        var screen = host.Scene.FindComponent<LOBBY_GENERAL>()!;
         host.Tap("previa_2");
         Assert.Equal("previa_2", screen.LastTap);
         Assert.True(screen.Zooming);
@@ -149,9 +149,10 @@ public class LobbySceneTests
         Assert.Equal("slot_all", host.Scene.Name);
         Assert.Equal(2, store.GetInt("V0017"));
 
-        var (locked, lockedStore) = Start();
+        var (locked, lockedStore) = Start(s => s.SetInt("V003", 0));
+        locked.Advance(1);
         locked.Tap(new Vector2(3.5f, 0.7f));
-        Assert.Equal("BLOCK", locked.Scene.FindComponent<LobbyScreen>()!.LastTap);
+        Assert.Equal("BLOCK", locked.Scene.FindComponent<LOBBY_GENERAL>()!.LastTap);
         Assert.True(locked.Process.Log.Contains("cartel mio"));
         locked.Advance(1);
         Assert.Equal("lobby", locked.Scene.Name);

@@ -150,15 +150,18 @@ public class StorePanelLoaderTests
     }
 
     [Theory]
-    [InlineData(0, 3)]
-    [InlineData(1, 2)]
-    public void TheWheelOffersCoinsAndASpinAndTheShareOfferWhileItIsThere(int shared, int rows)
+    [InlineData(0, true, 3)]
+    [InlineData(1, true, 2)]
+    [InlineData(0, false, 2)]
+    public void TheWheelOffersCoinsAndASpinAndTheShareOfferWhileItIsThere(int shared, bool canShare, int rows)
     {
         var rig = new PopupRig(s =>
         {
             s.Set(PlayerKeys.V003, 4);
             s.Set(PlayerKeys.V_FB, shared);
         });
+        // The share offer needs a game that can share (the social service gives the button its action).
+        if (canShare) rig.Popups.Actions.Register(PanelButtonNames.ShareSpin, () => { });
         rig.Popups.LOAD(PopupIds.BuyAndSpin);
         Assert.Equal("<coin>A</coin><CARTEL_BLANCO>13,500 \n+ WIN x25</CARTEL_BLANCO>", rig.Text(SpinCoins(0)));
         Assert.Equal("<coin>A</coin><CARTEL_BLANCO>4,500 \n+ WIN x10</CARTEL_BLANCO>", rig.Text(SpinCoins(1)));

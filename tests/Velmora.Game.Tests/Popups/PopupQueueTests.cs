@@ -107,6 +107,25 @@ public class PopupQueueTests
     }
 
     [Fact]
+    public void TheSideMenuShowsTheSettingsAndNoEntryWhoseFeatureIsNotInTheGame()
+    {
+        var rig = new PopupRig();
+        rig.Popups.go_info(1, PopupIds.SideMenu);
+        rig.Host.Advance(1.5);
+        var shown = rig.Popups.MENUDIVER.Where(e => e.ActiveSelf).Select(e => e.Name).ToArray();
+        Assert.Equal([PanelButtonNames.Sound, PanelButtonNames.Vibrate, PanelButtonNames.Rotate], shown);
+        // The shown entries stand at the top of the column, slid all the way out.
+        Assert.All(rig.Popups.MENUDIVER.Take(3), e => Assert.Equal(SideMenuEntries.InX, e.LocalPosition.X));
+
+        int sound = rig.Store.Get(PlayerKeys.V0021);
+        // By its place: "SONIDO" also names the scene's sound controller.
+        var entry = rig.Popups.MENUDIVER[0];
+        rig.Host.Tap(new Vector2(entry.ColliderCenter.X, entry.ColliderCenter.Y));
+        Assert.Equal(1 - sound, rig.Store.Get(PlayerKeys.V0021));
+        Assert.Equal(sound == 0, rig.Popups.Parts.sonido!.ActiveSelf);
+    }
+
+    [Fact]
     public void APressOnAPanelButtonRunsItAndMarksThePressAsThePanels()
     {
         var rig = new PopupRig();

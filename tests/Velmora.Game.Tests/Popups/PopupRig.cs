@@ -8,13 +8,17 @@ using Velmora.Game.State;
 
 namespace Velmora.Game.Tests.Popups;
 
-/// <summary>The real lobby on the headless host, with its popup manager, for a player past the privacy notice.</summary>
+/// <summary>
+/// The real lobby on the headless host, with its popup manager, for a player past the privacy notice.
+/// The player has played before (level 0), so no welcome panel takes the queue.
+/// </summary>
 internal sealed class PopupRig
 {
     public PopupRig(Action<MemoryPlayerStore>? setUp = null, bool privacyAccepted = true)
     {
         if (privacyAccepted) Store.Set(PlayerKeys.AVISO, true);
         setUp?.Invoke(Store);
+        if (!Store.Has(PlayerKeys.V003)) Store.Set(PlayerKeys.V003, 0);
         Host = new HeadlessHost(VelmoraGame.Create(Clock, new SeededRandomSource(7), Store));
         Host.Load(VelmoraGame.FirstScene);
         Host.Step(2);

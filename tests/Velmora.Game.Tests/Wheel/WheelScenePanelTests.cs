@@ -19,6 +19,9 @@ public class WheelScenePanelTests
         Assert.False(hud.RULETA_ARRIBA);
         Assert.True(rig.RunToIdle());
         Assert.True(rig.Host.RunUntil(() => manager.cargado == PanelIds.BuyAndSpin, RULETA.OfferDelay + 0.1));
+        // No social service in this game: the panel offers the two purchases and no share.
+        var panel = manager.CARTELES[PanelIds.BuyAndSpin]!;
+        Assert.Equal((true, true, false), (panel.Child("offer0")!.ActiveSelf, panel.Child("offer1")!.ActiveSelf, panel.Child("offer2")!.ActiveSelf));
 
         rig.Host.Advance(0.5);
         rig.Host.Back();

@@ -202,4 +202,29 @@ public class WheelSpinTests
         Assert.InRange(seen.Max(), 1.0001f, 1.026f);
         Assert.InRange(seen.Count(v => v < 0.51f), 2, 6);
     }
+
+    [Fact]
+    public void AGameStoppedMidTurnPaysTheTurnAtItsNextStartAndAFinishedTurnOwesNothing()
+    {
+        var finished = new WheelRig(tickets: 1, level: 5);
+        long before = finished.Balance;
+        finished.Host.Tap(RULETA.SpinButton);
+        Assert.True(finished.Store.Has(PlayerKeys.COINS_IN_FLIGHT));
+        Assert.True(finished.RunToIdle());
+        Assert.False(finished.Store.Has(PlayerKeys.COINS_IN_FLIGHT));
+        long prize = finished.Balance - before;
+
+        // The same seed turns the same way: stop this one two seconds in, then start the game again on its save.
+        var stopped = new WheelRig(tickets: 1, level: 5);
+        stopped.Host.Tap(RULETA.SpinButton);
+        stopped.Host.Advance(2);
+        Assert.Equal(0, stopped.Tickets);
+        Assert.Equal(before, stopped.Balance);
+        Assert.True(stopped.Store.Has(PlayerKeys.COINS_IN_FLIGHT), "no note mid-turn");
+        var next = VelmoraGame.Create(new Velmora.Engine.Time.ManualClock(), new Velmora.Engine.Randomness.SeededRandomSource(1), stopped.Store);
+        VelmoraGame.BeginRun(next);
+        Assert.Equal(before + prize, stopped.Balance);
+        Assert.False(stopped.Store.Has(PlayerKeys.COINS_IN_FLIGHT));
+        Assert.Contains(next.GetService<RunStart>().TakeNotices(), n => n.Contains(Velmora.Game.Presentation.NumberFormats.Grouped(prize)));
+    }
 }

@@ -20,11 +20,14 @@ public sealed class PostgresCluster : IDisposable
     private readonly string folder;
     private readonly bool asServiceUser;
 
-    private PostgresCluster(string bin, string folder, bool asServiceUser, int port)
+    private readonly string? cpus;
+
+    private PostgresCluster(string bin, string folder, bool asServiceUser, int port, string? cpus)
     {
         this.bin = bin;
         this.folder = folder;
         this.asServiceUser = asServiceUser;
+        this.cpus = cpus;
         Port = port;
     }
 
@@ -45,7 +48,8 @@ public sealed class PostgresCluster : IDisposable
     public static string? MissingReason() =>
         FindBin() == null ? "needs PostgreSQL's server programs in /usr/lib/postgresql/*/bin (on Debian: apt-get install postgresql)" : null;
 
-    public static PostgresCluster Start(int maxConnections = 200)
+    /// <param name="cpus">Cores the database server is held to (taskset's list, "4-7"), so a benchmark keeps it off the cores it measures; null for any.</param>
+    public static PostgresCluster Start(int maxConnections = 200, string? cpus = null)
     {
         string bin = FindBin() ?? throw new InvalidOperationException(MissingReason());
         bool root = Environment.UserName == "root";
@@ -53,7 +57,7 @@ public sealed class PostgresCluster : IDisposable
             ? Run("runuser", ["-u", ServiceUser, "--", "mktemp", "-d", "/tmp/velmora-pg-XXXXXX"]).Trim()
             : Directory.CreateTempSubdirectory("velmora-pg-").FullName;
         int port = FreePort();
-        var cluster = new PostgresCluster(bin, folder, root, port);
+        var cluster = new PostgresCluster(bin, folder, root, port, cpus);
         try
         {
             cluster.Program("initdb", "-D", cluster.Data, "-U", "velmora", "--auth=trust", "-E", "UTF8", "--no-sync", "--no-instructions");
@@ -112,9 +116,9 @@ public sealed class PostgresCluster : IDisposable
 
     private void Program(string name, params string[] args)
     {
-        string path = Path.Combine(bin, name);
-        if (asServiceUser) Run("runuser", ["-u", ServiceUser, "--", path, .. args]);
-        else Run(path, args);
+        string[] command = asServiceUser ? ["runuser", "-u", ServiceUser, "--", Path.Combine(bin, name), .. args] : [Path.Combine(bin, name), .. args];
+        if (cpus != null) command = ["taskset", "-c", cpus, .. command];
+        Run(command[0], command[1..]);
     }
 
     private static string Run(string file, IEnumerable<string> args)

@@ -39,6 +39,7 @@ public static class LobbyPictures
             P(Names.SignLightsEven, 320, 130, c => SignLights(c, 0)),
             P(Names.SignLightsOdd, 320, 130, c => SignLights(c, 1)),
         };
+        list.AddRange(LobbyBannerPictures.All);
         foreach (var look in MachineShowcase.All)
         {
             var l = look;

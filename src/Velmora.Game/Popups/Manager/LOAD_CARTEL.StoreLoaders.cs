@@ -57,7 +57,8 @@ public sealed partial class LOAD_CARTEL
     /// <summary>The wheel's offers: coins and one more turn at ×25 or ×10, and the share offer while it is there.</summary>
     partial void load_cartel_5()
     {
-        var offers = BuyAndSpinOffer.At(Level, shareAvailable: _store.Get(PlayerKeys.V_FB) == 0);
+        // The share offer shows while the wheel's share reward is available and the game can share at all.
+        var offers = BuyAndSpinOffer.At(Level, shareAvailable: _store.Get(PlayerKeys.V_FB) == 0 && Actions.Has(PanelButtonNames.ShareSpin));
         Text(SpinTitle).SetSRING(Word(19), "neon_yellow");
         Text(SpinExit).SetSRING(ExitCaption, "neon_red");
         var panel = CARTELES[PopupIds.BuyAndSpin];

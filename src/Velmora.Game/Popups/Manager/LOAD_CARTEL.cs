@@ -257,6 +257,7 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
             yield break;
         }
         float y = id == PopupIds.BuyAndSpin && _store.Get(PlayerKeys.V_FB) == 0 ? ShareOfferLift : 0f;
+        var rest = RestingPlace(panel, y);
         var step = new WaitSeconds(SlideStepSeconds);
         if (modo == 1)
         {
@@ -266,13 +267,13 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
             SetBackdrop(a);
             while (true)
             {
-                panel.LocalPosition = new Vector3(OffstageX - OffstageX * Ease(a), y, 0);
+                panel.LocalPosition = rest + new Vector3(OffstageX - OffstageX * Ease(a), 0, 0);
                 a += SlideStep;
                 if (a >= 1) break;
                 SetBackdrop(a);
                 yield return step;
             }
-            panel.LocalPosition = new Vector3(0, y, 0);
+            panel.LocalPosition = rest;
             SetBackdrop(1);
             yield break;
         }
@@ -280,16 +281,41 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
         SetBackdrop(b);
         while (true)
         {
-            panel.LocalPosition = new Vector3(OffstageX - OffstageX * Ease(b), y, 0);
+            panel.LocalPosition = rest + new Vector3(OffstageX - OffstageX * Ease(b), 0, 0);
             b -= SlideStep;
             if (b <= 0) break;
             SetBackdrop(b);
             yield return step;
         }
-        panel.LocalPosition = new Vector3(OffstageX, y, 0);
+        panel.LocalPosition = rest + new Vector3(OffstageX, 0, 0);
         panel.SetActive(false);
         go_STORE.SetActive(false);
         Closed(id);
+    }
+
+    /// <summary>The short side of a machine's landscape view, in half its camera sizes (9 : 16 of the long side).</summary>
+    private const float LandscapeShortSide = 2f * 9f / 16f;
+
+    /// <summary>
+    /// Where a panel rests: upright (and in the lobby) in the middle of its group, raised by
+    /// <paramref name="y"/>. Beside a machine on its side the view is wide and low, so the panel rests
+    /// where the camera looks and shrinks until its plate fits the view's height.
+    /// </summary>
+    private Vector3 RestingPlace(GameObject panel, float y)
+    {
+        if (SLOT_C == null || SLOT_C.POSICION_VERTICAL)
+        {
+            panel.LocalScale = Vector3.One;
+            return new Vector3(0, y, 0);
+        }
+        var camera = Scene.Camera;
+        float viewHeight = LandscapeShortSide * MathF.Abs(camera.OrthographicSize);
+        float plate = panel.Child("plate")?.SpriteSize.Y ?? viewHeight;
+        float groupScale = MathF.Abs(GameObject.LossyScale.Y);
+        float k = MathF.Min(1f, 0.94f * viewHeight / (plate * groupScale));
+        panel.LocalScale = new Vector3(k, k, 1);
+        var centre = GameObject.WorldToLocal(new Vector3(camera.Position.X, camera.Position.Y, GameObject.Position.Z));
+        return new Vector3(centre.X, centre.Y + y * k, 0);
     }
 
     private void Closed(int id)
@@ -312,7 +338,11 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
     public void go_info(int modo, int id)
     {
         SONIDO.sonar(PanelSound);
-        if (modo == 1) LOAD(id);
+        if (modo == 1)
+        {
+            LOAD(id);
+            if (id is PopupIds.Info or PopupIds.SideMenu) ShowButtons(id);
+        }
         switch (id)
         {
             case PopupIds.Info:

@@ -35,7 +35,7 @@ internal static class StorePanels
         kit.CloseButton(id, panel, CloseAny, StoreSize, StoreExit);
         var parts = kit.Manager.Parts;
         parts.OFERTA_0_COIN = kit.Picture(panel, "OFERTA_0_COIN", Multiplier(2), new Vector3(-2.05f, 3.45f, 0), new Vector2(1.15f, 1.15f), PanelKit.PictureZ * 4);
-        parts.OFERTA_0_DINERO = kit.Picture(panel, "OFERTA_0_DINERO", DiscountBadge, new Vector3(1.55f, 3.12f, 0), new Vector2(1.3f, 0.62f), PanelKit.PictureZ * 4);
+        parts.OFERTA_0_DINERO = kit.Picture(panel, "OFERTA_0_DINERO", DiscountBadge, new Vector3(1.0f, 3.3f, 0), new Vector2(1.3f, 0.62f), PanelKit.PictureZ * 4);
         for (int i = 0; i < 6; i++)
         {
             var row = kit.Group(panel, "pack" + i, new Vector3(0, PackY(i), 0));

@@ -13,7 +13,7 @@ namespace Velmora.Game.Slot.Assembly;
 /// </summary>
 public sealed class CARGARMAQUINA : Component
 {
-    public const int Holders = 28;
+    public const int Holders = HolderSlot.Count;
 
     private static readonly WaitSeconds FlashStep = new(0.005);
 
@@ -70,29 +70,24 @@ public sealed class CARGARMAQUINA : Component
     {
         MachineId = id;
         Process.GetService<IPlayerStore>().Set(PlayerKeys.V0024, id);
-        Set(0, coll_01["marco"]);
-        Set(1, coll_comun["reel01"]);
-        Set(2, coll_comun["reel02"]);
-        Set(3, coll_comun["reel01"]);
-        Set(4, coll_comun["reel01_reflejo"]);
-        Set(5, coll_comun["reel02_reflejo"]);
-        Set(6, coll_comun["reel03_reflejo"]);
-        Set(7, coll_02["letrero"]);
-        Set(9, coll_comun["btn-on-04"]);
-        Set(10, coll_comun["btn-on-03"]);
-        Set(11, coll_comun["btn-on-02"]);
-        Set(12, coll_comun["btn-on"]);
-        Set(13, coll_comun["btn-pressed-04"]);
-        Set(14, coll_comun["btn-pressed-03"]);
-        Set(15, coll_comun["btn-pressed-02"]);
-        Set(16, coll_comun["btn-pressed"]);
-        Set(17, coll_comun["reel01"]);
-        Set(18, coll_comun["reel03_reflejo"]);
-        Set(22, coll_comun["btn-off-04"]);
-        Set(23, coll_comun["btn-off-03"]);
-        Set(24, coll_comun["btn-off-02"]);
-        Set(25, coll_comun["btn-off"]);
-        Set(26, coll_comun2[MachineArt.ButtonBase(id)]);
+        Set(HolderSlot.Frame, coll_01["marco"]);
+        string[] frames = ["reel01", "reel02", "reel01", "reel01"];
+        string[] glass = ["reel01_reflejo", "reel02_reflejo", "reel03_reflejo", "reel03_reflejo"];
+        for (int r = 0; r < 4; r++)
+        {
+            Set(HolderSlot.ReelFrame(r), coll_comun[frames[r]]);
+            Set(HolderSlot.ReelGlass(r), coll_comun[glass[r]]);
+        }
+        Set(HolderSlot.Sign, coll_02["letrero"]);
+        // SPIN, BETMAX, BET+ and BET- wear "-04", "-03", "-02" and no suffix.
+        string[] buttons = ["-04", "-03", "-02", ""];
+        for (int i = 0; i < 4; i++)
+        {
+            Set(HolderSlot.ButtonLight(i), coll_comun["btn-on" + buttons[i]]);
+            Set(HolderSlot.ButtonPressed(i), coll_comun["btn-pressed" + buttons[i]]);
+            Set(HolderSlot.ButtonNormal(i), coll_comun["btn-off" + buttons[i]]);
+        }
+        Set(HolderSlot.ButtonBase, coll_comun2[MachineArt.ButtonBase(id)]);
         quemarco(id);
     }
 
@@ -100,10 +95,10 @@ public sealed class CARGARMAQUINA : Component
     {
         var (atlas, right, left, top) = MachineArt.FrameTopFor(id);
         coll_marco = new PictureCollection(atlas);
-        Set(19, coll_marco[right]);
-        Set(20, coll_marco[left]);
-        Set(21, coll_marco[top]);
-        if (id == 8) Set(27, coll_02["paylines_info"]);
+        Set(HolderSlot.FrameTopRight, coll_marco[right]);
+        Set(HolderSlot.FrameTopLeft, coll_marco[left]);
+        Set(HolderSlot.FrameTop, coll_marco[top]);
+        if (id == 8) Set(HolderSlot.Payline, coll_02["paylines_info"]);
     }
 
     private void Set(int holder, SpriteRef picture)
@@ -140,7 +135,7 @@ public sealed class CARGARMAQUINA : Component
             yield return FlashStep;
         }
         verpayline = !verpayline;
-        Set(7, verpayline ? coll_03["letrero_paylines"] : coll_02["letrero"]);
+        Set(HolderSlot.Sign, verpayline ? coll_03["letrero_paylines"] : coll_02["letrero"]);
         // The chart covers the whole sign: the paytable's amounts go with the paytable's artwork.
         _paytable?.SetActive(!verpayline);
         yield return new WaitSeconds(0.1);

@@ -106,6 +106,13 @@ public static class InterruptedSpin
             return null;
         }
         long coins = Value(note, random);
+        if (note.Game == InFlightGame.Wheel)
+        {
+            // A wheel turn counts towards no machine: only its coins are owed.
+            CoinJournal.Pay(store, coins, log);
+            log.Log($"coins in flight: the last turn of the wheel was interrupted; {coins} coins credited now");
+            return coins;
+        }
         float bets = (float)((double)coins / note.Bet);
         int weight = Weight(note.Machine, note.Bet);
         var maq = PlayerKeys.MAQ(note.Machine);

@@ -1,0 +1,318 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+using Velmora.Server.Tests.Support;
+
+namespace Velmora.Bench;
+
+/// <summary>
+/// The game server under 1,000 simulated players, each running the machine scene's two loops on
+/// loopback: the ranking update ("v2_user_rank.php") every interval and the statistics upload
+/// ("v2_test_debug.php") every third one, the game's 10 s and 30 s compressed tenfold. Each server
+/// instance is its own process held to two cores (taskset), on SQLite, on PostgreSQL, and twice on one
+/// PostgreSQL with the players split between them, as a load balancer would.
+/// Two phases per set-up: at the paced interval (the latency a player meets: p50, p99) and with no
+/// interval at all (every player sends its next request as soon as the last is answered: the
+/// capacity, which is the requests_per_second figure and what scale_ratio compares).
+/// </summary>
+public sealed class ServerBenchmark : IBenchmark
+{
+    private const string PinnedVariable = "VELMORA_BENCH_PINNED";
+    private const string Password = Velmora.Server.Protocol.RequestPassword.Default;
+
+    // Cores: the instances get 0-1 and 2-3, PostgreSQL 4-7, the simulated players 8 and up.
+    private static readonly string[] InstanceCores = ["0,1", "2,3"];
+    private const string PostgresCores = "4-7";
+
+    public string Name => "server";
+
+    public string Description => "game server: 1,000 players' ranking and statistics loops on SQLite, PostgreSQL, two instances  [--players N] [--seconds S] [--interval-ms MS]";
+
+    public int Run(string[] args, bool json)
+    {
+        if (Environment.GetEnvironmentVariable(PinnedVariable) == null && Environment.ProcessorCount >= 10 && Which("taskset") != null)
+            return RunPinned(args);
+
+        int players = Option(args, "--players", 1000);
+        int seconds = Option(args, "--seconds", 15);
+        int intervalMs = Option(args, "--interval-ms", 1000);
+        string serverDll = ServerDll();
+        if (PostgresCluster.MissingReason() is { } missing)
+        {
+            Console.Error.WriteLine("server bench: " + missing);
+            return 1;
+        }
+        Console.WriteLine($"{players:N0} players, ranking every {intervalMs} ms and statistics every {3 * intervalMs} ms for {seconds} s, then {seconds} s with no wait; each instance on 2 cores");
+        var sqlite = Measure("sqlite", serverDll, players, seconds, intervalMs, postgres: null, instances: 1);
+        using var cluster = PostgresCluster.Start(maxConnections: 300, cpus: PostgresCores);
+        var postgres = Measure("postgres", serverDll, players, seconds, intervalMs, cluster.CreateDatabase(), instances: 1);
+        var two = Measure("postgres ×2", serverDll, players, seconds, intervalMs, cluster.CreateDatabase(), instances: 2);
+        double ratio = two.Capacity / postgres.Capacity;
+        Console.WriteLine($"scale ratio (two instances / one, capacity on PostgreSQL): {ratio:F2}");
+        Console.WriteLine("(goals: 0 errors, p99 <= 20 ms on SQLite at 1,000 players, scale ratio >= 1.6)");
+        if (json)
+        {
+            Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object>
+            {
+                ["sqlite"] = sqlite.Json(players),
+                ["postgres"] = postgres.Json(players),
+                ["postgres_two_instances"] = two.Json(players),
+                ["scale_ratio"] = Math.Round(ratio, 3),
+            }));
+        }
+        return 0;
+    }
+
+    private sealed record Result(double Capacity, double PacedRate, double P50, double P99, double SaturatedP99, long Errors)
+    {
+        public Dictionary<string, object> Json(int players) => new()
+        {
+            ["players"] = players,
+            ["requests_per_second"] = Math.Round(Capacity, 1),
+            ["p50_ms"] = Math.Round(P50, 2),
+            ["p99_ms"] = Math.Round(P99, 2),
+            ["errors"] = Errors,
+            ["paced_requests_per_second"] = Math.Round(PacedRate, 1),
+            ["saturated_p99_ms"] = Math.Round(SaturatedP99, 2),
+        };
+    }
+
+    private static Result Measure(string label, string serverDll, int players, int seconds, int intervalMs, string? postgres, int instances)
+    {
+        string dataDir = Directory.CreateTempSubdirectory("velmora-bench-server-").FullName;
+        var servers = new List<Process>();
+        try
+        {
+            Admin(serverDll, dataDir, postgres, "tournament", "add", "--start", "now", "--minutes", "120", "--name", "BENCH CUP");
+            var addresses = new List<Uri>();
+            for (int i = 0; i < instances; i++)
+            {
+                int port = FreePort();
+                servers.Add(StartServer(serverDll, dataDir, postgres, port, InstanceCores[i]));
+                addresses.Add(new Uri($"http://127.0.0.1:{port}/app/velmora/"));
+            }
+            using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = players, PooledConnectionLifetime = Timeout.InfiniteTimeSpan })
+            {
+                Timeout = TimeSpan.FromSeconds(30),
+            };
+            foreach (var a in addresses) WaitUntilUp(http, a);
+
+            var load = new PlayerLoad(http, addresses, players);
+            load.CreateAccounts();
+            load.Run(TimeSpan.FromSeconds(Math.Min(3, seconds)), intervalMs); // warm-up, not counted
+            var paced = load.Run(TimeSpan.FromSeconds(seconds), intervalMs);
+            var saturated = load.Run(TimeSpan.FromSeconds(seconds), 0);
+            var result = new Result(saturated.Rate, paced.Rate, paced.Percentile(50), paced.Percentile(99), saturated.Percentile(99), paced.Errors + saturated.Errors + load.AccountErrors);
+            Console.WriteLine($"{label,-12} paced {result.PacedRate,8:N0} req/s  p50 {result.P50,6:F2} ms  p99 {result.P99,6:F2} ms | capacity {result.Capacity,8:N0} req/s  p99 {result.SaturatedP99,7:F1} ms | errors {result.Errors}");
+            return result;
+        }
+        finally
+        {
+            foreach (var s in servers) Stop(s);
+            try
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>The simulated players: one account each, then the machine scene's loops.</summary>
+    private sealed class PlayerLoad(HttpClient http, IReadOnlyList<Uri> servers, int players)
+    {
+        private readonly long[] ids = new long[players];
+
+        public long AccountErrors { get; private set; }
+
+        public void CreateAccounts()
+        {
+            long errors = 0;
+            Parallel.For(0, players, new ParallelOptions { MaxDegreeOfParallelism = 64 }, i =>
+            {
+                try
+                {
+                    string body = Post(Server(i), "user_ini.php", [("COINS", "100000"), ("ID_USER", "0"), ("ID_ONESIGNAL", "NULL")]).GetAwaiter().GetResult();
+                    using var doc = JsonDocument.Parse(body);
+                    ids[i] = doc.RootElement.GetProperty("ID_USER").GetInt64();
+                }
+                catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException or KeyNotFoundException)
+                {
+                    if (Interlocked.Increment(ref errors) <= 3) Console.Error.WriteLine("account creation failed: " + e.Message);
+                }
+            });
+            AccountErrors = errors;
+        }
+
+        private Uri Server(int player) => servers[player % servers.Count];
+
+        public Phase Run(TimeSpan length, int intervalMs)
+        {
+            var samples = new List<double>[players];
+            long errors = 0;
+            var end = Stopwatch.GetTimestamp() + (long)(length.TotalSeconds * Stopwatch.Frequency);
+            var tasks = Enumerable.Range(0, players).Select(i => Task.Run(async () =>
+            {
+                var mine = samples[i] = new List<double>(256);
+                if (ids[i] == 0) return; // its account creation failed, counted once above
+                var random = new Random(i);
+                // Spread the players' first requests over one interval, as real players arrive at different moments.
+                if (intervalMs > 0) await Task.Delay(random.Next(intervalMs));
+                for (int round = 0; Stopwatch.GetTimestamp() < end; round++)
+                {
+                    string id = ids[i].ToString(CultureInfo.InvariantCulture);
+                    var form = round % 3 == 2 ? Statistics(id, round) : Ranking(id, random);
+                    string file = round % 3 == 2 ? "v2_test_debug.php" : "v2_user_rank.php";
+                    long start = Stopwatch.GetTimestamp();
+                    try
+                    {
+                        await Post(Server(i), file, form);
+                        mine.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    }
+                    catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+                    {
+                        if (Interlocked.Increment(ref errors) <= 3) Console.Error.WriteLine("request failed: " + e.Message);
+                    }
+                    if (intervalMs > 0) await Task.Delay(intervalMs);
+                }
+            })).ToArray();
+            long began = Stopwatch.GetTimestamp();
+            Task.WaitAll(tasks);
+            double elapsed = Stopwatch.GetElapsedTime(began).TotalSeconds;
+            var all = samples.SelectMany(s => s).ToArray();
+            Array.Sort(all);
+            return new Phase(all, all.Length / elapsed, errors);
+        }
+
+        private static (string, string)[] Ranking(string id, Random random) =>
+        [
+            ("ID_USER", id), ("COINS", random.Next(1000, 1_000_000).ToString(CultureInfo.InvariantCulture)), ("NIVEL", "12"),
+            ("EXP", "345.5"), ("WIN_XP", (random.NextDouble() * 4).ToString("0.###", CultureInfo.InvariantCulture)),
+        ];
+
+        private static (string, string)[] Statistics(string id, int round) =>
+        [
+            ("ID_USER", id), ("VERSION", "1.0"),
+            .. Enumerable.Range(1, 9).SelectMany(m => new[] { ("SPIN" + m, (round * m).ToString(CultureInfo.InvariantCulture)), ("MAQ" + m, (round * m * 0.93).ToString("0.##", CultureInfo.InvariantCulture)) }),
+        ];
+
+        private async Task<string> Post(Uri server, string file, (string, string)[] fields)
+        {
+            using var content = new FormUrlEncodedContent([.. fields.Select(f => KeyValuePair.Create(f.Item1, f.Item2)), KeyValuePair.Create("PASW", Password)]);
+            using var response = await http.PostAsync(new Uri(server, file), content);
+            string body = await response.Content.ReadAsStringAsync();
+            if (response.StatusCode != HttpStatusCode.OK) throw new HttpRequestException($"{file}: {(int)response.StatusCode} {body}");
+            return body;
+        }
+    }
+
+    private sealed record Phase(double[] Sorted, double Rate, long Errors)
+    {
+        public double Percentile(double p) => Sorted.Length == 0 ? double.NaN : Sorted[Math.Min(Sorted.Length - 1, (int)Math.Ceiling(p / 100 * Sorted.Length) - 1)];
+    }
+
+    private static Process StartServer(string dll, string dataDir, string? postgres, int port, string cores)
+    {
+        var psi = new ProcessStartInfo("taskset") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-c", cores, "dotnet", dll, "--urls", $"http://127.0.0.1:{port}", "--data-dir", dataDir, "--rate-limit", "0" }) psi.ArgumentList.Add(a);
+        if (postgres != null) psi.Environment["VELMORA_POSTGRES"] = postgres + ";Maximum Pool Size=64";
+        // The runtime sizes its thread pool and garbage collector by the cores it may use.
+        psi.Environment["DOTNET_PROCESSOR_COUNT"] = "2";
+        var p = Process.Start(psi) ?? throw new InvalidOperationException("cannot start the server");
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) Console.Error.WriteLine("server: " + e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    private static void Admin(string dll, string dataDir, string? postgres, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (string[])[dll, "admin", .. args, "--data-dir", dataDir]) psi.ArgumentList.Add(a);
+        if (postgres != null) psi.Environment["VELMORA_POSTGRES"] = postgres;
+        using var p = Process.Start(psi)!;
+        string error = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException("admin " + string.Join(' ', args) + ": " + error);
+    }
+
+    private static void WaitUntilUp(HttpClient http, Uri server)
+    {
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (true)
+        {
+            try
+            {
+                using var form = new FormUrlEncodedContent([KeyValuePair.Create("PASW", Password)]);
+                using var r = http.PostAsync(new Uri(server, "date.php"), form).GetAwaiter().GetResult();
+                if (r.IsSuccessStatusCode) return;
+            }
+            catch (HttpRequestException)
+            {
+            }
+            if (DateTime.UtcNow > until) throw new InvalidOperationException("the server at " + server + " did not start");
+            Thread.Sleep(100);
+        }
+    }
+
+    private static void Stop(Process p)
+    {
+        try
+        {
+            if (!p.HasExited)
+            {
+                p.Kill(entireProcessTree: true);
+                p.WaitForExit(10_000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        p.Dispose();
+    }
+
+    /// <summary>Runs this benchmark again under taskset on the cores no server uses, so the players never steal a server's cores.</summary>
+    private int RunPinned(string[] args)
+    {
+        int last = Environment.ProcessorCount - 1;
+        var psi = new ProcessStartInfo("taskset") { UseShellExecute = false };
+        string host = Environment.ProcessPath!;
+        string[] program = Path.GetFileNameWithoutExtension(host) == "dotnet" ? [host, typeof(ServerBenchmark).Assembly.Location] : [host];
+        foreach (var a in (string[])["-c", $"8-{last}", .. program, .. Environment.GetCommandLineArgs().Skip(1)]) psi.ArgumentList.Add(a);
+        psi.Environment[PinnedVariable] = "1";
+        using var p = Process.Start(psi)!;
+        p.WaitForExit();
+        return p.ExitCode;
+    }
+
+    private static string ServerDll()
+    {
+        string dir = AppContext.BaseDirectory;
+        var root = new DirectoryInfo(dir);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Velmora.slnx"))) root = root.Parent;
+        string configuration = dir.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
+        string dll = Path.Combine(root?.FullName ?? ".", "src", "Velmora.Server", "bin", configuration, "net10.0", "Velmora.Server.dll");
+        if (!File.Exists(dll)) throw new FileNotFoundException("the server is not built: " + dll);
+        return dll;
+    }
+
+    private static string? Which(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
+
+    private static int FreePort()
+    {
+        using var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        return ((IPEndPoint)l.LocalEndpoint).Port;
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : fallback;
+    }
+}
