@@ -245,4 +245,24 @@ public sealed class TournamentTests
             Assert.True(rows[0].Points >= rows[1].Points - 0.05 && rows[1].Points >= rows[2].Points - 0.05, string.Join(", ", rows));
         }
     }
+
+    [Fact]
+    public async Task TheOperatorEndingATournamentHasItsPrizesSettledWithoutAnyPlayerAsking()
+    {
+        using var backend = Backend.Create("sqlite");
+        var time = new ManualTime();
+        await using var server = await TestServer.StartAsync(backend, time, settleEvery: TimeSpan.FromMilliseconds(50));
+        var players = await FiveRankedPlayersAsync(backend, time, server);
+        Assert.Contains("1 tournament(s) ended", await Operator.OkAsync(backend, time, "tournament", "end"), StringComparison.Ordinal);
+        Assert.Contains("no tournament is running", (await Operator.RunAsync(backend, time, "tournament", "end")).Error, StringComparison.Ordinal);
+
+        string list = "";
+        for (int i = 0; i < 200 && !list.Contains(" by test", StringComparison.Ordinal); i++)
+        {
+            await Task.Delay(25);
+            list = await Operator.OkAsync(backend, time, "tournament", "list");
+        }
+        Assert.Contains(" by test", list, StringComparison.Ordinal);
+        Assert.Equal("3000", (await server.AskAsync("v2_user_rank.php", Rank(players[0], 0))).Text("HASGANADO"));
+    }
 }

@@ -30,7 +30,7 @@ public sealed class TestServer : IAsyncDisposable
 
     public Uri BaseAddress { get; }
 
-    public static async Task<TestServer> StartAsync(Backend backend, ManualTime time, int rateLimit = 0, string instance = "test", long maxRequestBytes = 16 * 1024)
+    public static async Task<TestServer> StartAsync(Backend backend, ManualTime time, int rateLimit = 0, string instance = "test", long maxRequestBytes = 16 * 1024, TimeSpan? settleEvery = null)
     {
         var options = new ServerOptions
         {
@@ -40,7 +40,7 @@ public sealed class TestServer : IAsyncDisposable
             InstanceName = instance,
             MaxRequestBytes = maxRequestBytes,
             // The tests settle through requests and their own calls; the background pass waits its turn.
-            SettleInterval = TimeSpan.FromMinutes(10),
+            SettleInterval = settleEvery ?? TimeSpan.FromMinutes(10),
         };
         var app = VelmoraServer.Build(options, k => k.Listen(IPAddress.Loopback, 0), l => l.SetMinimumLevel(LogLevel.Warning), time);
         await app.StartAsync();
