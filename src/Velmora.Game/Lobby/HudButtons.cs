@@ -26,6 +26,9 @@ public sealed class HudButtons : Component
 
     internal IPanelQueue? LOAD_CARTEL { get; set; }
 
+    /// <summary>The scene's own way to the wheel (the lobby fades out first); without one the wheel loads at once.</summary>
+    internal Action? GoToWheel { get; set; }
+
     /// <summary>The store button and the colliders of the boost and sale badges.</summary>
     internal GameObject? StoreButton { get; set; }
 
@@ -70,7 +73,8 @@ public sealed class HudButtons : Component
                 if (_store.Get(PlayerKeys.V0020) == 1) LOAD_CARTEL?.go_CARTELES(1, PanelIds.Sale);
                 break;
             case Wheel:
-                if (Process.HasScene(WheelScene)) Process.LoadScene(WheelScene);
+                if (GoToWheel != null) GoToWheel();
+                else if (Process.HasScene(WheelScene)) Process.LoadScene(WheelScene);
                 break;
         }
     }

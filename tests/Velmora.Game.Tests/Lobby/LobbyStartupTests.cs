@@ -147,4 +147,19 @@ public class LobbyStartupTests
         Assert.Equal(PopupIds.DoubleXp, rig.Panels.EN_CARTEL);
         Assert.Contains("LOCKED MACHINE!", rig.Panels.Text(PanelTexts.XpTitle1).Text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void TheWheelButtonFadesToBlackThenOpensTheWheel()
+    {
+        var rig = new LobbyRig(s => { s.SetInt("V003", 3); s.SetInt("V004", 1); });
+        rig.Host.Advance(2);
+        rig.Host.Tap("irarueda");
+        rig.Host.Step(5);
+        Assert.Equal("lobby", rig.Host.Scene.Name);
+        var fade = rig.Host.Scene.Get("FADE");
+        Assert.True(fade.ActiveSelf);
+        Assert.InRange(fade.Color.A, 0.1f, 0.9f);
+        rig.Host.Advance(0.5);
+        Assert.Equal("ruleta", rig.Host.Scene.Name);
+    }
 }
