@@ -178,6 +178,7 @@ internal static class Program
             using var serverLink = new Velmora.Game.Server.HttpServerTransport(settings.ServerBaseAddress);
             var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog, serverLink);
             Effects.DesktopEffects.Install(process, renderer);
+            process.SetService<Velmora.Game.Popups.Actions.IAddressOpener>(Opener.DesktopOpener.OfThisComputer(gameLog));
             using var audio = Audio.RaylibAudioOutput.Install(process);
             if (options.Machine is { } machine) VelmoraGame.OpenMachine(process, machine);
             else if (options.Wheel) VelmoraGame.OpenWheel(process);

@@ -30,7 +30,8 @@ public static class VelmoraGame
         process.SetService(store);
         settings ??= new BuildSettings();
         process.SetService(settings);
-        process.SetService(new PanelAddresses(settings.Market, settings.StorePageAddress, settings.PrivacyPolicyAddress, settings.TermsAddress));
+        process.SetService(new PanelAddresses(settings.Market, settings.StorePageAddress, settings.PrivacyPolicyAddress, settings.TermsAddress,
+            settings.FacebookPageAddress, settings.TwitterPageAddress, settings.SupportMailbox));
         process.SetService(new RunStart());
         // The store's offer state lasts for the run: every scene's store panels read the same copy.
         process.SetService(new OfferState());

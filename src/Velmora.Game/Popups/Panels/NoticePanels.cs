@@ -37,7 +37,8 @@ internal static class NoticePanels
         const int id = PopupIds.ServerMessage;
         var panel = kit.Panel(id, root, PlateSmall, SmallSize, "MESSAGE");
         kit.CloseButton(id, panel, CloseAny, SmallSize, null);
-        kit.Picture(panel, "envelope", Envelope, new Vector3(0, 0.05f, 0), new Vector2(2.6f, 1.9f));
+        kit.Picture(panel, "envelope", Envelope, new Vector3(0, 0.55f, 0), new Vector2(2.2f, 1.6f));
+        kit.Text(panel, MessageText, new Vector3(0, -1.2f, 0), 0.3f, new Vector2(4.3f, 1.2f));
     }
 
     private static void Tournament(PanelKit kit, GameObject root)

@@ -33,16 +33,8 @@ public static class TournamentRankingBuilder
         BuildTab(scene, ranking, tab);
         BuildPanel(scene, ranking, panel);
 
-        popups.Actions.Register(PanelButtonNames.TournamentButton, () =>
-        {
-            popups.go_TORNEO(0, PopupIds.TournamentButton);
-            popups.go_TORNEO(1, PopupIds.TournamentRanking);
-        });
-        popups.Actions.Register(PanelButtonNames.TournamentRanking, () =>
-        {
-            popups.go_TORNEO(0, PopupIds.TournamentRanking);
-            popups.go_TORNEO(1, PopupIds.TournamentButton);
-        });
+        // The tab and the panel swap through the popup manager's buttons "BOTTON_TORNEO" / "FLOAT_TORNEO"
+        // (not during server maintenance; back to the tab only in the upright view).
         popups.go_TORNEO(1, PopupIds.TournamentButton);
         return ranking;
     }
