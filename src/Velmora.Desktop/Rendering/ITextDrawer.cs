@@ -22,6 +22,4 @@ public interface ITextDrawer
     /// <summary>Ends a run begun with <see cref="BeginRun"/>.</summary>
     void EndRun() { }
 
-    /// <summary>The screen rectangle this frame shows: a box wholly outside it need not be drawn.</summary>
-    void SetVisibleArea(Vector4 area) { }
 }

@@ -117,7 +117,6 @@ public sealed class SceneRenderer
 
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
-        _text.SetVisibleArea(new Vector4(view.X, view.Y, view.Width, view.Height));
         bool textRun = false;
         for (int i = first; i < _items.Count; i++)
         {

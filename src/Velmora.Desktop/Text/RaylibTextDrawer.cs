@@ -46,7 +46,7 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
         if (alpha <= 0.002f || box.Text.Length == 0) return;
         var layout = LayoutOf(box);
         float s = ScreenPixelsPerAtlasPixel(box, pixelsPerUnit) * FitFactor(box, pixelsPerUnit);
-        if (s <= 0 || OutsideVisibleArea(layout, screenAnchor, s)) return;
+        if (s <= 0) return;
         float rad = rotationDegrees * MathF.PI / 180f;
         var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * s;
         var ay = new Vector2(-MathF.Sin(rad), MathF.Cos(rad)) * s;
@@ -72,19 +72,6 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
     public void BeginRun() => BeginBatch();
 
     public void EndRun() => EndBatch();
-
-    public void SetVisibleArea(Vector4 area) => _visible = area;
-
-    private Vector4? _visible;
-
-    // Whatever the alignment and the turn, no part of the box (glow and shadow included) lies farther
-    // from its anchor than its width and height together plus a letter's pad on every side.
-    private bool OutsideVisibleArea(TextLayout layout, Vector2 anchor, float s)
-    {
-        if (_visible is not { } v) return false;
-        float reach = (layout.Width + layout.Height + 2 * GlyphAtlas.BasePx) * s;
-        return anchor.X + reach < v.X || anchor.X - reach > v.X + v.Z || anchor.Y + reach < v.Y || anchor.Y - reach > v.Y + v.W;
-    }
 
     public void BeginBatch()
     {
