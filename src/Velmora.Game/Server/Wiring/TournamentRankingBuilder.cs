@@ -10,8 +10,8 @@ namespace Velmora.Game.Server.Wiring;
 /// <summary>
 /// Fills a machine's tournament tab (popup 11) and panel (popup 12) with the ranking's pieces and puts
 /// <see cref="TORNEO_RANKING"/> on an object of its own, always active, so it counts down and listens
-/// to the server while either form shows. A tap on the tab opens the panel, a tap on the panel folds
-/// it back to the tab. The machine opens with the tab showing.
+/// to the server while either form shows; the popup manager's tab and panel buttons switch between
+/// them. The machine opens with the tab showing.
 /// </summary>
 public static class TournamentRankingBuilder
 {
