@@ -90,7 +90,7 @@ public class PopupQueueTests
     [Fact]
     public void APanelShowsOnlyTheButtonsThatDoSomethingInThisBuild()
     {
-        var rig = new PopupRig();
+        var rig = new PopupRig(services: p => p.SetService<Velmora.Game.Popups.Store.IPurchaseComponent>(null!));
         rig.Popups.go_CARTELES(1, PopupIds.Store);
         rig.Host.Advance(0.5);
         var store = rig.Popups.CARTELES[PopupIds.Store]!;

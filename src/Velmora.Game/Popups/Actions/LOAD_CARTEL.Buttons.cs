@@ -243,6 +243,19 @@ public sealed partial class LOAD_CARTEL
         });
     }
 
+    /// <summary>The wait before the coupon field takes the keyboard: the panel is most of the way in.</summary>
+    public const double CouponFieldDelay = 0.3;
+
+    /// <summary>Panel 19's loader: an empty code, and 0.3 s later the field is up and has the keyboard.</summary>
+    public System.Collections.IEnumerator MOSTRAR_CUPON2()
+    {
+        txb_cupon = "";
+        Text("TEXTOS_19_VALIDATE").SetSRING("VALIDATE", "CARTEL_BLANCO");
+        Text("TEXTOS_19_HINT").Text = "";
+        yield return new Velmora.Engine.Routines.WaitSeconds(CouponFieldDelay);
+        if (cargado == PopupIds.Coupon) MOSTRAR_CUPON = true;
+    }
+
     private void OfferLinkFirst(int pending)
     {
         CARTEL_PENDIENTE = pending;

@@ -93,7 +93,13 @@ internal static class NoticePanels
         const int id = PopupIds.Coupon;
         var panel = kit.Panel(id, root, PlateSmall, SmallSize, "COUPON");
         kit.CloseButton(id, panel, CloseCoupon, SmallSize, null);
-        kit.Picture(panel, "field", CouponField, new Vector3(0, 0.35f, 0), new Vector2(3.7f, 1.0f));
+        var field = kit.Picture(panel, Manager.CouponField.ObjectName, CouponField, new Vector3(0, 0.35f, 0), new Vector2(3.7f, 1.0f));
+        field.Collider = new BoxCollider(new Vector3(3.7f, 1.0f, 0));
+        var typing = kit.Manager.GameObject.AddComponent<Manager.CouponField>();
+        typing.Manager = kit.Manager;
+        typing.Field = field;
+        typing.Shown = kit.Text(field, "TEXTOS_19_CODE", Vector3.Zero, 0.42f, new Vector2(3.3f, 0.6f));
+        typing.Hint = kit.Text(panel, "TEXTOS_19_HINT", new Vector3(0, -0.38f, 0), 0.26f, new Vector2(4.2f, 0.34f));
         kit.Button(id, panel, Validate, ButtonGreen, new Vector3(0, -1.05f, 0), new Vector2(2.6f, 0.8f), "TEXTOS_19_VALIDATE", 0.42f);
     }
 

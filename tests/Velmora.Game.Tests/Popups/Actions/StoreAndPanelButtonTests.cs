@@ -43,7 +43,8 @@ public class StoreAndPanelButtonTests
     [Fact]
     public void WithoutAPurchaseServiceTheStoreShowsNoBuyButtons()
     {
-        var rig = new PopupRig();
+        // A build with no store service: the run's own purchase component is taken away.
+        var rig = new PopupRig(services: p => p.SetService<Velmora.Game.Popups.Store.IPurchaseComponent>(null!));
         rig.OpenPanel(PopupIds.Store);
         foreach (var name in new[] { "INAPP_1", "INAPP_6" }) Assert.False(rig.ButtonShown(PopupIds.Store, name), name);
     }
