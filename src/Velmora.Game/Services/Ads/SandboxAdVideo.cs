@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Popups;
+using static Velmora.Game.Services.ServiceOverlay;
 
 namespace Velmora.Game.Services.Ads;
 
@@ -83,22 +84,5 @@ public sealed class SandboxAdVideo : Component
         if (left == _shownSeconds) return;
         _shownSeconds = left;
         _countdown.Text = "<CARTEL_AMARILLO>" + left.ToString(CultureInfo.InvariantCulture) + "</CARTEL_AMARILLO>";
-    }
-
-    private static GameObject Picture(Scene scene, GameObject parent, string name, string picture, Vector3 at, Vector2 size)
-    {
-        var o = scene.Create(name, parent, at);
-        o.Sprite = new SpriteRef(PopupPictures.Atlas, picture);
-        o.SpriteSize = size;
-        return o;
-    }
-
-    private static TextBox Text(Scene scene, GameObject parent, string name, string text, Vector3 at, float lineHeight, Vector2 frame)
-    {
-        var o = scene.Create(name, parent, at);
-        o.TextBox.Text = text;
-        o.TextBox.LineHeight = lineHeight;
-        o.TextBox.Frame = frame;
-        return o.TextBox;
     }
 }

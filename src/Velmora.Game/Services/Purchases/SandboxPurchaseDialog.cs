@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Popups;
+using static Velmora.Game.Services.ServiceOverlay;
 
 namespace Velmora.Game.Services.Purchases;
 
@@ -60,22 +61,6 @@ public sealed class SandboxPurchaseDialog : Component
         if (answer is not { } a) return;
         Store.Answer(a);
         Scene.Destroy(GameObject);
-    }
-
-    private static GameObject Picture(Scene scene, GameObject parent, string name, string picture, Vector3 at, Vector2 size)
-    {
-        var o = scene.Create(name, parent, at);
-        o.Sprite = new SpriteRef(PopupPictures.Atlas, picture);
-        o.SpriteSize = size;
-        return o;
-    }
-
-    private static void Text(Scene scene, GameObject parent, string name, string text, Vector3 at, float lineHeight, Vector2 frame)
-    {
-        var o = scene.Create(name, parent, at);
-        o.TextBox.Text = text;
-        o.TextBox.LineHeight = lineHeight;
-        o.TextBox.Frame = frame;
     }
 
     private static void Button(Scene scene, GameObject parent, string name, string picture, Vector3 at, string caption, float width = 1.9f)
