@@ -102,6 +102,7 @@ public static class RuletaSceneBuilder
         controller.SONIDO = sound;
         controller.MINIWIN = banners.MINIWIN;
         controller.Ruleta_movil = movil;
+        controller.brillo = movil.Child("brillo");
         controller.tx_ticket = tickets.TextBox;
         for (int k = 0; k < labels.Length; k++) controller.TR[k] = labels[k];
 
@@ -129,6 +130,8 @@ public static class RuletaSceneBuilder
     {
         var movil = scene.Create("Ruleta_movil", wheel);
         Picture(scene, movil, "rueda", Face, Vector3.Zero, new Vector2(2 * WheelLayout.FaceRadius, 2 * WheelLayout.FaceRadius));
+        var glow = Picture(scene, movil, "brillo", WinGlow, new Vector3(0, 0, -0.005f), new Vector2(2 * WheelLayout.FaceRadius, 2 * WheelLayout.FaceRadius));
+        glow.SetActive(false);
         labels = new TextBox[WheelLayout.Segments];
         for (int k = 0; k < WheelLayout.Segments; k++)
         {

@@ -74,6 +74,9 @@ public sealed class RULETA : Component, ISceneBack
 
     internal TextBox? tx_ticket { get; set; }
 
+    /// <summary>The light laid over the segment that won; it blinks from the payout until the next spin.</summary>
+    internal GameObject? brillo { get; set; }
+
     /// <summary>The prize labels on the segments, segment 0 first.</summary>
     internal TextBox?[] TR { get; } = new TextBox?[WheelPrizes.Segments];
 
@@ -111,7 +114,9 @@ public sealed class RULETA : Component, ISceneBack
 
     private readonly WaitSeconds _step = new(0.001);
     private readonly WaitSeconds _hundredth = new(0.01);
+    private readonly WaitSeconds _blink = new(0.15);
     private readonly Queue<int> _waiting = new();
+    private Routine? _glow;
     private IPlayerStore _store = null!;
     private bool _leaving;
 
@@ -215,6 +220,8 @@ public sealed class RULETA : Component, ISceneBack
         int fullSpeed = WheelSpinPlan.FullSpeedSteps(rand);
         int landing = WheelLayout.SegmentUnderPointer(WheelSpinPlan.RestAngle(Angle, fullSpeed));
         long owed = WheelPrizes.Prize(landing, multi);
+        StopRoutine(_glow);
+        brillo?.SetActive(false);
         _store.WriteTogether(() =>
         {
             if (useTicket) _store.Set(PlayerKeys.V004, _store.Get(PlayerKeys.V004) - 1);
@@ -286,6 +293,7 @@ public sealed class RULETA : Component, ISceneBack
         TIRARCOINS?.RULETAmonedas((int)(p / multi));
         CoinJournal.Pay(_store, p, Process.Log);
         SONIDO?.sonar(PrizeSound);
+        if (brillo != null) _glow = StartRoutine(Blink(brillo, segment));
         if (MINIWIN != null)
         {
             ANIMAR_CARTEL_C = BannerTemplates.Spawn(Scene, MINIWIN, BannerAt, ClampToInt(p));
@@ -353,6 +361,17 @@ public sealed class RULETA : Component, ISceneBack
             yield return _hundredth;
         }
         centro_r.LocalScale = scale;
+    }
+
+    private IEnumerator Blink(GameObject glow, int segment)
+    {
+        glow.LocalEulerAngles = new Vector3(0, 0, (float)(WheelLayout.SegmentCentre(segment) - WheelLayout.PointerAngle));
+        glow.SetActive(true);
+        for (bool lit = true; ; lit = !lit)
+        {
+            glow.Color = glow.Color.WithAlpha(lit ? 1f : 0.35f);
+            yield return _blink;
+        }
     }
 
     private void TurnBy(float step) => TurnTo(WheelSpinPlan.Turn(Angle, step));

@@ -20,6 +20,9 @@ public static class WheelPictureNames
     public const string Rim = "ruleta_aro";
     public const string Lights = "ruleta_marco";
 
+    /// <summary>The light over the segment that won: segment-shaped, pointing straight up.</summary>
+    public const string WinGlow = "ruleta_brillo";
+
     public const string Pin = "ruleta_pin";
     public const string Pointer = "ruleta_flecha";
 

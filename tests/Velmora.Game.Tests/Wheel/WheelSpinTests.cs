@@ -24,6 +24,11 @@ public class WheelSpinTests
                 Assert.Equal(shown.ToString(), rig.Wheel.posicion);
                 Assert.Equal(shown, WheelLayout.SegmentUnderPointer(rig.Wheel.Angle));
                 Assert.Equal(WheelPrizes.Prize(shown, WheelPrizes.Multi(seed, 1)), rig.Balance - before);
+                // The win light lies over that segment, under the pointer: its middle is straight up on screen.
+                var glow = rig.Host.Scene.Get("Ruleta_movil/brillo");
+                Assert.True(glow.ActiveSelf);
+                Assert.InRange(Math.Abs(glow.Up.X), 0, Math.Sin(WheelLayout.SegmentAngle / 2 * Math.PI / 180));
+                Assert.True(glow.Up.Y > 0);
                 // The motion is the plan's, step for step: the rest angle follows from the drawn rand.
                 float rand = float.Parse(rig.Process.Log.Lines.Last(l => l.Text.StartsWith("rand:")).Text[5..], System.Globalization.CultureInfo.InvariantCulture);
                 Assert.Equal(WheelSpinPlan.RestAngle(start, WheelSpinPlan.FullSpeedSteps(rand)), rig.Wheel.Angle);

@@ -25,6 +25,7 @@ public static class WheelPictures
         P(Names.Face, 2 * WheelLayout.FaceRadius, 2 * WheelLayout.FaceRadius, 180, Face),
         P(Names.Rim, 2 * WheelLayout.RimRadius + 0.1f, 2 * WheelLayout.RimRadius + 0.1f, 160, Rim),
         P(Names.Lights, 2 * WheelLayout.RimRadius + 0.1f, 2 * WheelLayout.RimRadius + 0.1f, 160, Lights),
+        P(Names.WinGlow, 2 * WheelLayout.FaceRadius, 2 * WheelLayout.FaceRadius, 80, WinGlow),
         P(Names.Pin, 0.17f, 0.17f, 240, Pin),
         P(Names.Pointer, 0.5f, 0.84f, 220, Pointer),
         P(Names.Hub, 2 * WheelLayout.HubRadius + 0.2f, 2 * WheelLayout.HubRadius + 0.2f, 200, Hub),
@@ -161,6 +162,21 @@ public static class WheelPictures
             c.Glow(bulb, 7f, Rgb(0xFFD060), 0.9f);
             c.Fill(bulb, Radial(at.X - 1.5f, at.Y - 1.5f, 7, Rgb(0xFFFFFF), Rgb(0xFFF2B0), Rgb(0xFFB030)));
         }
+    }
+
+    /// <summary>A segment's shape, straight up from the hub ring to the rim, lit from within with a bright edge.</summary>
+    private static void WinGlow(Canvas c)
+    {
+        float m = c.DesignWidth / 2, r = WheelLayout.FaceRadius * 100;
+        var centre = new Vector2(m, m);
+        var outline = new List<Vector2> { At(centre, 90 - WheelLayout.SegmentAngle / 2, 80) };
+        for (int i = 0; i <= 12; i++) outline.Add(At(centre, 90 - WheelLayout.SegmentAngle / 2 + i * WheelLayout.SegmentAngle / 12, r - 2));
+        outline.Add(At(centre, 90 + WheelLayout.SegmentAngle / 2, 80));
+        var wedge = Shape.Polygon(outline);
+        // Warm and strong enough to show on pearl, gold and red alike.
+        c.Fill(wedge, Radial(m, m - r, r * 1.1f, Rgb(0xFFE040, 0.7f), Rgb(0xFFB020, 0.5f), Rgb(0xFF8000, 0.35f)));
+        c.Fill(wedge.Minus(wedge.Grow(-7)), Rgb(0xFF9A00, 1f));
+        c.Fill(wedge.Grow(-2.5f).Minus(wedge.Grow(-4.5f)), Rgb(0xFFF6C0, 1f));
     }
 
     private static void Pin(Canvas c)
