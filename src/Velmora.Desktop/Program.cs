@@ -111,7 +111,7 @@ internal static class Program
         using (log)
         using (store)
         using (var server = GameServerHost.Open(settings, dataDir, gameLog, log))
-            return Play(options, server.Settings, script, clock, gameLog, store, log);
+            return Play(options, server.Settings, script, clock, gameLog, store, log, new Velmora.Game.Services.Purchases.FileTransactionLedger(dataDir, gameLog));
     }
 
     /// <summary>--new-game: the old save goes into a dated backup folder; says where.</summary>
@@ -146,7 +146,8 @@ internal static class Program
     }
 
     private static int Play(DesktopOptions options, BuildSettings settings, IReadOnlyList<ScriptCommand>? script,
-        WallClock clock, Velmora.Engine.Logging.GameLog gameLog, SqlitePlayerStore store, LogFile logFile)
+        WallClock clock, Velmora.Engine.Logging.GameLog gameLog, SqlitePlayerStore store, LogFile logFile,
+        Velmora.Game.Services.Purchases.ITransactionLedger purchases)
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -178,8 +179,9 @@ internal static class Program
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
             if (options.Seed != null) gameLog.Log("random seed: " + seed);
             using var serverLink = new Velmora.Game.Server.HttpServerTransport(settings.ServerBaseAddress);
-            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog, serverLink);
+            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog, serverLink, purchases);
             Effects.DesktopEffects.Install(process, renderer);
+            process.SetService<Velmora.Game.Popups.Actions.IAddressOpener>(Opener.DesktopOpener.OfThisComputer(gameLog));
             using var audio = Audio.RaylibAudioOutput.Install(process);
             if (options.Machine is { } machine) VelmoraGame.OpenMachine(process, machine);
             else if (options.Wheel) VelmoraGame.OpenWheel(process);

@@ -7,6 +7,7 @@ using Velmora.Game.Popups.Store;
 using Velmora.Game.Popups;
 using Velmora.Game.Scenes;
 using Velmora.Game.Server;
+using Velmora.Game.Services.Purchases;
 using Velmora.Game.Slot.Journal;
 using Velmora.Game.State;
 
@@ -23,18 +24,21 @@ public static class VelmoraGame
     public const string FirstScene = LobbySceneBuilder.Name;
 
     /// <param name="server">how requests reach the game server; none: every request fails as a transfer error</param>
+    /// <param name="purchases">where the test store keeps purchases it still owes; none: they last for this run only</param>
     public static GameProcess Create(IClock clock, IRandomSource random, IPlayerStore store, BuildSettings? settings = null, GameLog? log = null,
-        IServerTransport? server = null)
+        IServerTransport? server = null, ITransactionLedger? purchases = null)
     {
         var process = new GameProcess(clock, random, log);
         process.SetService(store);
         settings ??= new BuildSettings();
         process.SetService(settings);
-        process.SetService(new PanelAddresses(settings.Market, settings.StorePageAddress, settings.PrivacyPolicyAddress, settings.TermsAddress));
+        process.SetService(new PanelAddresses(settings.Market, settings.StorePageAddress, settings.PrivacyPolicyAddress, settings.TermsAddress,
+            settings.FacebookPageAddress, settings.TwitterPageAddress, settings.SupportMailbox));
         process.SetService(new RunStart());
         // The store's offer state lasts for the run: every scene's store panels read the same copy.
         process.SetService(new OfferState());
         ServerServices.Install(process, new ServerSettings(settings.ServerBaseAddress, settings.RequestPassword, settings.Market), server);
+        PurchaseServices.Install(process, purchases ?? new MemoryTransactionLedger());
         RegisterScene(process, LobbySceneBuilder.Name, LobbySceneBuilder.Build);
         RegisterScene(process, SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
         RegisterScene(process, RuletaSceneBuilder.Name, RuletaSceneBuilder.Build);
@@ -66,9 +70,9 @@ public static class VelmoraGame
 
     /// <summary>Creates the process and loads the first scene.</summary>
     public static GameProcess Start(IClock clock, IRandomSource random, IPlayerStore store, BuildSettings? settings = null, GameLog? log = null,
-        IServerTransport? server = null)
+        IServerTransport? server = null, ITransactionLedger? purchases = null)
     {
-        var process = Create(clock, random, store, settings, log, server);
+        var process = Create(clock, random, store, settings, log, server, purchases);
         process.LoadSceneNow(FirstScene);
         return process;
     }

@@ -28,6 +28,11 @@ internal sealed class GalleryScriptTarget : IScriptTarget
     {
     }
 
+    /// <summary>The gallery has no text field: typed text goes nowhere.</summary>
+    public void Type(string text)
+    {
+    }
+
     public void Key(string name)
     {
         if (name == "ESC") QuitRequested = true;

@@ -152,11 +152,36 @@ public sealed class DesktopHost : IScriptTarget
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) Strip()?.ScrollBy(wheel > 0 ? -1 : 1);
 
+        bool typing = _process.Input.TextFocus;
+        ReadTyping(typing);
         foreach (var (key, released, name) in Keys)
+        {
+            // While a text field has the keyboard, only Escape and Enter keep their game meaning.
+            if (typing && name is not ("ESC" or "ENTER")) continue;
             if (released ? Raylib.IsKeyReleased(key) : Raylib.IsKeyPressed(key)) Key(name);
+        }
+        if (typing) return;
         foreach (var (key, tilt) in TiltKeys)
             if (Raylib.IsKeyPressed(key)) Tilt(tilt.X, tilt.Y);
     }
+
+    /// <summary>
+    /// Typed characters, Backspace (held: repeated) and Ctrl+V's clipboard go to a focused text field; the
+    /// characters typed with no field focused are read and dropped, so none waits for a later field.
+    /// </summary>
+    private void ReadTyping(bool typing)
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (typing) Type(CharText(c));
+        if (!typing) return;
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) _process.Input.QueueKey("BACKSPACE");
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) Type(Raylib.GetClipboardText_() ?? "");
+    }
+
+    /// <summary>A typed code point as text; one that is no character (a lone surrogate) as the replacement mark.</summary>
+    internal static string CharText(int codePoint) =>
+        codePoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF) ? char.ConvertFromUtf32(codePoint) : "\uFFFD";
 
     /// <summary>
     /// The keyboard's keys by the names the game and scripts know them by. The machine's keys press its
@@ -231,6 +256,9 @@ public sealed class DesktopHost : IScriptTarget
                 break;
         }
     }
+
+    /// <summary>Types text into the focused text field, as the keyboard or a paste would.</summary>
+    public void Type(string text) => _process.Input.QueueText(text);
 
     public void Tilt(float x, float y)
     {

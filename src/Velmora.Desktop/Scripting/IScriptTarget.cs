@@ -17,6 +17,9 @@ public interface IScriptTarget
 
     void Key(string name);
 
+    /// <summary>Types text into the focused text field, as the keyboard or a paste would.</summary>
+    void Type(string text);
+
     void Tilt(float x, float y);
 
     void Resize(int width, int height);

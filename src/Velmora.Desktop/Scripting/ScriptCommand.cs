@@ -9,6 +9,7 @@ public enum ScriptVerb
     Release,
     Hold,
     Key,
+    Type,
     Tilt,
     Resize,
     Screenshot,
@@ -22,7 +23,7 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb)
     /// <summary>Seconds for wait and hold.</summary>
     public double Seconds { get; init; }
 
-    /// <summary>Object name for tap, press and hold; key name for key; file path for screenshot.</summary>
+    /// <summary>Object name for tap, press and hold; key name for key; the text for type; file path for screenshot.</summary>
     public string Text { get; init; } = "";
 
     /// <summary>Popup id for panel; −1 for "panel close".</summary>

@@ -67,6 +67,9 @@ public static class ScriptParser
                 if (!KeyNames.Contains(key))
                     throw new ScriptException(n, $"unknown key '{args[0]}' (known: {string.Join(", ", KeyNames.Order(StringComparer.Ordinal))})");
                 return new ScriptCommand(n, ScriptVerb.Key) { Text = key };
+            case "type":
+                Expect(n, verb, args, 1, "type TEXT");
+                return new ScriptCommand(n, ScriptVerb.Type) { Text = args[0] };
             case "tilt":
                 Expect(n, verb, args, 2, "tilt X Y");
                 float x = Number(n, args[0], "X"), y = Number(n, args[1], "Y");
@@ -89,7 +92,7 @@ public static class ScriptParser
                 Expect(n, verb, args, 0, "quit");
                 return new ScriptCommand(n, ScriptVerb.Quit);
             default:
-                throw new ScriptException(n, $"unknown command '{parts[0]}' (known: wait, tap, press, release, hold, key, tilt, resize, screenshot, panel, quit)");
+                throw new ScriptException(n, $"unknown command '{parts[0]}' (known: wait, tap, press, release, hold, key, type, tilt, resize, screenshot, panel, quit)");
         }
     }
 

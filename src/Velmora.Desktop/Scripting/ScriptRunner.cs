@@ -69,6 +69,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands)
                 case ScriptVerb.Key:
                     game.Key(c.Text);
                     return;
+                case ScriptVerb.Type:
+                    game.Type(c.Text);
+                    return;
                 case ScriptVerb.Tilt:
                     game.Tilt(c.X, c.Y);
                     break;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Velmora.Engine.Input;
 
@@ -14,6 +15,7 @@ public sealed class InputState
     private readonly HashSet<string> _keysDown = new(StringComparer.OrdinalIgnoreCase);
     private bool _queuedDown, _queuedUp, _queuedBack;
     private Vector2? _queuedPosition;
+    private readonly StringBuilder _queuedText = new();
 
     /// <summary>Pointer position in world units of the current scene's camera.</summary>
     public Vector2 PointerWorld { get; private set; }
@@ -55,6 +57,22 @@ public sealed class InputState
     /// <summary>The named key was pressed this frame.</summary>
     public bool KeyPressed(string key) => _keysDown.Contains(key);
 
+    /// <summary>
+    /// The characters typed since the last frame (a paste arrives as typed text too); empty on most
+    /// frames. Only a text field reads it: hosts send it only while <see cref="TextFocus"/> is set.
+    /// </summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Queues typed characters (keyboard or clipboard) for the next frame.</summary>
+    public void QueueText(string text) => _queuedText.Append(text);
+
+    /// <summary>
+    /// A text field has the keyboard: set by the field each frame it has the focus. The host then sends
+    /// typed characters and BACKSPACE, and holds back the keys that would otherwise act on the game
+    /// (letters that tilt the device, M, P, Space …); Escape and Enter still reach the game.
+    /// </summary>
+    public bool TextFocus { get; set; }
+
     /// <summary>Takes effect at once: the accelerometer is a level, not an event.</summary>
     public void SetAcceleration(Vector2 g) => Acceleration = g;
 
@@ -69,6 +87,8 @@ public sealed class InputState
         BackPressed = _queuedBack;
         _queuedDown = _queuedUp = _queuedBack = false;
         _queuedPosition = null;
+        TypedText = _queuedText.Length == 0 ? "" : _queuedText.ToString();
+        _queuedText.Clear();
         _keysDown.Clear();
         if (_queuedKeys.Count > 0)
         {

@@ -6,9 +6,9 @@ using Velmora.Game.State;
 namespace Velmora.Game.Lobby;
 
 /// <summary>
-/// The HUD's own buttons, acted on when pressed: "STORE" opens the coin store, "STORE_X2" the
-/// double-experience store, "STORE_OFERTA" the sale while one runs, and "irarueda" goes to the daily
-/// wheel. The store buttons are only shown in a scene whose popup manager can open the panels.
+/// The HUD's own buttons: "irarueda" goes to the daily wheel. The store buttons ("STORE", "STORE_X2",
+/// "STORE_OFERTA") are the popup manager's, which opens their panels; they are only shown in a scene
+/// that has one.
 /// </summary>
 public sealed class HudButtons : Component
 {
@@ -25,6 +25,9 @@ public sealed class HudButtons : Component
     public const string WheelScene = "ruleta";
 
     internal IPanelQueue? LOAD_CARTEL { get; set; }
+
+    /// <summary>The scene's own way to the wheel (the lobby fades out first); without one the wheel loads at once.</summary>
+    internal Action? GoToWheel { get; set; }
 
     /// <summary>The store button and the colliders of the boost and sale badges.</summary>
     internal GameObject? StoreButton { get; set; }
@@ -60,17 +63,9 @@ public sealed class HudButtons : Component
         if (hit == null) return;
         switch (hit.Name)
         {
-            case Store:
-                LOAD_CARTEL?.go_CARTELES(1, PanelIds.CoinStore);
-                break;
-            case StoreX2:
-                LOAD_CARTEL?.go_CARTELES(1, PanelIds.DoubleExperience);
-                break;
-            case StoreSale:
-                if (_store.Get(PlayerKeys.V0020) == 1) LOAD_CARTEL?.go_CARTELES(1, PanelIds.Sale);
-                break;
             case Wheel:
-                if (Process.HasScene(WheelScene)) Process.LoadScene(WheelScene);
+                if (GoToWheel != null) GoToWheel();
+                else if (Process.HasScene(WheelScene)) Process.LoadScene(WheelScene);
                 break;
         }
     }

@@ -253,6 +253,9 @@ public sealed partial class LOBBY_GENERAL : Component, ISceneBack, ILobbyNews
             case LobbyTargets.DailyTicket:
                 cobrar_24h();
                 break;
+            case LobbyTargets.Wheel:
+                StartRoutine(cargar_ruleta());
+                break;
             case LobbyTargets.Lock:
                 Process.Log.Log("cartel mio");
                 OpenLockedMachinePanel?.Invoke();

@@ -20,6 +20,10 @@ public static class LobbyPictureNames
     public const string White = "white";
     public const string NamePlate = "name_plate";
 
+    /// <summary>A lamp of a preview's lights, and the sign that flashes on a preview's win.</summary>
+    public const string Lamp = "lamp";
+    public const string WinnerSign = "winner";
+
     /// <summary>The timer buttons of the 2-hour bonus and the daily ticket.</summary>
     public const string BonusButton = "btn_bonus";
     public const string TicketButton = "btn_ticket";

@@ -7,6 +7,9 @@ namespace Velmora.Game.Popups;
 public static class PanelTexts
 {
     /// <summary>The caption of every exit button.</summary>
+    /// <summary>The server message panel's words (also the notice of an address that cannot be opened).</summary>
+    public const string MessageText = "TEXTOS_10_MESSAGE";
+
     public const string ExitCaption = "<neon_icono2>C</neon_icono2>";
 
     public static string StoreCoins(int i) => "TEXTOS_1_COIN" + i;

@@ -93,6 +93,8 @@ public static class LobbySceneBuilder
         controller.AddComponent<LOBBY_C>();
         var lobby = controller.AddComponent<LOBBY_GENERAL>();
         lobby.HUB_GENERAL = hud;
+        // The HUD's wheel button goes through the lobby's fade to black.
+        if (hud.GameObject.GetComponent<HudButtons>() is { } hudButtons) hudButtons.GoToWheel = () => lobby.StartRoutine(lobby.cargar_ruleta());
         lobby.SONIDO = sound;
         lobby.TIRARCOINS = CoinShowerBuilder.AddShower(scene);
         lobby.T_1H = bonus;
@@ -152,13 +154,14 @@ public static class LobbySceneBuilder
             button.Sprite = Sprite(picture);
             button.SpriteSize = new Vector2(1.45f, 1.15f);
             button.Collider = new BoxCollider { Size = new Vector3(1.45f, 1.15f, 0) };
-            var text = scene.Create("T_" + name, button, new Vector3(0.18f, -0.02f, -0.01f));
+            var text = scene.Create("T_" + name, button, new Vector3(0, -0.02f, -0.01f));
             text.TextBox.LineHeight = 0.22f;
+            text.TextBox.Frame = new Vector2(1.2f, 0.95f);
             text.TextBox.Text = caption;
             return text.TextBox;
         }
-        return (Button(LobbyTargets.TwoHourBonus, BonusButton, -2.07f, "<neon_yellow>FREE\nCOINS</neon_yellow>"),
-                Button(LobbyTargets.DailyTicket, TicketButton, 2.07f, "<neon_yellow>FREE\nTICKET</neon_yellow>"));
+        return (Button(LobbyTargets.TwoHourBonus, BonusButton, -2.07f, "<neon_yellow><neon_icono>A</neon_icono>\nFREE COINS</neon_yellow>"),
+                Button(LobbyTargets.DailyTicket, TicketButton, 2.07f, "<neon_yellow><neon_icono>B</neon_icono>\nFREE TICKET</neon_yellow>"));
     }
 
     private sealed record Banners(GameObject Promotion, TextBox PromotionTitle, TextBox PromotionMessage,
@@ -178,20 +181,25 @@ public static class LobbySceneBuilder
             banner.SetActive(false);
             return banner;
         }
-        TextBox Text(GameObject parent, string name, Vector3 at, float lineHeight)
+        TextBox Text(GameObject parent, string name, Vector3 at, float lineHeight, Vector2 frame)
         {
             var text = scene.Create(name, parent, at);
             text.TextBox.LineHeight = lineHeight;
+            text.TextBox.Frame = frame;
             return text.TextBox;
         }
         var promotion = Banner(LobbyTargets.Promotion, PromotionBanner, new Vector3(5, LOBBY_GENERAL.PromotionRest.Y, -7), new Vector2(3.1f, 1.0f));
         promotion.Collider = new BoxCollider { Size = new Vector3(3.1f, 1.0f, 0) };
         var next = Banner("TORNEO_NEXT", TournamentBanner, new Vector3(-5, LOBBY_GENERAL.NextTournamentRest.Y, -7), new Vector2(3.1f, 1.0f));
-        var now = Banner("TORNEO_NOW", RunningTournamentBanner, new Vector3(0, 3.35f, -1.5f), new Vector2(3.6f, 0.8f));
+        // The running tournament takes the place of the title's second line while it lasts.
+        var now = Banner("TORNEO_NOW", RunningTournamentBanner, new Vector3(0, 3.78f, -1.5f), new Vector2(3.4f, 0.72f));
+        // Both side banners rest partly past the edge of the view: their texts sit in the part that shows.
         return new Banners(
-            promotion, Text(promotion, "TITULO_OPEN", new Vector3(-0.1f, 0.17f, -0.01f), 0.26f), Text(promotion, "MENSAJE_OPEN", new Vector3(-0.1f, -0.2f, -0.01f), 0.18f),
-            next, Text(next, "TITULO_TORNEO", new Vector3(0.25f, 0.13f, -0.01f), 0.2f), Text(next, "TIME_TORNEO", new Vector3(0.25f, -0.28f, -0.01f), 0.22f),
-            now, Text(now, "TITULO_TORNEO_NOW", new Vector3(0, 0, -0.01f), 0.2f));
+            promotion, Text(promotion, "TITULO_OPEN", new Vector3(-0.22f, 0.17f, -0.01f), 0.26f, new Vector2(2.3f, 0.34f)),
+            Text(promotion, "MENSAJE_OPEN", new Vector3(-0.22f, -0.19f, -0.01f), 0.2f, new Vector2(2.3f, 0.28f)),
+            next, Text(next, "TITULO_TORNEO", new Vector3(0.38f, 0.13f, -0.01f), 0.2f, new Vector2(2.1f, 0.5f)),
+            Text(next, "TIME_TORNEO", new Vector3(0.38f, -0.28f, -0.01f), 0.22f, new Vector2(2.1f, 0.26f)),
+            now, Text(now, "TITULO_TORNEO_NOW", new Vector3(0, 0, -0.01f), 0.2f, new Vector2(3.0f, 0.5f)));
     }
 
     /// <summary>The sign that tells the player, once, what happened to their save since the last run.</summary>

@@ -93,7 +93,11 @@ public static class RuletaSceneBuilder
         var controller = script.AddComponent<RULETA>();
         var hud = BuildHud(scene);
         controller.HUB_GENERAL = hud;
-        controller.CARTEL_L = PopupManagerBuilder.Add(scene, Vector2.Zero, controller);
+        var popups = PopupManagerBuilder.Add(scene, Vector2.Zero, controller);
+        controller.CARTEL_L = popups;
+        // The server client sends nothing from the wheel but the purchase total's question; the marker tells it where it is.
+        scene.Create(Server.CONECT_BD.WheelMarker);
+        Server.Wiring.ServerClientBuilder.Add(scene, popups);
         OfferButtons(scene, controller);
         controller.centro_r = hub;
         controller.FADE = fade;

@@ -22,6 +22,8 @@ public class ScriptRunnerTests
 
         public void Key(string name) => Calls.Add($"{Frame}: key {name}");
 
+        public void Type(string text) => Calls.Add($"{Frame}: type {text}");
+
         public void Tilt(float x, float y) => Calls.Add($"{Frame}: tilt {x},{y}");
 
         public void Resize(int width, int height) => Calls.Add($"{Frame}: resize {width}x{height}");

@@ -176,20 +176,6 @@ public class HudTests
     }
 
     [Fact]
-    public void TheStoreButtonsOpenTheirPanelsAndTheSaleOnlyWhileOneRuns()
-    {
-        var rig = new HudRig();
-        rig.Host.Advance(1);
-        rig.Host.Tap(HudButtons.Store);
-        rig.Host.Tap(HudButtons.StoreX2);
-        rig.Store.Set(PlayerKeys.V0020, 1);
-        PlayerDates.Set(rig.Store, PlayerKeys.V0006, rig.Clock.LocalNow.AddMinutes(5));
-        rig.Host.Advance(1);
-        rig.Host.Tap(HudButtons.StoreSale);
-        Assert.Equal([PanelIds.CoinStore, PanelIds.DoubleExperience, PanelIds.Sale], rig.Panels!.Opened);
-    }
-
-    [Fact]
     public void TheWheelButtonExistsOnlyWithTheWheelAndRisesWhileTicketsAreHeld()
     {
         Assert.Null(new HudRig(s => s.Set(PlayerKeys.V004, 2)).Host.Scene.Find("RULETA"));

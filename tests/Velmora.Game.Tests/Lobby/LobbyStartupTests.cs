@@ -6,8 +6,6 @@ namespace Velmora.Game.Tests.Lobby;
 
 public class LobbyStartupTests
 {
-    private static readonly DateTime Start = new(2026, 3, 1, 9, 0, 0);
-
     [Fact]
     public void FirstStartOpensTheWelcomePanelWhoseCollectButtonGivesTheFirstCoins()
     {
@@ -24,7 +22,9 @@ public class LobbyStartupTests
             Assert.True(lobby.block[i].ActiveSelf);
             Assert.Equal("<CARTEL_AMARILLO>LEVEL " + (5 * i + 5) + "</CARTEL_AMARILLO>", lobby.tx_level[i].Text);
         }
-        Assert.True(rig.Store.HasKey("V0006"));
+        // The first sale offer runs for the first 20 minutes (the clock stood at game time 0 at the start).
+        var sale = PlayerDates.Get(rig.Store, PlayerKeys.V0006)!.Value;
+        Assert.InRange((sale - rig.Clock.LocalNow.AddSeconds(-rig.Clock.Time)).TotalSeconds, 1199, 1201);
 
         rig.Host.Tap(PanelButtonNames.WelcomeCollect);
         rig.Host.Advance(1);
@@ -146,5 +146,20 @@ public class LobbyStartupTests
         rig.Host.Advance(1);
         Assert.Equal(PopupIds.DoubleXp, rig.Panels.EN_CARTEL);
         Assert.Contains("LOCKED MACHINE!", rig.Panels.Text(PanelTexts.XpTitle1).Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheWheelButtonFadesToBlackThenOpensTheWheel()
+    {
+        var rig = new LobbyRig(s => { s.SetInt("V003", 3); s.SetInt("V004", 1); });
+        rig.Host.Advance(2);
+        rig.Host.Tap("irarueda");
+        rig.Host.Step(5);
+        Assert.Equal("lobby", rig.Host.Scene.Name);
+        var fade = rig.Host.Scene.Get("FADE");
+        Assert.True(fade.ActiveSelf);
+        Assert.InRange(fade.Color.A, 0.1f, 0.9f);
+        rig.Host.Advance(0.5);
+        Assert.Equal("ruleta", rig.Host.Scene.Name);
     }
 }

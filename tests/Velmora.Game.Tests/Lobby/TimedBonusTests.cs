@@ -53,25 +53,27 @@ public class TimedBonusTests
     public void ACollectedBonusCountsDownTwoHoursAndTurnsReadyOnTheTickPastIt()
     {
         var (rig, pushes) = Lobby(12);
-        rig.ServerDate(Ten);
-        // The date check's own tick has run: the clock reads 10:00:01 when the bonus is collected.
+        // The date check's own tick moves the clock to 10:00:00, when the bonus is collected.
+        rig.ServerDate(Ten.AddSeconds(-1));
         var lobby = rig.Lobby;
-        var clockAtCollect = lobby.HORASERVIDOR;
+        Assert.Equal(Ten, lobby.HORASERVIDOR);
         lobby.cobrar_basic();
-        Assert.Equal(clockAtCollect.AddHours(2), PlayerDates.Get(rig.Store, PlayerKeys.V0016));
+        Assert.Equal(Ten.AddHours(2), PlayerDates.Get(rig.Store, PlayerKeys.V0016));
         Assert.Equal("<neon_yellow>NEXT 01:59:59</neon_yellow>", lobby.T_1H!.Text);
         Assert.Equal(1, rig.Store.GetInt("V0009"));
+        Assert.Equal("1100", rig.Store.GetString("V1000"));
         Assert.Contains(("BONUS", 7200L), pushes.Sent);
         rig.Host.Advance(2);
         Assert.True(lobby.TIRARCOINS!.CoinsThrown > 0);
 
-        // 7,200 ticks later the clock has passed the stored time by one second.
-        var until = clockAtCollect.AddHours(2).AddSeconds(1);
-        rig.Host.Advance((until - lobby.HORASERVIDOR).TotalSeconds - 0.5);
-        Assert.Equal(1, rig.Store.GetInt("V0009"));
-        Assert.StartsWith("<neon_yellow>NEXT 00:00:0", lobby.T_1H.Text, StringComparison.Ordinal);
+        // Nearly two hours on, the server's date comes again (one second before 12:00:00).
+        rig.ServerDate(Ten.AddHours(2).AddSeconds(-1));
         rig.Host.Advance(1);
-        Assert.Equal(until, lobby.HORASERVIDOR);
+        Assert.Equal(Ten.AddHours(2), lobby.HORASERVIDOR);
+        Assert.Equal("<neon_yellow>NEXT 00:00:00</neon_yellow>", lobby.T_1H.Text);
+        Assert.Equal(1, rig.Store.GetInt("V0009"));
+        rig.Host.Advance(1);
+        Assert.Equal(Ten.AddHours(2).AddSeconds(1), lobby.HORASERVIDOR);
         Assert.Equal(0, rig.Store.GetInt("V0009"));
         Assert.EndsWith("@1100</neon_yellow>", lobby.T_1H.Text, StringComparison.Ordinal);
     }

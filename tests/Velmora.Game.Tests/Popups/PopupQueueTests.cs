@@ -90,7 +90,7 @@ public class PopupQueueTests
     [Fact]
     public void APanelShowsOnlyTheButtonsThatDoSomethingInThisBuild()
     {
-        var rig = new PopupRig();
+        var rig = new PopupRig(services: p => p.SetService<Velmora.Game.Popups.Store.IPurchaseComponent>(null!));
         rig.Popups.go_CARTELES(1, PopupIds.Store);
         rig.Host.Advance(0.5);
         var store = rig.Popups.CARTELES[PopupIds.Store]!;
@@ -113,9 +113,12 @@ public class PopupQueueTests
         rig.Popups.go_info(1, PopupIds.SideMenu);
         rig.Host.Advance(1.5);
         var shown = rig.Popups.MENUDIVER.Where(e => e.ActiveSelf).Select(e => e.Name).ToArray();
-        Assert.Equal([PanelButtonNames.Sound, PanelButtonNames.Vibrate, PanelButtonNames.Rotate], shown);
-        // The shown entries stand at the top of the column, slid all the way out.
-        Assert.All(rig.Popups.MENUDIVER.Take(3), e => Assert.Equal(SideMenuEntries.InX, e.LocalPosition.X));
+        // Gifts come with the Facebook link; support mail and the game's pages open through the desktop.
+        Assert.Equal([PanelButtonNames.Sound, PanelButtonNames.Vibrate, PanelButtonNames.Rotate,
+            PanelButtonNames.Email, PanelButtonNames.FacebookPage, PanelButtonNames.TwitterPage], shown);
+        // The shown entries close up from the top of the column, slid all the way out.
+        var rows = rig.Popups.MENUDIVER.Where(e => e.ActiveSelf).ToArray();
+        for (int k = 0; k < rows.Length; k++) Assert.Equal(SideMenuEntries.At(k, SideMenuEntries.InX), rows[k].LocalPosition);
 
         int sound = rig.Store.Get(PlayerKeys.V0021);
         // By its place: "SONIDO" also names the scene's sound controller.

@@ -38,7 +38,8 @@ public class WheelScenePanelTests
     {
         var bare = new WheelRig(withPanels: false).Host.Scene.FindComponent<LOAD_CARTEL>()!;
         Assert.False(bare.Actions.Has(PanelButtonNames.ShareSpin));
-        Assert.False(bare.Actions.Has(PanelButtonNames.BuySpin10));
+        // Every run of the game has its purchase component.
+        Assert.True(bare.Actions.Has(PanelButtonNames.BuySpin10));
 
         var share = new CountingShare();
         var purchases = new RecordingPurchases();

@@ -42,6 +42,7 @@ public sealed partial class LOAD_CARTEL
             case PopupIds.Rating: load_cartel_16(); break;
             case PopupIds.Gifts: load_cartel_17(); break;
             case PopupIds.PrizeMessage: load_cartel_18(); break;
+            case PopupIds.Coupon: StartRoutine(MOSTRAR_CUPON2()); break;
         }
     }
 

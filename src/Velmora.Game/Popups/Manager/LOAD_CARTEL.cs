@@ -92,6 +92,9 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
 
     public bool exit_menu { get; internal set; } = true;
 
+    /// <summary>The code typed in the coupon field.</summary>
+    public string txb_cupon { get; internal set; } = "";
+
     /// <summary>The coupon field is up (cleared by every close).</summary>
     public bool MOSTRAR_CUPON { get; internal set; }
 
@@ -130,7 +133,9 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
     {
         _store = Process.GetService<IPlayerStore>();
         _offers = Process.GetService<OfferState>();
+        _addresses = Process.GetService<PanelAddresses>();
         RegisterPanelNavigation();
+        RegisterFeatureButtons();
     }
 
     protected override void Start()
@@ -141,6 +146,7 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
         MARKET = addresses.Market;
         URL_MARKET = addresses.StorePage;
         IndexTexts();
+        RegisterCouponButton();
         N_PUNTOS = LevelCurve.N_PUNTOS;
         if (!_store.Has(PlayerKeys.AVISO)) go_CARTELES(1, PopupIds.Privacy);
         if (_store.Get(PlayerKeys.V0031) > 0)
@@ -429,15 +435,23 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
         exit_menu = true;
     }
 
+    /// <summary>The shown entries close up in rows from the top, so a hidden one leaves no gap.</summary>
     private void PlaceMenu(float a)
     {
-        for (int k = 0; k < MENUDIVER.Length; k++)
-            MENUDIVER[k].LocalPosition = SideMenuEntries.At(k, 1.5f * Ease(a - 0.5f * k) - 0.5f);
+        int row = 0;
+        foreach (var entry in MENUDIVER)
+        {
+            if (!entry.ActiveSelf) continue;
+            entry.LocalPosition = SideMenuEntries.At(row, 1.5f * Ease(a - 0.5f * row) - 0.5f);
+            row++;
+        }
     }
 
     private void PlaceMenuAt(float x)
     {
-        for (int k = 0; k < MENUDIVER.Length; k++) MENUDIVER[k].LocalPosition = SideMenuEntries.At(k, x);
+        int row = 0;
+        foreach (var entry in MENUDIVER)
+            if (entry.ActiveSelf) entry.LocalPosition = SideMenuEntries.At(row++, x);
     }
 
     // ---- the deferred opening behind the Facebook login ----

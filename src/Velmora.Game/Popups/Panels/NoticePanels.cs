@@ -37,7 +37,8 @@ internal static class NoticePanels
         const int id = PopupIds.ServerMessage;
         var panel = kit.Panel(id, root, PlateSmall, SmallSize, "MESSAGE");
         kit.CloseButton(id, panel, CloseAny, SmallSize, null);
-        kit.Picture(panel, "envelope", Envelope, new Vector3(0, 0.05f, 0), new Vector2(2.6f, 1.9f));
+        kit.Picture(panel, "envelope", Envelope, new Vector3(0, 0.55f, 0), new Vector2(2.2f, 1.6f));
+        kit.Text(panel, MessageText, new Vector3(0, -1.2f, 0), 0.3f, new Vector2(4.3f, 1.2f));
     }
 
     private static void Tournament(PanelKit kit, GameObject root)
@@ -92,7 +93,13 @@ internal static class NoticePanels
         const int id = PopupIds.Coupon;
         var panel = kit.Panel(id, root, PlateSmall, SmallSize, "COUPON");
         kit.CloseButton(id, panel, CloseCoupon, SmallSize, null);
-        kit.Picture(panel, "field", CouponField, new Vector3(0, 0.35f, 0), new Vector2(3.7f, 1.0f));
+        var field = kit.Picture(panel, Manager.CouponField.ObjectName, CouponField, new Vector3(0, 0.35f, 0), new Vector2(3.7f, 1.0f));
+        field.Collider = new BoxCollider(new Vector3(3.7f, 1.0f, 0));
+        var typing = kit.Manager.GameObject.AddComponent<Manager.CouponField>();
+        typing.Manager = kit.Manager;
+        typing.Field = field;
+        typing.Shown = kit.Text(field, "TEXTOS_19_CODE", Vector3.Zero, 0.42f, new Vector2(3.3f, 0.6f));
+        typing.Hint = kit.Text(panel, "TEXTOS_19_HINT", new Vector3(0, -0.38f, 0), 0.26f, new Vector2(4.2f, 0.34f));
         kit.Button(id, panel, Validate, ButtonGreen, new Vector3(0, -1.05f, 0), new Vector2(2.6f, 0.8f), "TEXTOS_19_VALIDATE", 0.42f);
     }
 

@@ -10,8 +10,8 @@ namespace Velmora.Game.Server.Wiring;
 /// <summary>
 /// Fills a machine's tournament tab (popup 11) and panel (popup 12) with the ranking's pieces and puts
 /// <see cref="TORNEO_RANKING"/> on an object of its own, always active, so it counts down and listens
-/// to the server while either form shows. A tap on the tab opens the panel, a tap on the panel folds
-/// it back to the tab. The machine opens with the tab showing.
+/// to the server while either form shows; the popup manager's tab and panel buttons switch between
+/// them. The machine opens with the tab showing.
 /// </summary>
 public static class TournamentRankingBuilder
 {
@@ -22,7 +22,7 @@ public static class TournamentRankingBuilder
 
     public static readonly Vector2 PanelSize = new(4.8f, 3.4f);
 
-    private const float TextZ = -0.03f, PictureZ = -0.02f, RowZ = -0.01f;
+    private const float TextZ = -0.03f, PictureZ = -0.02f, RowZ = -0.01f, RowBehind = -0.005f;
 
     public static TORNEO_RANKING Add(Scene scene, LOAD_CARTEL popups)
     {
@@ -33,16 +33,8 @@ public static class TournamentRankingBuilder
         BuildTab(scene, ranking, tab);
         BuildPanel(scene, ranking, panel);
 
-        popups.Actions.Register(PanelButtonNames.TournamentButton, () =>
-        {
-            popups.go_TORNEO(0, PopupIds.TournamentButton);
-            popups.go_TORNEO(1, PopupIds.TournamentRanking);
-        });
-        popups.Actions.Register(PanelButtonNames.TournamentRanking, () =>
-        {
-            popups.go_TORNEO(0, PopupIds.TournamentRanking);
-            popups.go_TORNEO(1, PopupIds.TournamentButton);
-        });
+        // The tab and the panel swap through the popup manager's buttons "BOTTON_TORNEO" / "FLOAT_TORNEO"
+        // (not during server maintenance; back to the tab only in the upright view).
         popups.go_TORNEO(1, PopupIds.TournamentButton);
         return ranking;
     }
@@ -94,19 +86,20 @@ public static class TournamentRankingBuilder
 
         r.T_INFO[1] = Text(scene, plate, "T_INFO_1", new Vector3(0.15f, 1.3f, 0), 0.36f, new Vector2(3.0f, 0.42f));
         var crono = scene.Create("CRONO2", plate);
-        Picture(scene, crono, "crono2_icon", RankingPictures.Clock, new Vector3(1.35f, 0.86f, 0), new Vector2(0.34f, 0.34f));
-        r.T_INFO[0] = Text(scene, crono, "T_INFO_0", new Vector3(1.85f, 0.86f, 0), 0.3f, new Vector2(0.85f, 0.34f));
+        Picture(scene, crono, "crono2_icon", RankingPictures.Clock, new Vector3(1.2f, 0.86f, 0), new Vector2(0.34f, 0.34f));
+        r.T_INFO[0] = Text(scene, crono, "T_INFO_0", new Vector3(1.72f, 0.86f, 0), 0.3f, new Vector2(0.8f, 0.34f));
         r.CRONO2 = crono;
-        r.T_INFO[2] = Text(scene, plate, "T_INFO_2", new Vector3(-1.3f, 0.86f, 0), 0.22f, new Vector2(1.9f, 0.28f));
-        r.T_INFO[3] = Text(scene, plate, "T_INFO_3", new Vector3(-0.15f, -1.42f, 0), 0.2f, new Vector2(1.0f, 0.24f));
-        r.T_INFO[4] = Text(scene, plate, "T_INFO_4", new Vector3(0.85f, -1.42f, 0), 0.24f, new Vector2(1.2f, 0.28f));
-        r.T_INFO[5] = Text(scene, plate, "T_INFO_5", new Vector3(-1.55f, -1.42f, 0), 0.2f, new Vector2(1.45f, 0.24f));
+        r.T_INFO[2] = Text(scene, plate, "T_INFO_2", new Vector3(-0.3f, 0.86f, 0), 0.22f, new Vector2(1.7f, 0.28f));
+        r.T_INFO[3] = Text(scene, plate, "T_INFO_3", new Vector3(0.2f, -1.36f, 0), 0.2f, new Vector2(0.95f, 0.24f));
+        r.T_INFO[4] = Text(scene, plate, "T_INFO_4", new Vector3(1.25f, -1.36f, 0), 0.24f, new Vector2(1.1f, 0.28f));
+        r.T_INFO[5] = Text(scene, plate, "T_INFO_5", new Vector3(-1.15f, -1.36f, 0), 0.2f, new Vector2(1.5f, 0.24f));
 
         var inRanking = scene.Create("RANKING", plate);
         for (int row = 0; row < TORNEO_RANKING.Rows; row++)
         {
             float y = 0.42f - row * 0.6f;
-            Picture(scene, inRanking, "row_" + row, RankingPictures.Row, new Vector3(0, y, RowZ - 0.001f), new Vector2(4.4f, 0.54f));
+            // The bar lies just over the plate, under the row's face and words.
+            Picture(scene, inRanking, "row_" + row, RankingPictures.Row, new Vector3(0, y, -PictureZ + RowBehind), new Vector2(4.4f, 0.54f));
             r.T_RANKING_POS[row] = Text(scene, inRanking, "T_RANKING_POS_" + row, new Vector3(-1.82f, y, 0), 0.28f, new Vector2(0.65f, 0.32f));
             r.ICON_RANKING[row] = Picture(scene, inRanking, "ICON_RANKING_" + row, RankingPictures.Face(row), new Vector3(-1.22f, y, 0), new Vector2(0.46f, 0.46f));
             r.T_RANKING_NAME[row] = Text(scene, inRanking, "T_RANKING_NAME_" + row, new Vector3(-0.2f, y + 0.1f, 0), 0.22f, new Vector2(1.6f, 0.25f));

@@ -1,0 +1,102 @@
+using System.Globalization;
+using Velmora.Engine.Hosting;
+using Velmora.Engine.Randomness;
+using Velmora.Engine.Time;
+using Velmora.Game;
+using Velmora.Game.Server;
+using Velmora.Game.Server.Wiring;
+using Velmora.Game.State;
+using Velmora.Server.Tests.Support;
+
+namespace Velmora.Server.Tests;
+
+/// <summary>
+/// The game itself against a real server on a loopback port: its own client and transport, the
+/// headless game stepped frame by frame while the answers come over HTTP.
+/// </summary>
+public sealed class GameClientRoundTripTests
+{
+    private sealed class Game : IDisposable
+    {
+        private readonly HttpServerTransport transport;
+
+        public Game(Uri server)
+        {
+            Store.Set(PlayerKeys.AVISO, true);
+            Store.Set(PlayerKeys.ONESIGNAL, "NULL");
+            Store.Set(PlayerKeys.V003, 3);
+            PlayerBalance.Set(Store, 40_000);
+            transport = new HttpServerTransport(server.ToString());
+            var settings = new BuildSettings { ServerBaseAddress = server.ToString(), RequestPassword = TestServer.Password };
+            Host = new HeadlessHost(VelmoraGame.Create(new ManualClock(), new SeededRandomSource(5), Store, settings, server: transport));
+        }
+
+        public MemoryPlayerStore Store { get; } = new();
+
+        public HeadlessHost Host { get; }
+
+        public CONECT_BD Client => Host.Scene.Get(CONECT_BD.ObjectName).GetComponent<CONECT_BD>()!;
+
+        /// <summary>Runs frames (game time) until <paramref name="done"/>, giving the answers real time to come.</summary>
+        public async Task Until(Func<bool> done, string what)
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (!done())
+            {
+                Assert.True(DateTime.UtcNow < deadline, "the game never saw " + what);
+                Host.Step();
+                await Task.Delay(2);
+            }
+        }
+
+        public void Dispose() => transport.Dispose();
+    }
+
+    [Fact]
+    public async Task TheGameGetsItsAccountTheNewsARankingWithNeighboursAndARestoreQueuedByTheOperator()
+    {
+        using var backend = Backend.Create("sqlite");
+        var time = new ManualTime();
+        // Five minutes into an hour: the hourly tournament runs.
+        time.Set(new DateTimeOffset(2026, 12, 25, 13, 5, 0, TimeSpan.Zero).ToUnixTimeMilliseconds());
+        await using var server = await TestServer.StartAsync(backend, time);
+        using var game = new Game(server.BaseAddress);
+
+        game.Host.Load(VelmoraGame.FirstScene);
+        await game.Until(() => game.Store.Get(PlayerKeys.V0018) != 0, "its account");
+        await game.Until(() => game.Store.Has(PlayerKeys.HOY) && game.Store.Has(PlayerKeys.V0040), "the news and its purchase total");
+        Assert.StartsWith("12/25/2026 1:05:00", game.Store.Get(PlayerKeys.HOY), StringComparison.Ordinal);
+        string user = game.Store.Get(PlayerKeys.V0018).ToString(CultureInfo.InvariantCulture);
+
+        // The operator queues a restore; the next news brings it, the game writes it and starts again.
+        await Operator.OkAsync(backend, time, "restore", "--user", user, "--set", "V004=7:int", "--set", "V1000=250000:string", "--set", "V002=80.5:float");
+        int loads = 0;
+        game.Host.Process.SceneLoaded += _ => loads++;
+        game.Client.CARGAR_NUEVOSDATOS();
+        await game.Until(() => game.Store.Get(PlayerKeys.V004) == 7, "the restore");
+        Assert.Equal("250000", game.Store.Get(PlayerKeys.V1000));
+        Assert.Equal(80.5f, game.Store.Get(PlayerKeys.V002));
+        Assert.True(game.Host.Scene.Get(ServerClientBuilder.RestoreOverlay).ActiveSelf);
+        game.Host.Advance(CONECT_BD.RestoreSeconds + 0.1);
+        Assert.Equal(1, loads);
+
+        // In a machine, with the entry points collected, the ranking update enters the player and
+        // places them among the house players.
+        game.Store.Set(PlayerKeys.V0026, 6f);
+        VelmoraGame.OpenMachine(game.Host.Process, 1);
+        game.Store.Set(PlayerKeys.V0026, 6f);
+        var ranking = game.Host.Scene.Get(TournamentRankingBuilder.ObjectName).GetComponent<TORNEO_RANKING>()!;
+        await game.Until(() => game.Store.Get(PlayerKeys.POS_TORNEO) > 0 && ranking.RANKING!.ActiveSelf, "its place in the ranking");
+        int position = game.Store.Get(PlayerKeys.POS_TORNEO);
+        Assert.Equal(0f, game.Store.Get(PlayerKeys.V0026), 3);
+        Assert.Equal(13, game.Store.Get(PlayerKeys.V0030));
+        Assert.Equal("HOURLY TOURNAMENT", game.Store.Get(PlayerKeys.V0039));
+        // Six points five minutes in: below every house player, so the player is the bottom row with the two above.
+        Assert.Equal(13, position);
+        Assert.Equal(2, ranking.yo);
+        Assert.Equal(["11", "12"], ranking.id_pos.Take(2));
+        Assert.All(ranking.id_names_I.Take(2), n => Assert.NotEqual(0, n));
+        Assert.Contains(RankingNames.NAMEDEF(ranking.id_names_I[0]), ranking.T_RANKING_NAME[0].Text);
+        Assert.Contains("#13", ranking.T_RANKING_POS[2].Text);
+    }
+}
