@@ -5,7 +5,6 @@ using Velmora.Desktop.Art;
 using Velmora.Desktop.Effects;
 using Velmora.Desktop.Hosting;
 using Velmora.Desktop.Rendering;
-using Velmora.Desktop.Rendering.Drums;
 using Velmora.Desktop.Settings;
 using Velmora.Desktop.Text;
 using Velmora.Engine.Logging;
@@ -53,8 +52,8 @@ public sealed class WindowBenchmark : IBenchmark
             using var textures = new TextureCache(log);
             textures.Start(ArtCatalog.All);
             using var text = new RaylibTextDrawer(log);
-            var renderer = new SceneRenderer(textures, text);
-            renderer.AddHook(new DrumHook());
+            using var gameRenderer = new GameRenderer(textures, text, log);
+            var renderer = gameRenderer.Scene;
             using var lobbyStore = new SqlitePlayerStore(Path.Combine(data, "lobby"), log);
             using var machineStore = new SqlitePlayerStore(Path.Combine(data, "machine"), log);
             var lobby = Game(lobbyStore, renderer, log, machine: null);
@@ -76,7 +75,11 @@ public sealed class WindowBenchmark : IBenchmark
             for (int r = 0; r < rounds; r++)
             {
                 for (int i = 0; i < block; i++) empty.Add(Time(EmptyFrame));
+                // The two games share the window's picture cache: the first frame after a switch is the
+                // switch's (what a scene load costs), not a frame of play, and is not counted.
+                lobby.RunFrame();
                 for (int i = 0; i < block; i++) lobbyTimes.Add(lobbyCost.Run(lobby));
+                machine.RunFrame();
                 for (int i = 0; i < block; i++) machineTimes.Add(machineCost.Run(machine));
             }
             var (emptyMean, emptyP99) = FrameTimes.Summarize(empty.ToArray());
@@ -93,6 +96,9 @@ public sealed class WindowBenchmark : IBenchmark
             foreach (var (name, cost) in new[] { ("lobby", lobbyCost), ("machine 1", machineCost) })
                 Console.WriteLine(string.Create(inv,
                     $"  {name + ":",-11} the game's step {cost.StepMs / n:0.000} ms and {cost.StepBytes / n:0.0} bytes a frame, drawing and presenting {cost.DrawMs / n:0.000} ms and {cost.DrawBytes / n:0.0} bytes"));
+            foreach (var (name, cost) in new[] { ("lobby", lobbyCost), ("machine 1", machineCost) })
+                Console.WriteLine(string.Create(inv,
+                    $"  {name + ":",-11} {cost.Last.Quads} picture quads sent covering the view {cost.Last.Coverage:0.0} times over ({cost.Last.Offscreen} off screen, {cost.Last.Hidden} objects hidden), {cost.Last.TextBoxes} text boxes, {cost.Last.BlendSwitches} blend switches"));
             Console.WriteLine(string.Create(inv, $"  allocated   {bytesPerFrame:0.0} bytes per game frame, lobby and machine together; goal 0"));
             if (json)
                 Console.WriteLine(string.Create(inv,
@@ -121,6 +127,8 @@ public sealed class WindowBenchmark : IBenchmark
 
         public long Bytes => StepBytes + DrawBytes;
 
+        public DrawStats Last;
+
         public double Run(DesktopHost host)
         {
             long b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -130,6 +138,7 @@ public sealed class WindowBenchmark : IBenchmark
             long b1 = GC.GetAllocatedBytesForCurrentThread();
             host.Draw();
             long t2 = Stopwatch.GetTimestamp();
+            Last = host.Renderer.LastFrame;
             DrawBytes += GC.GetAllocatedBytesForCurrentThread() - b1;
             StepBytes += b1 - b0;
             StepMs += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
@@ -155,6 +164,8 @@ public sealed class WindowBenchmark : IBenchmark
         var process = VelmoraGame.Create(new WallClock(), new SeededRandomSource(7), store, settings, log);
         DesktopEffects.Install(process, renderer);
         var host = new DesktopHost(process, renderer);
+        // The player has read the privacy notice: the frames are the lobby's and the machine's own.
+        store.Set(PlayerKeys.AVISO, true);
         if (machine is { } id)
         {
             PlayerBalance.Set(store, 1_000_000_000_000);

@@ -171,10 +171,8 @@ internal static class Program
             // Only learnt here: the first scene's pictures are painted when it is first drawn, the rest after.
             textures.Start(ArtCatalog.All);
             using var text = new RaylibTextDrawer(gameLog);
-            var renderer = new SceneRenderer(textures, text);
-            using var blur = new Effects.BackdropBlurHook(gameLog);
-            renderer.AddHook(blur);
-            renderer.AddHook(new Rendering.Drums.DrumHook());
+            using var gameRenderer = new GameRenderer(textures, text, gameLog);
+            var renderer = gameRenderer.Scene;
 
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
             if (options.Seed != null) gameLog.Log("random seed: " + seed);

@@ -38,6 +38,8 @@ public sealed class DesktopHost : IScriptTarget
         _renderer = renderer;
     }
 
+    public SceneRenderer Renderer => _renderer;
+
     /// <summary>Frames run so far by this host.</summary>
     public long Frames { get; private set; }
 
@@ -108,10 +110,7 @@ public sealed class DesktopHost : IScriptTarget
         var scene = _process.CurrentScene;
         if (scene != null)
         {
-            var bg = scene.Camera.Background;
-            Raylib.DrawRectangle((int)View.X, (int)View.Y, (int)View.Width, (int)View.Height,
-                new Color((byte)(bg.R * 255), (byte)(bg.G * 255), (byte)(bg.B * 255), (byte)255));
-            _renderer.Draw(scene, Effects.DesktopEffects.ShakenView(_process, View));
+            _renderer.Draw(scene, Effects.DesktopEffects.ShakenView(_process, View), backdrop: View);
         }
         if (_screenshots.Count > 0)
         {

@@ -15,4 +15,11 @@ public interface ITextDrawer
     /// <param name="rotationDegrees">the object's roll on screen</param>
     /// <param name="tint">the object's colour (its alpha multiplies the box's alpha)</param>
     void Draw(TextBox box, Vector2 screenAnchor, float pixelsPerUnit, float rotationDegrees, ColorF tint);
+
+    /// <summary>Starts a run of boxes drawn one after another with nothing else between them.</summary>
+    void BeginRun() { }
+
+    /// <summary>Ends a run begun with <see cref="BeginRun"/>.</summary>
+    void EndRun() { }
+
 }

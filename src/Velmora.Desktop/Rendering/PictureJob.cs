@@ -39,6 +39,16 @@ internal sealed class PictureJob
 
     public SpriteRef Sprite { get; }
 
+    /// <summary>Every pixel fully covers what lies behind it: the renderer need not draw what this hides.</summary>
+    public bool Opaque { get; private set; }
+
+    private static bool IsOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
+
     /// <summary>Levels the pixels carry, the full picture first.</summary>
     public int Levels { get; }
 
@@ -56,6 +66,7 @@ internal sealed class PictureJob
                 _store?.Save(Recipe, rgba);
                 outcome = Outcome.Painted;
             }
+            Opaque = IsOpaque(rgba);
             _pixels = MipChain.Build(rgba, Recipe.Width, Recipe.Height);
             return outcome;
         }

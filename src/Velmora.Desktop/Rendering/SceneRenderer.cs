@@ -45,6 +45,11 @@ public sealed class SceneRenderer
 
     public void AddHook(IDrawHook hook) => _hooks.Add(hook);
 
+    /// <summary>What the last frame drew: the benchmark's figures for where a frame's time goes.</summary>
+    public DrawStats LastFrame => _stats;
+
+    private DrawStats _stats;
+
     /// <summary>The objects that draw something, in drawing order (farthest first).</summary>
     public static List<GameObject> DrawOrder(Scene scene)
     {
@@ -89,7 +94,8 @@ public sealed class SceneRenderer
         return (P(-half.X, half.Y), P(-half.X, -half.Y), P(half.X, -half.Y), P(half.X, half.Y));
     }
 
-    public void Draw(Scene scene, ViewLayout view)
+    /// <param name="backdrop">where the camera's background colour goes first (the unshaken view), unless an opaque picture covers the view</param>
+    public void Draw(Scene scene, ViewLayout view, ViewLayout? backdrop = null)
     {
         _textures.PrepareScene(scene);
         var camera = scene.Camera;
@@ -97,20 +103,71 @@ public sealed class SceneRenderer
         _context.Reset(view, camera);
         var context = _context;
         Collect(scene, _active, _items);
+        _stats = default;
+        _viewArea = view.Width * view.Height;
+        _view = view;
+
+        int first = FirstVisible(context);
+        _stats.Hidden = first;
+        if (first == 0 && backdrop is { } b)
+        {
+            var bg = camera.Background;
+            Raylib.DrawRectangle((int)b.X, (int)b.Y, (int)b.Width, (int)b.Height, new Color((byte)(bg.R * 255), (byte)(bg.G * 255), (byte)(bg.B * 255), (byte)255));
+        }
 
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
-        foreach (var item in _items)
+        bool textRun = false;
+        for (int i = first; i < _items.Count; i++)
         {
-            var o = item.Obj;
+            var o = _items[i].Obj;
+            bool hasText = o.Text is { } box && box.Text.Length > 0 && box.Alpha > 0 && o.Color.A > 0;
+            bool hasPicture = o.Sprite != null && o.Color.A > 0;
+            if (hasPicture && textRun)
+            {
+                _text.EndRun();
+                textRun = false;
+            }
             bool drawn = false;
             foreach (var hook in _hooks)
                 if (hook.TryDraw(o, context)) { drawn = true; break; }
-            if (!drawn && o.Sprite is { } sprite && o.Color.A > 0) DrawSprite(o, sprite, context);
-            if (o.Text is { } box && box.Text.Length > 0 && box.Alpha > 0 && o.Color.A > 0) DrawText(o, box, context);
+            if (!drawn && hasPicture) DrawSprite(o, o.Sprite!.Value, context);
+            if (hasText)
+            {
+                // Boxes one after another share one text pass: the text's shader and blending are set once.
+                if (!textRun)
+                {
+                    SetPremultiplied(false);
+                    _text.BeginRun();
+                    textRun = true;
+                }
+                DrawText(o, o.Text!, context);
+            }
         }
+        if (textRun) _text.EndRun();
         SetPremultiplied(false);
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// The first item worth drawing: the last opaque, untinted picture that covers the whole view hides
+    /// everything drawn before it (the background colour too), so the frame starts there.
+    /// </summary>
+    private int FirstVisible(DrawContext context)
+    {
+        for (int i = _items.Count - 1; i > 0; i--)
+        {
+            var o = _items[i].Obj;
+            if (o.Sprite is not { } sprite || o.Color.A < 1f || !_textures.IsOpaque(sprite)) continue;
+            var (tl, bl, br, tr) = SpriteCorners(o, context.View, context.Camera);
+            var v = context.View;
+            // Corners in order round the view's own corners, square to the screen (no turn, no tilt).
+            bool square = tl.X == bl.X && tr.X == br.X && tl.Y == tr.Y && bl.Y == br.Y;
+            if (square && MathF.Min(tl.X, tr.X) <= v.X && MathF.Max(tl.X, tr.X) >= v.X + v.Width
+                && MathF.Min(tl.Y, bl.Y) <= v.Y && MathF.Max(tl.Y, bl.Y) >= v.Y + v.Height)
+                return i;
+        }
+        return 0;
     }
 
     private void DrawSprite(GameObject o, SpriteRef sprite, DrawContext context)
@@ -138,6 +195,17 @@ public sealed class SceneRenderer
             }
             _lastTexture = texture.Id;
         }
+        float minX = MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)), maxX = MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X));
+        float minY = MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)), maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
+        float onX = MathF.Min(maxX, _view.X + _view.Width) - MathF.Max(minX, _view.X), onY = MathF.Min(maxY, _view.Y + _view.Height) - MathF.Max(minY, _view.Y);
+        // Wholly outside the view (the lobby's strip runs far off both sides): nothing to send.
+        if (onX <= 0 || onY <= 0)
+        {
+            _stats.Offscreen++;
+            return;
+        }
+        _stats.Quads++;
+        _stats.Coverage += onX * onY / _viewArea;
         float a = Math.Clamp(tint.A, 0, 1);
         byte r = (byte)(Math.Clamp(tint.R, 0, 1) * a * 255), g = (byte)(Math.Clamp(tint.G, 0, 1) * a * 255), b = (byte)(Math.Clamp(tint.B, 0, 1) * a * 255), al = (byte)(a * 255);
         Rlgl.SetTexture(texture.Id);
@@ -158,6 +226,7 @@ public sealed class SceneRenderer
     private void DrawText(GameObject o, TextBox box, DrawContext context)
     {
         SetPremultiplied(false);
+        _stats.TextBoxes++;
         var m = o.WorldMatrix;
         var origin = context.ToScreen(Vector3.Transform(Vector3.Zero, m));
         var right = context.ToScreen(Vector3.Transform(Vector3.UnitX, m)) - origin;
@@ -167,9 +236,13 @@ public sealed class SceneRenderer
         _text.Draw(box, origin, pixelsPerUnit, rotation, o.Color);
     }
 
+    private float _viewArea = 1;
+    private ViewLayout _view;
+
     private void SetPremultiplied(bool on)
     {
         if (on == _premultiplied) return;
+        _stats.BlendSwitches++;
         // A blend change draws the batch so far: a fresh batch begins.
         if (on) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         else Raylib.EndBlendMode();

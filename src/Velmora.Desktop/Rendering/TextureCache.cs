@@ -32,17 +32,19 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<SpriteRef, PictureJob> _jobs = new();
     private readonly List<PictureJob> _order = new();
     private readonly HashSet<uint> _sampledSmall = new();
+    private readonly HashSet<uint> _opaque = new();
     private readonly HashSet<SpriteRef> _reported = new();
     private readonly ConcurrentQueue<string> _faults = new();
     private readonly List<SpriteRef> _letGo = new();
     private readonly List<GameObject> _active = new();
+    private readonly HashSet<SpriteRef> _activeSprites = new();
     private readonly GameLog _log;
     private readonly PictureStore? _store;
     private readonly CancellationTokenSource _stop = new();
     private HashSet<SpriteRef> _sceneSprites = new(), _previousSceneSprites = new();
     private Task? _background;
     private bool _backgroundReported;
-    private Scene? _preparedScene;
+    private Scene? _preparedScene, _previousScene;
     private Texture2D _missing;
     private int _fromStore, _painted, _keptInBackground;
 
@@ -103,7 +105,7 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>
     /// A scene's first frame: every picture its active objects show made ready, the pictures of scenes
-    /// before the last let go, and the background set to paint the rest into the cache. What the scene
+    /// before the last (and not of this one) let go, and the background set to paint the rest into the cache. What the scene
     /// shows later (a panel, a banner, a bonus game) is loaded when it first appears. Once per scene;
     /// afterwards it only reports what the background has done.
     /// </summary>
@@ -116,14 +118,21 @@ public sealed class TextureCache : IDisposable
             _log.Log($"art: the picture cache holds all {_jobs.Count} pictures ({_keptInBackground} painted in the background)");
         }
         if (ReferenceEquals(scene, _preparedScene)) return;
-        _preparedScene = scene;
+        // Back to the scene before (the lobby after a machine, say): what it used then is still its own.
+        bool returning = ReferenceEquals(scene, _previousScene);
+        (_previousScene, _preparedScene) = (_preparedScene, scene);
         (_previousSceneSprites, _sceneSprites) = (_sceneSprites, _previousSceneSprites);
-        _sceneSprites.Clear();
+        if (!returning) _sceneSprites.Clear();
+        _activeSprites.Clear();
         _active.Clear();
         scene.CollectActiveObjects(_active);
         foreach (var o in _active)
+            if (o.Sprite is { } s) _activeSprites.Add(s);
+        // What the scene may show later (a light that blinks, a panel) is kept once loaded; only what
+        // it shows now is made before its first frame.
+        foreach (var o in scene.AllObjects())
             if (o.Sprite is { } s) _sceneSprites.Add(s);
-        Prepare(_sceneSprites);
+        Prepare(_activeSprites);
         // Called before anything of this frame is drawn: no batch still holds a texture let go here.
         _letGo.Clear();
         foreach (var sprite in _textures.Keys)
@@ -155,6 +164,9 @@ public sealed class TextureCache : IDisposable
         if (texture.Mipmaps <= 1 || !_sampledSmall.Add(texture.Id)) return;
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
     }
+
+    /// <summary>Whether the picture is on the GPU and every pixel of it opaque.</summary>
+    public bool IsOpaque(SpriteRef sprite) => _textures.TryGetValue(sprite, out var t) && _opaque.Contains(t.Id);
 
     private void StartBackground()
     {
@@ -197,6 +209,7 @@ public sealed class TextureCache : IDisposable
         if (_textures.TryGetValue(job.Sprite, out var known)) return known;
         var texture = Upload(job.Take(), job.Recipe.Width, job.Recipe.Height, job.Levels, TextureFilter.Bilinear);
         _textures[job.Sprite] = texture;
+        if (job.Opaque) _opaque.Add(texture.Id);
         return texture;
     }
 
@@ -205,6 +218,7 @@ public sealed class TextureCache : IDisposable
         var texture = _textures[sprite];
         _textures.Remove(sprite);
         _sampledSmall.Remove(texture.Id);
+        _opaque.Remove(texture.Id);
         Raylib.UnloadTexture(texture);
     }
 

@@ -69,6 +69,10 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
     /// Starts a run of text draws under the text shader. Every draw outside a batch switches the shader
     /// itself, which ends the GPU batch twice; a screen that draws many boxes in a row brackets them.
     /// </summary>
+    public void BeginRun() => BeginBatch();
+
+    public void EndRun() => EndBatch();
+
     public void BeginBatch()
     {
         if (_batching) return;

@@ -83,9 +83,11 @@ public sealed class DrumHook : IDrawHook
     private static GameObject? FrameOf(GameObject? group)
     {
         if (group == null) return null;
-        foreach (var child in group.Children)
-            if (child.Sprite is { } s && s.Name.StartsWith("reel0", StringComparison.Ordinal) && !s.Name.Contains("reflejo", StringComparison.Ordinal))
-                return child;
+        // By index: a foreach over the read-only list would allocate its enumerator for every face of every frame.
+        var children = group.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Sprite is { } s && s.Name.StartsWith("reel0", StringComparison.Ordinal) && !s.Name.Contains("reflejo", StringComparison.Ordinal))
+                return children[i];
         return null;
     }
 
