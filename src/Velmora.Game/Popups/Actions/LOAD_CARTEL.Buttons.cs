@@ -68,6 +68,7 @@ public sealed partial class LOAD_CARTEL
         Actions.Register(Email, () =>
         {
             POSVALOR = 1;
+            CloseMenuForPanel();
             go_CARTELES(1, PopupIds.Rating);
         });
         Actions.Register(RateYes, () =>
@@ -191,7 +192,16 @@ public sealed partial class LOAD_CARTEL
         string shown = address?.OriginalString ?? setting;
         string why = address == null ? "THIS ADDRESS IS NOT SET UP IN THIS VERSION" : "THIS COMPUTER HAS NO PROGRAM TO OPEN IT";
         Text(PanelTexts.MessageText).SetSRING(why + "\n" + shown, "CARTEL_BLANCO");
+        CloseMenuForPanel();
         go_CARTELES(1, PopupIds.ServerMessage);
+    }
+
+    /// <summary>A menu entry that puts up a panel folds the menu away first, so it does not cover the panel.</summary>
+    private void CloseMenuForPanel()
+    {
+        if (!EN_MENU || !exit_menu) return;
+        exit_menu = false;
+        go_info(0, PopupIds.SideMenu);
     }
 
     private void RegisterFacebookButtons(IFacebookLink facebook)

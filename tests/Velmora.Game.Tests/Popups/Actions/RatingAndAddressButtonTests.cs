@@ -77,6 +77,7 @@ public class RatingAndAddressButtonTests
         rig.TapButton(PopupIds.SideMenu, "URL_TWIT");
         rig.Host.Advance(1);
         Assert.Equal(PopupIds.ServerMessage, rig.Popups.cargado);
+        Assert.False(rig.Popups.EN_MENU, "the menu folds away so the notice is not covered");
         Assert.Contains("NO PROGRAM TO OPEN IT", rig.Text(PanelTexts.MessageText), StringComparison.Ordinal);
         Assert.Contains("http://127.0.0.1:5080/social/twitter.html", rig.Text(PanelTexts.MessageText), StringComparison.Ordinal);
     }
