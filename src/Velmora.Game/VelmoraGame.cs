@@ -39,6 +39,7 @@ public static class VelmoraGame
         process.SetService(new OfferState());
         ServerServices.Install(process, new ServerSettings(settings.ServerBaseAddress, settings.RequestPassword, settings.Market), server);
         PurchaseServices.Install(process, purchases ?? new MemoryTransactionLedger());
+        Services.Ads.AdServices.Install(process, settings.AdNetworkAppId);
         RegisterScene(process, LobbySceneBuilder.Name, LobbySceneBuilder.Build);
         RegisterScene(process, SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
         RegisterScene(process, RuletaSceneBuilder.Name, RuletaSceneBuilder.Build);
