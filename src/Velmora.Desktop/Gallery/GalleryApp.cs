@@ -42,7 +42,7 @@ public static class GalleryApp
         int frame = 0;
         int exit = 0;
         const int settled = 10;
-        long allocatedAtSettle = 0, layoutsAtSettle = 0;
+        long allocatedSettled = 0, layoutsAtSettle = 0; // bytes spent drawing the settled frames; layouts made before them
         var target = new GalleryScriptTarget();
         while (!Raylib.WindowShouldClose() && !target.QuitRequested)
         {
@@ -58,11 +58,11 @@ public static class GalleryApp
                     break;
                 }
             }
-            if (frame == settled + 1)
-            {
-                allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
-                layoutsAtSettle = drawer.Layouts;
-            }
+            if (frame == settled + 1) layoutsAtSettle = drawer.Layouts;
+            // The count covers the frame's own drawing, not the window's event poll between frames: on a
+            // machine loaded far past its cores, the runtime now and then books a few hundred bytes to
+            // the thread while it waits in that native call, which no code of the page makes.
+            long frameStart = GC.GetAllocatedBytesForCurrentThread();
             float t = (float)Raylib.GetTime();
             Raylib.BeginDrawing();
             DrawBackground(t);
@@ -104,12 +104,13 @@ public static class GalleryApp
             foreach (var path in target.TakeScreenshots())
                 if (SaveScreenshot(path) != 0) exit = 1;
             Raylib.EndDrawing();
+            if (frame > settled) allocatedSettled += GC.GetAllocatedBytesForCurrentThread() - frameStart;
 
             if (frames is { } n && frame >= n)
             {
                 // The page never changes its texts: after the first frames, drawing it must cost no allocation and no layout.
                 if (n > settled)
-                    Console.WriteLine($"gallery: {GC.GetAllocatedBytesForCurrentThread() - allocatedAtSettle} bytes allocated and {drawer.Layouts - layoutsAtSettle} layouts in frames {settled + 1}-{n}");
+                    Console.WriteLine($"gallery: {allocatedSettled} bytes allocated and {drawer.Layouts - layoutsAtSettle} layouts in frames {settled + 1}-{n}");
                 if (screenshot != null && SaveScreenshot(screenshot) != 0) exit = 1;
                 break;
             }

@@ -10,6 +10,7 @@ namespace Velmora.Desktop.Tests.Window;
 /// --new-game: the first is one line and exit 1 with both files and the log untouched; the second says
 /// where the old save went and plays a new game.
 /// </summary>
+[Collection(WindowTests.Name)]
 public sealed class SaveStartTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("velmora-savestart-").FullName;
@@ -37,10 +38,7 @@ public sealed class SaveStartTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // Window tests run side by side: each "xvfb-run -a" looks for a free display from its own
-        // starting number, so two of them do not race for the same one.
-        string display = Random.Shared.Next(200, 30_000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var a in new[] { "-a", "-n", display, "dotnet", Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll"), "--data-dir", Data }.Concat(args))
+        foreach (var a in WindowTests.XvfbRunArguments().Concat(new[] { "dotnet", Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll"), "--data-dir", Data }).Concat(args))
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
