@@ -22,10 +22,10 @@ public readonly record struct ReelRows(float X, float Z, float Width, float TopY
     public const float FrameOpenWidthShare = 154f / 176f;
 
     /// <summary>A wheel's eight faces lie this many degrees apart.</summary>
-    public const float FaceSpacing = 45f;
+    public const float FaceSpacing = ReelDrum.FaceSpacing;
 
     /// <summary>A wheel's radius in its own units; the reel group's size scales it.</summary>
-    public const float WheelRadius = 1f;
+    public const float WheelRadius = ReelDrum.Radius;
 
     /// <summary>Half the angle a face spans on its drum.</summary>
     private const float HalfFace = FaceSpacing / 2;
