@@ -17,7 +17,7 @@ public sealed class GalleryWindowTests : IDisposable
     {
         var psi = new ProcessStartInfo(RequiresTool.Require("xvfb-run")) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         string dll = Path.Combine(AppContext.BaseDirectory, "Velmora.Desktop.dll");
-        foreach (var a in WindowTests.XvfbRunArguments().Concat(new[] { "-s", "-screen 0 1280x1024x24", "dotnet", dll, "--gallery" }).Concat(options)) psi.ArgumentList.Add(a);
+        foreach (var a in WindowTests.XvfbRunArguments().Concat(new[] { "dotnet", dll, "--gallery" }).Concat(options)) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -22,7 +22,7 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     private (int ExitCode, string Output) RunGame(params string[] args) =>
-        Run(RequiresTool.Require("xvfb-run"), WindowTests.XvfbRunArguments().Concat(new[] { "-s", "-screen 0 1280x1024x24", "dotnet", GameDll() }).Concat(args), display: true, _dir);
+        Run(RequiresTool.Require("xvfb-run"), WindowTests.XvfbRunArguments().Concat(new[] { "dotnet", GameDll() }).Concat(args), display: true, _dir);
 
     /// <param name="cacheHome">the runs' $XDG_CACHE_HOME, so the painted pictures stay in the test's folder</param>
     private static (int ExitCode, string Output) Run(string program, IEnumerable<string> args, bool display, string? cacheHome = null)
