@@ -53,9 +53,9 @@ public sealed class PostgresCluster : IDisposable
     {
         string bin = FindBin() ?? throw new InvalidOperationException(MissingReason());
         bool root = Environment.UserName == "root";
-        string folder = root
-            ? Run("runuser", ["-u", ServiceUser, "--", "mktemp", "-d", "/tmp/velmora-pg-XXXXXX"]).Trim()
-            : Directory.CreateTempSubdirectory("velmora-pg-").FullName;
+        string folder = Directory.CreateTempSubdirectory("velmora-pg-").FullName;
+        // The server refuses to run as root: under root the cluster's folder belongs to the service user.
+        if (root) Run("chown", [ServiceUser, folder]);
         int port = FreePort();
         var cluster = new PostgresCluster(bin, folder, root, port, cpus);
         try
