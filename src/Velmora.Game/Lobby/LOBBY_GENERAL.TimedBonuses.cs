@@ -223,9 +223,5 @@ public sealed partial class LOBBY_GENERAL
     private long SecondsUntil(PlayerKey<string> key, DateTime from) =>
         PlayerDates.Get(Store, key, Process.Log) is { } at ? (long)(at - from).TotalSeconds : -1;
 
-    private void Push(string kind, long seconds)
-    {
-        if (Process.TryGetService<ILocalPush>() is { } push) push.enviarnotificacionAsync(kind, seconds);
-        else Process.Log.Log("lobby: no notification service; \"" + kind + "\" in " + seconds.ToString(CultureInfo.InvariantCulture) + " s not scheduled");
-    }
+    private void Push(string kind, long seconds) => PUSH.enviarnotificacionAsync(kind, seconds);
 }

@@ -99,6 +99,7 @@ public static class LobbySceneBuilder
         if (hud.GameObject.GetComponent<HudButtons>() is { } hudButtons) hudButtons.GoToWheel = () => lobby.StartRoutine(lobby.cargar_ruleta());
         lobby.SONIDO = sound;
         lobby.TIRARCOINS = CoinShowerBuilder.AddShower(scene);
+        lobby.PUSH = scene.Process.GetService<ILocalPush>();
         lobby.T_1H = bonus;
         lobby.T_24H = ticket;
         lobby.OPEN_ALL = banners.Promotion;
