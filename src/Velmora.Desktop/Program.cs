@@ -111,7 +111,8 @@ internal static class Program
         using (log)
         using (store)
         using (var server = GameServerHost.Open(settings, dataDir, gameLog, log))
-            return Play(options, server.Settings, script, clock, gameLog, store, log, new Velmora.Game.Services.Purchases.FileTransactionLedger(dataDir, gameLog));
+            return Play(options, server.Settings, script, clock, gameLog, store, log, new Velmora.Game.Services.Purchases.FileTransactionLedger(dataDir, gameLog),
+                Velmora.Game.Services.Push.PushSchedule.Open(dataDir, gameLog, () => Guid.NewGuid().ToString("D")));
     }
 
     /// <summary>--new-game: the old save goes into a dated backup folder; says where.</summary>
@@ -147,7 +148,7 @@ internal static class Program
 
     private static int Play(DesktopOptions options, BuildSettings settings, IReadOnlyList<ScriptCommand>? script,
         WallClock clock, Velmora.Engine.Logging.GameLog gameLog, SqlitePlayerStore store, LogFile logFile,
-        Velmora.Game.Services.Purchases.ITransactionLedger purchases)
+        Velmora.Game.Services.Purchases.ITransactionLedger purchases, Velmora.Game.Services.Push.PushSchedule push)
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -177,9 +178,10 @@ internal static class Program
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
             if (options.Seed != null) gameLog.Log("random seed: " + seed);
             using var serverLink = new Velmora.Game.Server.HttpServerTransport(settings.ServerBaseAddress);
-            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog, serverLink, purchases);
+            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog, serverLink, purchases, push);
             Effects.DesktopEffects.Install(process, renderer);
             process.SetService<Velmora.Game.Popups.Actions.IAddressOpener>(Opener.DesktopOpener.OfThisComputer(gameLog));
+            process.SetService<Velmora.Game.Services.Push.IDesktopNotifications>(Opener.NotifySend.OfThisComputer(gameLog));
             using var audio = Audio.RaylibAudioOutput.Install(process);
             if (options.Machine is { } machine) VelmoraGame.OpenMachine(process, machine);
             else if (options.Wheel) VelmoraGame.OpenWheel(process);
