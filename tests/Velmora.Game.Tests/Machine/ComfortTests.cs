@@ -82,8 +82,8 @@ public sealed class ComfortTests
     [Theory]
     [InlineData(false, -1, 180, 180)]   // the rules' own pace: 3.0 s
     [InlineData(false, 30, 180, 180)]   // a second press without quick spin changes nothing
-    [InlineData(true, -1, 58, 76)]      // the reels' 2.85 s in a third of the pictures, then the evaluation's 0.3 s
-    [InlineData(true, 30, 31, 50)]      // the reels stop at once on the second press
+    [InlineData(true, -1, 72, 72)]      // the reels' 2.7 s in a third of the pictures (54), then the evaluation's 0.3 s
+    [InlineData(true, 30, 45, 51)]      // 30 quick pictures, the rest of the reels in the tap's, then the 0.3 s
     public void QuickSpinShowsTheSameFramesInFewerPictures(bool quick, int slamAfter, int atLeast, int atMost)
     {
         var rig = Scripted(1, Machine1Table, [0, 0, 3], setup: quick ? QuickSpinOn : null);
