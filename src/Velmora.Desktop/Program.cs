@@ -184,7 +184,7 @@ internal static class Program
             timeline.Mark("window");
             start.WindowOpened();
             var pictures = start.CacheRoot is { } cacheRoot ? new PictureStore(cacheRoot, PictureStore.CodeFingerprint(), gameLog) : null;
-            using var textures = new TextureCache(gameLog, pictures);
+            using var textures = new TextureCache(gameLog, pictures) { BackgroundWaits = true };
             // Only learnt here: the first scene's pictures are painted when it is first drawn, the rest after.
             textures.Start(ArtCatalog.All);
             timeline.Mark("catalogue");
@@ -207,7 +207,17 @@ internal static class Program
             else process.LoadSceneNow(VelmoraGame.FirstScene);
             timeline.Mark("scene");
 
-            var host = new DesktopHost(process, renderer) { Timeline = timeline, Textures = textures, Text = text, FirstFrameShown = firstFrameShown };
+            var host = new DesktopHost(process, renderer)
+            {
+                Timeline = timeline,
+                Textures = textures,
+                Text = text,
+                FirstFrameShown = () =>
+                {
+                    firstFrameShown();
+                    textures.StartBackground();
+                },
+            };
             var runner = script == null ? null : new ScriptRunner(script);
             host.Run(options.Frames, options.ScreenshotPath, runner);
             if (LaunchClock.PeakResidentMegabytes() is { } peak)
