@@ -170,14 +170,15 @@ public sealed partial class LOBBY_GENERAL
 
     /// <summary>
     /// Pays the 2-hour bonus doubled ("COLLECT_ADS"): the ad is asked to show and the coins are paid at
-    /// once, whatever the ad does; with no ad loaded nothing is paid.
+    /// once, whatever the ad does. Before an ad is ready nothing is paid: the button's ready check starts
+    /// over (and asks for an ad), and the button pays once it reads "COLLECT WITH AD".
     /// </summary>
     public void cobrar_full()
     {
-        var ad = Process.TryGetService<IRewardedAd>();
-        if (ad is not { loadads: true })
+        if (Process.TryGetService<IRewardedAd>() is not { } ad) return;
+        if (!ad.loadads)
         {
-            Process.Log.Log("lobby: no video ready for the doubled bonus");
+            ad.comprobarads();
             return;
         }
         ad.ShowAd();
