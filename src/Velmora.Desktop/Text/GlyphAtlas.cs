@@ -41,7 +41,7 @@ public sealed unsafe class GlyphAtlas : IGlyphSource, IDisposable
 
     /// <summary>Letters every face carries: ASCII and the accents and signs of the game's texts.</summary>
     public static readonly int[] Codepoints = Enumerable.Range(32, 95)
-        .Concat("€£¥©®×÷•…–—‘’“”¡¿áéíóúñÁÉÍÓÚÑüÜçÇ°".Select(c => (int)c)).ToArray();
+        .Concat("€£¥©®×÷•…–—‘’“”¡¿áéíóúñÁÉÍÓÚÑüÜçÇ°∞".Select(c => (int)c)).ToArray();
 
     private readonly Dictionary<FontFace, Dictionary<int, Glyph>> _faces = new();
     private readonly Dictionary<(string, char), AtlasRect> _icons = new();
