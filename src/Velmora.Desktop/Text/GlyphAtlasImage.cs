@@ -24,7 +24,7 @@ public sealed unsafe class GlyphAtlasImage
 
     /// <summary>Letters every face carries: ASCII and the accents and signs of the game's texts.</summary>
     public static readonly int[] Codepoints = Enumerable.Range(32, 95)
-        .Concat("€£¥©®×÷•…–—‘’“”¡¿áéíóúñÁÉÍÓÚÑüÜçÇ°".Select(c => (int)c)).ToArray();
+        .Concat("€£¥©®×÷•…–—‘’“”¡¿áéíóúñÁÉÍÓÚÑüÜçÇ°∞".Select(c => (int)c)).ToArray();
 
     /// <param name="pixels">the atlas in its first <see cref="Width"/> × <paramref name="height"/> RGBA pixels, with
     /// room for its smaller levels after them (<see cref="MipChain.ChainBytes"/> in all), which are made here</param>
