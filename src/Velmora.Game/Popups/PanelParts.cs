@@ -21,6 +21,9 @@ public sealed class PanelParts
     public GameObject?[] OFERTA_14 { get; } = new GameObject?[3];
     public GameObject?[] OFERTA_14_2 { get; } = new GameObject?[2];
 
+    /// <summary>The server message's picture, chosen by the message's kind.</summary>
+    public GameObject? MessagePicture { get; internal set; }
+
     /// <summary>The machine the unlocked-machine panel shows.</summary>
     public GameObject? MAQ_7 { get; internal set; }
 
@@ -49,4 +52,14 @@ public sealed class PanelParts
     public GameObject? ORI { get; internal set; }
     public SpriteRef[] VIBRATE_s { get; internal set; } = [];
     public SpriteRef[] ORI_s { get; internal set; } = [];
+
+    /// <summary>The quick-spin entry and its on / off pictures.</summary>
+    public GameObject? QUICK { get; internal set; }
+
+    public SpriteRef[] QUICK_s { get; internal set; } = [];
+
+    /// <summary>The automatic-spin entry (a long press on SPIN opens the chooser) and its on / off pictures.</summary>
+    public GameObject? AUTO { get; internal set; }
+
+    public SpriteRef[] AUTO_s { get; internal set; } = [];
 }

@@ -89,12 +89,14 @@ public static class RuletaSceneBuilder
 
         var banners = BannerTemplates.Build(scene, null, WheelBannerLook);
         var shower = CoinShowerBuilder.AddShower(scene);
+        WheelCoinPushers.Add(scene);
 
         var controller = script.AddComponent<RULETA>();
         var hud = BuildHud(scene);
         controller.HUB_GENERAL = hud;
         var popups = PopupManagerBuilder.Add(scene, Vector2.Zero, controller);
         controller.CARTEL_L = popups;
+        popups.MINIWIN = banners.MINIWIN;
         // The server client sends nothing from the wheel but the purchase total's question; the marker tells it where it is.
         scene.Create(Server.CONECT_BD.WheelMarker);
         Server.Wiring.ServerClientBuilder.Add(scene, popups);

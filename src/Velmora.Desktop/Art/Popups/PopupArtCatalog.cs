@@ -34,6 +34,8 @@ public static class PopupArtCatalog
             P(N.PackTileBest, 4.75f, 0.96f, c => PanelPlates.Tile(c, best: true), PlatePixels),
             P(N.OfferRow, 4.7f, 1.38f, c => PanelPlates.Tile(c, best: false), PlatePixels),
             P(N.Plaque, 4.3f, 0.72f, PanelPlates.Plaque),
+            P(Velmora.Game.Wheel.WheelCoinPushers.Cabinet, 0.95f, 2.75f, PanelPlates.Plate, PlatePixels),
+            P(Velmora.Game.Services.Push.PushPictures.Toast, 5.3f, 1.3f, c => PanelPlates.Tile(c, best: true), PlatePixels),
             P(N.TimerPlate, 2.6f, 0.68f, PanelPlates.TimerPlate),
             P(N.Divider, 3.0f, 0.08f, PanelPlates.Divider),
             P(N.Strike, 1.9f, 0.16f, PanelPlates.Strike),
@@ -100,6 +102,8 @@ public static class PopupArtCatalog
         Entry(PanelButtonNames.Sound, "SOUND", I.SpeakerIcon, settings: true);
         Entry(PanelButtonNames.Vibrate, "VIBRATION", I.PhoneIcon, settings: true);
         Entry(PanelButtonNames.Rotate, "ROTATION", I.RotateIcon, settings: true);
+        Entry(PanelButtonNames.QuickSpin, "QUICK SPIN", (c, x, y, r) => I.LetterIcon(c, x, y, r, "Q", 0xE08A1E), settings: true);
+        Entry(PanelButtonNames.AutoSpin, "AUTO SPIN", (c, x, y, r) => I.LetterIcon(c, x, y, r, "A", 0x2EB84A), settings: true);
         Entry(PanelButtonNames.Gift, "GIFTS", I.GiftIcon);
         Entry(PanelButtonNames.Email, "SUPPORT", I.MailIcon);
         Entry(PanelButtonNames.FacebookPage, "FACEBOOK", (c, x, y, r) => I.LetterIcon(c, x, y, r, "F", 0x3A6AE0));

@@ -135,6 +135,7 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
         _offers = Process.GetService<OfferState>();
         _addresses = Process.GetService<PanelAddresses>();
         RegisterPanelNavigation();
+        RegisterMessageButtons();
         RegisterFeatureButtons();
     }
 
@@ -154,6 +155,8 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
         cambiarsonido(0);
         cambiarvibrate(0);
         cambiarori(0);
+        cambiarquick(0);
+        cambiarauto(0);
         ShowGiftBadge();
         if (SLOT_C != null) OfferFacebookOnFirstVisit();
         if (SLOT_C != null) Process.Log.Log("cargando slot");
@@ -192,6 +195,7 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
         var input = Process.Input;
         if (input.PointerDown) click();
         if (input.BackPressed) BackKey();
+        PlaceLandscapePanels();
     }
 
     // ---- numbered panels: the queue ----
@@ -216,9 +220,10 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
             while (cargado != -1) yield return retry;
             cargado = id;
             EN_CARTEL = id;
+            // The buttons first, so a loader may put away one that has nothing to say this time.
+            ShowButtons(id);
             if (loader != null) loader();
             else LOAD(id);
-            ShowButtons(id);
             SONIDO.sonar(PanelSound);
             Slide(id, 1);
             MOVECANVAS = false;
