@@ -111,7 +111,8 @@ internal static class Program
         using (log)
         using (store)
         using (var server = GameServerHost.Open(settings, dataDir, gameLog, log))
-            return Play(options, server.Settings, script, clock, gameLog, store, log, new Velmora.Game.Services.Purchases.FileTransactionLedger(dataDir, gameLog));
+            return Play(options, server.Settings, script, clock, gameLog, store, log, new Velmora.Game.Services.Purchases.FileTransactionLedger(dataDir, gameLog),
+                new Velmora.Game.Services.Social.FileSocialSession(dataDir, gameLog));
     }
 
     /// <summary>--new-game: the old save goes into a dated backup folder; says where.</summary>
@@ -147,7 +148,7 @@ internal static class Program
 
     private static int Play(DesktopOptions options, BuildSettings settings, IReadOnlyList<ScriptCommand>? script,
         WallClock clock, Velmora.Engine.Logging.GameLog gameLog, SqlitePlayerStore store, LogFile logFile,
-        Velmora.Game.Services.Purchases.ITransactionLedger purchases)
+        Velmora.Game.Services.Purchases.ITransactionLedger purchases, Velmora.Game.Services.Social.ISocialSession social)
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -169,7 +170,7 @@ internal static class Program
                 : null;
             using var textures = new TextureCache(gameLog, pictures);
             // Only learnt here: the first scene's pictures are painted when it is first drawn, the rest after.
-            textures.Start(ArtCatalog.All);
+            textures.Start(ArtCatalog.All, Art.Social.ProfilePictureArt.For);
             using var text = new RaylibTextDrawer(gameLog);
             using var gameRenderer = new GameRenderer(textures, text, gameLog);
             var renderer = gameRenderer.Scene;
@@ -177,7 +178,7 @@ internal static class Program
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
             if (options.Seed != null) gameLog.Log("random seed: " + seed);
             using var serverLink = new Velmora.Game.Server.HttpServerTransport(settings.ServerBaseAddress);
-            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog, serverLink, purchases);
+            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog, serverLink, purchases, social);
             Effects.DesktopEffects.Install(process, renderer);
             process.SetService<Velmora.Game.Popups.Actions.IAddressOpener>(Opener.DesktopOpener.OfThisComputer(gameLog));
             using var audio = Audio.RaylibAudioOutput.Install(process);

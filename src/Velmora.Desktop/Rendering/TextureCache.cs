@@ -40,6 +40,7 @@ public sealed class TextureCache : IDisposable
     private readonly HashSet<SpriteRef> _activeSprites = new();
     private readonly GameLog _log;
     private readonly PictureStore? _store;
+    private Func<SpriteRef, PictureRecipe?> _onDemand = _ => null;
     private readonly CancellationTokenSource _stop = new();
     private HashSet<SpriteRef> _sceneSprites = new(), _previousSceneSprites = new();
     private Task? _background;
@@ -59,8 +60,13 @@ public sealed class TextureCache : IDisposable
     public int Count => _textures.Count;
 
     /// <summary>Learns every picture of the catalogue; paints nothing yet. Needs the window (a GL context).</summary>
-    public void Start(IReadOnlyList<PictureRecipe> recipes)
+    /// <param name="onDemand">
+    /// pictures no catalogue can list (a profile picture for any profile id): the recipe for a name, or
+    /// null when there is none; learnt the first time the name is wanted
+    /// </param>
+    public void Start(IReadOnlyList<PictureRecipe> recipes, Func<SpriteRef, PictureRecipe?>? onDemand = null)
     {
+        if (onDemand != null) _onDemand = onDemand;
         foreach (var r in recipes)
         {
             var job = new PictureJob(r, _store);
@@ -77,7 +83,7 @@ public sealed class TextureCache : IDisposable
         var wanted = new List<PictureJob>();
         var seen = new HashSet<SpriteRef>();
         foreach (var s in sprites)
-            if (seen.Add(s) && !_textures.ContainsKey(s) && _jobs.TryGetValue(s, out var job)) wanted.Add(job);
+            if (seen.Add(s) && !_textures.ContainsKey(s) && Job(s) is { } job) wanted.Add(job);
         if (wanted.Count == 0) return;
         int loaded = _fromStore, painted = _painted;
         // Each picture goes up as soon as it is made, so only a few are ever held in memory at once.
@@ -144,7 +150,7 @@ public sealed class TextureCache : IDisposable
     public Texture2D Get(SpriteRef sprite)
     {
         if (_textures.TryGetValue(sprite, out var t)) return t;
-        if (_jobs.TryGetValue(sprite, out var job))
+        if (Job(sprite) is { } job)
         {
             Tally(job.Make());
             // Drawn this frame: kept with the scene's own pictures.
@@ -153,6 +159,16 @@ public sealed class TextureCache : IDisposable
         }
         if (_reported.Add(sprite)) _log.Error($"art: no picture '{sprite.Name}' in '{sprite.Collection}'");
         return _missing;
+    }
+
+    // A picture made on demand is learnt once; the background painter never sees it (it is not in the order).
+    private PictureJob? Job(SpriteRef sprite)
+    {
+        if (_jobs.TryGetValue(sprite, out var job)) return job;
+        if (_onDemand(sprite) is not { } recipe) return null;
+        job = new PictureJob(recipe, _store);
+        _jobs[sprite] = job;
+        return job;
     }
 
     /// <summary>
