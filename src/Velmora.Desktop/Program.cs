@@ -112,6 +112,7 @@ internal static class Program
         using (store)
         using (var server = GameServerHost.Open(settings, dataDir, gameLog, log))
             return Play(options, server.Settings, script, clock, gameLog, store, log, new Velmora.Game.Services.Purchases.FileTransactionLedger(dataDir, gameLog),
+                Velmora.Game.Services.Push.PushSchedule.Open(dataDir, gameLog, () => Guid.NewGuid().ToString("D")),
                 new Velmora.Game.Services.Social.FileSocialSession(dataDir, gameLog));
     }
 
@@ -148,7 +149,8 @@ internal static class Program
 
     private static int Play(DesktopOptions options, BuildSettings settings, IReadOnlyList<ScriptCommand>? script,
         WallClock clock, Velmora.Engine.Logging.GameLog gameLog, SqlitePlayerStore store, LogFile logFile,
-        Velmora.Game.Services.Purchases.ITransactionLedger purchases, Velmora.Game.Services.Social.ISocialSession social)
+        Velmora.Game.Services.Purchases.ITransactionLedger purchases, Velmora.Game.Services.Push.PushSchedule push,
+        Velmora.Game.Services.Social.ISocialSession social)
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -178,9 +180,10 @@ internal static class Program
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
             if (options.Seed != null) gameLog.Log("random seed: " + seed);
             using var serverLink = new Velmora.Game.Server.HttpServerTransport(settings.ServerBaseAddress);
-            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog, serverLink, purchases, social);
+            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog, serverLink, purchases, push, social);
             Effects.DesktopEffects.Install(process, renderer);
             process.SetService<Velmora.Game.Popups.Actions.IAddressOpener>(Opener.DesktopOpener.OfThisComputer(gameLog));
+            process.SetService<Velmora.Game.Services.Push.IDesktopNotifications>(Opener.NotifySend.OfThisComputer(gameLog));
             using var audio = Audio.RaylibAudioOutput.Install(process);
             if (options.Machine is { } machine) VelmoraGame.OpenMachine(process, machine);
             else if (options.Wheel) VelmoraGame.OpenWheel(process);

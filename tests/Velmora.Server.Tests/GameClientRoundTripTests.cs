@@ -3,7 +3,11 @@ using Velmora.Engine.Hosting;
 using Velmora.Engine.Randomness;
 using Velmora.Engine.Time;
 using Velmora.Game;
+using Velmora.Game.Popups;
+using Velmora.Game.Popups.Manager;
+using Velmora.Game.Popups.Panels;
 using Velmora.Game.Server;
+using Velmora.Game.Slot.Banners;
 using Velmora.Game.Server.Wiring;
 using Velmora.Game.State;
 using Velmora.Server.Tests.Support;
@@ -37,13 +41,25 @@ public sealed class GameClientRoundTripTests
 
         public CONECT_BD Client => Host.Scene.Get(CONECT_BD.ObjectName).GetComponent<CONECT_BD>()!;
 
+        public LOAD_CARTEL Popups => Host.Scene.Get(PopupManagerBuilder.Name).GetComponent<LOAD_CARTEL>()!;
+
+        /// <summary>Taps a button where the player sees it: the middle of its collider.</summary>
+        public void Tap(Velmora.Engine.Scenes.GameObject button)
+        {
+            Assert.True(button.ActiveInHierarchy, $"'{button.Name}' is not shown");
+            var c = button.ColliderCenter;
+            Host.Tap(new System.Numerics.Vector2(c.X, c.Y));
+        }
+
+        public void TapPanelButton(int panel, string name) => Tap(Popups.Buttons[panel].Single(b => b.Name == name));
+
         /// <summary>Runs frames (game time) until <paramref name="done"/>, giving the answers real time to come.</summary>
         public async Task Until(Func<bool> done, string what)
         {
             var deadline = DateTime.UtcNow.AddSeconds(20);
             while (!done())
             {
-                Assert.True(DateTime.UtcNow < deadline, "the game never saw " + what);
+                Assert.True(DateTime.UtcNow < deadline, "the game never saw " + what + "; its log ended:\n" + string.Join("\n", Host.Process.Log.Lines.TakeLast(30).Select(l => l.Text)));
                 Host.Step();
                 await Task.Delay(2);
             }
@@ -98,5 +114,81 @@ public sealed class GameClientRoundTripTests
         Assert.All(ranking.id_names_I.Take(2), n => Assert.NotEqual(0, n));
         Assert.Contains(RankingNames.NAMEDEF(ranking.id_names_I[0]), ranking.T_RANKING_NAME[0].Text);
         Assert.Contains("#13", ranking.T_RANKING_POS[2].Text);
+    }
+
+    private static async Task<(Backend Backend, ManualTime Time, TestServer Server)> StartAsync()
+    {
+        var backend = Backend.Create("sqlite");
+        var time = new ManualTime();
+        time.Set(new DateTimeOffset(2026, 12, 25, 13, 5, 0, TimeSpan.Zero).ToUnixTimeMilliseconds());
+        return (backend, time, await TestServer.StartAsync(backend, time));
+    }
+
+    [Fact]
+    public async Task AMessagePostedWithTheAdminToolOpensInTheLobbyWithItsTitleWordsPictureAndButtons()
+    {
+        var (backend, time, server) = await StartAsync();
+        using var _ = backend;
+        await using var __ = server;
+        await Operator.OkAsync(backend, time, "message", "post", "--title", "HAPPY HOLIDAYS", "--body", "Spin today\\nfor a double prize",
+            "--button1", "GREAT", "--button2", "LATER", "--kind", "1");
+        using var game = new Game(server.BaseAddress);
+
+        game.Host.Load(VelmoraGame.FirstScene);
+        await game.Until(() => game.Popups.cargado == PopupIds.ServerMessage, "the message panel");
+        game.Host.Advance(1);
+        var popups = game.Popups;
+        Assert.Equal("<neon_yellow>HAPPY HOLIDAYS</neon_yellow>", popups.Text(PanelTexts.MessageTitle).Text);
+        Assert.Equal("<CARTEL_BLANCO>Spin today\nfor a double prize</CARTEL_BLANCO>", popups.Text(PanelTexts.MessageText).Text);
+        Assert.Contains("GREAT", popups.Text(PanelTexts.MessageButton1).Text, StringComparison.Ordinal);
+        Assert.Contains("LATER", popups.Text(PanelTexts.MessageButton2).Text, StringComparison.Ordinal);
+        Assert.Equal(PopupPictures.Sprite(LOAD_CARTEL.MessagePicture(1)), popups.Parts.MessagePicture!.Sprite);
+
+        game.TapPanelButton(PopupIds.ServerMessage, PanelButtonNames.MessageButton2);
+        game.Host.Advance(1);
+        Assert.False(popups.CARTELES[PopupIds.ServerMessage]!.ActiveSelf);
+        Assert.Equal(-1, popups.cargado);
+
+        // Seen once: the next news does not bring it again.
+        int seen = game.Store.Get(PlayerKeys.V0025);
+        Assert.NotEqual(0, seen);
+        game.Client.CARGAR_NUEVOSDATOS();
+        game.Host.Advance(2);
+        await game.Until(() => game.Host.Process.Log.Lines.Count(l => l.Text.StartsWith("obj:", StringComparison.Ordinal) && l.Text.EndsWith("key:HOY", StringComparison.Ordinal)) >= 2, "a second news");
+        Assert.Equal(-1, popups.cargado);
+    }
+
+    [Fact]
+    public async Task TheServersCouponButtonOpensTheEntryAndAValidCoinsCouponPaysWithTheSmallWinBanner()
+    {
+        var (backend, time, server) = await StartAsync();
+        using var _ = backend;
+        await using var __ = server;
+        await Operator.OkAsync(backend, time, "coupon", "create", "--code", "XMAS26", "--kind", "coins", "--amount", "5000");
+        using var game = new Game(server.BaseAddress);
+
+        game.Host.Load(VelmoraGame.FirstScene);
+        var button = game.Host.Scene.Get(PanelButtonNames.CouponButton);
+        Assert.False(button.ActiveSelf);
+        await game.Until(() => button.ActiveSelf && game.Store.Get(PlayerKeys.V0018) != 0, "the coupon button and its account");
+        game.Tap(button);
+        game.Host.Advance(1);
+        Assert.Equal(PopupIds.Coupon, game.Popups.cargado);
+        Assert.True(game.Popups.MOSTRAR_CUPON);
+        game.Host.Process.Input.QueueText("xmas26");
+        game.Host.Step();
+        game.TapPanelButton(PopupIds.Coupon, PanelButtonNames.Validate);
+
+        await game.Until(() => game.Popups.cargado == PopupIds.PrizeMessage, "the coupon's answer");
+        game.Host.Advance(1);
+        Assert.Equal(2, game.Popups.CARTEL_18);
+        long before = PlayerBalance.Get(game.Store);
+        game.TapPanelButton(PopupIds.PrizeMessage, PanelButtonNames.CollectPrize);
+        game.Host.Step(2);
+        Assert.Equal(before + 5_000, PlayerBalance.Get(game.Store));
+        var banner = Assert.Single(game.Host.Scene.FindComponents<ANIMAR_CARTEL>(), b => b.GameObject.ActiveInHierarchy);
+        Assert.Equal("MINIWIN", banner.GameObject.Name);
+        Assert.Equal(5_000, banner.ganas);
+        Assert.Equal(LOAD_CARTEL.CouponBannerAt, banner.GameObject.Position);
     }
 }

@@ -1,8 +1,8 @@
 namespace Velmora.Game.Lobby;
 
 /// <summary>
-/// Schedules the local notification that tells the player a timed bonus is ready again. The push
-/// service of the game process provides it; without one the lobby logs that nothing was scheduled.
+/// Schedules the local notification that tells the player a timed bonus is ready again: the run's
+/// push component (<c>ONE_signal_init</c>), which does nothing while the install has no push id.
 /// </summary>
 public interface ILocalPush
 {

@@ -12,4 +12,10 @@ public interface IRewardedAd
     void ShowAd();
 
     void LoadAd();
+
+    /// <summary>
+    /// The ad button was pressed before an ad was ready: its ready check starts again from the top, and an
+    /// ad is asked for when none is loaded or on its way.
+    /// </summary>
+    void comprobarads();
 }

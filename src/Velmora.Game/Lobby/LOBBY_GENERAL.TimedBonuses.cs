@@ -170,14 +170,15 @@ public sealed partial class LOBBY_GENERAL
 
     /// <summary>
     /// Pays the 2-hour bonus doubled ("COLLECT_ADS"): the ad is asked to show and the coins are paid at
-    /// once, whatever the ad does; with no ad loaded nothing is paid.
+    /// once, whatever the ad does. Before an ad is ready nothing is paid: the button's ready check starts
+    /// over (and asks for an ad), and the button pays once it reads "COLLECT WITH AD".
     /// </summary>
     public void cobrar_full()
     {
-        var ad = Process.TryGetService<IRewardedAd>();
-        if (ad is not { loadads: true })
+        if (Process.TryGetService<IRewardedAd>() is not { } ad) return;
+        if (!ad.loadads)
         {
-            Process.Log.Log("lobby: no video ready for the doubled bonus");
+            ad.comprobarads();
             return;
         }
         ad.ShowAd();
@@ -222,9 +223,5 @@ public sealed partial class LOBBY_GENERAL
     private long SecondsUntil(PlayerKey<string> key, DateTime from) =>
         PlayerDates.Get(Store, key, Process.Log) is { } at ? (long)(at - from).TotalSeconds : -1;
 
-    private void Push(string kind, long seconds)
-    {
-        if (Process.TryGetService<ILocalPush>() is { } push) push.enviarnotificacionAsync(kind, seconds);
-        else Process.Log.Log("lobby: no notification service; \"" + kind + "\" in " + seconds.ToString(CultureInfo.InvariantCulture) + " s not scheduled");
-    }
+    private void Push(string kind, long seconds) => PUSH.enviarnotificacionAsync(kind, seconds);
 }

@@ -59,6 +59,9 @@ public sealed partial class LOBBY_GENERAL : Component, ISceneBack, ILobbyNews
 
     public CREADOR_COINS? TIRARCOINS { get; internal set; }
 
+    /// <summary>The run's push notifications, which the collected bonuses schedule their reminders with.</summary>
+    public ILocalPush PUSH { get; internal set; } = null!;
+
     /// <summary>The scene's popup manager: the strip keeps still and taps go to the panel while one is up.</summary>
     public IPanelGate? LOAD_CARTEL { get; internal set; }
 

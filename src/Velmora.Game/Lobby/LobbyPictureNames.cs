@@ -28,6 +28,9 @@ public static class LobbyPictureNames
     public const string BonusButton = "btn_bonus";
     public const string TicketButton = "btn_ticket";
 
+    /// <summary>The coupon button the server's news shows.</summary>
+    public const string CouponButton = "btn_coupon";
+
     /// <summary>The promotion banner (from the right) and the tournament banners (from the left, and the running one on top).</summary>
     public const string PromotionBanner = "banner_open";
     public const string TournamentBanner = "banner_torneo";

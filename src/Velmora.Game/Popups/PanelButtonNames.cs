@@ -47,11 +47,18 @@ public static class PanelButtonNames
     public const string SendGifts = "SEND_GIFTS";
     public const string CollectPrize = "COLLECT_REINAPP";
     public const string Validate = "VALIDATE";
+
+    /// <summary>The lobby's coupon button, shown when the server's news turns coupons on: opens the coupon entry.</summary>
+    public const string CouponButton = "COUPON";
     public const string CloseCoupon = "EXIT_CUPON";
     public const string AcceptPrivacy = "ACEPTARPOLITICAS";
     public const string ReadPrivacy = "LEERPOLITICAS";
     public const string ReadTerms = "LEERTERMINOS";
     public const string CloseAny = "EXIT_C";
+
+    /// <summary>The server message's two buttons, captioned by the message: both put the message away.</summary>
+    public const string MessageButton1 = "MSG_BOTTON1";
+    public const string MessageButton2 = "MSG_BOTTON2";
 
     // The side menu's entries.
     public const string Sound = "SONIDO";

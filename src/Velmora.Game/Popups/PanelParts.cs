@@ -21,6 +21,9 @@ public sealed class PanelParts
     public GameObject?[] OFERTA_14 { get; } = new GameObject?[3];
     public GameObject?[] OFERTA_14_2 { get; } = new GameObject?[2];
 
+    /// <summary>The server message's picture, chosen by the message's kind.</summary>
+    public GameObject? MessagePicture { get; internal set; }
+
     /// <summary>The machine the unlocked-machine panel shows.</summary>
     public GameObject? MAQ_7 { get; internal set; }
 

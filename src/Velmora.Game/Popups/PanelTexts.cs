@@ -6,9 +6,13 @@ namespace Velmora.Game.Popups;
 /// </summary>
 public static class PanelTexts
 {
-    /// <summary>The caption of every exit button.</summary>
-    /// <summary>The server message panel's words (also the notice of an address that cannot be opened).</summary>
+    /// <summary>The server message panel's title, words and button captions (also the notice of an address that cannot be opened).</summary>
+    public const string MessageTitle = "TEXTOS_10_TITLE";
     public const string MessageText = "TEXTOS_10_MESSAGE";
+    public const string MessageButton1 = "TEXTOS_10_BUTTON1";
+    public const string MessageButton2 = "TEXTOS_10_BUTTON2";
+
+    /// <summary>The caption of every exit button.</summary>
 
     public const string ExitCaption = "<neon_icono2>C</neon_icono2>";
 

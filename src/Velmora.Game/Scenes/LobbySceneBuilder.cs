@@ -5,6 +5,7 @@ using Velmora.Game.Machine.Orientation;
 using Velmora.Game.Popups.Panels;
 using Velmora.Game.Popups.Store;
 using Velmora.Game.Presentation;
+using Velmora.Game.Slot.Banners;
 using Velmora.Game.Slot.Coins;
 using static Velmora.Game.Lobby.LobbyPictureNames;
 
@@ -86,6 +87,7 @@ public static class LobbySceneBuilder
         scene.Create("IDIOMA").AddComponent<IDIOMA>();
 
         var (bonus, ticket) = BuildTimerButtons(scene);
+        BuildCouponButton(scene);
         var banners = BuildBanners(scene);
 
         var script = scene.Create("SCRIPT");
@@ -97,6 +99,7 @@ public static class LobbySceneBuilder
         if (hud.GameObject.GetComponent<HudButtons>() is { } hudButtons) hudButtons.GoToWheel = () => lobby.StartRoutine(lobby.cargar_ruleta());
         lobby.SONIDO = sound;
         lobby.TIRARCOINS = CoinShowerBuilder.AddShower(scene);
+        lobby.PUSH = scene.Process.GetService<ILocalPush>();
         lobby.T_1H = bonus;
         lobby.T_24H = ticket;
         lobby.OPEN_ALL = banners.Promotion;
@@ -118,6 +121,8 @@ public static class LobbySceneBuilder
         lobby.Dots = dots;
         var popups = PopupManagerBuilder.Add(scene, new Vector2(0, 1), lobby);
         lobby.LOAD_CARTEL = popups;
+        // A coupon's coins are shown with the small win banner, in the usual win lettering.
+        popups.MINIWIN = BannerTemplates.BuildMiniWin(scene, null, machineId: 1);
         lobby.Panels = popups;
         lobby.PanelButtons = popups.Actions;
         lobby.OpenLockedMachinePanel = () =>
@@ -162,6 +167,22 @@ public static class LobbySceneBuilder
         }
         return (Button(LobbyTargets.TwoHourBonus, BonusButton, -2.07f, "<neon_yellow><neon_icono>A</neon_icono>\nFREE COINS</neon_yellow>"),
                 Button(LobbyTargets.DailyTicket, TicketButton, 2.07f, "<neon_yellow><neon_icono>B</neon_icono>\nFREE TICKET</neon_yellow>"));
+    }
+
+    /// <summary>Where the coupon button stands: beside the machine's name, over the ticket button.</summary>
+    public static readonly Vector3 CouponButtonAt = new(2.13f, -2.4f, -1);
+
+    /// <summary>
+    /// The coupon button, hidden until the server's news turns coupons on (the server client shows it);
+    /// a tap opens the coupon entry.
+    /// </summary>
+    private static void BuildCouponButton(Scene scene)
+    {
+        var coupon = scene.Create(Popups.PanelButtonNames.CouponButton, null, CouponButtonAt);
+        coupon.Sprite = Sprite(CouponButton);
+        coupon.SpriteSize = new Vector2(1.3f, 0.6f);
+        coupon.Collider = new BoxCollider { Size = new Vector3(1.3f, 0.6f, 0) };
+        coupon.SetActive(false);
     }
 
     private sealed record Banners(GameObject Promotion, TextBox PromotionTitle, TextBox PromotionMessage,

@@ -95,6 +95,7 @@ public static class RuletaSceneBuilder
         controller.HUB_GENERAL = hud;
         var popups = PopupManagerBuilder.Add(scene, Vector2.Zero, controller);
         controller.CARTEL_L = popups;
+        popups.MINIWIN = banners.MINIWIN;
         // The server client sends nothing from the wheel but the purchase total's question; the marker tells it where it is.
         scene.Create(Server.CONECT_BD.WheelMarker);
         Server.Wiring.ServerClientBuilder.Add(scene, popups);

@@ -24,7 +24,7 @@ public class TimedBonusTests
             s.SetString("V1000", "0");
             more?.Invoke(s);
         });
-        rig.Host.Process.SetService<ILocalPush>(pushes);
+        rig.Lobby.PUSH = pushes;
         rig.Host.Advance(1);
         return (rig, pushes);
     }

@@ -67,6 +67,44 @@ public sealed class RewardedAdTests
     }
 
     [Fact]
+    public void APressBeforeTheAdIsReadyStartsTheCheckOverAndAsksAgainThenTheButtonPaysOnceTheAdLoads()
+    {
+        var network = (SandboxAdNetwork?)null;
+        var rig = new PopupRig(s => s.Set(PlayerKeys.V003, 2), services: p => (network = p.GetService<SandboxAdNetwork>()).LoadsFail = true);
+        var ads = (ADS_MEDIA)rig.Host.Process.GetService<Velmora.Game.Lobby.IRewardedAd>();
+        rig.Host.Advance(SandboxAdNetwork.LoadSeconds + 0.5);
+        rig.OpenPanel(PopupIds.TwoHourBonus);
+        rig.Host.Advance(2.6);
+        Assert.Contains("AD(2)", rig.Text(PanelTexts.BonusCollect2), StringComparison.Ordinal);
+        int asked = LoadsAsked();
+
+        // The network is back; the first load failed for good, so only the press can bring an ad.
+        network!.LoadsFail = false;
+        long before = PlayerBalance.Get(rig.Store);
+        rig.TapButton(PopupIds.TwoHourBonus, PanelButtonNames.CollectWithAd);
+        rig.Host.Step(1);
+        Assert.Equal(before, PlayerBalance.Get(rig.Store));
+        Assert.Equal(PopupIds.TwoHourBonus, rig.Popups.cargado);
+        Assert.Contains("AD(5)", rig.Text(PanelTexts.BonusCollect2), StringComparison.Ordinal);
+        Assert.Equal(asked + 1, LoadsAsked());
+
+        // A second press while that ad is on its way does not ask twice.
+        rig.TapButton(PopupIds.TwoHourBonus, PanelButtonNames.CollectWithAd);
+        rig.Host.Step(1);
+        Assert.Equal(asked + 1, LoadsAsked());
+
+        rig.Host.Advance(SandboxAdNetwork.LoadSeconds + 1.1);
+        Assert.True(ads.loadads);
+        Assert.Contains("WITH AD", rig.Text(PanelTexts.BonusCollect2), StringComparison.Ordinal);
+        rig.TapButton(PopupIds.TwoHourBonus, PanelButtonNames.CollectWithAd);
+        rig.Host.Step(2);
+        Assert.Equal(before + 100 * 2 + 1_000, PlayerBalance.Get(rig.Store));
+        Assert.NotNull(network.Showing);
+
+        int LoadsAsked() => rig.Host.Process.Log.Lines.Count(l => l.Text == "MIADS Loading Ad: rewardedVideo");
+    }
+
+    [Fact]
     public void AVideoPlayedToTheEndLoadsTheNextAdAndOneOfAnotherUnitIsIgnored()
     {
         var rig = new PopupRig();

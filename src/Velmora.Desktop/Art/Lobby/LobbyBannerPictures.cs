@@ -15,6 +15,7 @@ public static class LobbyBannerPictures
     [
         P(Names.BonusButton, 145, 115, c => TimerButton(c, 0xFF4FD8)),
         P(Names.TicketButton, 145, 115, c => TimerButton(c, 0x24E1FF)),
+        P(Names.CouponButton, 130, 60, CouponButton),
         P(Names.PromotionBanner, 310, 100, c => Banner(c, 0x7A1FD8, 0xFFD24A, leftTab: true)),
         P(Names.TournamentBanner, 310, 100, c => Banner(c, 0xB0122E, 0xFFD24A, leftTab: false)),
         P(Names.RunningTournamentBanner, 360, 80, RunningBanner),
@@ -66,6 +67,19 @@ public static class LobbyBannerPictures
     }
 
 
+
+    /// <summary>
+    /// The coupon button: a green ticket with round notches in its sides, a torn-off stub on the left behind
+    /// a dotted perforation with a gold star in it, and "COUPON" across the rest.
+    /// </summary>
+    private static void CouponButton(Canvas c)
+    {
+        var ticket = Shape.Rect(5, 6, 120, 46, 9).Minus(Shape.Union(Shape.Circle(5, 29, 8), Shape.Circle(125, 29, 8)));
+        NeonPlate(c, ticket, Rgb(0x5CFF8A), Rgb(0xFFD24A), Linear(0, 6, 0, 52, Rgb(0x3BD16A), Rgb(0x138A3A), Rgb(0x06441A)), new PlateLook(3, 4, 5, 0.5f, 5, 4, 6, 24, 0.3f));
+        for (int i = 0; i < 6; i++) c.Fill(Shape.Circle(36, 13 + i * 6.4f, 1.6f), Rgb(0xFFF6C8, 0.85f));
+        Jewel(c, Shape.Star(21, 29, 10, 4.5f, 5), Linear(0, 19, 0, 39, Rgb(0xFFF1A0), Rgb(0xFFC21F), Rgb(0xD07A06)), Rgb(0x5A2E00), 1.4f, 2);
+        Lettering(c, StrokeFont.Fitted("COUPON", 80, 29, 20, 78, 0.2f), Linear(0, 19, 0, 40, Rgb(0xFFFBE0), Rgb(0xFFD34A), Rgb(0xE0901A)), Rgb(0x0A2A10), 2.2f, 1.6f);
+    }
 
     private static void Banner(Canvas c, int color, int trim, bool leftTab)
     {

@@ -64,6 +64,11 @@ public sealed partial class LOAD_CARTEL
         });
 
         Actions.Register(CollectPrize, CollectPrizeMessage);
+        Actions.Register(PanelButtonNames.CouponButton, () =>
+        {
+            CloseMenuForPanel();
+            go_CARTELES(1, PopupIds.Coupon);
+        });
 
         Actions.Register(Email, () =>
         {
@@ -191,9 +196,8 @@ public sealed partial class LOAD_CARTEL
         Process.Log.Log("address not opened: " + setting);
         string shown = address?.OriginalString ?? setting;
         string why = address == null ? "THIS ADDRESS IS NOT SET UP IN THIS VERSION" : "THIS COMPUTER HAS NO PROGRAM TO OPEN IT";
-        Text(PanelTexts.MessageText).SetSRING(why + "\n" + shown, "CARTEL_BLANCO");
         CloseMenuForPanel();
-        go_CARTELES(1, PopupIds.ServerMessage);
+        ShowNotice(why + "\n" + shown);
     }
 
     /// <summary>A menu entry that puts up a panel folds the menu away first, so it does not cover the panel.</summary>

@@ -36,6 +36,7 @@ public sealed partial class LOAD_CARTEL
             case PopupIds.MachineUnlocked: load_cartel_7(); break;
             case PopupIds.Facebook: load_cartel_8(); break;
             case PopupIds.TournamentPrize: load_cartel_9(); break;
+            case PopupIds.ServerMessage: load_cartel_10(); break;
             case PopupIds.TwoHourBonus: load_cartel_13(); break;
             case PopupIds.OfferNotice: load_cartel_14(); break;
             case PopupIds.Welcome: load_cartel_15(); break;

@@ -135,6 +135,7 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
         _offers = Process.GetService<OfferState>();
         _addresses = Process.GetService<PanelAddresses>();
         RegisterPanelNavigation();
+        RegisterMessageButtons();
         RegisterFeatureButtons();
     }
 
@@ -216,9 +217,10 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
             while (cargado != -1) yield return retry;
             cargado = id;
             EN_CARTEL = id;
+            // The buttons first, so a loader may put away one that has nothing to say this time.
+            ShowButtons(id);
             if (loader != null) loader();
             else LOAD(id);
-            ShowButtons(id);
             SONIDO.sonar(PanelSound);
             Slide(id, 1);
             MOVECANVAS = false;

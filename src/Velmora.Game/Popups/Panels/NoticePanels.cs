@@ -35,10 +35,13 @@ internal static class NoticePanels
     private static void ServerMessage(PanelKit kit, GameObject root)
     {
         const int id = PopupIds.ServerMessage;
-        var panel = kit.Panel(id, root, PlateSmall, SmallSize, "MESSAGE");
-        kit.CloseButton(id, panel, CloseAny, SmallSize, null);
-        kit.Picture(panel, "envelope", Envelope, new Vector3(0, 0.55f, 0), new Vector2(2.2f, 1.6f));
-        kit.Text(panel, MessageText, new Vector3(0, -1.2f, 0), 0.3f, new Vector2(4.3f, 1.2f));
+        var panel = kit.Panel(id, root, PlateMid, MidSize, "MESSAGE");
+        kit.CloseButton(id, panel, CloseAny, MidSize, null);
+        kit.Text(panel, MessageTitle, new Vector3(0, 1.72f, 0), 0.44f, new Vector2(4.2f, 0.8f));
+        kit.Manager.Parts.MessagePicture = kit.Picture(panel, "picture", Envelope, new Vector3(0, 0.68f, 0), new Vector2(1.75f, 1.3f));
+        kit.Text(panel, MessageText, new Vector3(0, -0.55f, 0), 0.32f, new Vector2(4.4f, 1.45f));
+        kit.Button(id, panel, PanelButtonNames.MessageButton1, ButtonGreen, Manager.LOAD_CARTEL.MessageButtonLeft, new Vector2(2.0f, 0.85f), PanelTexts.MessageButton1, 0.38f);
+        kit.Button(id, panel, PanelButtonNames.MessageButton2, ButtonBlue, Manager.LOAD_CARTEL.MessageButtonRight, new Vector2(2.0f, 0.85f), PanelTexts.MessageButton2, 0.38f);
     }
 
     private static void Tournament(PanelKit kit, GameObject root)

@@ -5,16 +5,40 @@ using Velmora.Game.Popups.Manager;
 namespace Velmora.Game.Server.Wiring;
 
 /// <summary>
-/// The scene's popup manager as the server's answers use it. The server message's texts are kept here
-/// for the message panel; the panel shows them when it opens, once its loader reads them.
+/// The scene's popup manager as the server's answers use it. The server message's texts go to the
+/// manager, whose message panel shows them when the message's kind opens it.
 /// </summary>
 internal sealed class ServerPopups(LOAD_CARTEL manager) : IServerPopups
 {
-    public string MSG_TITULO { get; set; } = "";
-    public string MSG_MENSAJE { get; set; } = "";
-    public string MSG_BOTTON1 { get; set; } = "";
-    public string MSG_BOTTON2 { get; set; } = "";
-    public int MSG_TIPO { get; set; }
+    public string MSG_TITULO
+    {
+        get => manager.MSG_TITULO;
+        set => manager.MSG_TITULO = value;
+    }
+
+    public string MSG_MENSAJE
+    {
+        get => manager.MSG_MENSAJE;
+        set => manager.MSG_MENSAJE = value;
+    }
+
+    public string MSG_BOTTON1
+    {
+        get => manager.MSG_BOTTON1;
+        set => manager.MSG_BOTTON1 = value;
+    }
+
+    public string MSG_BOTTON2
+    {
+        get => manager.MSG_BOTTON2;
+        set => manager.MSG_BOTTON2 = value;
+    }
+
+    public int MSG_TIPO
+    {
+        get => manager.MSG_TIPO;
+        set => manager.MSG_TIPO = value;
+    }
 
     public int POSVALOR
     {

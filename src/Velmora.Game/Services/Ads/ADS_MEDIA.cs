@@ -15,7 +15,7 @@ namespace Velmora.Game.Services.Ads;
 /// whole run.
 /// </summary>
 /// <remarks>
-/// While panel 13 is open its ad button runs the ready check (<see cref="comprobarads"/>): "COLLECT WITH
+/// While panel 13 is open its ad button runs the ready check (<see cref="ReadyCheck"/>): "COLLECT WITH
 /// AD" once an ad has loaded, else a five-second "LOADING AD(5)" … "(1)" countdown, then "WAIT..." for
 /// two seconds and the check again, until one loads. The normal collect button works all along.
 /// </remarks>
@@ -43,6 +43,7 @@ public sealed class ADS_MEDIA : Component, IRewardedAd, IAdsListener
     private LOAD_CARTEL? _panels;
     private bool _panelOpen;
     private Routine? _check;
+    private bool _loading;
 
     protected override void Awake()
     {
@@ -63,12 +64,31 @@ public sealed class ADS_MEDIA : Component, IRewardedAd, IAdsListener
         if (open == _panelOpen) return;
         _panelOpen = open;
         StopRoutine(_check);
-        _check = open ? StartRoutine(comprobarads()) : null;
+        _check = open ? StartRoutine(ReadyCheck()) : null;
     }
 
     public void LoadAd()
     {
         Process.Log.Log("MIADS Loading Ad: " + adUnitId);
+        RequestAd();
+    }
+
+    /// <summary>
+    /// The ad button pressed before an ad was ready. A load that failed is never retried by the network, so
+    /// without a new request the button would count down for the rest of the run: the press asks again
+    /// (unless an ad is loaded or already on its way) and the countdown starts over from the top.
+    /// </summary>
+    public void comprobarads()
+    {
+        if (!VIDEOCARGADO && !_loading) LoadAd();
+        if (!_panelOpen) return;
+        StopRoutine(_check);
+        _check = StartRoutine(ReadyCheck());
+    }
+
+    private void RequestAd()
+    {
+        _loading = true;
         Network.Load(adUnitId);
     }
 
@@ -85,7 +105,7 @@ public sealed class ADS_MEDIA : Component, IRewardedAd, IAdsListener
     }
 
     /// <summary>The ad button's ready check of the 2-hour bonus panel.</summary>
-    public IEnumerator comprobarads()
+    internal IEnumerator ReadyCheck()
     {
         while (true)
         {
@@ -120,11 +140,16 @@ public sealed class ADS_MEDIA : Component, IRewardedAd, IAdsListener
     public void OnAdLoaded(string unit)
     {
         Process.Log.Log("MIADS Loaded: " + unit);
-        if (unit == adUnitId) VIDEOCARGADO = true;
+        if (unit != adUnitId) return;
+        VIDEOCARGADO = true;
+        _loading = false;
     }
 
-    public void OnAdFailedToLoad(string unit, AdError error, string message) =>
+    public void OnAdFailedToLoad(string unit, AdError error, string message)
+    {
         Process.Log.Log("Error loading Ad Unit " + unit + ": " + error + " - " + message);
+        if (unit == adUnitId) _loading = false;
+    }
 
     public void OnShowFailure(string unit, AdError error, string message)
     {
@@ -135,7 +160,7 @@ public sealed class ADS_MEDIA : Component, IRewardedAd, IAdsListener
     public void OnShowComplete(string unit, AdShowCompletion state)
     {
         HandleShowResult(state == AdShowCompletion.Completed ? ShowResult.Finished : ShowResult.Skipped);
-        if (unit == adUnitId && state == AdShowCompletion.Completed) Network.Load(adUnitId);
+        if (unit == adUnitId && state == AdShowCompletion.Completed) RequestAd();
     }
 
     public void HandleShowResult(ShowResult result)

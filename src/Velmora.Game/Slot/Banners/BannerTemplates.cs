@@ -36,11 +36,9 @@ public static class BannerTemplates
     public static BannerTemplateSet Build(Scene scene, GameObject? parent, int machineId = 0)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var holder = scene.Create("CARTELES", parent);
-        holder.SetActive(false);
+        var holder = Holder(scene, parent);
         return new BannerTemplateSet(
-            MINIWIN: Banner(scene, holder, "MINIWIN", machineId, BannerPictures.MiniWin, new Vector2(3.6f, 1.5f), bulbs: 0, rays: false,
-                amount: true, destroyAtCountEnd: true, life: -1),
+            MINIWIN: MiniWin(scene, holder, machineId),
             BIGWIN: Banner(scene, holder, "BIGWIN", machineId, BannerPictures.BigWin, new Vector2(4.6f, 2.2f), bulbs: 24, rays: true,
                 amount: true, destroyAtCountEnd: false, life: 3.3f),
             MEGAWIN: Banner(scene, holder, "MEGAWIN", machineId, BannerPictures.MegaWin, new Vector2(5.0f, 2.5f), bulbs: 30, rays: true,
@@ -56,6 +54,24 @@ public static class BannerTemplates
             FREESPIN_maq8: Banner(scene, holder, "FREESPIN_maq8", machineId, BannerPictures.FreeSpinsMaq8, new Vector2(2.7f, 1.2f), bulbs: 18, rays: false,
                 amount: true, destroyAtCountEnd: true, life: -1));
     }
+
+    /// <summary>Only the small win banner's template, for a scene that never shows a bigger one (the lobby's coupon coins).</summary>
+    public static GameObject BuildMiniWin(Scene scene, GameObject? parent, int machineId)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return MiniWin(scene, Holder(scene, parent), machineId);
+    }
+
+    private static GameObject Holder(Scene scene, GameObject? parent)
+    {
+        var holder = scene.Create("CARTELES", parent);
+        holder.SetActive(false);
+        return holder;
+    }
+
+    private static GameObject MiniWin(Scene scene, GameObject holder, int machineId) =>
+        Banner(scene, holder, "MINIWIN", machineId, BannerPictures.MiniWin, new Vector2(3.6f, 1.5f), bulbs: 0, rays: false,
+            amount: true, destroyAtCountEnd: true, life: -1);
 
     /// <summary>
     /// Puts a live copy of a banner template at a world position with the amount to show; a free-spin
