@@ -147,7 +147,7 @@ public sealed class LayoutChangeTests
         rig.Host.Step(25);
         rig.Controller.HORIZONTAL(false, true);
         rig.Host.Step(25);
-        Assert.Equal(2, panels.Calls);
+        Assert.Equal(["landscape", "upright"], panels.Calls);
     }
 
     [Theory]
@@ -206,8 +206,10 @@ public sealed class LayoutChangeTests
 
     private sealed class RecordingPanels : Component, ILandscapePanels
     {
-        public int Calls { get; private set; }
+        public List<string> Calls { get; } = new();
 
-        public void PASAR_HORIZONTAL() => Calls++;
+        public void PASAR_HORIZONTAL() => Calls.Add("landscape");
+
+        public void BackUpright() => Calls.Add("upright");
     }
 }

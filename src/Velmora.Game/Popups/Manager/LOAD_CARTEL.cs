@@ -193,6 +193,7 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
         var input = Process.Input;
         if (input.PointerDown) click();
         if (input.BackPressed) BackKey();
+        PlaceLandscapePanels();
     }
 
     // ---- numbered panels: the queue ----

@@ -59,6 +59,14 @@ public sealed record LayoutTargets(
 
     public static LayoutTargets For(bool landscape) => landscape ? Landscape : Upright;
 
+    /// <summary>
+    /// The room the landscape column leaves free, in world units: under the level plate (its foot at
+    /// y −0.37), over the "EXIT" button (its top at −2.69), from the view's left edge (−6.28) to the
+    /// cabinet's left side (−2.78), with a small margin all round. The popup manager lays the information
+    /// panel and the tournament ranking out in it.
+    /// </summary>
+    public static readonly (Vector2 Min, Vector2 Max) LandscapeRoom = (new(-6.18f, -2.64f), new(-2.88f, -0.42f));
+
     /// <summary>A placement drawn in the drawn frame, carried onto the landscape frame (depth untouched).</summary>
     public static Placement Fit(Placement drawn)
     {

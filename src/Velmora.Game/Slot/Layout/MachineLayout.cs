@@ -100,7 +100,8 @@ public sealed class MachineLayout : Component
         float rollFrom = camera.Roll;
         float rollTo = rollFrom + ShortestTurn(rollFrom, TargetRoll(landscape));
 
-        LOAD_CARTEL?.PASAR_HORIZONTAL();
+        if (landscape) LOAD_CARTEL?.PASAR_HORIZONTAL();
+        else LOAD_CARTEL?.BackUpright();
 
         _upright = !landscape;
         if (SLOT_C != null)
