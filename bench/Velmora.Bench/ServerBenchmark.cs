@@ -26,6 +26,13 @@ public sealed class ServerBenchmark : IBenchmark
     private static readonly string[] InstanceCores = ["0,1", "2,3"];
     private const string PostgresCores = "4-7";
 
+    // What an operator would run on a database machine of its own, not the tests' throwaway cluster:
+    // every page written safely (fsync, full pages), a commit answered before its log is on disk
+    // (synchronous_commit off: a crash of the database loses the last fraction of a second of
+    // updates, never consistency — the same trade as the server's SQLite), and a buffer cache that
+    // holds the game's tables.
+    private const string PostgresSettings = "-c fsync=on -c full_page_writes=on -c synchronous_commit=off -c shared_buffers=256MB";
+
     public string Name => "server";
 
     public string Description => "game server: 1,000 players' ranking and statistics loops on SQLite, PostgreSQL, two instances  [--players N] [--seconds S] [--interval-ms MS]";
@@ -45,10 +52,13 @@ public sealed class ServerBenchmark : IBenchmark
             return 1;
         }
         Console.WriteLine($"{players:N0} players, ranking every {intervalMs} ms and statistics every {3 * intervalMs} ms for {seconds} s, then {seconds} s with no wait; each instance on 2 cores");
-        var sqlite = Measure("sqlite", serverDll, players, seconds, intervalMs, postgres: null, instances: 1);
-        using var cluster = PostgresCluster.Start(maxConnections: 300, cpus: PostgresCores);
-        var postgres = Measure("postgres", serverDll, players, seconds, intervalMs, cluster.CreateDatabase(), instances: 1);
-        var two = Measure("postgres ×2", serverDll, players, seconds, intervalMs, cluster.CreateDatabase(), instances: 2);
+        bool statements = args.Contains("--statements");
+        var sqlite = Measure("sqlite", serverDll, players, seconds, intervalMs, postgres: null, instances: 1, databasePid: null);
+        Console.WriteLine("PostgreSQL settings: " + PostgresSettings);
+        using var cluster = PostgresCluster.Start(maxConnections: 300, cpus: PostgresCores,
+            settings: PostgresSettings + (statements ? " -c shared_preload_libraries=pg_stat_statements -c pg_stat_statements.track_planning=on" : ""));
+        var postgres = Measure("postgres", serverDll, players, seconds, intervalMs, Database(cluster, statements), instances: 1, cluster.ServerPid, statements);
+        var two = Measure("postgres ×2", serverDll, players, seconds, intervalMs, Database(cluster, statements), instances: 2, cluster.ServerPid, statements);
         double ratio = two.Capacity / postgres.Capacity;
         Console.WriteLine($"scale ratio (two instances / one, capacity on PostgreSQL): {ratio:F2}");
         Console.WriteLine("(goals: 0 errors, p99 <= 20 ms on SQLite at 1,000 players, scale ratio >= 1.6)");
@@ -79,7 +89,7 @@ public sealed class ServerBenchmark : IBenchmark
         };
     }
 
-    private static Result Measure(string label, string serverDll, int players, int seconds, int intervalMs, string? postgres, int instances)
+    private static Result Measure(string label, string serverDll, int players, int seconds, int intervalMs, string? postgres, int instances, int? databasePid, bool statements = false)
     {
         string dataDir = Directory.CreateTempSubdirectory("velmora-bench-server-").FullName;
         var servers = new List<Process>();
@@ -103,9 +113,18 @@ public sealed class ServerBenchmark : IBenchmark
             load.CreateAccounts();
             load.Run(TimeSpan.FromSeconds(Math.Min(3, seconds)), intervalMs); // warm-up, not counted
             var paced = load.Run(TimeSpan.FromSeconds(seconds), intervalMs);
+            var cpu = new CpuShare(servers.Select(s => s.Id), databasePid);
+            using var waits = statements && postgres != null ? new PostgresWaits(postgres) : null;
             var saturated = load.Run(TimeSpan.FromSeconds(seconds), 0);
+            string usage = cpu.Report();
             var result = new Result(saturated.Rate, paced.Rate, paced.Percentile(50), paced.Percentile(99), saturated.Percentile(99), paced.Errors + saturated.Errors + load.AccountErrors);
             Console.WriteLine($"{label,-12} paced {result.PacedRate,8:N0} req/s  p50 {result.P50,6:F2} ms  p99 {result.P99,6:F2} ms | capacity {result.Capacity,8:N0} req/s  p99 {result.SaturatedP99,7:F1} ms | errors {result.Errors}");
+            Console.WriteLine($"{"",-12} CPU at capacity: {usage}");
+            if (waits != null)
+            {
+                waits.Print();
+                PrintStatements(postgres!);
+            }
             return result;
         }
         finally
@@ -118,6 +137,36 @@ public sealed class ServerBenchmark : IBenchmark
             catch (IOException)
             {
             }
+        }
+    }
+
+    private static string Database(PostgresCluster cluster, bool statements)
+    {
+        string cs = cluster.CreateDatabase();
+        if (!statements) return cs;
+        using var c = new Npgsql.NpgsqlConnection(cs);
+        c.Open();
+        using var create = new Npgsql.NpgsqlCommand("CREATE EXTENSION pg_stat_statements", c);
+        create.ExecuteNonQuery();
+        return cs;
+    }
+
+    /// <summary>With --statements: the statements that took PostgreSQL's time, most first.</summary>
+    private static void PrintStatements(string cs)
+    {
+        using var c = new Npgsql.NpgsqlConnection(cs);
+        c.Open();
+        using var q = new Npgsql.NpgsqlCommand(
+            "SELECT calls, total_exec_time, total_plan_time, rows, query FROM pg_stat_statements WHERE dbid = (SELECT oid FROM pg_database WHERE datname = current_database()) " +
+            "ORDER BY total_exec_time + total_plan_time DESC LIMIT 15", c);
+        using var r = q.ExecuteReader();
+        Console.WriteLine("  calls      exec ms   plan ms   µs/call  statement");
+        while (r.Read())
+        {
+            long calls = r.GetInt64(0);
+            double exec = r.GetDouble(1), plan = r.GetDouble(2);
+            string sql = r.GetString(4).ReplaceLineEndings(" ");
+            Console.WriteLine($"  {calls,8} {exec,10:F0} {plan,9:F0} {(exec + plan) * 1000 / Math.Max(1, calls),9:F0}  {(sql.Length > 110 ? sql[..110] + "…" : sql)}");
         }
     }
 

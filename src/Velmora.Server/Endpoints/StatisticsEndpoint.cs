@@ -1,3 +1,4 @@
+using Dapper;
 using Velmora.Server.Protocol;
 using Velmora.Server.Storage;
 
@@ -17,24 +18,33 @@ public static class StatisticsEndpoint
     {
         long userId = r.UserId();
         double version = r.Float("VERSION", 0, 1e9);
-        var spins = new long[Machines];
-        var returned = new double[Machines];
+        var values = new DynamicParameters(new { userId, version, now = c.NowMs });
         for (int m = 1; m <= Machines; m++)
         {
-            spins[m - 1] = r.Long("SPIN" + m, 0, int.MaxValue);
-            returned[m - 1] = r.Float("MAQ" + m, 0, 1e12);
+            values.Add("s" + m, r.Long("SPIN" + m, 0, int.MaxValue));
+            values.Add("r" + m, r.Float("MAQ" + m, 0, 1e12));
         }
+        if (userId == 0) throw new BadRequestException("this request needs an account (ID_USER is 0)");
         return c.Db.InTransactionAsync(async s =>
         {
-            await Users.RequireAsync(s, userId);
-            long now = c.NowMs;
-            await s.ExecuteAsync("UPDATE users SET app_version = @version WHERE id = @userId", new { version, userId });
-            for (int m = 1; m <= Machines; m++)
-                await s.ExecuteAsync(
-                    "INSERT INTO machine_statistics (user_id, machine, spins, returned, app_version, updated_ms) VALUES (@userId, @m, @spins, @returned, @version, @now) " +
-                    "ON CONFLICT (user_id, machine) DO UPDATE SET spins = excluded.spins, returned = excluded.returned, app_version = excluded.app_version, updated_ms = excluded.updated_ms",
-                    new { userId, m, spins = spins[m - 1], returned = returned[m - 1], version, now });
+            if (await s.SingleAsync<long>(ReportSql, values) == 0) throw new BadRequestException($"unknown user {userId}");
             return new Answer();
         });
     }
+
+    // One round trip: the player's app version, the nine machines' rows, and whether the player exists
+    // (the one result, last: both databases step over statements that return none). A row
+    // is only rewritten when its figures changed — a player mostly plays one machine, so most of the
+    // nine come back as they were — and nothing is written for an unknown player (the transaction is
+    // then rolled back with the refusal anyway). A VALUES list names its columns column1… on both
+    // databases.
+    private static readonly string ReportSql =
+        "UPDATE users SET app_version = @version WHERE id = @userId AND (app_version IS NULL OR app_version <> @version); " +
+        "INSERT INTO machine_statistics (user_id, machine, spins, returned, app_version, updated_ms) " +
+        "SELECT @userId, v.column1, v.column2, v.column3, @version, @now FROM (VALUES " +
+        string.Join(", ", Enumerable.Range(1, Machines).Select(m => $"({m}, @s{m}, @r{m})")) +
+        ") AS v WHERE EXISTS (SELECT 1 FROM users WHERE id = @userId) " +
+        "ON CONFLICT (user_id, machine) DO UPDATE SET spins = excluded.spins, returned = excluded.returned, app_version = excluded.app_version, updated_ms = excluded.updated_ms " +
+        "WHERE machine_statistics.spins <> excluded.spins OR machine_statistics.returned <> excluded.returned OR machine_statistics.app_version <> excluded.app_version; " +
+        "SELECT COUNT(*) FROM users WHERE id = @userId";
 }

@@ -67,7 +67,27 @@ public sealed class Database : IDisposable
             throw new StorageException("the PostgreSQL connection string cannot be read: " + e.Message);
         }
         if (string.IsNullOrEmpty(b.Database)) throw new StorageException("the PostgreSQL connection string names no database (Database=...)");
-        return new Database(DatabaseKind.Postgres, b.ConnectionString, NpgsqlDataSource.Create(b.ConnectionString));
+        return new Database(DatabaseKind.Postgres, b.ConnectionString, NpgsqlDataSource.Create(WithServingDefaults(b).ConnectionString));
+    }
+
+    /// <summary>
+    /// What the pool runs with unless the operator's connection string says otherwise. Every request
+    /// sends the same few dozen statements, so each connection prepares them once (parsing and
+    /// planning were as much of PostgreSQL's time as running them). And a connection handed back to
+    /// the pool is not reset: the server never leaves session state behind (no SET, LISTEN or
+    /// temporary table; the migration lock is released explicitly), and the reset was one more
+    /// statement per request.
+    /// </summary>
+    internal static NpgsqlConnectionStringBuilder WithServingDefaults(NpgsqlConnectionStringBuilder given)
+    {
+        var b = new NpgsqlConnectionStringBuilder(given.ConnectionString);
+        // Npgsql's own builder answers ContainsKey for every keyword it knows; the plain one holds just
+        // what was written, under the canonical names Npgsql writes them with.
+        var written = new DbConnectionStringBuilder { ConnectionString = given.ConnectionString };
+        if (!written.ContainsKey("Max Auto Prepare")) b.MaxAutoPrepare = 64;
+        if (!written.ContainsKey("Auto Prepare Min Usages")) b.AutoPrepareMinUsages = 2;
+        if (!written.ContainsKey("No Reset On Close")) b.NoResetOnClose = true;
+        return b;
     }
 
     public async Task<DbConnection> OpenAsync(CancellationToken cancel = default)

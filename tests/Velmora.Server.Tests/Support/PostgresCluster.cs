@@ -48,8 +48,12 @@ public sealed class PostgresCluster : IDisposable
     public static string? MissingReason() =>
         FindBin() == null ? "needs PostgreSQL's server programs in /usr/lib/postgresql/*/bin (on Debian: apt-get install postgresql)" : null;
 
+    /// <summary>What a throwaway cluster for tests runs with: nothing it holds is worth a flush to disk.</summary>
+    public const string ThrowawaySettings = "-c fsync=off -c synchronous_commit=off -c full_page_writes=off";
+
     /// <param name="cpus">Cores the database server is held to (taskset's list, "4-7"), so a benchmark keeps it off the cores it measures; null for any.</param>
-    public static PostgresCluster Start(int maxConnections = 200, string? cpus = null)
+    /// <param name="settings">The server's settings as postgres options ("-c name=value …"); the tests' throwaway ones by default.</param>
+    public static PostgresCluster Start(int maxConnections = 200, string? cpus = null, string settings = ThrowawaySettings)
     {
         string bin = FindBin() ?? throw new InvalidOperationException(MissingReason());
         bool root = Environment.UserName == "root";
@@ -62,7 +66,7 @@ public sealed class PostgresCluster : IDisposable
         {
             cluster.Program("initdb", "-D", cluster.Data, "-U", "velmora", "--auth=trust", "-E", "UTF8", "--no-sync", "--no-instructions");
             cluster.Program("pg_ctl", "-D", cluster.Data, "-l", Path.Combine(folder, "server.log"), "-w", "-t", "60", "-o",
-                $"-p {port} -k {folder} -c listen_addresses=127.0.0.1 -c fsync=off -c synchronous_commit=off -c full_page_writes=off -c max_connections={maxConnections}",
+                $"-p {port} -k {folder} -c listen_addresses=127.0.0.1 -c max_connections={maxConnections} {settings}",
                 "start");
             return cluster;
         }
@@ -74,6 +78,9 @@ public sealed class PostgresCluster : IDisposable
     }
 
     private string Data => Path.Combine(folder, "data");
+
+    /// <summary>The process id of the cluster's main server process (its backends are its children).</summary>
+    public int ServerPid => int.Parse(File.ReadLines(Path.Combine(Data, "postmaster.pid")).First(), System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A new, empty database in the cluster, and its connection string.</summary>
     public string CreateDatabase()
