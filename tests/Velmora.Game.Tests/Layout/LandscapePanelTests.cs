@@ -38,10 +38,13 @@ public class LandscapePanelTests
 
     private static GameObject RankingPlate(MachineRig rig) => Panel(rig, PopupIds.TournamentRanking).Child(PanelButtonNames.TournamentRanking)!;
 
-    [Fact]
-    public void OnItsSideTheInformationAndTheRankingStandSideBySideInTheColumnAndStayThere()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void OnItsSideTheInformationAndTheRankingStandSideBySideInTheColumnAndStayThere(int machine)
     {
-        var rig = new MachineRig(1);
+        var rig = new MachineRig(machine);
         rig.Popups.go_TORNEO(1, PopupIds.TournamentButton);
         rig.Popups.go_info(1, PopupIds.SideMenu);
         rig.Host.Advance(1);

@@ -40,7 +40,7 @@ public sealed partial class LOAD_CARTEL
 
     /// <summary>A notice of the game's own in the message panel, queued like every panel, with an OK to put it away.</summary>
     internal void ShowNotice(string text) =>
-        StartRoutine(go_CARTELES2(1, PopupIds.ServerMessage, () => ShowMessage(0, "", text, "", "")));
+        StartRoutine(go_CARTELES2(1, PopupIds.ServerMessage, () => ShowMessage(0, "NOTICE", text, "", "")));
 
     private void RegisterMessageButtons()
     {
