@@ -27,6 +27,8 @@ public sealed class GameProcess
     private long _nextObjectId;
     private long _transformStamps;
     private double _timeScale = 1;
+    private int _framesAsked = 1;
+    private bool _catchingUp;
 
     public GameProcess(IClock clock, IRandomSource random, GameLog? log = null)
         : this(clock, random, log, visualRandom: null)
@@ -77,6 +79,52 @@ public sealed class GameProcess
 
     /// <summary>Length of the last frame in seconds of game time (after <see cref="TimeScale"/>).</summary>
     public double DeltaTime { get; private set; }
+
+    /// <summary>
+    /// Seconds of pictures shown: one frame's length for every picture the host shows, however many frames
+    /// that picture took (<see cref="RunPicture"/>). A finger held on a button is timed by it, so a press
+    /// lasts as long while the game hurries as at any other time.
+    /// </summary>
+    public double PictureTime { get; private set; }
+
+    /// <summary>The most frames one picture may take: ten seconds of game time.</summary>
+    public const int MaxFramesPerPicture = 600;
+
+    /// <summary>Frames asked for the picture being made: 1 unless something asked for more this frame.</summary>
+    public int FramesPerPicture => _framesAsked;
+
+    /// <summary>
+    /// Asks for <paramref name="frames"/> frames to make up the picture this frame belongs to (at most
+    /// <see cref="MaxFramesPerPicture"/>). The request holds for this frame only: whatever wants the game to
+    /// hurry asks again every frame, so a hurry ends by itself when its asker goes (a scene unloads).
+    /// The frames are whole frames, played exactly as at normal speed; only fewer of them are shown.
+    /// </summary>
+    public void Hurry(int frames) => _framesAsked = Math.Max(_framesAsked, Math.Clamp(frames, 1, MaxFramesPerPicture));
+
+    /// <summary>
+    /// Runs the frames of one picture: one frame, then more while <see cref="Hurry"/> asked for them during
+    /// the frames run so far (the request is read after every frame, so a hurry that ends ends the picture).
+    /// Returns the frames run.
+    /// </summary>
+    public int RunPicture()
+    {
+        RunFrame(FrameDelta);
+        int frames = 1;
+        while (frames < _framesAsked && !QuitRequested)
+        {
+            _catchingUp = true;
+            try
+            {
+                RunFrame(FrameDelta);
+            }
+            finally
+            {
+                _catchingUp = false;
+            }
+            frames++;
+        }
+        return frames;
+    }
 
     /// <summary>Length of the last frame in real seconds, whatever the time scale.</summary>
     public double UnscaledDeltaTime { get; private set; }
@@ -254,6 +302,8 @@ public sealed class GameProcess
     public void RunFrame(double deltaSeconds)
     {
         FrameCount++;
+        if (!_catchingUp) PictureTime += deltaSeconds;
+        _framesAsked = 1;
         UnscaledDeltaTime = deltaSeconds;
         DeltaTime = deltaSeconds * _timeScale;
         Clock.AdvanceFrame(DeltaTime);

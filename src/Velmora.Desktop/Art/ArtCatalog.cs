@@ -41,6 +41,7 @@ public static class ArtCatalog
         list.AddRange(CoinArt.All);
         list.AddRange(HudPictures.All);
         list.AddRange(MachineArtCatalog.All);
+        list.AddRange(ComfortArt.All);
         list.AddRange(Popups.PopupArtCatalog.All);
         list.AddRange(Ranking.RankingArt.All);
         list.AddRange(WheelPictures.All);

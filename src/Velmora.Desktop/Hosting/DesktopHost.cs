@@ -88,7 +88,7 @@ public sealed class DesktopHost : IScriptTarget
                 return false;
             }
         }
-        _process.RunFrame(_process.FrameDelta);
+        _process.RunPicture();
         Frames++;
         return true;
     }
@@ -192,7 +192,7 @@ public sealed class DesktopHost : IScriptTarget
         (KeyboardKey.Left, false, "LEFT"), (KeyboardKey.Right, false, "RIGHT"),
         (KeyboardKey.Space, false, "SPACE"), (KeyboardKey.Space, true, "SPACE_UP"),
         (KeyboardKey.Up, false, "UP"), (KeyboardKey.Down, false, "DOWN"),
-        (KeyboardKey.M, false, "M"), (KeyboardKey.P, false, "P"), (KeyboardKey.Enter, false, "ENTER"),
+        (KeyboardKey.M, false, "M"), (KeyboardKey.P, false, "P"), (KeyboardKey.A, false, "A"), (KeyboardKey.Enter, false, "ENTER"),
     ];
 
     /// <summary>I/K hold the phone upright / upside down, J/L lay it on its left / right side.</summary>

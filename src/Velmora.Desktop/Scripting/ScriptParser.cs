@@ -19,7 +19,7 @@ public static class ScriptParser
     /// <summary>Key names the script's 'key' command knows (the desktop's own keys).</summary>
     public static readonly IReadOnlySet<string> KeyNames = new HashSet<string>(StringComparer.Ordinal)
     {
-        "ESC", "SPACE", "SPACE_UP", "ENTER", "LEFT", "RIGHT", "UP", "DOWN", "M", "P", "F11",
+        "ESC", "SPACE", "SPACE_UP", "ENTER", "LEFT", "RIGHT", "UP", "DOWN", "M", "P", "A", "F11",
     };
 
     public static IReadOnlyList<ScriptCommand> Parse(string text)

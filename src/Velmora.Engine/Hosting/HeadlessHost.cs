@@ -60,13 +60,16 @@ public sealed class HeadlessHost
         return Load(sceneName);
     }
 
-    /// <summary>Runs whole frames at the target rate.</summary>
+    /// <summary>
+    /// Runs whole pictures at the target rate, as a window shows them: a picture is one frame, or the
+    /// several frames the game asked for while it hurries (<see cref="GameProcess.Hurry"/>).
+    /// </summary>
     public void Step(int frames = 1)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(frames);
         for (int i = 0; i < frames; i++)
         {
-            Process.RunFrame(Process.FrameDelta);
+            Process.RunPicture();
             CheckFaults();
         }
     }

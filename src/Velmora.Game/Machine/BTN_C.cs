@@ -3,6 +3,7 @@ using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Presentation;
 using Velmora.Game.Slot.Assembly;
+using Velmora.Game.Slot.Comfort;
 using Velmora.Game.Slot.Controller;
 
 namespace Velmora.Game.Machine;
@@ -12,6 +13,10 @@ namespace Velmora.Game.Machine;
 /// shorter than 0.5 s acts on release over the same button; holding "SPIN" past 0.5 s starts
 /// automatic spinning, which a later short press on any button ends. The keyboard presses the same
 /// buttons (<see cref="PressButton"/>, <see cref="ReleaseButton"/>), so a key held down is a long press.
+/// The player's comfort settings reach in here: with the chooser switched on, the long press opens the
+/// automatic-spin chooser instead; a short press ends a counted run of automatic spins like the
+/// nonstop one; with quick spin on, a press of SPIN while the reels turn stops them at once. A press is
+/// timed in pictures shown, so it lasts as long while quick spin hurries the reels.
 /// </summary>
 public sealed class BTN_C : Component
 {
@@ -31,6 +36,12 @@ public sealed class BTN_C : Component
     public SONIDOS? SONIDO { get; internal set; }
 
     public CARGARMAQUINA? CARGARMAQUINA { get; internal set; }
+
+    public AutoSpin? AUTO { get; internal set; }
+
+    public QuickSpin? QUICK { get; internal set; }
+
+    public AutoSpinChooser? CHOOSER { get; internal set; }
 
     public string CLICEN { get; private set; } = "";
 
@@ -59,7 +70,7 @@ public sealed class BTN_C : Component
         var input = Process.Input;
         if (input.PointerDown && !pulsar) push(null);
         if (pulsar && _keyButton == null && input.PointerUp) Release();
-        if (pulsar && Process.Time - temps > LongPress)
+        if (pulsar && Process.PictureTime - temps > LongPress)
         {
             pulsar = false;
             c_long();
@@ -81,10 +92,12 @@ public sealed class BTN_C : Component
 
     private void push(string? keyButton)
     {
+        // The chooser lies over the machine: its own buttons take the presses.
+        if (CHOOSER is { IsOpen: true }) return;
         pulsar = true;
         _keyButton = keyButton;
         Process.Log.Log("push");
-        temps = Process.Time;
+        temps = Process.PictureTime;
         CLICEN = keyButton ?? Hit()?.Name ?? "";
         int i = IndexOf(CLICEN);
         if (i >= 0) ShowPressed(i, true);
@@ -93,7 +106,7 @@ public sealed class BTN_C : Component
     private void Release()
     {
         pulsar = false;
-        if (Process.Time - temps > LongPress) c_long();
+        if (Process.PictureTime - temps > LongPress) c_long();
         else c_short();
     }
 
@@ -108,8 +121,13 @@ public sealed class BTN_C : Component
             {
                 // A short press on any strip button ends automatic spinning and clicks.
                 SetHold(false);
+                AUTO?.Stop();
                 SONIDO?.sonar(SoundIds.Button);
-                if (hit == "SPIN") a_spin();
+                if (hit == "SPIN")
+                {
+                    QUICK?.Slam();
+                    a_spin();
+                }
                 else a_change(hit switch { "BETMAX" => 99, "BET+" => 1, _ => -1 });
             }
         }
@@ -123,8 +141,16 @@ public sealed class BTN_C : Component
         Process.Log.Log("c_long");
         for (int i = 1; i < 4; i++) ShowPressed(i, false);
         string? hit = HitName();
-        if (hit != null && hit == CLICEN && hit == "SPIN")
+        if (hit != null && hit == CLICEN && hit == "SPIN" && CHOOSER != null && ComfortSettings.LongPressOpensChooser(Process.GetService<State.IPlayerStore>()))
         {
+            AUTO?.Stop();
+            ShowPressed(0, false);
+            CHOOSER.Open();
+            _keyButton = null;
+        }
+        else if (hit != null && hit == CLICEN && hit == "SPIN")
+        {
+            AUTO?.Stop();
             SetHold(true);
             a_spin();
             _keyButton = null;

@@ -37,6 +37,7 @@ public sealed class MachineExit : Component, ISceneBack
         if (SLOT_C != null)
         {
             SLOT_C.SPIN_HOLD = false;
+            Buttons?.AUTO?.Stop();
             Buttons?.ocultarspin();
         }
         bool busy = (SLOTS?.girando ?? false) || (SLOT_C?.SPIN_BOO ?? false) || (SLOT_C?.ENBONUS ?? false);

@@ -64,6 +64,8 @@ public static class PanelButtonNames
     public const string Sound = "SONIDO";
     public const string Vibrate = "VIBRATE";
     public const string Rotate = "ORI";
+    public const string QuickSpin = "QUICK_SPIN";
+    public const string AutoSpin = "AUTO_SPIN";
     public const string Gift = "GIFT";
     public const string Email = "EMAIL";
     public const string FacebookPage = "URL_FACE";

@@ -52,4 +52,14 @@ public sealed class PanelParts
     public GameObject? ORI { get; internal set; }
     public SpriteRef[] VIBRATE_s { get; internal set; } = [];
     public SpriteRef[] ORI_s { get; internal set; } = [];
+
+    /// <summary>The quick-spin entry and its on / off pictures.</summary>
+    public GameObject? QUICK { get; internal set; }
+
+    public SpriteRef[] QUICK_s { get; internal set; } = [];
+
+    /// <summary>The automatic-spin entry (a long press on SPIN opens the chooser) and its on / off pictures.</summary>
+    public GameObject? AUTO { get; internal set; }
+
+    public SpriteRef[] AUTO_s { get; internal set; } = [];
 }

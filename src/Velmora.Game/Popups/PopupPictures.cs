@@ -27,7 +27,7 @@ public static class PopupPictures
     [
         "COIN STORE", "SALE", "XP BOOST", "MY LEVEL", "SPIN AGAIN", "LEVEL UP!", "NEW MACHINE", "FACEBOOK",
         "TOURNAMENT", "MESSAGE", "2H BONUS", "SPECIAL OFFER", "WELCOME", "RATE US", "GIFTS", "REWARD",
-        "COUPON", "PRIVACY",
+        "COUPON", "PRIVACY", "AUTO SPIN",
     ];
 
     public const string Close = "btn_close";

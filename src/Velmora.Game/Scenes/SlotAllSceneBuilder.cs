@@ -51,6 +51,7 @@ public static class SlotAllSceneBuilder
 
         var popups = PopupManagerBuilder.Add(scene, Vector2.Zero, exit, logic.Controller);
         logic.Controller.LOAD_CARTEL = popups;
+        ComfortBuilder.Build(scene, logic, strip, exit, popups, parts.Sound);
         MachineLayoutBuilder.Build(scene, logic.Controller, popups.GameObject);
         Server.Wiring.ServerClientBuilder.Add(scene, popups, Server.Wiring.TournamentRankingBuilder.Add(scene, popups));
         // Upright the shade tucks up behind the top bar instead of darkening the sign's first rows; on

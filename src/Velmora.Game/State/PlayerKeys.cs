@@ -118,6 +118,18 @@ public static class PlayerKeys
     /// <summary>Automatic screen rotation: 1 on.</summary>
     public static readonly PlayerKey<int> V0041 = new("V0041");
 
+    /// <summary>Quick spin: 1 on (the reels' part of a spin plays three times as fast; a second SPIN stops them). Absent: off.</summary>
+    public static readonly PlayerKey<int> QUICK_SPIN = new("QUICK_SPIN");
+
+    /// <summary>1: a long press on SPIN opens the automatic-spin chooser. Absent or 0: it spins nonstop, as it always has.</summary>
+    public static readonly PlayerKey<int> AUTO_CHOOSER = new("AUTO_CHOOSER");
+
+    /// <summary>The automatic-spin count last chosen (0 until stopped). Absent: none chosen yet.</summary>
+    public static readonly PlayerKey<int> AUTO_COUNT = new("AUTO_COUNT");
+
+    /// <summary>Automatic spinning stops after a win above this many bets; 0 never. Absent: none chosen yet.</summary>
+    public static readonly PlayerKey<int> AUTO_WIN_STOP = new("AUTO_WIN_STOP");
+
     /// <summary>Screen orientation: 0 upright, 2 turned by 180°; lives for one process.</summary>
     public static readonly PlayerKey<int> DEV_POS = new("DEV_POS");
 
@@ -256,7 +268,8 @@ public static class PlayerKeys
             Value(V0020, 1), Date(V007), Value(V008, 0), Date(V0016), Value(V0009, 0), Absent(V0037), Date(HOY),
             Value(V_FB, 0), new(V_FB_DATE.Name, PlayerValueType.Text, FirstRunKind.Value, "", IsDateTime: true),
             Absent(V0023),
-            Value(V0021, 1), Value(V0035, 1), Value(V0041, 1), Absent(DEV_POS), Absent(AVISO),
+            Value(V0021, 1), Value(V0035, 1), Value(V0041, 1), Absent(QUICK_SPIN), Absent(AUTO_CHOOSER),
+            Absent(AUTO_COUNT), Absent(AUTO_WIN_STOP), Absent(DEV_POS), Absent(AVISO),
             Value(V0018, 0), Absent(V0022), Absent(V0025), Absent(V0040), Absent(ONESIGNAL), Value(V0010, 0),
             Absent(ID_FACEBOOK), Absent(NAME_FACEBOOK), Absent(EMAIL_FACEBOOK),
             new("USER_FB_", PlayerValueType.Text, FirstRunKind.Absent, IsPrefix: true),

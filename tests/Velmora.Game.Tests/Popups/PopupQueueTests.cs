@@ -115,7 +115,7 @@ public class PopupQueueTests
         var shown = rig.Popups.MENUDIVER.Where(e => e.ActiveSelf).Select(e => e.Name).ToArray();
         // Gifts come with the Facebook link; support mail and the game's pages open through the desktop.
         Assert.Equal([PanelButtonNames.Sound, PanelButtonNames.Vibrate, PanelButtonNames.Rotate,
-            PanelButtonNames.Email, PanelButtonNames.FacebookPage, PanelButtonNames.TwitterPage], shown);
+            PanelButtonNames.QuickSpin, PanelButtonNames.AutoSpin, PanelButtonNames.Email, PanelButtonNames.FacebookPage, PanelButtonNames.TwitterPage], shown);
         // The shown entries close up from the top of the column, slid all the way out.
         var rows = rig.Popups.MENUDIVER.Where(e => e.ActiveSelf).ToArray();
         for (int k = 0; k < rows.Length; k++) Assert.Equal(SideMenuEntries.At(k, SideMenuEntries.InX), rows[k].LocalPosition);

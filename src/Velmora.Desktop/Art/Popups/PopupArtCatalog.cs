@@ -101,6 +101,8 @@ public static class PopupArtCatalog
         Entry(PanelButtonNames.Sound, "SOUND", I.SpeakerIcon, settings: true);
         Entry(PanelButtonNames.Vibrate, "VIBRATION", I.PhoneIcon, settings: true);
         Entry(PanelButtonNames.Rotate, "ROTATION", I.RotateIcon, settings: true);
+        Entry(PanelButtonNames.QuickSpin, "QUICK SPIN", (c, x, y, r) => I.LetterIcon(c, x, y, r, "Q", 0xE08A1E), settings: true);
+        Entry(PanelButtonNames.AutoSpin, "AUTO SPIN", (c, x, y, r) => I.LetterIcon(c, x, y, r, "A", 0x2EB84A), settings: true);
         Entry(PanelButtonNames.Gift, "GIFTS", I.GiftIcon);
         Entry(PanelButtonNames.Email, "SUPPORT", I.MailIcon);
         Entry(PanelButtonNames.FacebookPage, "FACEBOOK", (c, x, y, r) => I.LetterIcon(c, x, y, r, "F", 0x3A6AE0));

@@ -72,6 +72,8 @@ public sealed partial class LOAD_CARTEL
         Actions.Register(Sound, () => cambiarsonido(1));
         Actions.Register(Vibrate, () => cambiarvibrate(1));
         Actions.Register(Rotate, () => cambiarori(1));
+        Actions.Register(PanelButtonNames.QuickSpin, () => cambiarquick(1));
+        Actions.Register(PanelButtonNames.AutoSpin, () => cambiarauto(1));
     }
 
     /// <summary>The level-up prize: 250 coins a level, then the machine the level unlocks, if any.</summary>
@@ -125,6 +127,24 @@ public sealed partial class LOAD_CARTEL
         if (valor != 0) _store.Set(PlayerKeys.V0035, (_store.Get(PlayerKeys.V0035) + 1) % 2);
         if (Parts.VIBRATE != null && Parts.VIBRATE_s.Length == 2)
             Parts.VIBRATE.Sprite = Parts.VIBRATE_s[_store.Get(PlayerKeys.V0035) == 1 ? 0 : 1];
+    }
+
+    /// <summary>The quick-spin setting: 1 toggles it; the machine reads it at every frame of a spin.</summary>
+    public void cambiarquick(int valor) => Toggle(PlayerKeys.QUICK_SPIN, valor, Parts.QUICK, Parts.QUICK_s);
+
+    /// <summary>The automatic-spin setting (a long press on SPIN opens the chooser): 1 toggles it.</summary>
+    public void cambiarauto(int valor) => Toggle(PlayerKeys.AUTO_CHOOSER, valor, Parts.AUTO, Parts.AUTO_s);
+
+    // A setting that is off until the player turns it on (absent reads as 0).
+    private void Toggle(State.PlayerKey<int> key, int valor, Engine.Scenes.GameObject? entry, Engine.Scenes.SpriteRef[] pictures)
+    {
+        bool on = _store.Get(key) == 1;
+        if (valor != 0)
+        {
+            on = !on;
+            _store.Set(key, on ? 1 : 0);
+        }
+        if (entry != null && pictures.Length == 2) entry.Sprite = pictures[on ? 0 : 1];
     }
 
     /// <summary>The automatic-rotation setting: 1 toggles it; the orientation control reads it every frame.</summary>

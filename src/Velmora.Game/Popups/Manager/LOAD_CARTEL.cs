@@ -155,6 +155,8 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
         cambiarsonido(0);
         cambiarvibrate(0);
         cambiarori(0);
+        cambiarquick(0);
+        cambiarauto(0);
         ShowGiftBadge();
         if (SLOT_C != null) OfferFacebookOnFirstVisit();
         if (SLOT_C != null) Process.Log.Log("cargando slot");

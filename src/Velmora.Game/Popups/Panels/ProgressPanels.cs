@@ -86,6 +86,14 @@ internal static class ProgressPanels
                     parts.ORI = entry;
                     parts.ORI_s = [PopupPictures.Sprite(MenuEntry(name)), PopupPictures.Sprite(MenuEntry(name, on: false))];
                     break;
+                case PanelButtonNames.QuickSpin:
+                    parts.QUICK = entry;
+                    parts.QUICK_s = [PopupPictures.Sprite(MenuEntry(name)), PopupPictures.Sprite(MenuEntry(name, on: false))];
+                    break;
+                case PanelButtonNames.AutoSpin:
+                    parts.AUTO = entry;
+                    parts.AUTO_s = [PopupPictures.Sprite(MenuEntry(name)), PopupPictures.Sprite(MenuEntry(name, on: false))];
+                    break;
                 case Gift:
                     var badge = kit.Picture(entry, "GIFT_NUMBER", MenuBadge, new Vector3(0.82f, 0.12f, 0), new Vector2(0.34f, 0.34f), PanelKit.PictureZ * 2);
                     kit.Text(badge, MenuGift, Vector3.Zero, 0.24f, new Vector2(0.26f, 0.24f));

@@ -63,6 +63,15 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
 
     public bool girando { get; private set; }
 
+    /// <summary>
+    /// From the start of a spin until its last reel has stopped: the stretch that quick spin hurries and a
+    /// second press of SPIN plays out at once.
+    /// </summary>
+    public bool ReelsInMotion { get; private set; }
+
+    /// <summary>The win of the last evaluated spin, in bets (<see cref="WINC"/> as the evaluation left it).</summary>
+    public float LastWin { get; private set; }
+
     public int SPINFREE { get; set; }
 
     public int freeold { get; private set; }
@@ -171,6 +180,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
     {
         if (girando) yield break;
         girando = true;
+        ReelsInMotion = true;
         Process.Vibrate(DeviceVibration.SpinStart);
         freeold = SPINFREE;
         if (RESPIN >= 0) RespinsStarted++;
@@ -226,8 +236,10 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
             if (next.WaitAfter) yield return BetweenStops;
         }
 
+        ReelsInMotion = false;
         yield return AroundEvaluation;
         win = PREMIOS?.comprobarpremioREAL(IDSLOT, freeold) ?? false;
+        LastWin = WINC;
         yield return AroundEvaluation;
 
         Process.Log.Log("WIN: " + WINC.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -36,6 +36,23 @@ public class SettingsButtonTests
         Assert.Equal(1, rig.Store.GetInt(key));
     }
 
+    [Theory]
+    [InlineData(PanelButtonNames.QuickSpin, "QUICK_SPIN")]
+    [InlineData(PanelButtonNames.AutoSpin, "AUTO_CHOOSER")]
+    public void TheComfortSettingsAreOffOnAFreshSaveAndToggleWithTheirIcon(string button, string key)
+    {
+        var rig = MenuOpen();
+        Assert.False(rig.Store.HasKey(key));
+        var entry = rig.Popups.MENUDIVER[SideMenuEntries.Names.ToList().IndexOf(button)];
+        Assert.Equal(PopupPictures.Sprite(PopupPictures.MenuEntry(button, on: false)), entry.Sprite);
+        rig.TapButton(PopupIds.SideMenu, button);
+        Assert.Equal(1, rig.Store.GetInt(key));
+        Assert.Equal(PopupPictures.Sprite(PopupPictures.MenuEntry(button)), entry.Sprite);
+        rig.TapButton(PopupIds.SideMenu, button);
+        Assert.Equal(0, rig.Store.GetInt(key));
+        Assert.Equal(PopupPictures.Sprite(PopupPictures.MenuEntry(button, on: false)), entry.Sprite);
+    }
+
     [Fact]
     public void SoundOffStopsTheMusicAndEveryEffect()
     {
