@@ -21,6 +21,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        var timeline = new StartupTimeline();
+        timeline.Mark("main");
         var options = CommandLine.Parse(args, out string? error);
         if (options == null)
         {
@@ -69,6 +71,7 @@ internal static class Program
             Console.Error.WriteLine(noWindow);
             return 1;
         }
+        timeline.Mark("settings");
         if (options.Gallery) return Gallery.GalleryApp.Run(options.Frames, options.ScreenshotPath, script == null ? null : new ScriptRunner(script));
 
         string dataDir;
@@ -108,12 +111,16 @@ internal static class Program
             return 1;
         }
 
+        timeline.Mark("save");
         using (log)
         using (store)
         using (var server = GameServerHost.Open(settings, dataDir, gameLog, log))
+        {
+            timeline.Mark("server");
             return Play(options, server.Settings, script, clock, gameLog, store, log, new Velmora.Game.Services.Purchases.FileTransactionLedger(dataDir, gameLog),
                 Velmora.Game.Services.Push.PushSchedule.Open(dataDir, gameLog, () => Guid.NewGuid().ToString("D")),
-                new Velmora.Game.Services.Social.FileSocialSession(dataDir, gameLog));
+                new Velmora.Game.Services.Social.FileSocialSession(dataDir, gameLog), timeline);
+        }
     }
 
     /// <summary>--new-game: the old save goes into a dated backup folder; says where.</summary>
@@ -150,7 +157,7 @@ internal static class Program
     private static int Play(DesktopOptions options, BuildSettings settings, IReadOnlyList<ScriptCommand>? script,
         WallClock clock, Velmora.Engine.Logging.GameLog gameLog, SqlitePlayerStore store, LogFile logFile,
         Velmora.Game.Services.Purchases.ITransactionLedger purchases, Velmora.Game.Services.Push.PushSchedule push,
-        Velmora.Game.Services.Social.ISocialSession social)
+        Velmora.Game.Services.Social.ISocialSession social, StartupTimeline timeline)
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -167,13 +174,17 @@ internal static class Program
             Raylib.SetWindowMinSize(180, 320);
 
             ShowLoading();
-            var pictures = PictureStore.DefaultRoot(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)) is { } cacheRoot
-                ? new PictureStore(cacheRoot, PictureStore.CodeFingerprint(), gameLog)
-                : null;
+            timeline.Mark("window");
+            var cacheRoot = PictureStore.DefaultRoot(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            // The letters are read or rasterised on another core while the game and its first pictures get ready.
+            var glyphs = cacheRoot == null ? null : new GlyphAtlasStore(cacheRoot, GlyphAtlasStore.DefaultFingerprint());
+            var atlas = Task.Run(() => GlyphAtlasStore.LoadOrBuild(glyphs));
+            var pictures = cacheRoot == null ? null : new PictureStore(cacheRoot, PictureStore.CodeFingerprint(), gameLog);
             using var textures = new TextureCache(gameLog, pictures);
             // Only learnt here: the first scene's pictures are painted when it is first drawn, the rest after.
             textures.Start(ArtCatalog.All, Art.Social.ProfilePictureArt.For);
-            using var text = new RaylibTextDrawer(gameLog);
+            timeline.Mark("catalogue");
+            using var text = new RaylibTextDrawer(gameLog, atlas);
             using var gameRenderer = new GameRenderer(textures, text, gameLog);
             var renderer = gameRenderer.Scene;
 
@@ -184,12 +195,15 @@ internal static class Program
             Effects.DesktopEffects.Install(process, renderer);
             process.SetService<Velmora.Game.Popups.Actions.IAddressOpener>(Opener.DesktopOpener.OfThisComputer(gameLog));
             process.SetService<Velmora.Game.Services.Push.IDesktopNotifications>(Opener.NotifySend.OfThisComputer(gameLog));
+            timeline.Mark("game");
             using var audio = Audio.RaylibAudioOutput.Install(process);
+            timeline.Mark("audio");
             if (options.Machine is { } machine) VelmoraGame.OpenMachine(process, machine);
             else if (options.Wheel) VelmoraGame.OpenWheel(process);
             else process.LoadSceneNow(VelmoraGame.FirstScene);
+            timeline.Mark("scene");
 
-            var host = new DesktopHost(process, renderer);
+            var host = new DesktopHost(process, renderer) { Timeline = timeline, Textures = textures };
             var runner = script == null ? null : new ScriptRunner(script);
             host.Run(options.Frames, options.ScreenshotPath, runner);
             if (LaunchClock.PeakResidentMegabytes() is { } peak)

@@ -184,6 +184,13 @@ public sealed class Canvas
     public byte[] ToPremultipliedRgba()
     {
         var bytes = new byte[_px.Length * 4];
+        ToPremultipliedRgba(bytes);
+        return bytes;
+    }
+
+    /// <summary>The pixels as premultiplied RGBA bytes, written into the start of <paramref name="bytes"/>.</summary>
+    public void ToPremultipliedRgba(Span<byte> bytes)
+    {
         for (int i = 0; i < _px.Length; i++)
         {
             var p = Vector4.Clamp(_px[i], Vector4.Zero, Vector4.One);
@@ -192,6 +199,5 @@ public sealed class Canvas
             bytes[4 * i + 2] = (byte)(p.Z * 255 + 0.5f);
             bytes[4 * i + 3] = (byte)(p.W * 255 + 0.5f);
         }
-        return bytes;
     }
 }

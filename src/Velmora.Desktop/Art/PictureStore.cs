@@ -86,6 +86,16 @@ public sealed class PictureStore
     /// <summary>The picture's premultiplied RGBA as painted before, or null when there is no good copy.</summary>
     public byte[]? TryLoad(PictureRecipe recipe)
     {
+        var rgba = new byte[recipe.Width * recipe.Height * 4];
+        return TryLoad(recipe, rgba) ? rgba : null;
+    }
+
+    /// <summary>
+    /// Reads the picture's premultiplied RGBA into the start of <paramref name="rgba"/>; false (and the
+    /// bytes undefined) when there is no good copy.
+    /// </summary>
+    public bool TryLoad(PictureRecipe recipe, Span<byte> rgba)
+    {
         string path = PathOf(recipe);
         try
         {
@@ -95,23 +105,22 @@ public sealed class PictureStore
             if (!header[..4].SequenceEqual(Magic)
                 || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != recipe.Width
                 || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != recipe.Height)
-                return null;
-            var rgba = new byte[recipe.Width * recipe.Height * 4];
+                return false;
             using var inflate = new ZLibStream(file, CompressionMode.Decompress);
-            inflate.ReadExactly(rgba);
+            inflate.ReadExactly(rgba[..(recipe.Width * recipe.Height * 4)]);
             // More pixels than the picture has means the file is not what this build wrote (the stream's
             // own checksum catches a changed byte).
-            return inflate.ReadByte() < 0 ? rgba : null;
+            return inflate.ReadByte() < 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             // Missing, cut short or damaged: painted again.
-            return null;
+            return false;
         }
     }
 
     /// <summary>Keeps a painted picture for the next start; written whole or not at all.</summary>
-    public void Save(PictureRecipe recipe, byte[] rgba)
+    public void Save(PictureRecipe recipe, ReadOnlySpan<byte> rgba)
     {
         string path = PathOf(recipe);
         string temporary = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".part";

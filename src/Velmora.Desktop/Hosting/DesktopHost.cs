@@ -40,6 +40,15 @@ public sealed class DesktopHost : IScriptTarget
 
     public SceneRenderer Renderer => _renderer;
 
+    /// <summary>Where the start's time went, marked up to the first frame and logged with it.</summary>
+    public StartupTimeline? Timeline { get; init; }
+
+    /// <summary>
+    /// The pictures behind the renderer: made ready for the first frame apart from drawing it, so the
+    /// start's timeline tells the two apart.
+    /// </summary>
+    public TextureCache? Textures { get; init; }
+
     /// <summary>Frames run so far by this host.</summary>
     public long Frames { get; private set; }
 
@@ -60,8 +69,8 @@ public sealed class DesktopHost : IScriptTarget
                 break;
             bool last = _quit || _process.QuitRequested || (maxFrames is { } n && Frames >= n);
             if (last && finalScreenshot != null) _screenshots.Add(finalScreenshot);
-            DrawFrame();
-            if (Frames == 1) _process.Log.Log(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {LaunchClock.SecondsSinceLaunch():0.000} s after launch"));
+            if (Frames == 1) FirstFrame();
+            else DrawFrame();
             if (last) break;
         }
     }
@@ -91,6 +100,21 @@ public sealed class DesktopHost : IScriptTarget
         _process.RunPicture();
         Frames++;
         return true;
+    }
+
+    private void FirstFrame()
+    {
+        Timeline?.Mark("first step");
+        if (Textures != null && _process.CurrentScene is { } scene)
+        {
+            Textures.PrepareScene(scene);
+            Timeline?.Mark("pictures");
+        }
+        DrawFrame();
+        Timeline?.Mark("first frame");
+        double seconds = Timeline?.Marks[^1].Seconds ?? LaunchClock.SecondsSinceLaunch();
+        _process.Log.Log(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {seconds:0.000} s after launch"));
+        if (Timeline != null) _process.Log.Log(Timeline.Summary());
     }
 
     /// <summary>A whole frame as the window runs it: <see cref="Step"/>, then drawing and presenting it.</summary>

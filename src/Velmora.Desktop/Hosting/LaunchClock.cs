@@ -13,13 +13,18 @@ public static class LaunchClock
     }
 
     /// <summary>The process's peak resident memory in megabytes, from the kernel's own count; null where there is none.</summary>
-    public static double? PeakResidentMegabytes()
+    public static double? PeakResidentMegabytes() => StatusMegabytes("VmHWM:");
+
+    /// <summary>The process's resident memory now, in megabytes; null where the kernel does not say.</summary>
+    public static double? ResidentMegabytes() => StatusMegabytes("VmRSS:");
+
+    private static double? StatusMegabytes(string key)
     {
         try
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
+                if (line.StartsWith(key, StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(key.Length).Trim().TrimEnd("kB").Trim(), System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {

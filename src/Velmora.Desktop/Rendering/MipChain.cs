@@ -22,25 +22,41 @@ public static class MipChain
         return levels;
     }
 
+    /// <summary>Bytes of the picture and all its smaller levels.</summary>
+    public static int ChainBytes(int width, int height)
+    {
+        long total = 0;
+        for (int l = 0, w = width, h = height, levels = LevelCount(width, height); l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
+        return checked((int)total);
+    }
+
     /// <summary>The picture followed by all its smaller levels.</summary>
     public static byte[] Build(byte[] rgba, int width, int height)
     {
-        int levels = LevelCount(width, height);
-        long total = 0;
-        for (int l = 0, w = width, h = height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
-        var chain = new byte[total];
+        var chain = new byte[ChainBytes(width, height)];
         rgba.AsSpan().CopyTo(chain);
+        FillLevels(chain, width, height);
+        return chain;
+    }
+
+    /// <summary>
+    /// Makes the smaller levels in a chain whose first <paramref name="width"/> × <paramref name="height"/>
+    /// pixels already hold the picture (<see cref="ChainBytes"/> long): a loaded or painted picture is
+    /// written there directly, so it is never held twice.
+    /// </summary>
+    public static void FillLevels(Span<byte> chain, int width, int height)
+    {
+        int levels = LevelCount(width, height);
         int offset = 0, sw = width, sh = height;
         for (int l = 1; l < levels; l++)
         {
             int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
             int next = offset + sw * sh * 4;
-            Halve(chain.AsSpan(offset, sw * sh * 4), sw, sh, chain.AsSpan(next, dw * dh * 4), dw, dh);
+            Halve(chain.Slice(offset, sw * sh * 4), sw, sh, chain.Slice(next, dw * dh * 4), dw, dh);
             offset = next;
             sw = dw;
             sh = dh;
         }
-        return chain;
     }
 
     private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)

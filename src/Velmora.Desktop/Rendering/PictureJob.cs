@@ -1,3 +1,4 @@
+using System.Buffers;
 using Velmora.Desktop.Art;
 using Velmora.Engine.Scenes;
 
@@ -7,7 +8,9 @@ namespace Velmora.Desktop.Rendering;
 /// One picture on its way to the GPU: loaded from the picture cache or painted (and then kept there),
 /// with its smaller levels, by whichever thread asks first; the window waits for a worker already at
 /// it rather than painting it twice. Its pixels are handed over once, to the upload, and made again
-/// (from the cache) if the texture is let go and wanted later.
+/// (from the cache) if the texture is let go and wanted later. They live in an array of the window's
+/// pool, which the upload gives back: a start that makes a hundred pictures reuses a few dozen arrays
+/// instead of leaving a hundred behind for the collector.
 /// </summary>
 internal sealed class PictureJob
 {
@@ -24,11 +27,13 @@ internal sealed class PictureJob
     }
 
     private readonly PictureStore? _store;
+    private readonly ArrayPool<byte> _pool;
     private readonly object _gate = new();
     private byte[]? _pixels;
 
-    public PictureJob(PictureRecipe recipe, PictureStore? store)
+    public PictureJob(PictureRecipe recipe, PictureStore? store, ArrayPool<byte> pool)
     {
+        _pool = pool;
         Recipe = recipe;
         Sprite = new SpriteRef(recipe.Collection, recipe.Name);
         Levels = MipChain.LevelCount(recipe.Width, recipe.Height);
@@ -42,7 +47,7 @@ internal sealed class PictureJob
     /// <summary>Every pixel fully covers what lies behind it: the renderer need not draw what this hides.</summary>
     public bool Opaque { get; private set; }
 
-    private static bool IsOpaque(byte[] rgba)
+    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
     {
         for (int i = 3; i < rgba.Length; i += 4)
             if (rgba[i] != 255) return false;
@@ -59,15 +64,18 @@ internal sealed class PictureJob
         {
             if (_pixels != null) return Outcome.Ready;
             var outcome = Outcome.Loaded;
-            var rgba = _store?.TryLoad(Recipe);
-            if (rgba == null)
+            // The picture is read or painted straight into the first level of its chain: one array each.
+            var chain = _pool.Rent(MipChain.ChainBytes(Recipe.Width, Recipe.Height));
+            var picture = chain.AsSpan(0, Recipe.Width * Recipe.Height * 4);
+            if (_store == null || !_store.TryLoad(Recipe, picture))
             {
-                rgba = Recipe.Paint().ToPremultipliedRgba();
-                _store?.Save(Recipe, rgba);
+                Recipe.Paint().ToPremultipliedRgba(picture);
+                _store?.Save(Recipe, picture);
                 outcome = Outcome.Painted;
             }
-            Opaque = IsOpaque(rgba);
-            _pixels = MipChain.Build(rgba, Recipe.Width, Recipe.Height);
+            Opaque = IsOpaque(picture);
+            MipChain.FillLevels(chain, Recipe.Width, Recipe.Height);
+            _pixels = chain;
             return outcome;
         }
     }
@@ -87,7 +95,10 @@ internal sealed class PictureJob
         }
     }
 
-    /// <summary>The pixels and their levels, made first if need be; the job lets go of them.</summary>
+    /// <summary>
+    /// The pixels and their levels (at the start of an array of the pool, which may be longer), made
+    /// first if need be; the job lets go of them, and the caller gives the array back to the pool.
+    /// </summary>
     public byte[] Take()
     {
         lock (_gate)

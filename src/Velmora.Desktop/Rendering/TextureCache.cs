@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Raylib_cs;
@@ -42,12 +43,16 @@ public sealed class TextureCache : IDisposable
     private readonly PictureStore? _store;
     private Func<SpriteRef, PictureRecipe?> _onDemand = _ => null;
     private readonly CancellationTokenSource _stop = new();
+
+    /// <summary>Pixel arrays on their way to the GPU, reused: up to 16 MB each (a 2048 × 1536 picture with its levels).</summary>
+    private readonly ArrayPool<byte> _pixelArrays = ArrayPool<byte>.Create(1 << 24, 16);
     private HashSet<SpriteRef> _sceneSprites = new(), _previousSceneSprites = new();
     private Task? _background;
     private bool _backgroundReported;
     private Scene? _preparedScene, _previousScene;
     private Texture2D _missing;
     private int _fromStore, _painted, _keptInBackground;
+    private long _uploadedBytes;
 
     /// <param name="store">where painted pictures are kept between runs; null paints them at every start</param>
     public TextureCache(GameLog log, PictureStore? store = null)
@@ -69,7 +74,7 @@ public sealed class TextureCache : IDisposable
         if (onDemand != null) _onDemand = onDemand;
         foreach (var r in recipes)
         {
-            var job = new PictureJob(r, _store);
+            var job = new PictureJob(r, _store, _pixelArrays);
             if (_jobs.TryAdd(job.Sprite, job)) _order.Add(job);
         }
         _missing = Upload(Magenta(), 8, 8, 1, TextureFilter.Point);
@@ -86,8 +91,10 @@ public sealed class TextureCache : IDisposable
             if (seen.Add(s) && !_textures.ContainsKey(s) && Job(s) is { } job) wanted.Add(job);
         if (wanted.Count == 0) return;
         int loaded = _fromStore, painted = _painted;
-        // Each picture goes up as soon as it is made, so only a few are ever held in memory at once.
-        using var made = new BlockingCollection<PictureJob>();
+        long uploaded = _uploadedBytes;
+        // Each picture goes up as soon as it is made, and a maker waits while a few wait for the upload,
+        // so only a few are ever held in memory at once and their arrays are reused.
+        using var made = new BlockingCollection<PictureJob>(boundedCapacity: 4);
         var making = Task.Run(() =>
         {
             try
@@ -106,7 +113,8 @@ public sealed class TextureCache : IDisposable
         foreach (var job in made.GetConsumingEnumerable()) Upload(job);
         // A painter's fault surfaces here, in the frame that wanted its picture.
         making.GetAwaiter().GetResult();
-        _log.Log($"art: {wanted.Count} pictures ready in {clock.ElapsedMilliseconds} ms ({_fromStore - loaded} from the picture cache, {_painted - painted} painted)");
+        _log.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"art: {wanted.Count} pictures ready in {clock.ElapsedMilliseconds} ms ({_fromStore - loaded} from the picture cache, {_painted - painted} painted; {(_uploadedBytes - uploaded) / 1048576.0:0.0} MB uploaded with their levels)"));
     }
 
     /// <summary>
@@ -223,7 +231,10 @@ public sealed class TextureCache : IDisposable
     private Texture2D Upload(PictureJob job)
     {
         if (_textures.TryGetValue(job.Sprite, out var known)) return known;
-        var texture = Upload(job.Take(), job.Recipe.Width, job.Recipe.Height, job.Levels, TextureFilter.Bilinear);
+        var pixels = job.Take();
+        var texture = Upload(pixels, job.Recipe.Width, job.Recipe.Height, job.Levels, TextureFilter.Bilinear);
+        _uploadedBytes += MipChain.ChainBytes(job.Recipe.Width, job.Recipe.Height);
+        _pixelArrays.Return(pixels);
         _textures[job.Sprite] = texture;
         if (job.Opaque) _opaque.Add(texture.Id);
         return texture;

@@ -23,16 +23,35 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
     private int _tintLocation = -1;
 
     private readonly GameLog? _log;
+    private readonly Task<PreparedAtlas>? _pending;
 
     /// <param name="log">told once when the system has no TrueType font and the built-in one stands in</param>
-    public RaylibTextDrawer(GameLog? log = null) => _log = log;
+    /// <param name="pending">the atlas's pixels on their way (read from the cache or built on another
+    /// thread while the game starts); null builds them here on first use</param>
+    public RaylibTextDrawer(GameLog? log = null, Task<PreparedAtlas>? pending = null)
+    {
+        _log = log;
+        _pending = pending;
+    }
 
-    /// <summary>The atlas, built on first use (it needs the window's graphics context).</summary>
+    /// <summary>The atlas, uploaded on first use (it needs the window's graphics context).</summary>
     public GlyphAtlas Atlas => _atlas ?? BuildAtlas();
 
     private GlyphAtlas BuildAtlas()
     {
-        _atlas = new GlyphAtlas();
+        if (_pending != null)
+        {
+            // A fault in the background build surfaces here, in the frame that needs the text.
+            var ready = _pending.GetAwaiter().GetResult();
+            _atlas = new GlyphAtlas(ready.Image);
+            _log?.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"text: glyph atlas {GlyphAtlasImage.Width}x{ready.Image.Height} {(ready.FromCache ? "read from the cache" : "built")} in {ready.Milliseconds:0} ms"));
+            if (ready.Problem != null) _log?.Warning(ready.Problem);
+        }
+        else
+        {
+            _atlas = new GlyphAtlas();
+        }
         if (!_atlas.UsesSystemFonts) _log?.Warning("text: no TrueType font found through fontconfig; using the built-in font");
         return _atlas;
     }

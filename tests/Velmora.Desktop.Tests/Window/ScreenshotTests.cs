@@ -132,13 +132,13 @@ public sealed class ScreenshotTests : IDisposable
 
     private static (int Pictures, int Cached, int Painted) FirstScenePictures(string log)
     {
-        var m = Regex.Match(log, @"art: (\d+) pictures ready in \d+ ms \((\d+) from the picture cache, (\d+) painted\)");
+        var m = Regex.Match(log, @"art: (\d+) pictures ready in \d+ ms \((\d+) from the picture cache, (\d+) painted[;)]");
         Assert.True(m.Success, log);
         return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
     }
 
     [FactRequiring("xvfb-run", "Xvfb", "xauth")]
-    public void ASecondStartShowsTheSameLobbyFromThePictureCache()
+    public void ASecondStartShowsTheSameLobbyFromTheCache()
     {
         string cold = Path.Combine(_dir, "cold.png"), warm = Path.Combine(_dir, "warm.png");
         var first = RunGame("--data-dir", Path.Combine(_dir, "data1"), "--seed", "7", "--frames", "20", "--screenshot", cold, "--verbose");
@@ -151,6 +151,10 @@ public sealed class ScreenshotTests : IDisposable
         Assert.True(n1 > 20, first.Output);
         Assert.Equal((n1, 0, n1), (n1, cached1, painted1));
         Assert.Equal((n1, n1, 0), (n2, cached2, painted2));
+        // And the text's atlas: built on the first start, read back on the second.
+        Assert.Contains("text: glyph atlas 4096x", first.Output);
+        Assert.Contains(" built in ", first.Output);
+        Assert.Contains(" read from the cache in ", second.Output);
         // The same pictures: all but a clock's digits (a countdown may tick between the two starts) alike.
         Assert.True(SharePixelsAlike(cold, warm) > 0.995, "the lobby from the picture cache looks different");
     }
