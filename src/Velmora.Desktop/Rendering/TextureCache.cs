@@ -174,7 +174,7 @@ public sealed class TextureCache : IDisposable
     {
         if (_jobs.TryGetValue(sprite, out var job)) return job;
         if (_onDemand(sprite) is not { } recipe) return null;
-        job = new PictureJob(recipe, _store);
+        job = new PictureJob(recipe, _store, _pixelArrays);
         _jobs[sprite] = job;
         return job;
     }
