@@ -89,6 +89,7 @@ public static class RuletaSceneBuilder
 
         var banners = BannerTemplates.Build(scene, null, WheelBannerLook);
         var shower = CoinShowerBuilder.AddShower(scene);
+        WheelCoinPushers.Add(scene);
 
         var controller = script.AddComponent<RULETA>();
         var hud = BuildHud(scene);

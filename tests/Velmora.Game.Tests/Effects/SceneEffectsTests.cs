@@ -245,9 +245,9 @@ public class SceneEffectsTests
         var spilled = new HashSet<GameObject>();
         Assert.True(host.RunUntil(() =>
         {
-            foreach (var c in host.Scene.AllObjects().Where(o => o.Name == "pr_coin2" && o.ActiveSelf && o.Position.Y < -1.6f))
+            foreach (var c in host.Scene.AllObjects().Where(o => o.Name.StartsWith("pr_coin2 ", StringComparison.Ordinal) && o.ActiveSelf && o.Position.Y < -1.6f))
                 spilled.Add(c);
-            return dropper.count == 101 && !host.Scene.AllObjects().Any(o => o.Name == "pr_coin2" && o.ActiveSelf);
+            return dropper.count == 101 && !host.Scene.AllObjects().Any(o => o.Name.StartsWith("pr_coin2 ", StringComparison.Ordinal) && o.ActiveSelf);
         }, 14));
         Assert.NotEmpty(spilled);
         Assert.All(spilled, c => Assert.Equal(movermonedas.Depth, c.LocalPosition.Z, 4));

@@ -34,6 +34,7 @@ public static class PopupArtCatalog
             P(N.PackTileBest, 4.75f, 0.96f, c => PanelPlates.Tile(c, best: true), PlatePixels),
             P(N.OfferRow, 4.7f, 1.38f, c => PanelPlates.Tile(c, best: false), PlatePixels),
             P(N.Plaque, 4.3f, 0.72f, PanelPlates.Plaque),
+            P(Velmora.Game.Wheel.WheelCoinPushers.Cabinet, 0.95f, 2.75f, PanelPlates.Plate, PlatePixels),
             P(Velmora.Game.Services.Push.PushPictures.Toast, 5.3f, 1.3f, c => PanelPlates.Tile(c, best: true), PlatePixels),
             P(N.TimerPlate, 2.6f, 0.68f, PanelPlates.TimerPlate),
             P(N.Divider, 3.0f, 0.08f, PanelPlates.Divider),

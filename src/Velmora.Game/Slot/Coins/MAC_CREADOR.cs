@@ -41,7 +41,8 @@ public sealed class MAC_CREADOR : Component
     private void DropOne(GameObject template)
     {
         var looks = Process.VisualRandom;
-        var coin = Scene.Instantiate(template, GameObject);
+        // Each coin gets a name of its own: a swinging pointer in the stream tells one coin from the next by name.
+        var coin = Scene.Instantiate(template, GameObject, template.Name + " " + (count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         coin.SetActive(true);
         coin.LocalPosition = new Vector3(looks.U(0f, 1f) - 0.5f, -1f, -0.45f);
         float x = looks.R(0, 20) - 10, y = looks.R(0, 20) - 10, z = looks.R(0, 20) - 10;
