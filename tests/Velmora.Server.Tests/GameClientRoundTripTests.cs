@@ -116,6 +116,29 @@ public sealed class GameClientRoundTripTests
         Assert.Contains("#13", ranking.T_RANKING_POS[2].Text);
     }
 
+    [Fact]
+    public async Task ValuesSetAsideForFailingTheirSealAreReportedOnceTheAccountExistsAndOnlyOnce()
+    {
+        var (backend, time, server) = await StartAsync();
+        await using var _ = server;
+        using var __ = backend;
+        using var game = new Game(server.BaseAddress);
+        game.Store.SetAside("2026-12-25T12:58:03Z", "V1000", "V004");
+
+        game.Host.Load(VelmoraGame.FirstScene);
+        await game.Until(() => game.Store.UnreportedTamper().Count == 0, "its tamper report taken");
+        string user = game.Store.Get(PlayerKeys.V0018).ToString(CultureInfo.InvariantCulture);
+        var lines = (await Operator.OkAsync(backend, time, "tamper-reports")).Trim().Split('\n');
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith($"{user}\t2026-12-25T12:58:03Z\t", lines[1], StringComparison.Ordinal);
+        Assert.EndsWith("\t2\tV1000,V004", lines[1], StringComparison.Ordinal);
+
+        // A machine and the lobby again: nothing more to tell.
+        VelmoraGame.OpenMachine(game.Host.Process, 1);
+        await game.Until(() => game.Host.Process.Log.Lines.Any(l => l.Text.StartsWith("[ACTUALIZAR_DATOS]", StringComparison.Ordinal)), "a ranking update");
+        Assert.Single(game.Host.Process.Log.Lines, l => l.Text.StartsWith(" <AVISODEHACKER> ", StringComparison.Ordinal));
+    }
+
     private static async Task<(Backend Backend, ManualTime Time, TestServer Server)> StartAsync()
     {
         var backend = Backend.Create("sqlite");
