@@ -188,6 +188,20 @@ public sealed class ComfortTests
     }
 
     [Fact]
+    public void NoAutomaticSpinStartsUnderAnOpenPanel()
+    {
+        var rig = Scripted(1, Machine1Table, [0, 0, 3]);
+        var auto = Comfort<AutoSpin>(rig);
+        rig.Popups.go_CARTELES(1, PopupIds.LevelUp);
+        auto.Begin(10, 50);
+        rig.Host.Advance(5);
+        Assert.Equal(0, auto.Started);
+        rig.Popups.CloseAll();
+        Assert.True(rig.Host.RunUntil(() => auto.Started == 1, 2));
+        Assert.True(auto.Running);
+    }
+
+    [Fact]
     public void TheBackKeyClosesTheChooserBeforeItLeavesTheMachine()
     {
         var rig = new MachineRig(1);
