@@ -139,6 +139,39 @@ public sealed class GameClientRoundTripTests
         Assert.Single(game.Host.Process.Log.Lines, l => l.Text.StartsWith(" <AVISODEHACKER> ", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("5d2c9a4e-push", 2, 1)]
+    [InlineData("NULL", 1, 2)]
+    public async Task AGameWhoseAccountHasItsPushIdNeverAsksForASecondOneWhenItsIdIsLost(string push, int infoBd, int accounts)
+    {
+        var (backend, time, server) = await StartAsync();
+        await using var _ = server;
+        using var __ = backend;
+        using var game = new Game(server.BaseAddress);
+        game.Store.Set(PlayerKeys.ONESIGNAL, push);
+
+        game.Host.Load(VelmoraGame.FirstScene);
+        await game.Until(() => game.Store.Get(PlayerKeys.V0018) != 0 && game.Store.Has(PlayerKeys.HOY), "its account and the news");
+        Assert.Equal(infoBd, game.Store.Get(PlayerKeys.V0022));
+
+        // The account id goes missing from the save (an edited value reads as absent); the next lobby
+        // asks for an account only when the server did not know this install by its push id.
+        game.Store.DeleteKey(PlayerKeys.V0018.Name);
+        game.Host.Load(VelmoraGame.FirstScene);
+        game.Host.Advance(4);
+        if (accounts == 2) await game.Until(() => game.Store.Get(PlayerKeys.V0018) != 0, "a new account");
+        else
+        {
+            // A request asked after the moment the account would have gone: once it is answered, so would that one be.
+            var later = game.Client.Get_fecha();
+            await game.Until(() => later.Done, "the date");
+            Assert.Single(game.Host.Process.Log.Lines, l => l.Text == "CREAR_CUENTA 2");
+        }
+        var players = (await Operator.OkAsync(backend, time, "players")).Trim().Split('\n');
+        Assert.Equal(accounts, players.Length - 1);
+        Assert.Equal(accounts == 2, game.Store.Has(PlayerKeys.V0018));
+    }
+
     private static async Task<(Backend Backend, ManualTime Time, TestServer Server)> StartAsync()
     {
         var backend = Backend.Create("sqlite");

@@ -132,6 +132,25 @@ public sealed class ClientRequestTests
         Assert.Equal(4, rig.Server.To(ServerForms.TamperReport).Count());
     }
 
+    [Theory]
+    [InlineData(null, "push-12345", true)]
+    [InlineData(1, "push-12345", true)]
+    [InlineData(2, "push-12345", false)]
+    [InlineData(3, "abcde", false)]
+    [InlineData(2, "abcd", true)]
+    [InlineData(2, "NULL", true)]
+    public void AGameTheServerKnowsByItsPushIdAsksForNoAccount(int? infoBd, string push, bool asks)
+    {
+        var rig = new ClientRig(setUp: s =>
+        {
+            if (infoBd is { } v) s.Set(PlayerKeys.V0022, v);
+            s.Set(PlayerKeys.ONESIGNAL, push);
+        }).InLobby();
+        rig.Host.Advance(5);
+        Assert.Equal(asks, rig.Server.To(ServerForms.Account).Any());
+        Assert.Single(rig.Server.To(ServerForms.News));
+    }
+
     [Fact]
     public void AnAccountArrivingAfterAnotherIsNotTaken()
     {
