@@ -120,7 +120,8 @@ internal static class Program
         {
             timeline.Mark("server");
             return Play(options, server.Settings, script, clock, gameLog, store, log, new Velmora.Game.Services.Purchases.FileTransactionLedger(dataDir, gameLog),
-                Velmora.Game.Services.Push.PushSchedule.Open(dataDir, gameLog, () => Guid.NewGuid().ToString("D")), start, () =>
+                Velmora.Game.Services.Push.PushSchedule.Open(dataDir, gameLog, () => Guid.NewGuid().ToString("D")),
+                new Velmora.Game.Services.Social.FileSocialSession(dataDir, gameLog), start, () =>
                 {
                     // The start's pixel arrays have all gone up to the GPU: hand their memory back before
                     // the server and the background painting start to fill it again.
@@ -163,7 +164,8 @@ internal static class Program
 
     private static int Play(DesktopOptions options, BuildSettings settings, IReadOnlyList<ScriptCommand>? script,
         WallClock clock, Velmora.Engine.Logging.GameLog gameLog, SqlitePlayerStore store, LogFile logFile,
-        Velmora.Game.Services.Purchases.ITransactionLedger purchases, Velmora.Game.Services.Push.PushSchedule push, StartupWork start, Action firstFrameShown)
+        Velmora.Game.Services.Purchases.ITransactionLedger purchases, Velmora.Game.Services.Push.PushSchedule push,
+        Velmora.Game.Services.Social.ISocialSession social, StartupWork start, Action firstFrameShown)
     {
         var timeline = start.Timeline;
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
@@ -186,7 +188,7 @@ internal static class Program
             var pictures = start.CacheRoot is { } cacheRoot ? new PictureStore(cacheRoot, PictureStore.CodeFingerprint(), gameLog) : null;
             using var textures = new TextureCache(gameLog, pictures) { BackgroundWaits = true };
             // Only learnt here: the first scene's pictures are painted when it is first drawn, the rest after.
-            textures.Start(ArtCatalog.All);
+            textures.Start(ArtCatalog.All, Art.Social.ProfilePictureArt.For);
             timeline.Mark("catalogue");
             using var text = new RaylibTextDrawer(gameLog, start.Atlas);
             using var gameRenderer = new GameRenderer(textures, text, gameLog);
@@ -195,7 +197,7 @@ internal static class Program
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
             if (options.Seed != null) gameLog.Log("random seed: " + seed);
             using var serverLink = new Velmora.Game.Server.HttpServerTransport(settings.ServerBaseAddress);
-            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog, serverLink, purchases, push);
+            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog, serverLink, purchases, push, social);
             Effects.DesktopEffects.Install(process, renderer);
             process.SetService<Velmora.Game.Popups.Actions.IAddressOpener>(Opener.DesktopOpener.OfThisComputer(gameLog));
             process.SetService<Velmora.Game.Services.Push.IDesktopNotifications>(Opener.NotifySend.OfThisComputer(gameLog));
