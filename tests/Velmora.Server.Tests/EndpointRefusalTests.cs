@@ -67,6 +67,11 @@ public sealed class EndpointRefusalTests : IAsyncLifetime
         { "user_face2.php", "NAME_FACEBOOK", new string('n', 101), "field NAME_FACEBOOK is longer than 100 characters" },
         { "v3_share_facebook.php", "POST", new string('p', 4001), "field POST is longer than 4000 characters" },
         { "gift_send.php", "IDS", "1\u00072", "field IDS holds control characters" },
+        { "v2_aviso_hacker.php", "FECHA", "25/12/2026 10:15", "field FECHA must be a UTC time" },
+        { "v2_aviso_hacker.php", "CLAVES", "V1000,V0' OR '1", "which is not a key name" },
+        { "v2_aviso_hacker.php", "CLAVES", string.Join(',', Enumerable.Range(0, 51).Select(i => "K" + i)), "more than 50 keys" },
+        { "v2_aviso_hacker.php", "TOTAL", "1", "more than TOTAL" },
+        { "v2_aviso_hacker.php", "TOTAL", "0", "field TOTAL must lie between 1" },
     };
 
     [Theory]

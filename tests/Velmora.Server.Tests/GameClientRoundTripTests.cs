@@ -116,6 +116,62 @@ public sealed class GameClientRoundTripTests
         Assert.Contains("#13", ranking.T_RANKING_POS[2].Text);
     }
 
+    [Fact]
+    public async Task ValuesSetAsideForFailingTheirSealAreReportedOnceTheAccountExistsAndOnlyOnce()
+    {
+        var (backend, time, server) = await StartAsync();
+        await using var _ = server;
+        using var __ = backend;
+        using var game = new Game(server.BaseAddress);
+        game.Store.SetAside("2026-12-25T12:58:03Z", "V1000", "V004");
+
+        game.Host.Load(VelmoraGame.FirstScene);
+        await game.Until(() => game.Store.UnreportedTamper().Count == 0, "its tamper report taken");
+        string user = game.Store.Get(PlayerKeys.V0018).ToString(CultureInfo.InvariantCulture);
+        var lines = (await Operator.OkAsync(backend, time, "tamper-reports")).Trim().Split('\n');
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith($"{user}\t2026-12-25T12:58:03Z\t", lines[1], StringComparison.Ordinal);
+        Assert.EndsWith("\t2\tV1000,V004", lines[1], StringComparison.Ordinal);
+
+        // A machine and the lobby again: nothing more to tell.
+        VelmoraGame.OpenMachine(game.Host.Process, 1);
+        await game.Until(() => game.Host.Process.Log.Lines.Any(l => l.Text.StartsWith("[ACTUALIZAR_DATOS]", StringComparison.Ordinal)), "a ranking update");
+        Assert.Single(game.Host.Process.Log.Lines, l => l.Text.StartsWith(" <AVISODEHACKER> ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("5d2c9a4e-push", 2, 1)]
+    [InlineData("NULL", 1, 2)]
+    public async Task AGameWhoseAccountHasItsPushIdNeverAsksForASecondOneWhenItsIdIsLost(string push, int infoBd, int accounts)
+    {
+        var (backend, time, server) = await StartAsync();
+        await using var _ = server;
+        using var __ = backend;
+        using var game = new Game(server.BaseAddress);
+        game.Store.Set(PlayerKeys.ONESIGNAL, push);
+
+        game.Host.Load(VelmoraGame.FirstScene);
+        await game.Until(() => game.Store.Get(PlayerKeys.V0018) != 0 && game.Store.Has(PlayerKeys.HOY), "its account and the news");
+        Assert.Equal(infoBd, game.Store.Get(PlayerKeys.V0022));
+
+        // The account id goes missing from the save (an edited value reads as absent); the next lobby
+        // asks for an account only when the server did not know this install by its push id.
+        game.Store.DeleteKey(PlayerKeys.V0018.Name);
+        game.Host.Load(VelmoraGame.FirstScene);
+        game.Host.Advance(4);
+        if (accounts == 2) await game.Until(() => game.Store.Get(PlayerKeys.V0018) != 0, "a new account");
+        else
+        {
+            // A request asked after the moment the account would have gone: once it is answered, so would that one be.
+            var later = game.Client.Get_fecha();
+            await game.Until(() => later.Done, "the date");
+            Assert.Single(game.Host.Process.Log.Lines, l => l.Text == "CREAR_CUENTA 2");
+        }
+        var players = (await Operator.OkAsync(backend, time, "players")).Trim().Split('\n');
+        Assert.Equal(accounts, players.Length - 1);
+        Assert.Equal(accounts == 2, game.Store.Has(PlayerKeys.V0018));
+    }
+
     private static async Task<(Backend Backend, ManualTime Time, TestServer Server)> StartAsync()
     {
         var backend = Backend.Create("sqlite");

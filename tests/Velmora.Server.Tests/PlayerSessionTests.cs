@@ -19,6 +19,10 @@ public sealed class PlayerSessionTests
         // The game may ask twice before the first answer lands: its own id comes back, no second account.
         var again = await server.AskAsync("user_ini.php", ("COINS", "2500"), ("ID_USER", id.ToString(CultureInfo.InvariantCulture)), ("ID_ONESIGNAL", "NULL"));
         Assert.Equal(id, again.Get("ID_USER").GetInt64());
+        // The account was registered with its push id: data version 2; one without a push id is 1.
+        Assert.Equal((0, 2L), (again.IndexOf("INFO_BD"), again.Get("INFO_BD").GetInt64()));
+        var bare = await server.AskAsync("user_ini.php", ("COINS", "0"), ("ID_USER", "0"), ("ID_ONESIGNAL", "NULL"));
+        Assert.Equal(1, bare.Get("INFO_BD").GetInt64());
         Assert.Contains($"{id}\t2500\t0\t0\t-", await Operator.OkAsync(backend, time, "players"), StringComparison.Ordinal);
 
         Assert.Equal(0, (await server.AskAsync("v2_userpaid.php", Forms.Valid("v2_userpaid.php", id))).Get("USERPAID").GetInt64());
@@ -61,7 +65,7 @@ public sealed class PlayerSessionTests
         var news = await server.AskAsync("v5_newdata.php", Forms.Valid("v5_newdata.php", id));
         var keys = news.Select(k => k.Key).ToList();
         Assert.Equal(
-            ["HOY", "TIME_SERVER", "MSG_ID", "MSG_TITULO", "MSG_MENSAJE", "MSG_BOTTON1", "MSG_BOTTON2", "MSG_TIPO", "TITULO_OPEN", "MENSAJE_OPEN", "OPEN_ALL",
+            ["HOY", "TIME_SERVER", "INFO_BD", "MSG_ID", "MSG_TITULO", "MSG_MENSAJE", "MSG_BOTTON1", "MSG_BOTTON2", "MSG_TIPO", "TITULO_OPEN", "MENSAJE_OPEN", "OPEN_ALL",
              "TORNEO_NAME", "TORNEO_MULTI", "TORNEO_FECHA", "TORNEO_NEXT", "DESCUENTO_OFERTA", "TIPO_OFERTA", "COUPON"],
             keys);
         var hoy = DateTime.ParseExact(news.Text("HOY"), "M/d/yyyy h:mm:ss tt", CultureInfo.GetCultureInfo("en-US"));

@@ -21,7 +21,7 @@ public sealed unsafe class GlyphAtlasImage
 
     /// <summary>Letters every face carries: ASCII and the accents and signs of the game's texts.</summary>
     public static readonly int[] Codepoints = Enumerable.Range(32, 95)
-        .Concat("€£¥©®×÷•…–—‘’“”¡¿áéíóúñÁÉÍÓÚÑüÜçÇ°".Select(c => (int)c)).ToArray();
+        .Concat("€£¥©®×÷•…–—‘’“”¡¿áéíóúñÁÉÍÓÚÑüÜçÇ°∞".Select(c => (int)c)).ToArray();
 
     public GlyphAtlasImage(int height, byte[] rgba, IReadOnlyList<LetterPlace> letters, IReadOnlyList<IconPlace> icons, IReadOnlyDictionary<FontFace, string?> fontFiles)
     {

@@ -75,8 +75,9 @@ public sealed class HeadlessHost
     }
 
     /// <summary>
-    /// Steps the whole frames that <paramref name="seconds"/> take at the target rate (1 s is 60 frames,
-    /// 0.01 s one frame). Counted in frames, so it ends even while the game's time scale is 0.
+    /// Steps the pictures that <paramref name="seconds"/> take at the target rate (1 s is 60 pictures,
+    /// 0.01 s one), as a window would show them: while the game hurries, more game time passes. Counted in
+    /// pictures, so it ends even while the game's time scale is 0.
     /// </summary>
     public void Advance(double seconds) => Step(FramesFor(seconds));
 
@@ -89,8 +90,8 @@ public sealed class HeadlessHost
     }
 
     /// <summary>
-    /// Steps frames until the condition holds, at most the frames that <paramref name="maxSeconds"/> take;
-    /// returns whether it held. The condition is checked before the first frame and after each one.
+    /// Steps pictures until the condition holds, at most the pictures that <paramref name="maxSeconds"/>
+    /// take; returns whether it held. The condition is checked before the first picture and after each one.
     /// </summary>
     public bool RunUntil(Func<bool> condition, double maxSeconds)
     {

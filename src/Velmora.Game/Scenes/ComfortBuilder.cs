@@ -17,7 +17,7 @@ namespace Velmora.Game.Scenes;
 internal static class ComfortBuilder
 {
     /// <summary>The chooser stands just in front of the popup manager's panels.</summary>
-    public static readonly Vector3 ChooserAt = new(0, 0.25f, Popups.Panels.PopupManagerBuilder.Depth - 0.6f);
+    public static readonly Vector3 ChooserAt = new(0, AutoSpinChooser.UprightLift, Popups.Panels.PopupManagerBuilder.Depth - 0.6f);
 
     private static readonly Vector2 PlateSize = new(5.0f, 5.6f);
 

@@ -131,6 +131,7 @@ public sealed partial class CONECT_BD : Component
             StartRoutine(CREAR_CUENTA());
             StartRoutine(TEST_RAKE());
             StartRoutine(ACTUALIZAR_DATOS());
+            StartRoutine(ReportTampering());
         }
         else if (Find(WheelMarker) != null)
         {
@@ -142,6 +143,7 @@ public sealed partial class CONECT_BD : Component
             LOBBY_GENERAL = Find(LobbyControllerPath)?.GetComponent<ILobbyNews>();
             StartRoutine(CREAR_CUENTA());
             CARGAR_NUEVOSDATOS();
+            StartRoutine(ReportTampering());
         }
     }
 
@@ -180,6 +182,32 @@ public sealed partial class CONECT_BD : Component
         });
         yield return new WaitUntil(() => call.Done);
     }
+
+    /// <summary>
+    /// Tells the server of every time saved values failed their seal that it was not told of yet, one
+    /// report each, once the player has an account to file them under. An event counts as told only
+    /// when the server took it; until then the next scene or run tells it again (the server keeps one
+    /// report per player and time, so a repeat is harmless).
+    /// </summary>
+    private IEnumerator ReportTampering()
+    {
+        yield return new WaitUntil(() => HasAccount);
+        foreach (var tamper in _store.UnreportedTamper())
+        {
+            var call = AVISODEHACKER(tamper);
+            yield return new WaitUntil(() => call.Done);
+        }
+    }
+
+    /// <summary>The anti-tamper report: when values were set aside, and which (their names only).</summary>
+    public ServerCall AVISODEHACKER(TamperEvent tamper) =>
+        Send(ServerForms.TamperReport, ServerForms.AVISODEHACKER(_store, PASW, tamper), this, reply =>
+        {
+            Process.Log.Log(" <AVISODEHACKER> " + Body(reply));
+            if (reply.Failed) return;
+            _store.TamperReported(tamper);
+            accessData(reply.Body);
+        });
 
     /// <summary>The push service's answer goes under "ONESIGNAL": its id, or "NULL" when it has none.</summary>
     private void TakePushId()

@@ -22,6 +22,10 @@ public static class ServerForms
     public const string Share = "v3_share_facebook.php";
     public const string Gift = "gift_send.php";
     public const string Date = "date.php";
+    public const string TamperReport = "v2_aviso_hacker.php";
+
+    /// <summary>A report names at most this many keys; a save edited by hand may hold any number of odd rows.</summary>
+    public const int TamperKeysMax = 50;
 
     /// <summary>"ID_ONESIGNAL" carries a push id only when it has 5 or more characters; anything shorter is no id.</summary>
     public const int PushIdMinLength = 5;
@@ -104,6 +108,21 @@ public static class ServerForms
         ("PASW", pasw));
 
     public static List<KeyValuePair<string, string>> Get_fecha(string pasw) => Form(("PASW", pasw));
+
+    /// <summary>
+    /// Values set aside for failing their seal: when, how many, and the names of those that look like
+    /// the game's own keys (letters, digits and "_", up to 40; at most <see cref="TamperKeysMax"/>),
+    /// since a row added by hand may have any name. Never a value or a seal.
+    /// </summary>
+    public static List<KeyValuePair<string, string>> AVISODEHACKER(IPlayerStore store, string pasw, TamperEvent tamper) => Form(
+        ("ID_USER", UserId(store)),
+        ("PASW", pasw),
+        ("VERSION", Float(store.Get(PlayerKeys.V0036))),
+        ("FECHA", tamper.At),
+        ("TOTAL", Int(tamper.Keys.Count)),
+        ("CLAVES", string.Join(',', tamper.Keys.Where(IsKeyName).Distinct(StringComparer.Ordinal).Take(TamperKeysMax))));
+
+    private static bool IsKeyName(string key) => key.Length is > 0 and <= 40 && key.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
 
     public static string UserId(IPlayerStore store) => Int(store.Get(PlayerKeys.V0018));
 

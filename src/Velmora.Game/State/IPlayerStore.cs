@@ -35,6 +35,12 @@ public interface IPlayerStore
     /// <summary>Keys whose saved value failed its check when the store opened (read as absent since).</summary>
     IReadOnlyList<string> RejectedKeys { get; }
 
+    /// <summary>The times values were set aside for failing their seal, oldest first, that the game server was not told of yet.</summary>
+    IReadOnlyList<TamperEvent> UnreportedTamper();
+
+    /// <summary>Notes that the game server was told of <paramref name="tamper"/>: it is not handed out again.</summary>
+    void TamperReported(TamperEvent tamper);
+
     /// <summary>
     /// Runs <paramref name="writes"/> so that its sets and deletes are kept together: all of them, or
     /// (when one fails, or the process dies before the end) none. Coins that move between keys (a credit

@@ -13,6 +13,15 @@ public sealed class MemoryPlayerStore : IPlayerStore
     /// <summary>Nothing in memory is sealed, so nothing is ever rejected.</summary>
     public IReadOnlyList<string> RejectedKeys => [];
 
+    private readonly List<TamperEvent> _tamper = [];
+
+    /// <summary>Stands for a save whose values failed their seals at <paramref name="at"/> (what a test or tool sets up).</summary>
+    public void SetAside(string at, params string[] keys) => _tamper.Add(new TamperEvent(at, keys));
+
+    public IReadOnlyList<TamperEvent> UnreportedTamper() => _tamper.ToList();
+
+    public void TamperReported(TamperEvent tamper) => _tamper.Remove(tamper);
+
     public int GetInt(string key) => _values.TryGetValue(key, out var v) && v is int i ? i : 0;
 
     public float GetFloat(string key) => _values.TryGetValue(key, out var v) && v is float f ? f : 0f;

@@ -19,7 +19,7 @@ namespace Velmora.Game.State;
 /// key with another type, and then the game sees zero rather than a misread number).
 /// Main thread only, like every other part of the game.
 /// </remarks>
-public sealed class SqlitePlayerStore : IPlayerStore, IDisposable
+public sealed partial class SqlitePlayerStore : IPlayerStore, IDisposable
 {
     public const string FileName = "player.db";
 

@@ -14,7 +14,7 @@ public static class NewsCommands
         var body = AdminTool.Required<string>("--body", "Text of the message (\\n starts a new line)");
         var button1 = AdminTool.Optional("--button1", "Caption of the first button", "OK");
         var button2 = AdminTool.Optional("--button2", "Caption of the second button", "");
-        var kind = AdminTool.Optional("--kind", "Kind of message panel", 0L);
+        var kind = AdminTool.Optional("--kind", "Kind of message: the panel's picture (0 news, 1 gift, 2 tournament, 3 coins)", 0L);
         AdminTool.Range(kind, 0, 100);
         var user = AdminTool.Optional<long?>("--user", "Only this player (default: everyone)", null);
         var days = AdminTool.Optional("--days", "Days the message stays on offer to players who have not seen it", 7L);

@@ -6,7 +6,7 @@ using Velmora.Server.Storage;
 
 namespace Velmora.Server.Admin;
 
-/// <summary>`admin restore`, `admin push`, `admin players`, `admin stats`: one player's matters.</summary>
+/// <summary>`admin restore`, `admin push`, `admin players`, `admin stats`, `admin tamper-reports`: one player's matters.</summary>
 public static class PlayerCommands
 {
     public static async Task RequirePlayerAsync(Session s, long id)
@@ -121,5 +121,27 @@ public static class PlayerCommands
                 o.WriteLine($"{r.Machine}\t{r.Players}\t{r.Spins}\t{r.Returned.ToString("0.##", CultureInfo.InvariantCulture)}\t{(r.Spins == 0 ? "-" : (r.Returned / r.Spins).ToString("P1", CultureInfo.InvariantCulture))}");
         });
         return stats;
+    }
+
+    public static Command TamperReports(CommonOptions common)
+    {
+        var reports = new Command("tamper-reports", "List the games' reports of saved values that failed their seal (edited outside the game), newest first.");
+        var user = new Option<long?>("--user") { Description = "Only this player" };
+        var limit = AdminTool.Optional("--limit", "How many", 50L);
+        AdminTool.Range(limit, 1, 100_000);
+        reports.Options.Add(user);
+        reports.Options.Add(limit);
+        AdminTool.Act(reports, common, async (p, s, o) =>
+        {
+            long? id = p.GetValue(user);
+            if (id != null) await RequirePlayerAsync(s, id.Value);
+            var rows = await s.ListAsync<(long User, string EventAt, long Count, string Keys, double Version, long ReportedMs)>(
+                "SELECT user_id, event_at, key_count, keys, app_version, reported_ms FROM tamper_reports WHERE (@id IS NULL OR user_id = @id) ORDER BY reported_ms DESC, id DESC LIMIT @l",
+                new { id, l = p.GetValue(limit) });
+            o.WriteLine("player	set aside (game)	reported	version	values	keys");
+            foreach (var r in rows)
+                o.WriteLine($"{r.User}	{r.EventAt}	{AdminTool.Moment(r.ReportedMs)}	{r.Version.ToString("0.###", CultureInfo.InvariantCulture)}	{r.Count}	{(r.Keys.Length == 0 ? "-" : r.Keys)}");
+        });
+        return reports;
     }
 }

@@ -10,7 +10,8 @@ public static partial class AccountEndpoints
     /// <summary>
     /// "user_ini.php": COINS, ID_USER, PASW, ID_ONESIGNAL. ID_USER 0 creates a guest account with the
     /// balance and push id the game sends; an existing id is answered with itself (the game may ask
-    /// twice before the first answer lands). Answer: "ID_USER" (number).
+    /// twice before the first answer lands). Answer: "INFO_BD" (number: the account's data version,
+    /// <see cref="AccountDataVersion"/>), then "ID_USER" (number).
     /// </summary>
     public static Task<Answer> CreateAccount(ServerContext c, GameRequest r)
     {
@@ -21,9 +22,9 @@ public static partial class AccountEndpoints
         return c.Db.InTransactionAsync(async s =>
         {
             long now = c.NowMs;
-            if (id != 0) id = (await Users.RequireAsync(s, id)).Id;
-            else id = await Users.CreateAsync(s, coins, pushId, now);
-            return new Answer().Number("ID_USER", id);
+            if (id == 0) id = await Users.CreateAsync(s, coins, pushId, now);
+            var account = await Users.RequireAsync(s, id);
+            return new Answer().Number(AccountDataVersion.Key, AccountDataVersion.Of(account)).Number("ID_USER", account.Id);
         });
     }
 

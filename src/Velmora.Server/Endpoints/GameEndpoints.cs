@@ -22,7 +22,7 @@ public static class GameEndpoints
     [
         "user_ini.php", "v5_newdata.php", "v2_userpaid.php", "v2_user_rank.php", "v2_test_debug.php",
         "tier_log_intent.php", "tier_log.php", "validator_code.php", "user_face2.php",
-        "v3_share_facebook.php", "gift_send.php", "date.php", "push_poll.php",
+        "v3_share_facebook.php", "gift_send.php", "date.php", "push_poll.php", "v2_aviso_hacker.php",
     ];
 
     public static void Map(IEndpointRouteBuilder app, ServerContext context, RequestPassword password, ILogger log)
@@ -44,6 +44,7 @@ public static class GameEndpoints
         Add("v3_share_facebook.php", r => SocialEndpoints.Notice(context, r, "share", "POST"));
         Add("gift_send.php", r => SocialEndpoints.Notice(context, r, "gift", "IDS"));
         Add("push_poll.php", r => PushEndpoint.Poll(context, r));
+        Add("v2_aviso_hacker.php", r => TamperReportEndpoint.Report(context, r));
     }
 
     private static async Task Handle(HttpContext http, string file, Func<GameRequest, Task<Answer>> handler, RequestPassword password, ILogger log)
@@ -80,7 +81,7 @@ public static class GameEndpoints
         {
             await Refuse(http, StatusCodes.Status400BadRequest, e.Message);
         }
-        catch (CouponGuessingException e)
+        catch (Exception e) when (e is CouponGuessingException or PlayerLimitException)
         {
             await Refuse(http, StatusCodes.Status429TooManyRequests, e.Message);
         }

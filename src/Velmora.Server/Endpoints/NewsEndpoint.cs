@@ -6,7 +6,8 @@ namespace Velmora.Server.Endpoints;
 
 /// <summary>
 /// "v5_newdata.php" (MSG_ID, PASW, ID_USER, FRE_MAQ), sent when the lobby opens. The answer, in the
-/// order the lobby applies it: "HOY" and "TIME_SERVER"; a tournament prize waiting for the player
+/// order the lobby applies it: "HOY" and "TIME_SERVER"; for an account "INFO_BD" (its data version,
+/// <see cref="AccountDataVersion"/>); a tournament prize waiting for the player
 /// ("HASGANADO", "HASGANADOMENSAJE", then "HASGANADOPOS", which opens the prize panel); the oldest
 /// message newer than MSG_ID (its four texts, then "MSG_TIPO", which opens it); the running promotion
 /// ("TITULO_OPEN", "MENSAJE_OPEN", then "OPEN_ALL"); the running tournament ("TORNEO_NOW_NAME",
@@ -26,15 +27,17 @@ public static class NewsEndpoint
         return await c.Db.InTransactionAsync(async s =>
         {
             long now = c.NowMs;
+            UserRow? account = null;
             if (userId != 0)
             {
-                await Users.RequireAsync(s, userId);
+                account = await Users.RequireAsync(s, userId);
                 await s.ExecuteAsync("UPDATE users SET last_seen_ms = @now WHERE id = @userId", new { now, userId });
             }
             var settings = await OperatorSettings.ReadAsync(s);
             var answer = new Answer()
                 .Text("HOY", ServerDates.Hoy(c.Now))
                 .Number("TIME_SERVER", settings.Number(OperatorSettings.UpdateIntervalSeconds));
+            if (account != null) answer.Number(AccountDataVersion.Key, AccountDataVersion.Of(account));
             if (userId != 0) await PrizeKeys.AddAsync(s, answer, userId, now);
             await AddMessageAsync(s, answer, userId, messageId, now);
             await AddPromotionAsync(s, answer, now);

@@ -27,7 +27,7 @@ public sealed class GameServerHostTests : IDisposable
                 ["COINS"] = "1000", ["ID_USER"] = "0", ["PASW"] = new BuildSettings().RequestPassword, ["ID_ONESIGNAL"] = "NULL",
             });
             using var answer = await http.PostAsync("user_ini.php", form);
-            Assert.Equal("{\"ID_USER\":1}", await answer.Content.ReadAsStringAsync());
+            Assert.Equal("{\"INFO_BD\":1,\"ID_USER\":1}", await answer.Content.ReadAsStringAsync());
         }
         Assert.True(File.Exists(Path.Combine(_dir, "server.db")));
         Assert.Contains(gameLog.Lines, l => l.Text.StartsWith("server: embedded at http://127.0.0.1:", StringComparison.Ordinal));

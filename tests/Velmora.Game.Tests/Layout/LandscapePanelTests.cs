@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Popups;
 using Velmora.Game.Slot.Layout;
+using Velmora.Game.State;
 using Velmora.Game.Tests.Machine;
 
 namespace Velmora.Game.Tests.Layout;
@@ -44,14 +45,16 @@ public class LandscapePanelTests
     [InlineData(8)]
     public void OnItsSideTheInformationAndTheRankingStandSideBySideInTheColumnAndStayThere(int machine)
     {
-        var rig = new MachineRig(machine);
+        var rig = new MachineRig(machine, setup: s => s.Set(PlayerKeys.V0041, 1));
         rig.Popups.go_TORNEO(1, PopupIds.TournamentButton);
         rig.Popups.go_info(1, PopupIds.SideMenu);
         rig.Host.Advance(1);
         Assert.True(rig.Popups.EN_MENU);
 
-        rig.Controller.HORIZONTAL(true, true);
+        // The phone laid on its side, with automatic rotation on.
+        rig.Host.SetAcceleration(-1, 0);
         rig.Host.Step(30);
+        Assert.False(rig.Controller.POSICION_VERTICAL);
 
         Assert.True(rig.Popups.EN_INFO);
         Assert.False(rig.Popups.EN_MENU);

@@ -171,7 +171,9 @@ public sealed class ComfortTests
     [Theory]
     [InlineData(AutoSpinSign.StopButton)]
     [InlineData("SPIN")]
-    public void StopOrSpinEndsTheRunOnceTheTurningSpinHasEnded(string button)
+    [InlineData("BET+")]
+    [InlineData("the back key")]
+    public void StopSpinABetButtonOrBackEndTheRunOnceTheTurningSpinHasEnded(string button)
     {
         var rig = Scripted(1, Machine1Table, [0, 0, 3]);
         var auto = Comfort<AutoSpin>(rig);
@@ -179,12 +181,27 @@ public sealed class ComfortTests
         rig.Host.Step(2);
         Assert.Equal("AUTO ∞", AutoSpinSign.Text(auto));
         Assert.True(rig.Host.RunUntil(() => rig.Reels.SpinsEnded == 2 && rig.Reels.girando, 10));
-        rig.Host.Tap(button);
+        if (button == "the back key") rig.Host.Back();
+        else rig.Host.Tap(button);
         Assert.Equal(AutoSpinEnd.Stopped, auto.LastEnd);
         Assert.True(rig.Reels.girando, "the turning spin plays on");
         rig.RunToIdle();
         rig.Host.Advance(3);
         Assert.Equal((3, 3), (rig.Reels.SpinsEnded, rig.Store.GetInt("SPIN1")));
+    }
+
+    [Fact]
+    public void NoAutomaticSpinStartsUnderAnOpenPanel()
+    {
+        var rig = Scripted(1, Machine1Table, [0, 0, 3]);
+        var auto = Comfort<AutoSpin>(rig);
+        rig.Popups.go_CARTELES(1, PopupIds.LevelUp);
+        auto.Begin(10, 50);
+        rig.Host.Advance(5);
+        Assert.Equal(0, auto.Started);
+        rig.Popups.CloseAll();
+        Assert.True(rig.Host.RunUntil(() => auto.Started == 1, 2));
+        Assert.True(auto.Running);
     }
 
     [Fact]

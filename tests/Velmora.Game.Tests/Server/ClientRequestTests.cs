@@ -49,6 +49,8 @@ public sealed class ClientRequestTests
             { Fields(ServerForms.AVISO_SHARE(s, p, "post 9")), $"ID_USER=42&PASW={p}&POST=post 9" },
             { Fields(ServerForms.NOTIFICAR_GIFT(s, p, "1,2")), $"ID_USER=42&IDS=1,2&PASW={p}" },
             { Fields(ServerForms.Get_fecha(p)), $"PASW={p}" },
+            // A row added by hand under an odd name is counted, not named.
+            { Fields(ServerForms.AVISODEHACKER(s, p, new TamperEvent("2026-12-25T09:00:00Z", ["V1000", "x'; --", "MAQ3"]))), $"ID_USER=42&PASW={p}&VERSION=1&FECHA=2026-12-25T09:00:00Z&TOTAL=3&CLAVES=V1000,MAQ3" },
         };
     }
 
@@ -95,6 +97,58 @@ public sealed class ClientRequestTests
         rig.Host.Load(VelmoraGame.FirstScene);
         rig.Host.Advance(10);
         Assert.Single(rig.Server.To(ServerForms.Account));
+    }
+
+    [Fact]
+    public void SetAsideValuesAreReportedOnceAnAccountExistsEachEventUntilTheServerTookIt()
+    {
+        bool refuse = true;
+        var rig = new ClientRig(setUp: s =>
+        {
+            s.Set(PlayerKeys.ONESIGNAL, "NULL");
+            s.SetAside("2026-12-24T20:00:00Z", "V1000");
+            s.SetAside("2026-12-25T08:30:00Z", "V004", "V003");
+        }, script: s =>
+        {
+            s.Answer(ServerForms.Account, """{"ID_USER":77}""");
+            s.Script[ServerForms.TamperReport] = _ => refuse ? ServerReply.Failure("HTTP 503") : ServerReply.Answer("{}");
+        }).InLobby();
+        rig.Host.Advance(2.5);
+        Assert.Empty(rig.Server.To(ServerForms.TamperReport));
+
+        rig.Host.Advance(2);
+        // The account came at 3 s: each event went once, oldest first, and failed, so both stay to tell.
+        Assert.Equal(["2026-12-24T20:00:00Z", "2026-12-25T08:30:00Z"], rig.Server.To(ServerForms.TamperReport).Select(p => p.Field("FECHA")));
+        Assert.All(rig.Server.To(ServerForms.TamperReport), p => Assert.Equal("77", p.Field("ID_USER")));
+        Assert.Equal(2, rig.Store.UnreportedTamper().Count);
+
+        refuse = false;
+        rig.InMachine();
+        rig.Host.Advance(3);
+        Assert.Equal(4, rig.Server.To(ServerForms.TamperReport).Count());
+        Assert.Empty(rig.Store.UnreportedTamper());
+        rig.InLobby();
+        rig.Host.Advance(3);
+        Assert.Equal(4, rig.Server.To(ServerForms.TamperReport).Count());
+    }
+
+    [Theory]
+    [InlineData(null, "push-12345", true)]
+    [InlineData(1, "push-12345", true)]
+    [InlineData(2, "push-12345", false)]
+    [InlineData(3, "abcde", false)]
+    [InlineData(2, "abcd", true)]
+    [InlineData(2, "NULL", true)]
+    public void AGameTheServerKnowsByItsPushIdAsksForNoAccount(int? infoBd, string push, bool asks)
+    {
+        var rig = new ClientRig(setUp: s =>
+        {
+            if (infoBd is { } v) s.Set(PlayerKeys.V0022, v);
+            s.Set(PlayerKeys.ONESIGNAL, push);
+        }).InLobby();
+        rig.Host.Advance(5);
+        Assert.Equal(asks, rig.Server.To(ServerForms.Account).Any());
+        Assert.Single(rig.Server.To(ServerForms.News));
     }
 
     [Fact]

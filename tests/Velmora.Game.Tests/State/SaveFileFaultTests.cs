@@ -73,6 +73,29 @@ public sealed class SaveFileFaultTests : IDisposable
         Assert.Empty(again.RejectedKeys);
     }
 
+    [Fact]
+    public void ValuesSetAsideWaitForTheServerToBeToldOfThemAcrossRunsAndOnlyUntilThen()
+    {
+        WriteSave();
+        Edit("UPDATE player_state SET value = '99999999' WHERE key = 'V1000'");
+        Edit("UPDATE player_state SET mac = x'' WHERE key = 'MAQ1'");
+        TamperEvent first;
+        using (var store = new SqlitePlayerStore(_folder.Path))
+            first = Assert.Single(store.UnreportedTamper());
+        Assert.Equal(["MAQ1", "V1000"], first.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(Quarantined()[0].MovedAt, first.At);
+        // Not reported in that run (no account, no network): the next run still has it to tell.
+        using (var store = new SqlitePlayerStore(_folder.Path))
+        {
+            var tamper = Assert.Single(store.UnreportedTamper());
+            store.TamperReported(tamper);
+            Assert.Empty(store.UnreportedTamper());
+        }
+        using (var later = new SqlitePlayerStore(_folder.Path))
+            Assert.Empty(later.UnreportedTamper());
+        Assert.Equal(2, Quarantined().Count);
+    }
+
     private List<(string Key, string MovedAt)> Quarantined()
     {
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = SavePath, Pooling = false }.ToString());

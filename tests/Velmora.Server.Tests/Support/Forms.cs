@@ -22,6 +22,7 @@ public static class Forms
         "gift_send.php" => [("ID_USER", U(user)), ("IDS", "111,222")],
         "date.php" => [],
         "push_poll.php" => [("ID_USER", U(user))],
+        "v2_aviso_hacker.php" => [("ID_USER", U(user)), ("VERSION", "1.2"), ("FECHA", "2026-12-25T10:15:00Z"), ("TOTAL", "2"), ("CLAVES", "V1000,V003")],
         _ => throw new ArgumentException(file),
     };
 
@@ -35,7 +36,7 @@ public static class Forms
     private static readonly string[] Tables =
     [
         "users", "operator_settings", "messages", "promotions", "tournaments", "tournament_entries", "coupons", "coupon_redemptions",
-        "coupon_failures", "purchases", "machine_statistics", "reel_tables", "restores", "push_notifications", "social_notices",
+        "coupon_failures", "purchases", "machine_statistics", "reel_tables", "restores", "push_notifications", "social_notices", "tamper_reports",
     ];
 
     /// <summary>Every table's row count and every account's changeable values: equal before and after means nothing was stored.</summary>

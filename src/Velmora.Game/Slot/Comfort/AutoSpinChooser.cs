@@ -33,6 +33,9 @@ public sealed class AutoSpinChooser : Component
 
     public bool IsOpen => Panel is { ActiveSelf: true };
 
+    /// <summary>The chooser's height with its header ribbon, in world units at scale 1.</summary>
+    public const float Height = 6.1f;
+
     public int Count { get; private set; } = AutoSpinChoices.Counts[0];
 
     public int WinStop { get; private set; } = AutoSpinChoices.DefaultWinStop;
@@ -46,6 +49,7 @@ public sealed class AutoSpinChooser : Component
         Count = ComfortSettings.LastCount(store);
         WinStop = ComfortSettings.LastWinStop(store);
         Show();
+        FitToView();
         Panel.SetActive(true);
         SONIDO?.sonar(SoundIds.Button);
     }
@@ -59,8 +63,11 @@ public sealed class AutoSpinChooser : Component
 
     protected override void Update()
     {
+        if (!IsOpen) return;
+        // The machine may turn on its side while the chooser is open.
+        FitToView();
         var input = Process.Input;
-        if (!IsOpen || !input.PointerDown) return;
+        if (!input.PointerDown) return;
         if (Scene.HitTest(input.PointerWorld) is { } hit) Press(hit.Name);
     }
 
@@ -106,6 +113,26 @@ public sealed class AutoSpinChooser : Component
         if (Choices.TryGetValue(name, out var chip))
             chip.Sprite = ComfortPictures.Sprite(wide ? ComfortPictures.WideChip(chosen) : ComfortPictures.Chip(chosen));
     }
+
+    /// <summary>
+    /// The chooser stands in the middle of the view, whole: upright the view is 10 units high and the
+    /// chooser sits a little above the middle, clear of the buttons; on its side the camera frames a 16 : 9
+    /// strip across the machine (9/16 of twice its size high), and the chooser, scaled down, is centred in it.
+    /// </summary>
+    private void FitToView()
+    {
+        var camera = Scene.Camera;
+        bool sideways = MathF.Abs(MathF.Sin(camera.Roll * MathF.PI / 180f)) > 0.5f;
+        float viewHeight = 2 * MathF.Abs(camera.OrthographicSize) * (sideways ? 9f / 16f : 1f);
+        float scale = Math.Min(1f, 0.96f * viewHeight / Height);
+        // The header ribbon stands 0.5 higher above the plate's middle than its foot lies below it.
+        float lift = sideways ? -0.25f * scale : UprightLift;
+        Panel!.LocalPosition = new System.Numerics.Vector3(camera.Position.X, camera.Position.Y + lift, Panel.LocalPosition.Z);
+        Panel.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
+    }
+
+    /// <summary>How far above the view's middle the upright chooser stands.</summary>
+    public const float UprightLift = 0.25f;
 
     private static int? Parse(string name, string prefix) =>
         name.StartsWith(prefix, StringComparison.Ordinal)

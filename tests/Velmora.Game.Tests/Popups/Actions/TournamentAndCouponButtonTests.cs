@@ -145,3 +145,29 @@ public class CouponValidateTests
         Assert.True(rig.ButtonShown(PopupIds.Coupon, "VALIDATE"));
     }
 }
+
+public class ServerMessagePanelTests
+{
+    [Theory]
+    // captions sent, first caption shown, second button shown, first button's x
+    [InlineData("GREAT", "LATER", "GREAT", true, -1.12f)]
+    [InlineData("GREAT", "", "GREAT", false, 0f)]
+    [InlineData("", "", "OK", false, 0f)]
+    public void AMessageShowsItsCaptionsAndALoneButtonStandsInTheMiddle(string button1, string button2, string first, bool second, float firstX)
+    {
+        var rig = new PopupRig();
+        rig.Popups.MSG_TITULO = "NEWS";
+        rig.Popups.MSG_MENSAJE = "Hello";
+        rig.Popups.MSG_BOTTON1 = button1;
+        rig.Popups.MSG_BOTTON2 = button2;
+        rig.OpenPanel(PopupIds.ServerMessage);
+        Assert.Contains(first, rig.Text(PanelTexts.MessageButton1), StringComparison.Ordinal);
+        Assert.Equal(second, rig.ButtonShown(PopupIds.ServerMessage, PanelButtonNames.MessageButton2));
+        var one = rig.Popups.Buttons[PopupIds.ServerMessage].Single(b => b.Name == PanelButtonNames.MessageButton1);
+        Assert.Equal(firstX, one.LocalPosition.X, 3);
+
+        rig.TapButton(PopupIds.ServerMessage, PanelButtonNames.MessageButton1);
+        rig.Host.Advance(1);
+        Assert.Equal(-1, rig.Popups.cargado);
+    }
+}
