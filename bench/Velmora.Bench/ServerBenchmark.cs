@@ -69,7 +69,7 @@ public sealed class ServerBenchmark : IBenchmark
         double ratio = two.Capacity / postgres.Capacity;
         Console.WriteLine($"scale ratio (two instances / one, capacity on PostgreSQL): {ratio:F2}");
         if ((postgres.LimitedBy + two.LimitedBy).Contains("other work", StringComparison.Ordinal))
-            Console.WriteLine($"  the machine's other work held the measured cores (one instance: {postgres.LimitedBy}; two: {two.LimitedBy}): the ratio is what this machine allowed, not what a second machine would add");
+            Console.WriteLine("  other work on this machine held the measured cores (see the CPU lines): the ratio is what this machine allowed, not what a second machine would add");
         Console.WriteLine("(goals: 0 errors, p99 <= 20 ms on SQLite at 1,000 players, scale ratio >= 1.6)");
         if (json)
         {
@@ -95,7 +95,7 @@ public sealed class ServerBenchmark : IBenchmark
             ["errors"] = Errors,
             ["paced_requests_per_second"] = Math.Round(PacedRate, 1),
             ["saturated_p99_ms"] = Math.Round(SaturatedP99, 2),
-            ["load_average"] = Load,
+            ["load_average"] = double.TryParse(Load, NumberStyles.Float, CultureInfo.InvariantCulture, out double l) ? l : -1,
             ["limited_by"] = LimitedBy,
         };
     }
