@@ -29,6 +29,7 @@ public sealed class WindowBenchmark : IBenchmark
     public int Run(string[] args, bool json)
     {
         int frames = 1200, rounds = 6;
+        bool dump = args.Contains("--dump");
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
@@ -55,54 +56,66 @@ public sealed class WindowBenchmark : IBenchmark
             using var gameRenderer = new GameRenderer(textures, text, log);
             var renderer = gameRenderer.Scene;
             using var lobbyStore = new SqlitePlayerStore(Path.Combine(data, "lobby"), log);
+            using var panelStore = new SqlitePlayerStore(Path.Combine(data, "panel"), log);
             using var machineStore = new SqlitePlayerStore(Path.Combine(data, "machine"), log);
-            var lobby = Game(lobbyStore, renderer, log, machine: null);
-            var machine = Game(machineStore, renderer, log, machine: 1);
+            var scenes = new[]
+            {
+                new Measured("lobby", Game(lobbyStore, renderer, log, machine: null)),
+                new Measured("panel", Game(panelStore, renderer, log, machine: null, welcome: true)),
+                new Measured("machine 1", Game(machineStore, renderer, log, machine: 1)),
+            };
+            var (lobby, panel, machine) = (scenes[0], scenes[1], scenes[2]);
 
             int block = Math.Max(1, frames / rounds);
             var empty = new List<double>();
-            var lobbyTimes = new List<double>();
-            var machineTimes = new List<double>();
-            // Warm-up: every picture of both scenes drawn once, the machine spinning on its own.
+            // Warm-up: every picture of the scenes drawn once, the machine spinning on its own.
             for (int i = 0; i < 180; i++)
             {
-                lobby.RunFrame();
-                machine.RunFrame();
+                foreach (var scene in scenes) scene.Host.RunFrame();
                 EmptyFrame();
             }
-            var lobbyCost = new FrameCost();
-            var machineCost = new FrameCost();
+            if (dump)
+                foreach (var scene in scenes) Dump(scene.Name, scene.Host, textures);
+            double emptyCpu = 0;
             for (int r = 0; r < rounds; r++)
             {
+                var cpu0 = Cpu();
                 for (int i = 0; i < block; i++) empty.Add(Time(EmptyFrame));
-                // The two games share the window's picture cache: the first frame after a switch is the
+                emptyCpu += (Cpu() - cpu0).TotalMilliseconds;
+                // The games share the window's picture cache: the first frame after a switch is the
                 // switch's (what a scene load costs), not a frame of play, and is not counted.
-                lobby.RunFrame();
-                for (int i = 0; i < block; i++) lobbyTimes.Add(lobbyCost.Run(lobby));
-                machine.RunFrame();
-                for (int i = 0; i < block; i++) machineTimes.Add(machineCost.Run(machine));
+                foreach (var scene in scenes)
+                {
+                    scene.Host.RunFrame();
+                    cpu0 = Cpu();
+                    for (int i = 0; i < block; i++) scene.Times.Add(scene.Cost.Run(scene.Host));
+                    scene.CpuMs += (Cpu() - cpu0).TotalMilliseconds;
+                }
             }
             var (emptyMean, emptyP99) = FrameTimes.Summarize(empty.ToArray());
-            var (lobbyMean, lobbyP99) = FrameTimes.Summarize(lobbyTimes.ToArray());
-            var (machineMean, machineP99) = FrameTimes.Summarize(machineTimes.ToArray());
+            foreach (var scene in scenes) (scene.Mean, scene.P99) = FrameTimes.Summarize(scene.Times.ToArray());
             double n = rounds * block;
-            double bytesPerFrame = (lobbyCost.Bytes + machineCost.Bytes) / (2 * n);
+            double bytesPerFrame = scenes.Sum(x => x.Cost.Bytes) / (scenes.Length * n);
 
             var inv = CultureInfo.InvariantCulture;
-            Console.WriteLine(string.Create(inv, $"window: {rounds} rounds of {block} frames each: empty loop, lobby, machine 1 spinning ({DesktopHost.DefaultWidth} x {DesktopHost.DefaultHeight})"));
+            Console.WriteLine(string.Create(inv, $"window: {rounds} rounds of {block} frames each: empty loop, lobby, lobby with the welcome panel open, machine 1 spinning ({DesktopHost.DefaultWidth} x {DesktopHost.DefaultHeight})"));
             Console.WriteLine(string.Create(inv, $"  empty loop  {emptyMean:0.000} ms/frame, p99 {emptyP99:0.000}"));
-            Console.WriteLine(string.Create(inv, $"  lobby       {lobbyMean:0.000} ms/frame, p99 {lobbyP99:0.000}  = {lobbyMean / emptyMean:0.00} x the empty loop (p99 {lobbyP99 / emptyMean:0.00} x); goal <= 2.5 x, p99 <= 4 x"));
-            Console.WriteLine(string.Create(inv, $"  machine 1   {machineMean:0.000} ms/frame, p99 {machineP99:0.000}  = {machineMean / emptyMean:0.00} x the empty loop (p99 {machineP99 / emptyMean:0.00} x)"));
-            foreach (var (name, cost) in new[] { ("lobby", lobbyCost), ("machine 1", machineCost) })
+            foreach (var x in scenes)
+                Console.WriteLine(string.Create(inv, $"  {x.Name,-11} {x.Mean:0.000} ms/frame, p99 {x.P99:0.000}  = {x.Mean / emptyMean:0.00} x the empty loop (p99 {x.P99 / emptyMean:0.00} x); goal <= 2.5 x, p99 <= 4 x"));
+            foreach (var x in scenes)
                 Console.WriteLine(string.Create(inv,
-                    $"  {name + ":",-11} the game's step {cost.StepMs / n:0.000} ms and {cost.StepBytes / n:0.0} bytes a frame, drawing and presenting {cost.DrawMs / n:0.000} ms and {cost.DrawBytes / n:0.0} bytes"));
-            foreach (var (name, cost) in new[] { ("lobby", lobbyCost), ("machine 1", machineCost) })
+                    $"  {x.Name + ":",-11} the game's step {x.Cost.StepMs / n:0.000} ms and {x.Cost.StepBytes / n:0.0} bytes a frame, drawing and presenting {x.Cost.DrawMs / n:0.000} ms and {x.Cost.DrawBytes / n:0.0} bytes"));
+            foreach (var x in scenes)
                 Console.WriteLine(string.Create(inv,
-                    $"  {name + ":",-11} {cost.Last.Quads} picture quads sent covering the view {cost.Last.Coverage:0.0} times over ({cost.Last.Offscreen} off screen, {cost.Last.Hidden} objects hidden), {cost.Last.TextBoxes} text boxes, {cost.Last.BlendSwitches} blend switches"));
-            Console.WriteLine(string.Create(inv, $"  allocated   {bytesPerFrame:0.0} bytes per game frame, lobby and machine together; goal 0"));
+                    $"  {x.Name + ":",-11} {x.Cost.Last.Quads} picture quads sent covering the view {x.Cost.Last.Coverage:0.0} times over ({x.Cost.Last.Offscreen} off screen, {x.Cost.Last.Hidden} objects hidden), {x.Cost.Last.TextBoxes} text boxes, {x.Cost.Last.BlendSwitches} blend switches"));
+            // The process's processor time (the software rasteriser's threads included) per frame: steadier
+            // than the wall clock on a crowded machine, where the rasteriser's threads wait for a core.
+            var perScene = scenes.Select(x => string.Create(inv, $"{x.Name} {x.CpuMs / n:0.000} ({x.CpuMs / emptyCpu:0.00} x)"));
+            Console.WriteLine(string.Create(inv, $"  processor   empty loop {emptyCpu / n:0.000} ms/frame; ") + string.Join(", ", perScene));
+            Console.WriteLine(string.Create(inv, $"  allocated   {bytesPerFrame:0.0} bytes per game frame, the three scenes together; goal 0"));
             if (json)
                 Console.WriteLine(string.Create(inv,
-                    $"{{\"empty_ms\":{emptyMean:0.0000},\"empty_p99_ms\":{emptyP99:0.0000},\"lobby_ms\":{lobbyMean:0.0000},\"lobby_p99_ms\":{lobbyP99:0.0000},\"machine_ms\":{machineMean:0.0000},\"machine_p99_ms\":{machineP99:0.0000},\"lobby_ratio\":{lobbyMean / emptyMean:0.0000},\"machine_ratio\":{machineMean / emptyMean:0.0000},\"bytes_per_frame\":{bytesPerFrame:0.0}}}"));
+                    $"{{\"empty_ms\":{emptyMean:0.0000},\"empty_p99_ms\":{emptyP99:0.0000},\"lobby_ms\":{lobby.Mean:0.0000},\"lobby_p99_ms\":{lobby.P99:0.0000},\"panel_ms\":{panel.Mean:0.0000},\"panel_p99_ms\":{panel.P99:0.0000},\"machine_ms\":{machine.Mean:0.0000},\"machine_p99_ms\":{machine.P99:0.0000},\"lobby_ratio\":{lobby.Mean / emptyMean:0.0000},\"panel_ratio\":{panel.Mean / emptyMean:0.0000},\"machine_ratio\":{machine.Mean / emptyMean:0.0000},\"bytes_per_frame\":{bytesPerFrame:0.0}}}"));
             return 0;
         }
         finally
@@ -112,11 +125,53 @@ public sealed class WindowBenchmark : IBenchmark
         }
     }
 
+    /// <summary>Prints every quad one frame sends: what it shows, where, and how much of the view it paints.</summary>
+    private static void Dump(string name, DesktopHost host, TextureCache textures)
+    {
+        var sent = new List<SentQuad>();
+        host.Renderer.Record = sent;
+        host.RunFrame();
+        host.Renderer.Record = null;
+        var view = host.View;
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine($"{name}: {sent.Count} quads");
+        foreach (var q in sent)
+        {
+            float minX = MathF.Min(MathF.Min(q.TopLeft.X, q.BottomLeft.X), MathF.Min(q.BottomRight.X, q.TopRight.X));
+            float maxX = MathF.Max(MathF.Max(q.TopLeft.X, q.BottomLeft.X), MathF.Max(q.BottomRight.X, q.TopRight.X));
+            float minY = MathF.Min(MathF.Min(q.TopLeft.Y, q.BottomLeft.Y), MathF.Min(q.BottomRight.Y, q.TopRight.Y));
+            float maxY = MathF.Max(MathF.Max(q.TopLeft.Y, q.BottomLeft.Y), MathF.Max(q.BottomRight.Y, q.TopRight.Y));
+            float onX = MathF.Min(maxX, view.X + view.Width) - MathF.Max(minX, view.X), onY = MathF.Min(maxY, view.Y + view.Height) - MathF.Max(minY, view.Y);
+            var o = q.Object;
+            string sprite = o?.Sprite is { } s ? s.Collection + "/" + s.Name : "-";
+            bool opaque = o?.Sprite is { } sp && textures.IsOpaque(sp);
+            Console.WriteLine(string.Create(inv, $"  {TreePath(o),-60} {sprite,-40} tex {q.Texture,4} [{minX:0},{minY:0} {maxX:0},{maxY:0}] {onX * onY / (view.Width * view.Height):0.000} view{(opaque ? " opaque" : "")} tint {q.Tint.R:0.00},{q.Tint.G:0.00},{q.Tint.B:0.00},{q.Tint.A:0.00}"));
+        }
+    }
+
+    private static string TreePath(Velmora.Engine.Scenes.GameObject? o) => o == null ? "-" : o.Parent == null ? o.Name : TreePath(o.Parent) + "/" + o.Name;
+
+    private static TimeSpan Cpu()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
+    }
+
     private static double Time(Action frame)
     {
         long t0 = Stopwatch.GetTimestamp();
         frame();
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    /// <summary>One scene measured: its game, its frame times and costs.</summary>
+    private sealed class Measured(string name, DesktopHost host)
+    {
+        public string Name { get; } = name;
+        public DesktopHost Host { get; } = host;
+        public List<double> Times { get; } = new();
+        public FrameCost Cost { get; } = new();
+        public double CpuMs, Mean, P99;
     }
 
     /// <summary>Times a game frame and counts what it allocates, the game's step and the drawing apart.</summary>
@@ -158,7 +213,7 @@ public sealed class WindowBenchmark : IBenchmark
     /// One run of the game in the shared window: the lobby, or a machine spinning by itself (Space held
     /// past half a second starts automatic spinning) with coins enough never to stop.
     /// </summary>
-    private static DesktopHost Game(IPlayerStore store, SceneRenderer renderer, GameLog log, int? machine)
+    private static DesktopHost Game(IPlayerStore store, SceneRenderer renderer, GameLog log, int? machine, bool welcome = false)
     {
         var settings = BuildSettingsLoader.Load(null, Environment.GetEnvironmentVariable, new Dictionary<string, string>());
         var process = VelmoraGame.Create(new WallClock(), new SeededRandomSource(7), store, settings, log);
@@ -166,6 +221,9 @@ public sealed class WindowBenchmark : IBenchmark
         var host = new DesktopHost(process, renderer);
         // The player has read the privacy notice: the frames are the lobby's and the machine's own.
         store.Set(PlayerKeys.AVISO, true);
+        // A returning player's lobby, as it is seen at every start but the very first (which opens the
+        // welcome panel over it).
+        if (!welcome) store.Set(PlayerKeys.V003, 1);
         if (machine is { } id)
         {
             PlayerBalance.Set(store, 1_000_000_000_000);

@@ -44,8 +44,10 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
 
     private readonly GameLog? _log;
     private readonly delegate* unmanaged<uint, int, int, int, int, int, int, int, void> _copy;
-    private RenderTexture2D _target;
-    private bool _hasTarget;
+    /// <summary>A blur this wide (screen pixels) or wider is taken at half the size; a narrower one is sharp enough to show the difference.</summary>
+    private const float HalfSizeFrom = 3f;
+
+    private RenderTexture2D _copyTarget, _halfTarget;
     private Shader _shader;
     private bool _hasShader;
     private int _texelLocation, _radiusLocation;
@@ -77,35 +79,71 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
         int x = Math.Clamp((int)view.X, 0, renderW), y = Math.Clamp((int)view.Y, 0, renderH);
         int w = Math.Min((int)view.Width, renderW - x), h = Math.Min((int)view.Height, renderH - y);
         if (w <= 0 || h <= 0) return false;
-        Target(w, h);
+        _copyTarget = Target(_copyTarget, w, h);
 
         // What is drawn so far must be on the screen before it is copied.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableTexture(_target.Texture.Id);
+        Rlgl.EnableTexture(_copyTarget.Texture.Id);
         _copy(Texture2D, 0, 0, 0, x, renderH - (y + h), w, h);
         Rlgl.DisableTexture();
 
         var shader = BlurShader();
         float strength = Math.Clamp(obj.Color.A / Game.Popups.Manager.LOAD_CARTEL.BackdropAlpha, 0f, 1f);
+        float radius = Radius * strength;
         Raylib.BeginShaderMode(shader);
-        Raylib.SetShaderValue(shader, _texelLocation, new Vector2(1f / _target.Texture.Width, 1f / _target.Texture.Height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, _radiusLocation, Radius * strength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _texelLocation, new Vector2(1f / _copyTarget.Texture.Width, 1f / _copyTarget.Texture.Height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, _radiusLocation, radius, ShaderUniformDataType.Float);
         // The copy's first row is the screen's bottom one: the picture is drawn with its rows turned over.
-        float u1 = (float)w / _target.Texture.Width, v1 = (float)h / _target.Texture.Height;
-        context.Renderer.DrawQuad(_target.Texture, new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y),
-            new Vector4(0, v1, u1, 0), ColorF.White);
+        float u1 = (float)w / _copyTarget.Texture.Width, v1 = (float)h / _copyTarget.Texture.Height;
+        if (radius < HalfSizeFrom)
+        {
+            context.Renderer.DrawQuad(_copyTarget.Texture, new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y),
+                new Vector4(0, v1, u1, 0), ColorF.White);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndShaderMode();
+            return false;
+        }
+
+        // A wide blur is smooth at half the size: its 13 taps are taken for a quarter of the pixels into a
+        // half-size picture (rows the same way up as the copy's), which is then stretched over the view.
+        int hw = (w + 1) / 2, hh = (h + 1) / 2;
+        _halfTarget = Target(_halfTarget, hw, hh);
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        Raylib.BeginTextureMode(_halfTarget);
+        // Drawn at the target's bottom (its first rows), where a copy of the screen would lie.
+        float top = _halfTarget.Texture.Height - hh, bottom = _halfTarget.Texture.Height;
+        Rlgl.SetTexture(_copyTarget.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, v1);
+        Rlgl.Vertex2f(0, top);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex2f(0, bottom);
+        Rlgl.TexCoord2f(u1, 0);
+        Rlgl.Vertex2f(hw, bottom);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(hw, top);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndTextureMode();
         Raylib.EndShaderMode();
+        var view0 = context.View;
+        Raylib.BeginScissorMode((int)view0.X, (int)view0.Y, (int)view0.Width, (int)view0.Height);
+        float hu = (float)hw / _halfTarget.Texture.Width, hv = (float)hh / _halfTarget.Texture.Height;
+        context.Renderer.DrawQuad(_halfTarget.Texture, new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y),
+            new Vector4(0, hv, hu, 0), ColorF.White);
         return false;
     }
 
-    private void Target(int w, int h)
+    /// <summary>A render texture at least w × h: the one given while it is big enough, else a new one in its place.</summary>
+    private static RenderTexture2D Target(RenderTexture2D target, int w, int h)
     {
-        if (_hasTarget && _target.Texture.Width >= w && _target.Texture.Height >= h) return;
-        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        _hasTarget = true;
+        if (target.Id != 0 && target.Texture.Width >= w && target.Texture.Height >= h) return target;
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
     }
 
     private Shader BlurShader()
@@ -120,8 +158,10 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
 
     public void Dispose()
     {
-        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        if (_copyTarget.Id != 0) Raylib.UnloadRenderTexture(_copyTarget);
+        if (_halfTarget.Id != 0) Raylib.UnloadRenderTexture(_halfTarget);
         if (_hasShader) Raylib.UnloadShader(_shader);
-        _hasTarget = _hasShader = false;
+        _copyTarget = _halfTarget = default;
+        _hasShader = false;
     }
 }

@@ -50,6 +50,11 @@ public sealed class SceneRenderer
 
     private DrawStats _stats;
 
+    /// <summary>When set, every quad sent is added to it (tests and the benchmark's account of a frame).</summary>
+    public List<SentQuad>? Record { get; set; }
+
+    private GameObject? _current;
+
     /// <summary>The objects that draw something, in drawing order (farthest first).</summary>
     public static List<GameObject> DrawOrder(Scene scene)
     {
@@ -108,8 +113,10 @@ public sealed class SceneRenderer
         _view = view;
 
         int first = FirstVisible(context);
-        _stats.Hidden = first;
-        if (first == 0 && backdrop is { } b)
+        _stats.Hidden = Math.Max(first, 0);
+        // Not even the background colour shows where an opaque picture covers the whole view; a shaken
+        // view leaves a margin of the still one uncovered, which keeps the colour.
+        if (backdrop is { } b && (first < 0 || b != view))
         {
             var bg = camera.Background;
             Raylib.DrawRectangle((int)b.X, (int)b.Y, (int)b.Width, (int)b.Height, new Color((byte)(bg.R * 255), (byte)(bg.G * 255), (byte)(bg.B * 255), (byte)255));
@@ -118,9 +125,10 @@ public sealed class SceneRenderer
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
         bool textRun = false;
-        for (int i = first; i < _items.Count; i++)
+        for (int i = Math.Max(first, 0); i < _items.Count; i++)
         {
             var o = _items[i].Obj;
+            _current = o;
             bool hasText = o.Text is { } box && box.Text.Length > 0 && box.Alpha > 0 && o.Color.A > 0;
             bool hasPicture = o.Sprite != null && o.Color.A > 0;
             if (hasPicture && textRun)
@@ -151,11 +159,12 @@ public sealed class SceneRenderer
 
     /// <summary>
     /// The first item worth drawing: the last opaque, untinted picture that covers the whole view hides
-    /// everything drawn before it (the background colour too), so the frame starts there.
+    /// everything drawn before it (the background colour too), so the frame starts there; −1 when no
+    /// picture covers the view and the background colour goes first.
     /// </summary>
     private int FirstVisible(DrawContext context)
     {
-        for (int i = _items.Count - 1; i > 0; i--)
+        for (int i = _items.Count - 1; i >= 0; i--)
         {
             var o = _items[i].Obj;
             if (o.Sprite is not { } sprite || o.Color.A < 1f || !_textures.IsOpaque(sprite)) continue;
@@ -167,7 +176,7 @@ public sealed class SceneRenderer
                 && MathF.Min(tl.Y, bl.Y) <= v.Y && MathF.Max(tl.Y, bl.Y) >= v.Y + v.Height)
                 return i;
         }
-        return 0;
+        return -1;
     }
 
     private void DrawSprite(GameObject o, SpriteRef sprite, DrawContext context)
@@ -205,6 +214,7 @@ public sealed class SceneRenderer
             return;
         }
         _stats.Quads++;
+        Record?.Add(new SentQuad(_current, texture.Id, tl, bl, br, tr, uv, tint));
         _stats.Coverage += onX * onY / _viewArea;
         float a = Math.Clamp(tint.A, 0, 1);
         byte r = (byte)(Math.Clamp(tint.R, 0, 1) * a * 255), g = (byte)(Math.Clamp(tint.G, 0, 1) * a * 255), b = (byte)(Math.Clamp(tint.B, 0, 1) * a * 255), al = (byte)(a * 255);

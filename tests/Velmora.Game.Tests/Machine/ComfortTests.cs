@@ -171,7 +171,9 @@ public sealed class ComfortTests
     [Theory]
     [InlineData(AutoSpinSign.StopButton)]
     [InlineData("SPIN")]
-    public void StopOrSpinEndsTheRunOnceTheTurningSpinHasEnded(string button)
+    [InlineData("BET+")]
+    [InlineData("the back key")]
+    public void StopSpinABetButtonOrBackEndTheRunOnceTheTurningSpinHasEnded(string button)
     {
         var rig = Scripted(1, Machine1Table, [0, 0, 3]);
         var auto = Comfort<AutoSpin>(rig);
@@ -179,7 +181,8 @@ public sealed class ComfortTests
         rig.Host.Step(2);
         Assert.Equal("AUTO ∞", AutoSpinSign.Text(auto));
         Assert.True(rig.Host.RunUntil(() => rig.Reels.SpinsEnded == 2 && rig.Reels.girando, 10));
-        rig.Host.Tap(button);
+        if (button == "the back key") rig.Host.Back();
+        else rig.Host.Tap(button);
         Assert.Equal(AutoSpinEnd.Stopped, auto.LastEnd);
         Assert.True(rig.Reels.girando, "the turning spin plays on");
         rig.RunToIdle();
