@@ -34,6 +34,7 @@ public sealed class TextureCache : IDisposable
     private readonly List<PictureJob> _order = new();
     private readonly HashSet<uint> _sampledSmall = new();
     private readonly HashSet<uint> _opaque = new();
+    private readonly Dictionary<uint, CoverageGrid> _grids = new();
     private readonly HashSet<SpriteRef> _reported = new();
     private readonly ConcurrentQueue<string> _faults = new();
     private readonly List<SpriteRef> _letGo = new();
@@ -176,6 +177,15 @@ public sealed class TextureCache : IDisposable
     /// <summary>Whether the picture is on the GPU and every pixel of it opaque.</summary>
     public bool IsOpaque(SpriteRef sprite) => _textures.TryGetValue(sprite, out var t) && _opaque.Contains(t.Id);
 
+    /// <summary>The picture's texture if it is on the GPU already (nothing is made for it).</summary>
+    public bool TryGetLoaded(SpriteRef sprite, out Texture2D texture) => _textures.TryGetValue(sprite, out texture);
+
+    /// <summary>Where a picture texture is see-through and where solid; null for a texture that is no picture of the catalogue.</summary>
+    public CoverageGrid? GridOf(Texture2D texture) => _grids.GetValueOrDefault(texture.Id);
+
+    /// <summary>Whether the texture samples its smaller levels (see <see cref="SampleSmall"/>).</summary>
+    public bool SamplesSmall(Texture2D texture) => _sampledSmall.Contains(texture.Id);
+
     private void StartBackground()
     {
         if (_background != null || _store == null) return;
@@ -221,6 +231,7 @@ public sealed class TextureCache : IDisposable
         _pixelArrays.Return(pixels);
         _textures[job.Sprite] = texture;
         if (job.Opaque) _opaque.Add(texture.Id);
+        if (job.Grid is { } grid) _grids[texture.Id] = grid;
         return texture;
     }
 
@@ -230,6 +241,7 @@ public sealed class TextureCache : IDisposable
         _textures.Remove(sprite);
         _sampledSmall.Remove(texture.Id);
         _opaque.Remove(texture.Id);
+        _grids.Remove(texture.Id);
         Raylib.UnloadTexture(texture);
     }
 

@@ -25,6 +25,8 @@ public sealed class DrumHook : IDrawHook
 
     private readonly List<DrumStrip> _strips = new(Strips);
 
+    public bool DrawsInstead(GameObject obj) => obj.Sprite != null && obj.Parent?.GetComponent<ReelWheel>() != null;
+
     public bool TryDraw(GameObject obj, DrawContext context)
     {
         if (obj.Parent?.GetComponent<ReelWheel>() is not { } wheel || obj.Sprite is not { } sprite) return false;
