@@ -118,7 +118,8 @@ internal static class Program
         {
             timeline.Mark("server");
             return Play(options, server.Settings, script, clock, gameLog, store, log, new Velmora.Game.Services.Purchases.FileTransactionLedger(dataDir, gameLog),
-                Velmora.Game.Services.Push.PushSchedule.Open(dataDir, gameLog, () => Guid.NewGuid().ToString("D")), timeline);
+                Velmora.Game.Services.Push.PushSchedule.Open(dataDir, gameLog, () => Guid.NewGuid().ToString("D")),
+                new Velmora.Game.Services.Social.FileSocialSession(dataDir, gameLog), timeline);
         }
     }
 
@@ -155,7 +156,8 @@ internal static class Program
 
     private static int Play(DesktopOptions options, BuildSettings settings, IReadOnlyList<ScriptCommand>? script,
         WallClock clock, Velmora.Engine.Logging.GameLog gameLog, SqlitePlayerStore store, LogFile logFile,
-        Velmora.Game.Services.Purchases.ITransactionLedger purchases, Velmora.Game.Services.Push.PushSchedule push, StartupTimeline timeline)
+        Velmora.Game.Services.Purchases.ITransactionLedger purchases, Velmora.Game.Services.Push.PushSchedule push,
+        Velmora.Game.Services.Social.ISocialSession social, StartupTimeline timeline)
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -180,7 +182,7 @@ internal static class Program
             var pictures = cacheRoot == null ? null : new PictureStore(cacheRoot, PictureStore.CodeFingerprint(), gameLog);
             using var textures = new TextureCache(gameLog, pictures);
             // Only learnt here: the first scene's pictures are painted when it is first drawn, the rest after.
-            textures.Start(ArtCatalog.All);
+            textures.Start(ArtCatalog.All, Art.Social.ProfilePictureArt.For);
             timeline.Mark("catalogue");
             using var text = new RaylibTextDrawer(gameLog, atlas);
             using var gameRenderer = new GameRenderer(textures, text, gameLog);
@@ -189,7 +191,7 @@ internal static class Program
             int seed = options.Seed ?? SeededRandomSource.EntropySeed();
             if (options.Seed != null) gameLog.Log("random seed: " + seed);
             using var serverLink = new Velmora.Game.Server.HttpServerTransport(settings.ServerBaseAddress);
-            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog, serverLink, purchases, push);
+            var process = VelmoraGame.Create(clock, new SeededRandomSource(seed), store, settings, gameLog, serverLink, purchases, push, social);
             Effects.DesktopEffects.Install(process, renderer);
             process.SetService<Velmora.Game.Popups.Actions.IAddressOpener>(Opener.DesktopOpener.OfThisComputer(gameLog));
             process.SetService<Velmora.Game.Services.Push.IDesktopNotifications>(Opener.NotifySend.OfThisComputer(gameLog));

@@ -225,6 +225,9 @@ public sealed class GameProcess
 
     public T? TryGetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>Takes a service out, as a build without it would be; true when there was one.</summary>
+    public bool RemoveService<T>() where T : class => _services.Remove(typeof(T));
+
     // ---- process-lifetime objects and routines ----
 
     /// <summary>

@@ -50,6 +50,12 @@ public sealed record BuildSettings
 
     public string FacebookAppId { get; init; } = "velmora-sandbox-social";
 
+    /// <summary>The name the test social service's login dialog suggests (the player can change it there).</summary>
+    public string SocialProfileName { get; init; } = "Alex Player";
+
+    /// <summary>The e-mail the test social service's login dialog suggests; the profile's id follows from it.</summary>
+    public string SocialProfileEmail { get; init; } = "alex.player@velmora.invalid";
+
     /// <summary>The settings with the password blanked out, for logs and messages.</summary>
     public override string ToString()
     {
@@ -67,6 +73,8 @@ public sealed record BuildSettings
           .Append(", AdNetworkAppId = ").Append(AdNetworkAppId)
           .Append(", PushAppId = ").Append(PushAppId)
           .Append(", FacebookAppId = ").Append(FacebookAppId)
+          .Append(", SocialProfileName = ").Append(SocialProfileName)
+          .Append(", SocialProfileEmail = ").Append(SocialProfileEmail)
           .Append(" }");
         return sb.ToString();
     }

@@ -9,6 +9,7 @@ using Velmora.Game.Scenes;
 using Velmora.Game.Server;
 using Velmora.Game.Services.Purchases;
 using Velmora.Game.Services.Push;
+using Velmora.Game.Services.Social;
 using Velmora.Game.Slot.Journal;
 using Velmora.Game.State;
 
@@ -27,8 +28,9 @@ public static class VelmoraGame
     /// <param name="server">how requests reach the game server; none: every request fails as a transfer error</param>
     /// <param name="purchases">where the test store keeps purchases it still owes; none: they last for this run only</param>
     /// <param name="push">the push service's subscription and schedule; none: not subscribed, so no notification is scheduled</param>
+    /// <param name="social">where the test social service keeps its login between runs; none: it lasts for this run only</param>
     public static GameProcess Create(IClock clock, IRandomSource random, IPlayerStore store, BuildSettings? settings = null, GameLog? log = null,
-        IServerTransport? server = null, ITransactionLedger? purchases = null, PushSchedule? push = null)
+        IServerTransport? server = null, ITransactionLedger? purchases = null, PushSchedule? push = null, ISocialSession? social = null)
     {
         var process = new GameProcess(clock, random, log);
         process.SetService(store);
@@ -43,6 +45,7 @@ public static class VelmoraGame
         PurchaseServices.Install(process, purchases ?? new MemoryTransactionLedger());
         Services.Ads.AdServices.Install(process, settings.AdNetworkAppId);
         PushServices.Install(process, settings.PushAppId, push ?? PushSchedule.InMemory());
+        SocialServices.Install(process, new SocialProfile(settings.SocialProfileName, settings.SocialProfileEmail), social ?? new MemorySocialSession());
         RegisterScene(process, LobbySceneBuilder.Name, LobbySceneBuilder.Build);
         RegisterScene(process, SlotAllSceneBuilder.Name, SlotAllSceneBuilder.Build);
         RegisterScene(process, RuletaSceneBuilder.Name, RuletaSceneBuilder.Build);
@@ -74,9 +77,9 @@ public static class VelmoraGame
 
     /// <summary>Creates the process and loads the first scene.</summary>
     public static GameProcess Start(IClock clock, IRandomSource random, IPlayerStore store, BuildSettings? settings = null, GameLog? log = null,
-        IServerTransport? server = null, ITransactionLedger? purchases = null)
+        IServerTransport? server = null, ITransactionLedger? purchases = null, ISocialSession? social = null)
     {
-        var process = Create(clock, random, store, settings, log, server, purchases);
+        var process = Create(clock, random, store, settings, log, server, purchases, social: social);
         process.LoadSceneNow(FirstScene);
         return process;
     }

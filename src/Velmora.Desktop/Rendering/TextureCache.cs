@@ -42,6 +42,7 @@ public sealed class TextureCache : IDisposable
     private readonly HashSet<SpriteRef> _activeSprites = new();
     private readonly GameLog _log;
     private readonly PictureStore? _store;
+    private Func<SpriteRef, PictureRecipe?> _onDemand = _ => null;
     private readonly CancellationTokenSource _stop = new();
 
     /// <summary>Pixel arrays on their way to the GPU, reused: up to 16 MB each (a 2048 × 1536 picture with its levels).</summary>
@@ -65,8 +66,13 @@ public sealed class TextureCache : IDisposable
     public int Count => _textures.Count;
 
     /// <summary>Learns every picture of the catalogue; paints nothing yet. Needs the window (a GL context).</summary>
-    public void Start(IReadOnlyList<PictureRecipe> recipes)
+    /// <param name="onDemand">
+    /// pictures no catalogue can list (a profile picture for any profile id): the recipe for a name, or
+    /// null when there is none; learnt the first time the name is wanted
+    /// </param>
+    public void Start(IReadOnlyList<PictureRecipe> recipes, Func<SpriteRef, PictureRecipe?>? onDemand = null)
     {
+        if (onDemand != null) _onDemand = onDemand;
         foreach (var r in recipes)
         {
             var job = new PictureJob(r, _store, _pixelArrays);
@@ -83,7 +89,7 @@ public sealed class TextureCache : IDisposable
         var wanted = new List<PictureJob>();
         var seen = new HashSet<SpriteRef>();
         foreach (var s in sprites)
-            if (seen.Add(s) && !_textures.ContainsKey(s) && _jobs.TryGetValue(s, out var job)) wanted.Add(job);
+            if (seen.Add(s) && !_textures.ContainsKey(s) && Job(s) is { } job) wanted.Add(job);
         if (wanted.Count == 0) return;
         int loaded = _fromStore, painted = _painted;
         long uploaded = _uploadedBytes;
@@ -153,7 +159,7 @@ public sealed class TextureCache : IDisposable
     public Texture2D Get(SpriteRef sprite)
     {
         if (_textures.TryGetValue(sprite, out var t)) return t;
-        if (_jobs.TryGetValue(sprite, out var job))
+        if (Job(sprite) is { } job)
         {
             Tally(job.Make());
             // Drawn this frame: kept with the scene's own pictures.
@@ -162,6 +168,16 @@ public sealed class TextureCache : IDisposable
         }
         if (_reported.Add(sprite)) _log.Error($"art: no picture '{sprite.Name}' in '{sprite.Collection}'");
         return _missing;
+    }
+
+    // A picture made on demand is learnt once; the background painter never sees it (it is not in the order).
+    private PictureJob? Job(SpriteRef sprite)
+    {
+        if (_jobs.TryGetValue(sprite, out var job)) return job;
+        if (_onDemand(sprite) is not { } recipe) return null;
+        job = new PictureJob(recipe, _store, _pixelArrays);
+        _jobs[sprite] = job;
+        return job;
     }
 
     /// <summary>

@@ -152,8 +152,8 @@ public static class SlotAllSceneBuilder
         prizes.TRAZOS2 = parts.Lines;
     }
 
-    // No share button yet: EFFECTS stays empty. Machine 9's offers game is spawned from its template when
-    // the controller starts.
+    // The share offer of a big win is the "SHARE IT!" button, in a game that has the social link.
+    // Machine 9's offers game is spawned from its template when the controller starts.
     private static void WireController(Scene scene, MachineLogic logic, MachineParts parts)
     {
         var controller = logic.Controller;
@@ -173,6 +173,7 @@ public static class SlotAllSceneBuilder
         controller.FREESPIN_maq8 = parts.Banners.FREESPIN_maq8;
         controller.PF_BONUS[0] = parts.HydraTemplate;
         controller.PF_BONUS[1] = Bonus9Template.Build(scene);
+        if (scene.Process.TryGetService<Popups.Actions.IFacebookLink>() != null) controller.EFFECTS = Services.Social.ShareButtonBuilder.Add(scene);
     }
 
     private static BTN_C AddButtons(MachineLogic logic, MachineParts parts)

@@ -50,7 +50,8 @@ public class MousePointerTests
     [Fact]
     public void AClickWithinOneFrameOnSPINSpinsOnceAndLeavesTheButtonFree()
     {
-        var host = Game(s => PlayerBalance.Set(s, 100_000), machine: 1);
+        // Past the first machine visit, whose Facebook panel would lie over the machine and take the click.
+        var host = Game(s => { PlayerBalance.Set(s, 100_000); s.SetInt("V0011", 4); }, machine: 1);
         var slots = host.Scene.Get("SLOTS");
         var store = host.Process.GetService<IPlayerStore>();
         var mouse = new MousePointer();

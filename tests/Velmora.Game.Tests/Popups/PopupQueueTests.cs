@@ -109,7 +109,7 @@ public class PopupQueueTests
     [Fact]
     public void TheSideMenuShowsTheSettingsAndNoEntryWhoseFeatureIsNotInTheGame()
     {
-        var rig = new PopupRig();
+        var rig = new PopupRig(services: p => p.RemoveService<Velmora.Game.Popups.Actions.IFacebookLink>());
         rig.Popups.go_info(1, PopupIds.SideMenu);
         rig.Host.Advance(1.5);
         var shown = rig.Popups.MENUDIVER.Where(e => e.ActiveSelf).Select(e => e.Name).ToArray();

@@ -249,11 +249,12 @@ public sealed class ClientRequestTests
     }
 
     [Theory]
-    [InlineData(6, 0, 0, PopupIds.NothingPending)]
+    [InlineData(6, 0, 0, PopupIds.Facebook)]
+    [InlineData(6, 2, 0, PopupIds.NothingPending)]
     [InlineData(11, 0, 0, PopupIds.Rating)]
     [InlineData(11, 0, 1, PopupIds.NothingPending)]
-    // The 84th start is a 7th: the Facebook reminder's turn (which this build cannot show), never the rating's.
-    [InlineData(83, 0, 0, PopupIds.NothingPending)]
+    // The 84th start is a 7th: the Facebook reminder's turn, never the rating's.
+    [InlineData(83, 0, 0, PopupIds.Facebook)]
     [InlineData(83, 1, 0, PopupIds.Rating)]
     public void TheFirstSceneOfEvery12thStartAsksForARatingUnlessItIsAFacebookStart(int runsBefore, int facebook, int rated, int panel)
     {

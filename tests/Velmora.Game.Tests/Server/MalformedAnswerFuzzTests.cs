@@ -90,6 +90,8 @@ public sealed class MalformedAnswerFuzzTests
         {
             s.Set(PlayerKeys.V003, 3);
             PlayerBalance.Set(s, 5000);
+            // Past the first machine visit, which offers the Facebook link.
+            s.Set(PlayerKeys.V0011, 4);
         }
         var rig = scene == "machine" ? new ClientRig(Returning).InMachine() : new ClientRig(Returning).InLobby();
         rig.Host.Step(2);

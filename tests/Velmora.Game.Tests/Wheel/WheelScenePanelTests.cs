@@ -12,7 +12,7 @@ public class WheelScenePanelTests
     [Fact]
     public void AfterTheLastTicketTheOfferOpensAndTheBackKeyClosesItBeforeLeaving()
     {
-        var rig = new WheelRig(tickets: 1, withPanels: false);
+        var rig = new WheelRig(tickets: 1, withPanels: false, services: p => p.RemoveService<IWheelShare>());
         var manager = rig.Host.Scene.FindComponent<LOAD_CARTEL>()!;
         var hud = rig.Host.Scene.FindComponent<HUB_GENERAL>()!;
         rig.Host.Tap(RULETA.SpinButton);
@@ -36,7 +36,7 @@ public class WheelScenePanelTests
     [Fact]
     public void TheShareAndBuyButtonsAreOfferedOnlyWithTheirServices()
     {
-        var bare = new WheelRig(withPanels: false).Host.Scene.FindComponent<LOAD_CARTEL>()!;
+        var bare = new WheelRig(withPanels: false, services: p => p.RemoveService<IWheelShare>()).Host.Scene.FindComponent<LOAD_CARTEL>()!;
         Assert.False(bare.Actions.Has(PanelButtonNames.ShareSpin));
         // Every run of the game has its purchase component.
         Assert.True(bare.Actions.Has(PanelButtonNames.BuySpin10));

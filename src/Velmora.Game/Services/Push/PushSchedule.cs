@@ -113,14 +113,7 @@ public sealed class PushSchedule
 
     private void Save()
     {
-        if (_path == null) return;
-        string temp = _path + ".new";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            JsonSerializer.Serialize(stream, _record);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, _path, overwrite: true);
+        if (_path != null) JsonFiles.Write(_path, _record);
     }
 
     private static Record Load(string path, GameLog log)
@@ -139,9 +132,7 @@ public sealed class PushSchedule
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             log.Error($"push notifications: {path} could not be read ({e.Message}); it is kept as {path}.bad and the schedule starts empty");
-            try { File.Move(path, path + ".bad", overwrite: true); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
+            JsonFiles.SetAside(path);
             return new Record();
         }
     }

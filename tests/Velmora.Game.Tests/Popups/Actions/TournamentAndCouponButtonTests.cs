@@ -58,7 +58,7 @@ public class TournamentAndCouponButtonTests
     [Fact]
     public void WithoutTheSocialServiceNoFacebookButtonShows()
     {
-        var rig = new PopupRig(s => { s.Set(PlayerKeys.V0031, 10); s.Set(PlayerKeys.V0033, 3); });
+        var rig = new PopupRig(s => { s.Set(PlayerKeys.V0031, 10); s.Set(PlayerKeys.V0033, 3); }, services: p => p.RemoveService<IFacebookLink>());
         rig.Host.Advance(1);
         Assert.False(rig.ButtonShown(PopupIds.TournamentPrize, "TORNEO_C_F"));
         Assert.True(rig.ButtonShown(PopupIds.TournamentPrize, "TORNEO_S_F"));
