@@ -26,16 +26,22 @@ public sealed class ServerBenchmark : IBenchmark
     private static readonly string[] InstanceCores = ["0,1", "2,3"];
     private const string PostgresCores = "4-7";
 
+    // The players' cores, decided by the first run (which sees every core) and handed to the pinned one,
+    // whose processor count is its own seven.
+    private static string PlayerCores => Environment.GetEnvironmentVariable(PinnedVariable) ?? $"8-{Environment.ProcessorCount - 1}";
+
     // What an operator would run on a database machine of its own, not the tests' throwaway cluster:
     // every page written safely (fsync, full pages), a commit answered before its log is on disk
     // (synchronous_commit off: a crash of the database loses the last fraction of a second of
     // updates, never consistency — the same trade as the server's SQLite), and a buffer cache that
     // holds the game's tables.
+    private const int DefaultPool = 64;
+
     private const string PostgresSettings = "-c fsync=on -c full_page_writes=on -c synchronous_commit=off -c shared_buffers=256MB";
 
     public string Name => "server";
 
-    public string Description => "game server: 1,000 players' ranking and statistics loops on SQLite, PostgreSQL, two instances  [--players N] [--seconds S] [--interval-ms MS]";
+    public string Description => "game server: 1,000 players' ranking and statistics loops on SQLite, PostgreSQL, two instances  [--players N] [--seconds S] [--interval-ms MS] [--pool N] [--statements]";
 
     public int Run(string[] args, bool json)
     {
@@ -45,6 +51,7 @@ public sealed class ServerBenchmark : IBenchmark
         int players = Option(args, "--players", 1000);
         int seconds = Option(args, "--seconds", 15);
         int intervalMs = Option(args, "--interval-ms", 1000);
+        int pool = Option(args, "--pool", DefaultPool);
         string serverDll = ServerDll();
         if (PostgresCluster.MissingReason() is { } missing)
         {
@@ -54,13 +61,15 @@ public sealed class ServerBenchmark : IBenchmark
         Console.WriteLine($"{players:N0} players, ranking every {intervalMs} ms and statistics every {3 * intervalMs} ms for {seconds} s, then {seconds} s with no wait; each instance on 2 cores");
         bool statements = args.Contains("--statements");
         var sqlite = Measure("sqlite", serverDll, players, seconds, intervalMs, postgres: null, instances: 1, databasePid: null);
-        Console.WriteLine("PostgreSQL settings: " + PostgresSettings);
+        Console.WriteLine($"PostgreSQL settings: {PostgresSettings}; each instance's pool up to {pool} connections");
         using var cluster = PostgresCluster.Start(maxConnections: 300, cpus: PostgresCores,
             settings: PostgresSettings + (statements ? " -c shared_preload_libraries=pg_stat_statements -c pg_stat_statements.track_planning=on" : ""));
-        var postgres = Measure("postgres", serverDll, players, seconds, intervalMs, Database(cluster, statements), instances: 1, cluster.ServerPid, statements);
-        var two = Measure("postgres ×2", serverDll, players, seconds, intervalMs, Database(cluster, statements), instances: 2, cluster.ServerPid, statements);
+        var postgres = Measure("postgres", serverDll, players, seconds, intervalMs, Database(cluster, statements) + $";Maximum Pool Size={pool}", instances: 1, cluster.ServerPid, statements);
+        var two = Measure("postgres ×2", serverDll, players, seconds, intervalMs, Database(cluster, statements) + $";Maximum Pool Size={pool}", instances: 2, cluster.ServerPid, statements);
         double ratio = two.Capacity / postgres.Capacity;
         Console.WriteLine($"scale ratio (two instances / one, capacity on PostgreSQL): {ratio:F2}");
+        if ((postgres.LimitedBy + two.LimitedBy).Contains("other work", StringComparison.Ordinal))
+            Console.WriteLine("  other work on this machine held the measured cores (see the CPU lines): the ratio is what this machine allowed, not what a second machine would add");
         Console.WriteLine("(goals: 0 errors, p99 <= 20 ms on SQLite at 1,000 players, scale ratio >= 1.6)");
         if (json)
         {
@@ -75,7 +84,7 @@ public sealed class ServerBenchmark : IBenchmark
         return 0;
     }
 
-    private sealed record Result(double Capacity, double PacedRate, double P50, double P99, double SaturatedP99, long Errors)
+    private sealed record Result(double Capacity, double PacedRate, double P50, double P99, double SaturatedP99, long Errors, string Load, string LimitedBy)
     {
         public Dictionary<string, object> Json(int players) => new()
         {
@@ -86,6 +95,8 @@ public sealed class ServerBenchmark : IBenchmark
             ["errors"] = Errors,
             ["paced_requests_per_second"] = Math.Round(PacedRate, 1),
             ["saturated_p99_ms"] = Math.Round(SaturatedP99, 2),
+            ["load_average"] = double.TryParse(Load, NumberStyles.Float, CultureInfo.InvariantCulture, out double l) ? l : -1,
+            ["limited_by"] = LimitedBy,
         };
     }
 
@@ -113,11 +124,14 @@ public sealed class ServerBenchmark : IBenchmark
             load.CreateAccounts();
             load.Run(TimeSpan.FromSeconds(Math.Min(3, seconds)), intervalMs); // warm-up, not counted
             var paced = load.Run(TimeSpan.FromSeconds(seconds), intervalMs);
-            var cpu = new CpuShare(servers.Select(s => s.Id), databasePid);
+            var cpu = new CpuShare();
+            for (int i = 0; i < servers.Count; i++) cpu.Add("instance " + (i + 1), servers[i].Id, InstanceCores[i]);
+            if (databasePid is { } pg) cpu.Add("PostgreSQL", pg, PostgresCores);
+            cpu.Add("players", Environment.ProcessId, PlayerCores);
             using var waits = statements && postgres != null ? new PostgresWaits(postgres) : null;
             var saturated = load.Run(TimeSpan.FromSeconds(seconds), 0);
             string usage = cpu.Report();
-            var result = new Result(saturated.Rate, paced.Rate, paced.Percentile(50), paced.Percentile(99), saturated.Percentile(99), paced.Errors + saturated.Errors + load.AccountErrors);
+            var result = new Result(saturated.Rate, paced.Rate, paced.Percentile(50), paced.Percentile(99), saturated.Percentile(99), paced.Errors + saturated.Errors + load.AccountErrors, CpuShare.Load(), cpu.LimitedBy);
             Console.WriteLine($"{label,-12} paced {result.PacedRate,8:N0} req/s  p50 {result.P50,6:F2} ms  p99 {result.P99,6:F2} ms | capacity {result.Capacity,8:N0} req/s  p99 {result.SaturatedP99,7:F1} ms | errors {result.Errors}");
             Console.WriteLine($"{"",-12} CPU at capacity: {usage}");
             if (waits != null)
@@ -267,7 +281,7 @@ public sealed class ServerBenchmark : IBenchmark
     {
         var psi = new ProcessStartInfo("taskset") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-c", cores, "dotnet", dll, "--urls", $"http://127.0.0.1:{port}", "--data-dir", dataDir, "--rate-limit", "0" }) psi.ArgumentList.Add(a);
-        if (postgres != null) psi.Environment["VELMORA_POSTGRES"] = postgres + ";Maximum Pool Size=64";
+        if (postgres != null) psi.Environment["VELMORA_POSTGRES"] = postgres;
         // The runtime sizes its thread pool and garbage collector by the cores it may use.
         psi.Environment["DOTNET_PROCESSOR_COUNT"] = "2";
         var p = Process.Start(psi) ?? throw new InvalidOperationException("cannot start the server");
@@ -327,12 +341,11 @@ public sealed class ServerBenchmark : IBenchmark
     /// <summary>Runs this benchmark again under taskset on the cores no server uses, so the players never steal a server's cores.</summary>
     private int RunPinned(string[] args)
     {
-        int last = Environment.ProcessorCount - 1;
         var psi = new ProcessStartInfo("taskset") { UseShellExecute = false };
         string host = Environment.ProcessPath!;
         string[] program = Path.GetFileNameWithoutExtension(host) == "dotnet" ? [host, typeof(ServerBenchmark).Assembly.Location] : [host];
-        foreach (var a in (string[])["-c", $"8-{last}", .. program, .. Environment.GetCommandLineArgs().Skip(1)]) psi.ArgumentList.Add(a);
-        psi.Environment[PinnedVariable] = "1";
+        foreach (var a in (string[])["-c", PlayerCores, .. program, .. Environment.GetCommandLineArgs().Skip(1)]) psi.ArgumentList.Add(a);
+        psi.Environment[PinnedVariable] = PlayerCores;
         using var p = Process.Start(psi)!;
         p.WaitForExit();
         return p.ExitCode;

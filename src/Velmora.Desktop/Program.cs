@@ -74,6 +74,8 @@ internal static class Program
         timeline.Mark("settings");
         if (options.Gallery) return Gallery.GalleryApp.Run(options.Frames, options.ScreenshotPath, script == null ? null : new ScriptRunner(script));
 
+        var start = new StartupWork(timeline, PictureStore.DefaultRoot(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
+
         string dataDir;
         try
         {
@@ -119,7 +121,13 @@ internal static class Program
             timeline.Mark("server");
             return Play(options, server.Settings, script, clock, gameLog, store, log, new Velmora.Game.Services.Purchases.FileTransactionLedger(dataDir, gameLog),
                 Velmora.Game.Services.Push.PushSchedule.Open(dataDir, gameLog, () => Guid.NewGuid().ToString("D")),
-                new Velmora.Game.Services.Social.FileSocialSession(dataDir, gameLog), timeline);
+                new Velmora.Game.Services.Social.FileSocialSession(dataDir, gameLog), start, () =>
+                {
+                    // The start's pixel arrays have all gone up to the GPU: hand their memory back before
+                    // the server and the background painting start to fill it again.
+                    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                    server.FirstFrameShown();
+                });
         }
     }
 
@@ -157,8 +165,9 @@ internal static class Program
     private static int Play(DesktopOptions options, BuildSettings settings, IReadOnlyList<ScriptCommand>? script,
         WallClock clock, Velmora.Engine.Logging.GameLog gameLog, SqlitePlayerStore store, LogFile logFile,
         Velmora.Game.Services.Purchases.ITransactionLedger purchases, Velmora.Game.Services.Push.PushSchedule push,
-        Velmora.Game.Services.Social.ISocialSession social, StartupTimeline timeline)
+        Velmora.Game.Services.Social.ISocialSession social, StartupWork start, Action firstFrameShown)
     {
+        var timeline = start.Timeline;
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, "Velmora");
@@ -175,16 +184,13 @@ internal static class Program
 
             ShowLoading();
             timeline.Mark("window");
-            var cacheRoot = PictureStore.DefaultRoot(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-            // The letters are read or rasterised on another core while the game and its first pictures get ready.
-            var glyphs = cacheRoot == null ? null : new GlyphAtlasStore(cacheRoot, GlyphAtlasStore.DefaultFingerprint());
-            var atlas = Task.Run(() => GlyphAtlasStore.LoadOrBuild(glyphs));
-            var pictures = cacheRoot == null ? null : new PictureStore(cacheRoot, PictureStore.CodeFingerprint(), gameLog);
-            using var textures = new TextureCache(gameLog, pictures);
+            start.WindowOpened();
+            var pictures = start.CacheRoot is { } cacheRoot ? new PictureStore(cacheRoot, PictureStore.CodeFingerprint(), gameLog) : null;
+            using var textures = new TextureCache(gameLog, pictures) { BackgroundWaits = true };
             // Only learnt here: the first scene's pictures are painted when it is first drawn, the rest after.
             textures.Start(ArtCatalog.All, Art.Social.ProfilePictureArt.For);
             timeline.Mark("catalogue");
-            using var text = new RaylibTextDrawer(gameLog, atlas);
+            using var text = new RaylibTextDrawer(gameLog, start.Atlas);
             using var gameRenderer = new GameRenderer(textures, text, gameLog);
             var renderer = gameRenderer.Scene;
 
@@ -203,7 +209,17 @@ internal static class Program
             else process.LoadSceneNow(VelmoraGame.FirstScene);
             timeline.Mark("scene");
 
-            var host = new DesktopHost(process, renderer) { Timeline = timeline, Textures = textures };
+            var host = new DesktopHost(process, renderer)
+            {
+                Timeline = timeline,
+                Textures = textures,
+                Text = text,
+                FirstFrameShown = () =>
+                {
+                    firstFrameShown();
+                    textures.StartBackground();
+                },
+            };
             var runner = script == null ? null : new ScriptRunner(script);
             host.Run(options.Frames, options.ScreenshotPath, runner);
             if (LaunchClock.PeakResidentMegabytes() is { } peak)

@@ -19,6 +19,7 @@ public sealed class CouponTests : IAsyncLifetime
         await Operator.OkAsync(backend, time, "coupon", "create", "--code", "Spin4", "--kind", "tickets", "--amount", "3");
         await Operator.OkAsync(backend, time, "coupon", "create", "--code", "BOOST", "--kind", "double-xp", "--amount", "90", "--expires", "+60");
         await Operator.OkAsync(backend, time, "coupon", "create", "--code", "FIRST2", "--kind", "coins", "--amount", "10", "--max-uses", "2");
+        await Operator.OkAsync(backend, time, "coupon", "create", "--code", "XMAS-26", "--kind", "coins", "--amount", "2600");
     }
 
     public async Task DisposeAsync()
@@ -39,6 +40,7 @@ public sealed class CouponTests : IAsyncLifetime
     [InlineData(" gold ", 2, 50000)]
     [InlineData("spin4", 3, 3)]
     [InlineData("BOOST", 4, 90)]
+    [InlineData("xmas-26", 2, 2600)]
     [InlineData("NOSUCH", 0, 0)]
     [InlineData("", 0, 0)]
     public async Task ACodeGivesItsRewardKindAndAmount(string code, long result, long value)
@@ -81,7 +83,8 @@ public sealed class CouponTests : IAsyncLifetime
 
     [Theory]
     [InlineData(new[] { "coupon", "create", "--code", "GOLD", "--kind", "coins", "--amount", "5" }, "a coupon GOLD exists already")]
-    [InlineData(new[] { "coupon", "create", "--code", "NEW-1", "--kind", "coins", "--amount", "5" }, "--code must be 1 to 64 letters or digits")]
+    [InlineData(new[] { "coupon", "create", "--code", "NEW_1", "--kind", "coins", "--amount", "5" }, "--code must be 1 to 16 letters, digits or dashes")]
+    [InlineData(new[] { "coupon", "create", "--code", "ABCDEFGHIJKLMNOPQ", "--kind", "coins", "--amount", "5" }, "--code must be 1 to 16 letters, digits or dashes")]
     [InlineData(new[] { "coupon", "create", "--code", "NEW", "--kind", "gems", "--amount", "5" }, "gems")]
     [InlineData(new[] { "coupon", "create", "--code", "NEW", "--kind", "coins", "--amount", "0" }, "--amount must lie between 1")]
     [InlineData(new[] { "coupon", "create", "--code", "NEW", "--kind", "coins", "--amount", "5", "--expires", "soon" }, "--expires 'soon' is not a moment")]

@@ -24,10 +24,17 @@ public class SeededFiguresTests(GameModelsFixture models)
     [InlineData(9, 12, 200000, 7, 2, 173466.5, 4846282.25, 44287)]
     public void SeededRunGivesTheRecordedSums(int machine, int inthuerco, long spins, ulong seed, int threads, double sum, double squares, long hits)
     {
-        var r = MonteCarloRunner.Run(models.Machine(machine).Sampler(inthuerco), inthuerco, spins, seed, threads);
-        Assert.Equal(spins, r.Tally.Spins);
-        Assert.Equal(sum, r.Tally.Sum);
-        Assert.Equal(squares, r.Tally.SumOfSquares);
-        Assert.Equal(hits, r.Tally.Hits);
+        var model = models.Machine(machine);
+        var samplers = new List<PaidSpinSampler> { model.Sampler(inthuerco) };
+        // The paid table read straight, as when a table has too many different cells to code in a byte.
+        if (model.Tables is { } tables) samplers.Add(new TableSampler(tables, inthuerco, model.Strategy, codeLimit: 0));
+        foreach (var sampler in samplers)
+        {
+            var r = MonteCarloRunner.Run(sampler, inthuerco, spins, seed, threads);
+            Assert.Equal(spins, r.Tally.Spins);
+            Assert.Equal(sum, r.Tally.Sum);
+            Assert.Equal(squares, r.Tally.SumOfSquares);
+            Assert.Equal(hits, r.Tally.Hits);
+        }
     }
 }

@@ -203,14 +203,27 @@ internal sealed class PolygonShape : Shape
 
 internal sealed class UnionShape : Shape
 {
+    /// <summary>Parts under one box of their own: a long stroke's segments are skipped a run at a time.</summary>
+    private const int Run = 8;
+
     private readonly Shape[] _parts;
+    private readonly Box[] _partBounds;
+    private readonly Box[] _runBounds;
 
     public UnionShape(Shape[] parts)
     {
         _parts = parts;
-        var b = parts[0].Bounds;
-        foreach (var s in parts) b = b.Union(s.Bounds);
-        Bounds = b;
+        _partBounds = parts.Select(s => s.Bounds).ToArray();
+        _runBounds = new Box[(parts.Length + Run - 1) / Run];
+        for (int r = 0; r < _runBounds.Length; r++)
+        {
+            var b = _partBounds[r * Run];
+            for (int i = r * Run; i < Math.Min(parts.Length, (r + 1) * Run); i++) b = b.Union(_partBounds[i]);
+            _runBounds[r] = b;
+        }
+        var all = _runBounds[0];
+        foreach (var b in _runBounds) all = all.Union(b);
+        Bounds = all;
     }
 
     public override Box Bounds { get; }
@@ -218,13 +231,20 @@ internal sealed class UnionShape : Shape
     public override float Distance(Vector2 p)
     {
         float best = float.PositiveInfinity;
-        foreach (var s in _parts)
+        for (int r = 0; r < _runBounds.Length; r++)
         {
-            // A part whose box lies farther than the best so far cannot beat it. Inside a box nothing is
-            // known (the part may reach deeper inside than the best), so it is always measured.
-            float far = s.Bounds.DistanceTo(p);
-            if (far > 0 && far >= best) continue;
-            best = MathF.Min(best, s.Distance(p));
+            // A run's box holds its parts' boxes, so a run skipped here is one whose every part the test
+            // below would skip: the answer is the same, only sooner.
+            float runFar = _runBounds[r].DistanceTo(p);
+            if (runFar > 0 && runFar >= best) continue;
+            for (int i = r * Run, end = Math.Min(_parts.Length, i + Run); i < end; i++)
+            {
+                // A part whose box lies farther than the best so far cannot beat it. Inside a box nothing is
+                // known (the part may reach deeper inside than the best), so it is always measured.
+                float far = _partBounds[i].DistanceTo(p);
+                if (far > 0 && far >= best) continue;
+                best = MathF.Min(best, _parts[i].Distance(p));
+            }
         }
         return best;
     }

@@ -49,6 +49,12 @@ public sealed class DesktopHost : IScriptTarget
     /// </summary>
     public TextureCache? Textures { get; init; }
 
+    /// <summary>The text drawer: its atlas made ready for the first frame apart from drawing it, like <see cref="Textures"/>.</summary>
+    public Text.RaylibTextDrawer? Text { get; init; }
+
+    /// <summary>Told once the first frame is on screen: what may start only then (the embedded server).</summary>
+    public Action? FirstFrameShown { get; init; }
+
     /// <summary>Frames run so far by this host.</summary>
     public long Frames { get; private set; }
 
@@ -110,11 +116,17 @@ public sealed class DesktopHost : IScriptTarget
             Textures.PrepareScene(scene);
             Timeline?.Mark("pictures");
         }
+        if (Text != null)
+        {
+            _ = Text.Atlas;
+            Timeline?.Mark("glyph atlas");
+        }
         DrawFrame();
         Timeline?.Mark("first frame");
         double seconds = Timeline?.Marks[^1].Seconds ?? LaunchClock.SecondsSinceLaunch();
         _process.Log.Log(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {seconds:0.000} s after launch"));
         if (Timeline != null) _process.Log.Log(Timeline.Summary());
+        FirstFrameShown?.Invoke();
     }
 
     /// <summary>A whole frame as the window runs it: <see cref="Step"/>, then drawing and presenting it.</summary>

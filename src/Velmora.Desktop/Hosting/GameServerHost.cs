@@ -8,16 +8,20 @@ namespace Velmora.Desktop.Hosting;
 /// The game's server for this run: the one the settings name, or — when they name none ("embedded")
 /// — the game server hosted in this process with its SQLite file beside the saved game, so a new
 /// player gets tournaments, coupons and messages from the one command that starts the game. The
-/// embedded server starts in the background and the window does not wait for it.
+/// embedded server's address is known at once, but the server is built only once the first frame is
+/// on screen (<see cref="FirstFrameShown"/>), in the background: the start of the game never waits for
+/// it or shares the cores with it, and the game's first requests wait in the socket's queue meanwhile.
 /// </summary>
 internal sealed class GameServerHost : IDisposable
 {
     private readonly EmbeddedServer? embedded;
+    private readonly TaskCompletionSource firstFrame;
 
-    private GameServerHost(BuildSettings settings, EmbeddedServer? embedded)
+    private GameServerHost(BuildSettings settings, EmbeddedServer? embedded, TaskCompletionSource firstFrame)
     {
         Settings = settings;
         this.embedded = embedded;
+        this.firstFrame = firstFrame;
     }
 
     /// <summary>The build settings with the address the game's requests go to.</summary>
@@ -25,12 +29,21 @@ internal sealed class GameServerHost : IDisposable
 
     public static GameServerHost Open(BuildSettings settings, string dataDir, GameLog gameLog, LogFile logFile)
     {
-        if (!settings.HostsOwnServer) return new GameServerHost(settings, null);
+        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (!settings.HostsOwnServer) return new GameServerHost(settings, null, firstFrame);
         // The server logs from its own threads: straight to the file, which takes one line at a time.
-        var server = EmbeddedServer.Start(dataDir, settings.RequestPassword, text => logFile.Write(new LogLine(0, LogLevel.Info, text)));
+        var server = EmbeddedServer.Start(dataDir, settings.RequestPassword, text => logFile.Write(new LogLine(0, LogLevel.Info, text)), firstFrame.Task);
         gameLog.Log("server: embedded at " + server.BaseAddress);
-        return new GameServerHost(settings with { ServerBaseAddress = server.BaseAddress }, server);
+        return new GameServerHost(settings with { ServerBaseAddress = server.BaseAddress }, server, firstFrame);
     }
 
-    public void Dispose() => embedded?.Dispose();
+    /// <summary>The game's first frame is on screen: the embedded server may start now.</summary>
+    public void FirstFrameShown() => firstFrame.TrySetResult();
+
+    public void Dispose()
+    {
+        // Closed before any frame was shown: the server is not started only to be stopped.
+        firstFrame.TrySetCanceled();
+        embedded?.Dispose();
+    }
 }

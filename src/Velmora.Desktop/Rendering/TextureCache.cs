@@ -99,7 +99,10 @@ public sealed class TextureCache : IDisposable
         {
             try
             {
-                Parallel.ForEach(wanted, job =>
+                // One picture at a time to whichever core is free, the biggest first: handed out in runs,
+                // the popups' big plates would queue behind each other on one core while the rest idle.
+                var biggestFirst = wanted.OrderByDescending(j => (long)j.Recipe.Width * j.Recipe.Height);
+                Parallel.ForEach(Partitioner.Create(biggestFirst, EnumerablePartitionerOptions.NoBuffering), job =>
                 {
                     Tally(job.Make());
                     made.Add(job);
@@ -152,8 +155,15 @@ public sealed class TextureCache : IDisposable
         foreach (var sprite in _textures.Keys)
             if (!_sceneSprites.Contains(sprite) && !_previousSceneSprites.Contains(sprite)) _letGo.Add(sprite);
         foreach (var sprite in _letGo) Unload(sprite);
-        StartBackground();
+        if (!BackgroundWaits) StartBackground();
     }
+
+    /// <summary>
+    /// When set, the background does not start with the first scene but only at <see cref="StartBackground"/>:
+    /// the game's window starts it once its first frame is on screen, so the painting never shares the
+    /// cores with that frame.
+    /// </summary>
+    public bool BackgroundWaits { get; set; }
 
     public Texture2D Get(SpriteRef sprite)
     {
@@ -192,7 +202,8 @@ public sealed class TextureCache : IDisposable
     /// <summary>Whether the picture is on the GPU and every pixel of it opaque.</summary>
     public bool IsOpaque(SpriteRef sprite) => _textures.TryGetValue(sprite, out var t) && _opaque.Contains(t.Id);
 
-    private void StartBackground()
+    /// <summary>Sets the background painting every picture the cache lacks going (once).</summary>
+    public void StartBackground()
     {
         if (_background != null || _store == null) return;
         var all = _order.ToArray();

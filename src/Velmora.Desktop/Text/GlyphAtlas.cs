@@ -56,15 +56,13 @@ public sealed unsafe class GlyphAtlas : IGlyphSource, IDisposable
         UsesSystemFonts = image.UsesSystemFonts;
         FontFiles = image.FontFiles;
         int width = GlyphAtlasImage.Width, height = image.Height;
-        fixed (byte* pixels = image.Rgba)
+        fixed (byte* pixels = image.Pixels)
         {
-            // Straight from the managed pixels: no second copy of a many-megabyte image on the way up.
-            var view = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            // Straight from the managed pixels with their levels: no second copy of a many-megabyte image
+            // on the way up, and no levels made by the driver on the window's thread.
+            var view = new Image { Data = pixels, Width = width, Height = height, Mipmaps = image.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             Texture = Raylib.LoadTextureFromImage(view);
         }
-        var tex = Texture;
-        Raylib.GenTextureMipmaps(ref tex);
-        Texture = tex;
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
 
         AtlasRect Rect(int x, int y, int w, int h) => new(

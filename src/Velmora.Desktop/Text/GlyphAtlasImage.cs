@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Velmora.Desktop.Rendering;
 
 namespace Velmora.Desktop.Text;
 
@@ -14,6 +15,8 @@ public readonly record struct IconPlace(string Set, char Letter, int CellX, int 
 /// blue the glow), and every icon, packed into one image only as tall as they need. Made on any thread
 /// (only the built-in font's fallback needs the window to be open), and kept in the cache folder by
 /// <see cref="GlyphAtlasStore"/>, since rasterising and masking the letters takes a good part of a second.
+/// Its smaller levels are made here too (<see cref="MipChain"/>), off the window's thread: the driver
+/// would make them on it.
 /// </summary>
 public sealed unsafe class GlyphAtlasImage
 {
@@ -23,11 +26,14 @@ public sealed unsafe class GlyphAtlasImage
     public static readonly int[] Codepoints = Enumerable.Range(32, 95)
         .Concat("€£¥©®×÷•…–—‘’“”¡¿áéíóúñÁÉÍÓÚÑüÜçÇ°∞".Select(c => (int)c)).ToArray();
 
-    public GlyphAtlasImage(int height, byte[] rgba, IReadOnlyList<LetterPlace> letters, IReadOnlyList<IconPlace> icons, IReadOnlyDictionary<FontFace, string?> fontFiles)
+    /// <param name="pixels">the atlas in its first <see cref="Width"/> × <paramref name="height"/> RGBA pixels, with
+    /// room for its smaller levels after them (<see cref="MipChain.ChainBytes"/> in all), which are made here</param>
+    public GlyphAtlasImage(int height, byte[] pixels, IReadOnlyList<LetterPlace> letters, IReadOnlyList<IconPlace> icons, IReadOnlyDictionary<FontFace, string?> fontFiles)
     {
-        if (rgba.Length != Width * height * 4) throw new ArgumentException("The pixels do not fill the atlas.", nameof(rgba));
+        if (height <= 0 || pixels.Length != MipChain.ChainBytes(Width, height)) throw new ArgumentException("The pixels are not an atlas's chain.", nameof(pixels));
+        MipChain.FillLevels(pixels, Width, height);
         Height = height;
-        Rgba = rgba;
+        Pixels = pixels;
         Letters = letters;
         Icons = icons;
         FontFiles = fontFiles;
@@ -35,8 +41,13 @@ public sealed unsafe class GlyphAtlasImage
 
     public int Height { get; }
 
-    /// <summary>RGBA, <see cref="Width"/> × <see cref="Height"/>.</summary>
-    public byte[] Rgba { get; }
+    /// <summary>RGBA, <see cref="Width"/> × <see cref="Height"/>, then each smaller level.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>The full-size level alone: what the cache keeps.</summary>
+    public ReadOnlySpan<byte> Picture => Pixels.AsSpan(0, Width * Height * 4);
+
+    public int Levels => MipChain.LevelCount(Width, Height);
 
     public IReadOnlyList<LetterPlace> Letters { get; }
 
@@ -70,7 +81,7 @@ public sealed unsafe class GlyphAtlasImage
             cells.Add(new Cell(GlyphAtlas.IconPx, GlyphAtlas.IconPx, Bleed(IconArt.Paint(set, letter, GlyphAtlas.IconPx).ToRgba8(), GlyphAtlas.IconPx)));
 
         var places = Pack(cells, out int height);
-        var pixels = new byte[Width * height * 4];
+        var pixels = new byte[MipChain.ChainBytes(Width, height)];
         for (int i = 0; i < cells.Count; i++)
         {
             var (cx, cy) = places[i];

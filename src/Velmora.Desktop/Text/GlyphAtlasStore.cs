@@ -88,8 +88,8 @@ public sealed class GlyphAtlasStore
             var icons = new IconPlace[read.ReadInt32()];
             for (int i = 0; i < icons.Length; i++)
                 icons[i] = new IconPlace(read.ReadString(), read.ReadChar(), read.ReadInt32(), read.ReadInt32(), read.ReadInt32(), read.ReadInt32());
-            var rgba = new byte[GlyphAtlasImage.Width * height * 4];
-            inflate.ReadExactly(rgba);
+            var rgba = new byte[Rendering.MipChain.ChainBytes(GlyphAtlasImage.Width, height)];
+            inflate.ReadExactly(rgba.AsSpan(0, GlyphAtlasImage.Width * height * 4));
             // Anything after the pixels means the file is not what was written (the stream's checksum catches a changed byte).
             return inflate.ReadByte() < 0 ? new GlyphAtlasImage(height, rgba, letters, icons, fontFiles) : null;
         }
@@ -141,7 +141,7 @@ public sealed class GlyphAtlasStore
                     write.Write(i.CellW);
                     write.Write(i.CellH);
                 }
-                write.Write(image.Rgba);
+                write.Write(image.Picture);
             }
             File.Move(temporary, path, overwrite: true);
             ClearOthers(path);
@@ -172,14 +172,18 @@ public sealed class GlyphAtlasStore
 
     /// <summary>
     /// The atlas for the system's fonts now: read from the store when it keeps a copy under the same key,
-    /// else built (and kept, when there is a store). Safe on any thread once the window is open.
+    /// else built (and kept, when there is a store). Runs on any thread from the start of the program:
+    /// only a face without a TrueType file, drawn from the built-in font, waits for
+    /// <paramref name="windowOpen"/>.
     /// </summary>
-    public static PreparedAtlas LoadOrBuild(GlyphAtlasStore? store)
+    public static PreparedAtlas LoadOrBuild(GlyphAtlasStore? store, Task windowOpen)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var files = Enum.GetValues<FontFace>().ToDictionary(f => f, FontLocator.Find);
+        // One fontconfig lookup a face, side by side: each is a program started and waited for.
+        var files = Enum.GetValues<FontFace>().AsParallel().Select(f => (Face: f, File: FontLocator.Find(f))).ToDictionary(p => p.Face, p => p.File);
         string? key = store?.KeyOf(files);
         if (key != null && store!.TryLoad(key, files) is { } kept) return new PreparedAtlas(kept, true, clock.Elapsed.TotalMilliseconds, null);
+        if (files.Values.Any(f => f == null)) windowOpen.GetAwaiter().GetResult();
         var built = GlyphAtlasImage.Build(files);
         string? problem = key == null ? null : store!.Save(key, built);
         return new PreparedAtlas(built, false, clock.Elapsed.TotalMilliseconds, problem);

@@ -16,6 +16,9 @@ public static class WheelCoinPushers
 {
     public const string Cabinet = "pusher_cabinet";
 
+    /// <summary>The two cases' objects, left first.</summary>
+    public static readonly IReadOnlyList<string> Names = ["MAC_COINS_IZQ", "MAC_COINS_DER"];
+
     public static readonly Vector2 CabinetSize = new(0.95f, 2.75f);
 
     /// <summary>The cases' centres: against the screen's sides, their feet on its bottom edge.</summary>
@@ -37,7 +40,7 @@ public static class WheelCoinPushers
     {
         ArgumentNullException.ThrowIfNull(scene);
         var pointers = new lerpVector[Places.Count];
-        for (int i = 0; i < Places.Count; i++) pointers[i] = AddOne(scene, i == 0 ? "MAC_COINS_IZQ" : "MAC_COINS_DER", Places[i]);
+        for (int i = 0; i < Places.Count; i++) pointers[i] = AddOne(scene, Names[i], Places[i]);
         return pointers;
     }
 
@@ -50,7 +53,10 @@ public static class WheelCoinPushers
 
         var display = scene.Create("expositor", cabinet, new Vector3(0, DisplayTop, -0.02f));
         display.LocalScale = new Vector3(DisplayScale, DisplayScale, DisplayScale);
-        CoinPusherBuilder.Add(scene, display, Vector3.Zero);
+        var dropper = CoinPusherBuilder.Add(scene, display, Vector3.Zero);
+        // Nothing lies behind a case to be tapped, so its coins can be solid: the volumes still meet
+        // them, and solid coins cost the physics step a fraction of what coins meeting one another do.
+        dropper.moneda!.Collider!.IsTrigger = false;
 
         // The plate's picture moves with its stroke; the plate object keeps the place its mover gives it.
         var plate = display.Child(CoinPusherBuilder.DisplayName)!.Child("palanca")!;
@@ -70,6 +76,11 @@ public static class WheelCoinPushers
         var heap = scene.Create("bandeja", cabinet, new Vector3(0, -CabinetSize.Y / 2 + 0.26f, -0.6f));
         heap.Sprite = new SpriteRef(PopupPictures.Atlas, PopupPictures.CoinPile(4));
         heap.SpriteSize = new Vector2(0.82f, 0.63f);
+        // A coin that has poured into the heap is gone: removed there, not below the view, so a case
+        // holds only the coins in sight.
+        var pour = scene.Create("recogida", heap, new Vector3(0, -0.05f, 0));
+        pour.Collider = new BoxCollider(new Vector3(0.8f, 0.12f, 0), isTrigger: true);
+        pour.AddComponent(new Velmora.Engine.Physics.KillVolume());
         return swing;
     }
 }

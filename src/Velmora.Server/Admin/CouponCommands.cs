@@ -28,8 +28,8 @@ public static class CouponCommands
         AdminTool.Act(create, common, async (p, s, o) =>
         {
             string text = CouponEndpoint.Normalise(p.GetValue(code)!);
-            if (text.Length == 0 || text.Length > CouponEndpoint.MaxCodeLength || !text.All(char.IsAsciiLetterOrDigit))
-                throw new AdminInputException($"--code must be 1 to {CouponEndpoint.MaxCodeLength} letters or digits");
+            if (!CouponEndpoint.IsTypable(text))
+                throw new AdminInputException($"--code must be 1 to {CouponEndpoint.MaxTypedLength} letters, digits or dashes (what the game's coupon field takes)");
             var result = p.GetValue(kind) switch
             {
                 "coins" => CouponResult.Coins,

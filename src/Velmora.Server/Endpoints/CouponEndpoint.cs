@@ -28,6 +28,16 @@ public enum CouponResult
 public static class CouponEndpoint
 {
     public const int MaxCodeLength = 64;
+
+    /// <summary>
+    /// The longest code a player can type: the game's coupon field takes 16 capitals, digits and dashes, so
+    /// an operator's coupon outside that could never be redeemed.
+    /// </summary>
+    public const int MaxTypedLength = 16;
+
+    /// <summary>Whether a player can type <paramref name="code"/> (already upper-cased) into the game's coupon field.</summary>
+    public static bool IsTypable(string code) =>
+        code.Length is > 0 and <= MaxTypedLength && code.All(c => char.IsAsciiLetterUpper(c) || char.IsAsciiDigit(c) || c == '-');
     public const int WrongCodesAllowed = 10;
     public const long GuessWindowMs = 10 * 60_000;
 

@@ -10,7 +10,9 @@ namespace Velmora.Server.Hosting;
 /// data folder, on a free loopback port. The port is taken at once (a socket bound and listening
 /// before <see cref="Start"/> returns), so the game knows its server's address immediately; the server
 /// itself is built and started in the background, and requests that arrive before it is up wait in
-/// the socket's queue instead of failing. The game's start is not held up by it.
+/// the socket's queue instead of failing. The game's start is not held up by it: given a
+/// <c>startAfter</c> task, the server is not even built until that completes (the game's first frame
+/// on screen), so its start-up work never competes with the window's; cancelled, it never starts.
 /// </summary>
 public sealed class EmbeddedServer : IDisposable
 {
@@ -28,7 +30,7 @@ public sealed class EmbeddedServer : IDisposable
     /// <summary>Completes when the server answers (true) or could not start (false, with the reason logged).</summary>
     public Task<bool> Ready => running.ContinueWith(t => t.Result != null, TaskScheduler.Default);
 
-    public static EmbeddedServer Start(string dataDir, string requestPassword, Action<string> log)
+    public static EmbeddedServer Start(string dataDir, string requestPassword, Action<string> log, Task? startAfter = null)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
@@ -44,6 +46,16 @@ public sealed class EmbeddedServer : IDisposable
         };
         var running = Task.Run(async () =>
         {
+            try
+            {
+                if (startAfter != null) await startAfter.ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                // The game closed before it was wanted.
+                socket.Dispose();
+                return null;
+            }
             try
             {
                 var app = VelmoraServer.Build(options, k => k.Listen(IPAddress.Loopback, port), l => l.AddProvider(new LineLoggerProvider(log)), boundSocket: socket);

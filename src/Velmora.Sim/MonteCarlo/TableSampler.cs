@@ -20,7 +20,19 @@ public sealed class TableSampler : PaidSpinSampler
     private readonly FlatAlias[]? _joint;
     private readonly PaidCell[] _paid;
 
+    // The paid table holds only a few dozen different cells: as one byte each naming its cell, machine 1's
+    // 74,088 entries take 74 KB instead of 593 KB and stay in the core's own cache under a random draw
+    // (null when a table has more than 256 different cells).
+    private readonly byte[]? _codes;
+    private readonly PaidCell[] _distinct;
+
     public TableSampler(StateTableSet set, int inthuerco, OfferStrategy strategy)
+        : this(set, inthuerco, strategy, codeLimit: 256)
+    {
+    }
+
+    /// <param name="codeLimit">most different cells the paid table is coded for (0: never coded)</param>
+    internal TableSampler(StateTableSet set, int inthuerco, OfferStrategy strategy, int codeLimit)
     {
         _set = set;
         _strategy = strategy;
@@ -30,6 +42,12 @@ public sealed class TableSampler : PaidSpinSampler
         _joint = _samplers[0].Joint();
         var paid = _entries[0];
         _paid = paid.Select(e => new PaidCell(e.Win, e.Flags | (e.Next >= 0 ? Chained : 0))).ToArray();
+        _distinct = _paid.Distinct().ToArray();
+        if (_distinct.Length <= Math.Min(codeLimit, 256))
+        {
+            var code = _distinct.Select((c, i) => (c, i)).ToDictionary(p => p.c, p => (byte)p.i);
+            _codes = _paid.Select(c => code[c]).ToArray();
+        }
     }
 
     public override int MachineId => _set.Model.MachineId;
@@ -39,24 +57,29 @@ public sealed class TableSampler : PaidSpinSampler
 
     // Both loops copy the generator's state into a local so it lives in registers for the whole batch
     // (a state reached through a reference is stored and reloaded on every draw); it goes back through
-    // the reference only around the rare chained spin, which needs it there. Every offset the reels'
-    // draws add up to is an entry of the paid table, so the lookup skips the bounds check.
+    // the reference only around the rare chained spin, which needs it there.
     public override void Run(ref FastRandom random, long spins, ref Tally tally)
+    {
+        if (_codes != null) Run(new CodedCells(_codes, _distinct), ref random, spins, ref tally);
+        else Run(new DirectCells(_paid), ref random, spins, ref tally);
+    }
+
+    private void Run<TCells>(TCells cells, ref FastRandom random, long spins, ref Tally tally)
+        where TCells : struct, IPaidCells
     {
         if (_joint is { Length: 2 })
         {
-            RunTwoDraws(ref random, spins, ref tally);
+            RunTwoDraws(cells, ref random, spins, ref tally);
             return;
         }
         var paid = _samplers[0];
-        ref var cells = ref MemoryMarshal.GetArrayDataReference(_paid);
         var rng = random;
         double sum = tally.Sum, squares = tally.SumOfSquares;
         long hits = tally.Hits;
         for (long i = 0; i < spins; i++)
         {
             int index = paid.Sample(ref rng);
-            var cell = Unsafe.Add(ref cells, (nuint)(uint)index);
+            var cell = cells.At(index);
             double win = cell.Win;
             if ((cell.Flags & FeatureFlags) != 0)
             {
@@ -76,18 +99,18 @@ public sealed class TableSampler : PaidSpinSampler
     }
 
     // The hot loop of three-reel machines: two draws (reels 0 and 1 jointly, then reel 2), one lookup.
-    private void RunTwoDraws(ref FastRandom random, long spins, ref Tally tally)
+    private void RunTwoDraws<TCells>(TCells cells, ref FastRandom random, long spins, ref Tally tally)
+        where TCells : struct, IPaidCells
     {
         var a = _joint![0];
         var b = _joint[1];
-        ref var paid = ref MemoryMarshal.GetArrayDataReference(_paid);
         var rng = random;
         double sum = 0, squares = 0;
         long hits = 0;
         for (long i = 0; i < spins; i++)
         {
             int index = a.Sample(rng.Next()) + b.Sample(rng.Next());
-            var cell = Unsafe.Add(ref paid, (nuint)(uint)index);
+            var cell = cells.At(index);
             double w = cell.Win;
             if ((cell.Flags & FeatureFlags) != 0)
             {
@@ -108,6 +131,28 @@ public sealed class TableSampler : PaidSpinSampler
 
     /// <summary>A paid-spin entry packed for the hot loop: its win and its flags in one 8-byte load.</summary>
     private readonly record struct PaidCell(float Win, int Flags);
+
+    /// <summary>
+    /// The paid table's cell of an entry. Every offset the reels' draws add up to is an entry of the
+    /// table, so the lookups skip their bounds checks. A struct, so each loop is compiled for its kind.
+    /// </summary>
+    private interface IPaidCells
+    {
+        PaidCell At(int index);
+    }
+
+    private readonly struct DirectCells(PaidCell[] cells) : IPaidCells
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public PaidCell At(int index) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), (nuint)(uint)index);
+    }
+
+    private readonly struct CodedCells(byte[] codes, PaidCell[] distinct) : IPaidCells
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public PaidCell At(int index) =>
+            Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(distinct), Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(codes), (nuint)(uint)index));
+    }
 
     // Set on entries that need more than their win: a bonus game to play or a chain to follow.
     private const int Chained = 0x40;

@@ -73,6 +73,8 @@ public static class WheelCheck
             _store.Set(PlayerKeys.V004, multiplier == 1 ? spin : 0);
             _host.Load(RuletaSceneBuilder.Name);
             _host.Scene.Get(Velmora.Game.Slot.Coins.CoinShowerBuilder.ShowerName).SetActive(false);
+            // The coin-pusher cases are decoration, as the shower is: nothing in them touches the wheel.
+            foreach (string cabinet in WheelCoinPushers.Names) _host.Scene.Get(cabinet).SetActive(false);
             var wheel = _host.Scene.Get(RULETA.Path).GetComponent<RULETA>()!;
             _host.Step();
             for (int s = 1; s <= spin; s++)

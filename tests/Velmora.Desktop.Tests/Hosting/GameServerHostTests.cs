@@ -20,13 +20,15 @@ public sealed class GameServerHostTests : IDisposable
             Assert.StartsWith("http://127.0.0.1:", host.Settings.ServerBaseAddress, StringComparison.Ordinal);
             Assert.EndsWith("/app/velmora/", host.Settings.ServerBaseAddress, StringComparison.Ordinal);
 
-            // Asked at once, before the server has finished starting: the request waits and is answered.
+            // Asked at once, before the first frame lets the server start: the request waits and is answered.
             using var http = new HttpClient { BaseAddress = new Uri(host.Settings.ServerBaseAddress), Timeout = TimeSpan.FromSeconds(60) };
             using var form = new FormUrlEncodedContent(new Dictionary<string, string>
             {
                 ["COINS"] = "1000", ["ID_USER"] = "0", ["PASW"] = new BuildSettings().RequestPassword, ["ID_ONESIGNAL"] = "NULL",
             });
-            using var answer = await http.PostAsync("user_ini.php", form);
+            var asked = http.PostAsync("user_ini.php", form);
+            host.FirstFrameShown();
+            using var answer = await asked;
             Assert.Equal("{\"INFO_BD\":1,\"ID_USER\":1}", await answer.Content.ReadAsStringAsync());
         }
         Assert.True(File.Exists(Path.Combine(_dir, "server.db")));

@@ -22,8 +22,8 @@ public sealed class GlyphAtlasStoreTests : IDisposable
     private static GlyphAtlasImage Image(IReadOnlyDictionary<FontFace, string?> files)
     {
         const int height = 16;
-        var rgba = new byte[GlyphAtlasImage.Width * height * 4];
-        for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i * 7 % 251);
+        var rgba = new byte[Velmora.Desktop.Rendering.MipChain.ChainBytes(GlyphAtlasImage.Width, height)];
+        for (int i = 0; i < GlyphAtlasImage.Width * height * 4; i++) rgba[i] = (byte)(i * 7 % 251);
         var letters = new[] { new LetterPlace(FontFace.Mono, 'A', 38.5f, -14, -3.25f, 2, 2, 60, 90), new LetterPlace(FontFace.Sans, 'é', 36, -12, 1, 66, 2, 58, 92) };
         var icons = new[] { new IconPlace("coin", 'A', 130, 2, 112, 112) };
         return new GlyphAtlasImage(height, rgba, letters, icons, files);
@@ -42,7 +42,7 @@ public sealed class GlyphAtlasStoreTests : IDisposable
         var back = store.TryLoad(key, files);
         Assert.NotNull(back);
         Assert.Equal(image.Height, back.Height);
-        Assert.Equal(image.Rgba, back.Rgba);
+        Assert.Equal(image.Pixels, back.Pixels);
         Assert.Equal(image.Letters, back.Letters);
         Assert.Equal(image.Icons, back.Icons);
     }

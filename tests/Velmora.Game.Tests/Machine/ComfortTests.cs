@@ -190,6 +190,32 @@ public sealed class ComfortTests
         Assert.Equal((3, 3), (rig.Reels.SpinsEnded, rig.Store.GetInt("SPIN1")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheChooserShowsWholeUprightAndOnItsSide(bool onItsSide)
+    {
+        var rig = new MachineRig(6, setup: s => s.Set(PlayerKeys.V0041, 1));
+        if (onItsSide)
+        {
+            // The phone laid on its left side.
+            rig.Host.SetAcceleration(-1, 0);
+            rig.Host.Advance(1);
+        }
+        rig.Host.Key("A");
+        var camera = rig.Host.Scene.Camera;
+        float halfHigh = MathF.Abs(camera.OrthographicSize) * (onItsSide ? 9f / 16f : 1f);
+        var plate = rig.Host.Scene.Get("AUTO_PLATE");
+        var header = rig.Host.Scene.Get("AUTO_HEADER");
+        float top = header.Position.Y + header.SpriteSize.Y / 2 * header.LossyScale.Y;
+        float bottom = plate.Position.Y - plate.SpriteSize.Y / 2 * plate.LossyScale.Y;
+        Assert.InRange(top, camera.Position.Y - halfHigh, camera.Position.Y + halfHigh);
+        Assert.InRange(bottom, camera.Position.Y - halfHigh, camera.Position.Y + halfHigh);
+        // Its buttons still take the presses.
+        rig.Host.Tap(AutoSpinChooser.StartButton);
+        Assert.True(Comfort<AutoSpin>(rig).Running);
+    }
+
     [Fact]
     public void NoAutomaticSpinStartsUnderAnOpenPanel()
     {

@@ -39,16 +39,7 @@ public sealed class FileTransactionLedger : ITransactionLedger
         if (_ledger.Open.RemoveAll(t => t.Id == id) > 0) Save();
     }
 
-    private void Save()
-    {
-        var temp = _path + ".new";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            JsonSerializer.Serialize(stream, _ledger);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, _path, overwrite: true);
-    }
+    private void Save() => JsonFiles.Write(_path, _ledger);
 
     private static Ledger Load(string path, GameLog log)
     {
@@ -62,8 +53,7 @@ public sealed class FileTransactionLedger : ITransactionLedger
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             log.Error($"sandbox store: {path} could not be read ({e.Message}); it is kept as {path}.bad and the store starts with no unfinished purchases");
-            try { File.Move(path, path + ".bad", overwrite: true); }
-            catch (IOException) { }
+            JsonFiles.SetAside(path);
             return new Ledger();
         }
     }

@@ -89,7 +89,12 @@ public sealed class PushToast : Component
 
     protected override void OnDestroy() => _service.ToastEnded(Notification, _seen);
 
-    /// <summary>Follows the camera: shown just under the top edge, hidden just above it.</summary>
+    /// <summary>
+    /// Follows the camera: shown just under the top edge of what the window shows, hidden just above
+    /// it. A machine lying on its side is drawn upright in the wide window, so the view's top is then the
+    /// window's short side's half away; a phone held upside down turns the picture over, and the banner
+    /// with it.
+    /// </summary>
     private void Place()
     {
         var camera = Scene.Camera;
@@ -97,8 +102,12 @@ public sealed class PushToast : Component
             ? Math.Min(1, _age / SlideSeconds)
             : 1 - Math.Min(1, (_age - _leaveAt) / (_hold == 0 ? LeaveSeconds : SlideSeconds));
         float eased = (float)(1 - Math.Pow(1 - shown, 3));
-        float top = camera.Position.Y + camera.OrthographicSize;
-        float hidden = top + PlateSize.Y, settled = top - PlateSize.Y / 2 - 0.12f;
+        var screen = Process.Screen;
+        float half = MathF.Abs(camera.OrthographicSize) * (screen.Width > screen.Height ? screen.Height / (float)screen.Width : 1f);
+        float up = camera.OrthographicSize < 0 ? -1 : 1;
+        float top = camera.Position.Y + up * half;
+        float hidden = top + up * PlateSize.Y / 2, settled = top - up * (PlateSize.Y / 2 + 0.12f);
         GameObject.Position = new Vector3(camera.Position.X, hidden + (settled - hidden) * eased, Depth);
+        GameObject.LocalEulerAngles = new Vector3(0, 0, up < 0 ? 180 : 0);
     }
 }
