@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Velmora.Desktop.Art.Machine;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Slot;
@@ -11,7 +12,10 @@ namespace Velmora.Desktop.Rendering.Drums;
 /// Draws the faces of the reels' wheels as slices of a turning drum instead of flat pictures: each
 /// face's stretch of the drum surface (tinted with the reel frame's colour, so a colour scheme tints the
 /// drum as well) and its symbol, cut into strips whose height and light follow the cosine of their angle,
-/// clipped to the window of the reel's frame. A symbol keeps its own proportions on the face.
+/// clipped to the window of the reel's frame. A symbol keeps its own proportions on the face. A face that
+/// moved further since the last picture than a frame turns it (quick spin shows one frame in three)
+/// leaves a fading trail where it passed, so the reel reads as a fast spin forward rather than a jump
+/// the eye could take for a slow turn backwards.
 /// </summary>
 public sealed class DrumHook : IDrawHook
 {
@@ -23,7 +27,22 @@ public sealed class DrumHook : IDrawHook
 
     private static readonly SpriteRef Surface = new(MachineArt.Common01, MachineArtCatalog.DrumSurface);
 
+    /// <summary>Turns between two pictures that leave a trail: more than a frame's 10°, less than a stop's snap.</summary>
+    private const float TrailFrom = 15f, TrailTo = 60f;
+
+    /// <summary>The trail's two copies, at the places the face held one and two frames before, and their light.</summary>
+    private static readonly float[] TrailAlpha = [0.45f, 0.22f];
+
     private readonly List<DrumStrip> _strips = new(Strips);
+
+    public bool DrawsInstead(GameObject obj) => obj.Sprite != null && obj.Parent?.GetComponent<ReelWheel>() != null;
+
+    private readonly ConditionalWeakTable<GameObject, LastAngle> _lastAngles = new();
+
+    private sealed class LastAngle
+    {
+        public float Degrees = float.NaN;
+    }
 
     public bool TryDraw(GameObject obj, DrawContext context)
     {
@@ -33,6 +52,9 @@ public sealed class DrumHook : IDrawHook
 
         var (angle, radius) = DrumGeometry.Measure(obj, wheel.GameObject);
         if (radius < 1e-5f) return false;
+        var last = _lastAngles.GetValue(obj, static _ => new LastAngle());
+        float turned = float.IsNaN(last.Degrees) ? 0 : DrumProjection.Normalise(angle - last.Degrees);
+        last.Degrees = angle;
         var axis = wheel.GameObject.Position;
         var centre = obj.Position;
 
@@ -57,14 +79,25 @@ public sealed class DrumHook : IDrawHook
             var shade = new ColorF(drumTint.R * s.Shade, drumTint.G * s.Shade, drumTint.B * s.Shade, obj.Color.A);
             Quad(context, surface, x - halfBand, x + halfBand, top, bottom, new Vector4(0, s.V0, 1, s.V1), shade);
         }
-        foreach (var s in strips)
+        DrawSymbol(context, symbol, strips, obj.Color, 1f, x, halfSymbol, axis.Y, radius);
+        float size = MathF.Abs(turned);
+        if (size <= TrailFrom || size >= TrailTo) return true;
+        for (int k = 0; k < TrailAlpha.Length; k++)
         {
-            float top = axis.Y + s.Top * radius, bottom = axis.Y + s.Bottom * radius;
-            var c = obj.Color;
-            var shade = new ColorF(c.R * s.Shade, c.G * s.Shade, c.B * s.Shade, c.A);
-            Quad(context, symbol, x - halfSymbol, x + halfSymbol, top, bottom, new Vector4(0, s.V0, 1, s.V1), shade);
+            DrumProjection.Face(angle - turned * (k + 1) / (TrailAlpha.Length + 1), window, Strips, strips);
+            DrawSymbol(context, symbol, strips, obj.Color, TrailAlpha[k], x, halfSymbol, axis.Y, radius);
         }
         return true;
+    }
+
+    private static void DrawSymbol(DrawContext context, Raylib_cs.Texture2D symbol, List<DrumStrip> strips, ColorF c, float alpha, float x, float halfSymbol, float axisY, float radius)
+    {
+        foreach (var s in strips)
+        {
+            float top = axisY + s.Top * radius, bottom = axisY + s.Bottom * radius;
+            var shade = new ColorF(c.R * s.Shade, c.G * s.Shade, c.B * s.Shade, c.A * alpha);
+            Quad(context, symbol, x - halfSymbol, x + halfSymbol, top, bottom, new Vector4(0, s.V0, 1, s.V1), shade);
+        }
     }
 
     private static void Quad(DrawContext context, Raylib_cs.Texture2D texture, float left, float right, float top, float bottom, Vector4 uv, ColorF tint)

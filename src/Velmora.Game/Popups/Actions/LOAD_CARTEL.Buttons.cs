@@ -227,12 +227,16 @@ public sealed partial class LOAD_CARTEL
             }
             CARTEL_PENDIENTE = PopupIds.NothingPending;
         });
+        // The second button is "LOGOUT" for a linked player and "OR PLAY AS A GUEST" for everyone else:
+        // either way it closes the panel, and only a logout pays the half a prize held back for the link.
         Actions.Register(FacebookExit, () =>
         {
-            if (_store.Get(PlayerKeys.V0010) != 1) return;
-            facebook.LOGOUT();
-            PlayerBalance.Add(_store, _store.Get(PlayerKeys.V0032), Process.Log);
-            _store.Set(PlayerKeys.V0032, 0);
+            if (_store.Get(PlayerKeys.V0010) == 1)
+            {
+                facebook.LOGOUT();
+                PlayerBalance.Add(_store, _store.Get(PlayerKeys.V0032), Process.Log);
+                _store.Set(PlayerKeys.V0032, 0);
+            }
             Close(PopupIds.Facebook);
         });
         Actions.Register("COMPARTE_LOGRO", () =>

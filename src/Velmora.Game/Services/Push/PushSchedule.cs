@@ -20,11 +20,13 @@ public sealed class PushSchedule
 
     private readonly string? _path;
     private readonly Record _record;
+    private readonly GameLog? _log;
 
-    private PushSchedule(string? path, Record record)
+    private PushSchedule(string? path, Record record, GameLog? log = null)
     {
         _path = path;
         _record = record;
+        _log = log;
     }
 
     /// <summary>A schedule that lasts for this run only; with no id, the service is not subscribed and nothing is scheduled.</summary>
@@ -38,7 +40,7 @@ public sealed class PushSchedule
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(newPlayerId);
         string path = Path.Combine(folder, FileName);
-        var schedule = new PushSchedule(path, Load(path, log));
+        var schedule = new PushSchedule(path, Load(path, log), log);
         if (string.IsNullOrEmpty(schedule._record.PlayerId))
         {
             schedule._record.PlayerId = newPlayerId();
@@ -98,22 +100,38 @@ public sealed class PushSchedule
     /// only for the first opening of that id, so a second tap, a second delivery or a restart grants
     /// nothing again.
     /// </summary>
+    /// <remarks>When the opening cannot be written, nothing changes and the answer is false: the gift
+    /// waits for a later tap rather than being paid on a record a restart would not have.</remarks>
     public bool TryMarkOpened(string id)
     {
         if (WasOpened(id)) return false;
+        var opened = _record.Opened.ToList();
+        var waiting = _record.Waiting.ToList();
         _record.Opened.Add(id);
         if (_record.Opened.Count > OpenedKept) _record.Opened.RemoveRange(0, _record.Opened.Count - OpenedKept);
         _record.Waiting.RemoveAll(n => n.Id == id);
-        Save();
-        return true;
+        if (Save()) return true;
+        (_record.Opened, _record.Waiting) = (opened, waiting);
+        return false;
     }
 
     // The local service has no push network: the token only says this install is subscribed.
     private static string TokenFor(string playerId) => "local:" + playerId;
 
-    private void Save()
+    /// <summary>Writes the schedule; a disk that refuses is logged, and the run goes on with what it holds.</summary>
+    private bool Save()
     {
-        if (_path != null) JsonFiles.Write(_path, _record);
+        if (_path == null) return true;
+        try
+        {
+            JsonFiles.Write(_path, _record);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Error($"push notifications: {_path} could not be written ({e.Message}); the change lasts for this run only");
+            return false;
+        }
     }
 
     private static Record Load(string path, GameLog log)

@@ -21,8 +21,15 @@ public sealed class COMPARTE : Component, IWinEffects
     /// <summary>Text 68 of the interface texts.</summary>
     public const int CaptionText = 68;
 
-    /// <summary>Where the button rests, upright and on its side; out of sight it waits at x = <see cref="HiddenX"/>.</summary>
-    public static readonly Vector2 ShownUpright = new(-1.81f, -2.09f), ShownSideways = new(-2.139f, -5.284f);
+    /// <summary>Where the button rests, at the left end of the bet display; out of sight it waits at x = <see cref="HiddenX"/>.</summary>
+    public static readonly Vector2 ShownUpright = new(-1.81f, -2.09f);
+
+    /// <summary>
+    /// Where it rests on the machine's side. The machine keeps its place when it turns (the camera frames
+    /// it anew, y −3.66 … 1.51), so the upright spot beside the bet display is in view on its side too,
+    /// where a spot further down (y −5.3) would fall below the picture.
+    /// </summary>
+    public static readonly Vector2 ShownSideways = ShownUpright;
 
     public const float HiddenX = -5.5f, Z = 0.6f;
 

@@ -44,6 +44,8 @@ internal sealed class DialogTextField(GameObject field, TextBox shown, int maxLe
         var now = (Text, caret, Focused);
         if (_drawn == now) return;
         _drawn = now;
+        // The field with the keyboard is lit; the other one dims.
+        Field.Color = Focused ? new ColorF(1, 1, 1, 1) : new ColorF(0.55f, 0.55f, 0.6f, 1);
         // The text is the player's own: the field let no '<' in, so no style tag can start inside it.
         shown.SetSRING(Text + (caret ? "|" : Focused ? " " : ""), Focused ? "CARTEL_BLANCO" : "CARTEL_SIN");
     }

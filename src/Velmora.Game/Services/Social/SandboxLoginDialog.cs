@@ -47,7 +47,7 @@ public sealed class SandboxLoginDialog : Component
         Text(scene, root, "notice", "<CARTEL_BLANCO>This is a test login —\nnothing leaves this computer.</CARTEL_BLANCO>", new Vector3(0, 2.25f, -0.02f), 0.3f, new Vector2(4.3f, 0.7f));
         var lines = ask.Permissions.Select(p => "• " + p + (PermissionWords.TryGetValue(p, out var w) ? " — " + w : ""));
         Text(scene, root, "permissions", "<CARTEL_SIN>VELMORA WILL RECEIVE:</CARTEL_SIN>\n<CARTEL_BLANCO>" + string.Join("\n", lines) + "</CARTEL_BLANCO>",
-            new Vector3(0, 1.35f, -0.02f), 0.28f, new Vector2(4.3f, 1.0f));
+            new Vector3(0, 1.42f, -0.02f), 0.26f, new Vector2(4.2f, 0.9f));
         var name = Field(scene, root, NameField, "NAME", 0.35f);
         var email = Field(scene, root, EmailField, "E-MAIL", -0.75f);
         var hint = Text(scene, root, "hint", "", new Vector3(0, -1.45f, -0.02f), 0.26f, new Vector2(4.3f, 0.32f));

@@ -27,7 +27,7 @@ public sealed class SandboxShareDialog : Component
         Text(scene, root, "who", "<CARTEL_SIN>POSTING AS</CARTEL_SIN> <CARTEL_BLANCO>" + who + "</CARTEL_BLANCO>", new Vector3(0, 1.75f, -0.02f), 0.3f, new Vector2(4.3f, 0.36f));
         var card = Picture(scene, root, "link_card", PopupPictures.CouponField, new Vector3(0, 0.85f, -0.02f), new Vector2(4.3f, 1.1f));
         // A link is the game server's address and the game's own text, never the player's.
-        Text(scene, card, "link", "<CARTEL_NEGRO>" + ask.Link.OriginalString + "</CARTEL_NEGRO>", new Vector3(0, 0, -0.01f), 0.24f, new Vector2(3.9f, 0.8f));
+        Text(scene, card, "link", "<CARTEL_BLANCO>" + Shown(ask.Link) + "</CARTEL_BLANCO>", new Vector3(0, 0, -0.01f), 0.3f, new Vector2(3.9f, 0.8f));
         Text(scene, root, "notice", "<CARTEL_BLANCO>This is a test share.\nNothing is posted anywhere.</CARTEL_BLANCO>", new Vector3(0, -0.25f, -0.02f), 0.3f, new Vector2(4.3f, 0.7f));
         SandboxSocialDialogs.Button(scene, root, ShareButton, PopupPictures.ButtonBlue, new Vector3(-1.1f, -1.3f, -0.03f), "SHARE");
         SandboxSocialDialogs.Button(scene, root, CancelButton, PopupPictures.ButtonGrey, new Vector3(1.1f, -1.3f, -0.03f), "CANCEL");
@@ -57,5 +57,13 @@ public sealed class SandboxShareDialog : Component
         if (answer is not { } a) return;
         Scene.Destroy(GameObject);
         Social.AnswerShare(a);
+    }
+
+    /// <summary>The page on a line of its own under the server's address, so both read at a glance.</summary>
+    internal static string Shown(Uri link)
+    {
+        string text = link.OriginalString;
+        int cut = text.LastIndexOf('/', text.IndexOf('?', StringComparison.Ordinal) is int q and >= 0 ? q : text.Length - 1);
+        return cut <= 0 ? text : text[..(cut + 1)] + "\n" + text[(cut + 1)..];
     }
 }

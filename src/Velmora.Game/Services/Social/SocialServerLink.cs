@@ -43,7 +43,20 @@ public sealed class SocialServerLink(GameProcess process)
 
     private State.IPlayerStore Store => process.GetService<State.IPlayerStore>();
 
-    private CONECT_BD? Client() => process.CurrentScene?.Find(CONECT_BD.ObjectName)?.GetComponent<CONECT_BD>();
+    private Engine.Scenes.Scene? _lookedIn;
+    private CONECT_BD? _client;
+
+    // Looked up once per scene: the answers are handed back every frame.
+    private CONECT_BD? Client()
+    {
+        var scene = process.CurrentScene;
+        if (!ReferenceEquals(scene, _lookedIn))
+        {
+            _lookedIn = scene;
+            _client = scene?.FindInScene(CONECT_BD.ObjectName)?.GetComponent<CONECT_BD>();
+        }
+        return _client is { IsDestroyed: false } client ? client : null;
+    }
 
     private void Direct(string endpoint, List<KeyValuePair<string, string>> form) =>
         _mailbox.Send(endpoint, form, null, reply => process.Log.Log("  FACEBOOK  " + endpoint + (reply.Failed ? " failed" : " answered") + " (no server client in this scene)"));

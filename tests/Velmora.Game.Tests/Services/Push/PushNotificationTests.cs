@@ -174,6 +174,24 @@ public sealed class PushNotificationTests : IDisposable
     }
 
     [Fact]
+    public void AnOpeningTheDiskRefusesIsNotPaidAndTheGiftWaitsForTheNextTap()
+    {
+        var log = new GameLog();
+        var schedule = PushSchedule.Open(_dir, log, () => "player-one");
+        schedule.Add(new PushNotification { Id = "server-5", Data = new Dictionary<string, string> { ["ADDCASH"] = "100" } });
+        // The new copy cannot be made: a folder stands where it would go.
+        string blocker = Path.Combine(_dir, PushSchedule.FileName + ".new");
+        Directory.CreateDirectory(blocker);
+        Assert.False(schedule.TryMarkOpened("server-5"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("could not be written", StringComparison.Ordinal));
+        Assert.Single(schedule.Waiting);
+
+        Directory.Delete(blocker);
+        Assert.True(schedule.TryMarkOpened("server-5"));
+        Assert.True(PushSchedule.Open(_dir, log, () => "unused").WasOpened("server-5"));
+    }
+
+    [Fact]
     public void AnUnknownKindGoesOutWithoutTextsOrSounds()
     {
         var request = ONE_signal_init.Request("OTHER", "p1", "2026-12-18 15:04:05 GMT+0100");

@@ -147,4 +147,16 @@ public class LoginTests
         Assert.DoesNotContain(rig.Host.Process.Log.Lines, l => l.Text.Contains(token, StringComparison.Ordinal));
         Assert.True(rig.Logged("PERMISOS"));
     }
+
+    [Fact]
+    public void APlayerWithoutALinkLeavesTheFacebookPanelAsAGuest()
+    {
+        var rig = new SocialRig(s => s.Set(PlayerKeys.V0032, 500)).InLobby();
+        rig.PressOnFacebookPanel(PanelButtonNames.FacebookExit);
+        rig.Host.Advance(1);
+        Assert.Equal(-1, rig.Popups.cargado);
+        Assert.Null(rig.Dialog);
+        Assert.Equal((5_000L, 500, 0), (rig.Balance, rig.Store.Get(PlayerKeys.V0032), rig.Store.Get(PlayerKeys.V0010)));
+        Assert.Empty(rig.Links);
+    }
 }

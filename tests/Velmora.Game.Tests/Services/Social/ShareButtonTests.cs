@@ -7,9 +7,9 @@ namespace Velmora.Game.Tests.Services.Social;
 public class ShareButtonTests
 {
     [Theory]
-    // upright layout, where it rests
+    // upright layout, where it rests: on its side too, inside the landscape view (y −3.66 … 1.51)
     [InlineData(true, -1.81f, -2.09f)]
-    [InlineData(false, -2.139f, -5.284f)]
+    [InlineData(false, -1.81f, -2.09f)]
     public void TheButtonSlidesInAfterAWinAndOutAtTheNextSpin(bool upright, float x, float y)
     {
         var rig = new SocialRig().InMachine();
