@@ -71,6 +71,8 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
     public static bool IsBackdrop(GameObject obj) =>
         obj.Sprite is { Collection: PopupPictures.Atlas, Name: PopupPictures.Backdrop };
 
+    public bool ReadsScreen(GameObject obj) => _copy != null && IsBackdrop(obj) && obj.Color.A > 0.01f;
+
     public bool TryDraw(GameObject obj, DrawContext context)
     {
         if (_copy == null || !IsBackdrop(obj) || obj.Color.A <= 0.01f) return false;

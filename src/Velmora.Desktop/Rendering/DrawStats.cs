@@ -12,6 +12,9 @@ public struct DrawStats
     /// <summary>Objects not drawn at all: hidden behind an opaque picture covering the whole view.</summary>
     public int Hidden;
 
+    /// <summary>Cells of pictures left out because opaque pictures drawn later cover them.</summary>
+    public int HiddenCells;
+
     /// <summary>Text boxes drawn.</summary>
     public int TextBoxes;
 

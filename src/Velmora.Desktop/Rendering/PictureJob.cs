@@ -47,6 +47,9 @@ internal sealed class PictureJob
     /// <summary>Every pixel fully covers what lies behind it: the renderer need not draw what this hides.</summary>
     public bool Opaque { get; private set; }
 
+    /// <summary>Where the picture is see-through and where it is solid, cell by cell.</summary>
+    public CoverageGrid? Grid { get; private set; }
+
     private static bool IsOpaque(ReadOnlySpan<byte> rgba)
     {
         for (int i = 3; i < rgba.Length; i += 4)
@@ -74,6 +77,7 @@ internal sealed class PictureJob
                 outcome = Outcome.Painted;
             }
             Opaque = IsOpaque(picture);
+            Grid = CoverageGrid.Of(picture, Recipe.Width, Recipe.Height);
             MipChain.FillLevels(chain, Recipe.Width, Recipe.Height);
             _pixels = chain;
             return outcome;

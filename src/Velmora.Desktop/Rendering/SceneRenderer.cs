@@ -54,6 +54,8 @@ public sealed class SceneRenderer
     public List<SentQuad>? Record { get; set; }
 
     private GameObject? _current;
+    private readonly OccluderSet _occluders = new();
+    private readonly CellPlan _plan = new();
 
     /// <summary>The objects that draw something, in drawing order (farthest first).</summary>
     public static List<GameObject> DrawOrder(Scene scene)
@@ -122,6 +124,8 @@ public sealed class SceneRenderer
             Raylib.DrawRectangle((int)b.X, (int)b.Y, (int)b.Width, (int)b.Height, new Color((byte)(bg.R * 255), (byte)(bg.G * 255), (byte)(bg.B * 255), (byte)255));
         }
 
+        FindOccluders(Math.Max(first, 0), context);
+
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
         bool textRun = false;
@@ -139,7 +143,7 @@ public sealed class SceneRenderer
             bool drawn = false;
             foreach (var hook in _hooks)
                 if (hook.TryDraw(o, context)) { drawn = true; break; }
-            if (!drawn && hasPicture) DrawSprite(o, o.Sprite!.Value, context);
+            if (!drawn && hasPicture) DrawSprite(o, o.Sprite!.Value, context, i);
             if (hasText)
             {
                 // Boxes one after another share one text pass: the text's shader and blending are set once.
@@ -179,10 +183,72 @@ public sealed class SceneRenderer
         return -1;
     }
 
-    private void DrawSprite(GameObject o, SpriteRef sprite, DrawContext context)
+    /// <summary>
+    /// Every picture from <paramref name="first"/> on that is drawn plain, opaque (its tint too) and square
+    /// to the screen, near its own size, gives the rectangles its solid cells cover (see <see cref="OccluderSet"/>).
+    /// </summary>
+    private void FindOccluders(int first, DrawContext context)
     {
+        _occluders.Clear();
+        for (int i = first; i < _items.Count; i++)
+        {
+            var o = _items[i].Obj;
+            bool instead = false, reads = false;
+            foreach (var hook in _hooks)
+            {
+                reads |= hook.ReadsScreen(o);
+                instead |= hook.DrawsInstead(o);
+            }
+            if (reads) _occluders.AddWall(i);
+            if (instead || o.Sprite is not { } sprite || o.Color.A < 1f || !_textures.TryGetLoaded(sprite, out var texture)) continue;
+            if (_textures.GridOf(texture) is not { HasSolid: true } grid || SamplesSmall(texture, o, context)) continue;
+            var (tl, bl, br, tr) = SpriteCorners(o, context.View, context.Camera);
+            if (tl.X == bl.X && tr.X == br.X && tl.Y == tr.Y && bl.Y == br.Y) _occluders.Add(i, grid, tl, br);
+        }
+    }
+
+    /// <summary>Whether the picture is drawn from its smaller levels, whose wider samples reach past its cells.</summary>
+    private bool SamplesSmall(Texture2D texture, GameObject o, DrawContext context)
+    {
+        if (_textures.SamplesSmall(texture)) return true;
+        var (tl, bl, _, tr) = SpriteCorners(o, context.View, context.Camera);
+        return MathF.Min(Vector2.Distance(tl, tr) / texture.Width, Vector2.Distance(tl, bl) / texture.Height) < SmallerLevelsBelow;
+    }
+
+    /// <summary>
+    /// A plain picture: only its cells that show something — not the empty ones, not those later opaque
+    /// pictures paint over. A turned or tilted picture leaves out its empty cells only; one drawn from its
+    /// smaller levels is drawn whole.
+    /// </summary>
+    private void DrawSprite(GameObject o, SpriteRef sprite, DrawContext context, int item)
+    {
+        var texture = _textures.Get(sprite);
         var (tl, bl, br, tr) = SpriteCorners(o, context.View, context.Camera);
-        DrawQuad(_textures.Get(sprite), tl, bl, br, tr, new Vector4(0, 0, 1, 1), o.Color);
+        var grid = _textures.GridOf(texture);
+        // The cells' corners are found along the picture's sides: exact only for a parallelogram.
+        bool parallelogram = Vector2.DistanceSquared(tl + br, bl + tr) < 1e-4f;
+        if (grid == null || !parallelogram || SamplesSmall(texture, o, context))
+        {
+            DrawQuad(texture, tl, bl, br, tr, new Vector4(0, 0, 1, 1), o.Color);
+            return;
+        }
+        _plan.Make(grid, tl, bl, br, tr, _occluders.Count > 0 ? _occluders : null, item);
+        _stats.HiddenCells += _plan.HiddenCells;
+        if (_plan.Whole)
+        {
+            DrawQuad(texture, tl, bl, br, tr, new Vector4(0, 0, 1, 1), o.Color);
+            return;
+        }
+        var across = tr - tl;
+        var down = bl - tl;
+        var parts = _plan.Parts;
+        for (int p = 0; p < parts.Count; p++)
+        {
+            var (c0, c1, r0, r1) = parts[p];
+            float u0 = grid.U(c0), u1 = grid.U(c1), v0 = grid.V(r0), v1 = grid.V(r1);
+            DrawQuad(texture, tl + across * u0 + down * v0, tl + across * u0 + down * v1, tl + across * u1 + down * v1, tl + across * u1 + down * v0,
+                new Vector4(u0, v0, u1, v1), o.Color);
+        }
     }
 
     /// <summary>

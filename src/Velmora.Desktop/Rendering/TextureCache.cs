@@ -34,6 +34,7 @@ public sealed class TextureCache : IDisposable
     private readonly List<PictureJob> _order = new();
     private readonly HashSet<uint> _sampledSmall = new();
     private readonly HashSet<uint> _opaque = new();
+    private readonly Dictionary<uint, CoverageGrid> _grids = new();
     private readonly HashSet<SpriteRef> _reported = new();
     private readonly ConcurrentQueue<string> _faults = new();
     private readonly List<SpriteRef> _letGo = new();
@@ -202,6 +203,15 @@ public sealed class TextureCache : IDisposable
     /// <summary>Whether the picture is on the GPU and every pixel of it opaque.</summary>
     public bool IsOpaque(SpriteRef sprite) => _textures.TryGetValue(sprite, out var t) && _opaque.Contains(t.Id);
 
+    /// <summary>The picture's texture if it is on the GPU already (nothing is made for it).</summary>
+    public bool TryGetLoaded(SpriteRef sprite, out Texture2D texture) => _textures.TryGetValue(sprite, out texture);
+
+    /// <summary>Where a picture texture is see-through and where solid; null for a texture that is no picture of the catalogue.</summary>
+    public CoverageGrid? GridOf(Texture2D texture) => _grids.GetValueOrDefault(texture.Id);
+
+    /// <summary>Whether the texture samples its smaller levels (see <see cref="SampleSmall"/>).</summary>
+    public bool SamplesSmall(Texture2D texture) => _sampledSmall.Contains(texture.Id);
+
     /// <summary>Sets the background painting every picture the cache lacks going (once).</summary>
     public void StartBackground()
     {
@@ -248,6 +258,7 @@ public sealed class TextureCache : IDisposable
         _pixelArrays.Return(pixels);
         _textures[job.Sprite] = texture;
         if (job.Opaque) _opaque.Add(texture.Id);
+        if (job.Grid is { } grid) _grids[texture.Id] = grid;
         return texture;
     }
 
@@ -257,6 +268,7 @@ public sealed class TextureCache : IDisposable
         _textures.Remove(sprite);
         _sampledSmall.Remove(texture.Id);
         _opaque.Remove(texture.Id);
+        _grids.Remove(texture.Id);
         Raylib.UnloadTexture(texture);
     }
 

@@ -68,6 +68,7 @@ public sealed class PostgresCluster : IDisposable
             cluster.Program("pg_ctl", "-D", cluster.Data, "-l", Path.Combine(folder, "server.log"), "-w", "-t", "60", "-o",
                 $"-p {port} -k {folder} -c listen_addresses=127.0.0.1 -c max_connections={maxConnections} {settings}",
                 "start");
+            cluster.WatchOver();
             return cluster;
         }
         catch
@@ -123,9 +124,31 @@ public sealed class PostgresCluster : IDisposable
 
     private void Program(string name, params string[] args)
     {
-        string[] command = asServiceUser ? ["runuser", "-u", ServiceUser, "--", Path.Combine(bin, name), .. args] : [Path.Combine(bin, name), .. args];
-        if (cpus != null) command = ["taskset", "-c", cpus, .. command];
+        string[] command = Command(name, args);
         Run(command[0], command[1..]);
+    }
+
+    private string[] Command(string name, params string[] args)
+    {
+        string[] command = asServiceUser ? ["runuser", "-u", ServiceUser, "--", Path.Combine(bin, name), .. args] : [Path.Combine(bin, name), .. args];
+        return cpus != null ? ["taskset", "-c", cpus, .. command] : command;
+    }
+
+    /// <summary>
+    /// The test host is often ended without running its exit handlers, and a cluster left running
+    /// outlives it for good. A small shell outside this process waits for it to end, then stops the
+    /// cluster and removes its folder (after a normal Dispose both find nothing left to do). Its
+    /// output goes nowhere, so it never holds the test runner's pipes open.
+    /// </summary>
+    private void WatchOver()
+    {
+        const string Script = "exec </dev/null >/dev/null 2>&1; pid=$1; folder=$2; shift 2; " +
+            "while kill -0 \"$pid\"; do sleep 2; done; \"$@\"; rm -rf \"$folder\"";
+        var psi = new ProcessStartInfo("setsid") { UseShellExecute = false };
+        foreach (var a in (string[])["sh", "-c", Script, "watchdog", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), folder,
+                     .. Command("pg_ctl", "-D", Data, "-m", "immediate", "-w", "stop")])
+            psi.ArgumentList.Add(a);
+        using var watchdog = System.Diagnostics.Process.Start(psi);
     }
 
     private static string Run(string file, IEnumerable<string> args)

@@ -35,6 +35,8 @@ public sealed class DrumHook : IDrawHook
 
     private readonly List<DrumStrip> _strips = new(Strips);
 
+    public bool DrawsInstead(GameObject obj) => obj.Sprite != null && obj.Parent?.GetComponent<ReelWheel>() != null;
+
     private readonly ConditionalWeakTable<GameObject, LastAngle> _lastAngles = new();
 
     private sealed class LastAngle
