@@ -28,6 +28,7 @@ public sealed class PictureStore
     private const int HeaderBytes = 12;
 
     private readonly GameLog? _log;
+    private string? _writeWarning;
     private int _writeFailures;
 
     /// <param name="root">the cache folder (velmora's own, not the user's whole cache)</param>
@@ -142,10 +143,18 @@ public sealed class PictureStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporary);
+            // Painters call this from worker threads and the game's log is the window thread's: the first
+            // failure waits here until that thread asks for it (TakeWriteWarning).
             if (Interlocked.Increment(ref _writeFailures) == 1)
-                _log?.Warning($"art: cannot keep painted pictures in {Folder} ({e.Message}); they are painted at every start");
+                Volatile.Write(ref _writeWarning, $"art: cannot keep painted pictures in {Folder} ({e.Message}); they are painted at every start");
         }
     }
+
+    /// <summary>
+    /// The warning of the first write that failed, once, for the window's thread to log; null when none is
+    /// waiting.
+    /// </summary>
+    public string? TakeWriteWarning() => Interlocked.Exchange(ref _writeWarning, null);
 
     /// <summary>Removes the pictures of all but the most recently used other builds.</summary>
     public void ClearOldBuilds()

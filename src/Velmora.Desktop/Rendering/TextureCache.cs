@@ -130,6 +130,7 @@ public sealed class TextureCache : IDisposable
     public void PrepareScene(Scene scene)
     {
         while (_faults.TryDequeue(out var fault)) _log.Error(fault);
+        if (_store?.TakeWriteWarning() is { } warning) _log.Warning(warning);
         if (!_backgroundReported && _background is { IsCompleted: true })
         {
             _backgroundReported = true;

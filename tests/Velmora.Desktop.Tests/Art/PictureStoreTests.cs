@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Desktop.Art;
+using Velmora.Engine.Logging;
 
 namespace Velmora.Desktop.Tests.Art;
 
@@ -103,13 +104,18 @@ public sealed class PictureStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeWrittenOnlyCostsSpeed()
+    public async Task AFolderThatCannotBeWrittenOnlyCostsSpeed()
     {
         string blocker = Path.Combine(_root, "not-a-folder");
         File.WriteAllText(blocker, "a file where the cache folder should be");
-        var store = new PictureStore(blocker, "build-a");
+        var log = new GameLog();
+        var store = new PictureStore(blocker, "build-a", log);
         var recipe = Recipe();
-        store.Save(recipe, Painted(recipe));
+        // Painters save from worker threads; the log belongs to the window's thread, which takes the warning.
+        await Task.Run(() => { store.Save(recipe, Painted(recipe)); store.Save(Recipe(name: "simbolo02"), Painted(recipe)); });
         Assert.Null(store.TryLoad(recipe));
+        Assert.Empty(log.Lines);
+        Assert.StartsWith("art: cannot keep painted pictures in", store.TakeWriteWarning());
+        Assert.Null(store.TakeWriteWarning());
     }
 }
