@@ -27,9 +27,7 @@ public sealed class SandboxPurchaseDialog : Component
     {
         if (scene.FindInScene(RootName) is { } old) scene.Destroy(old);
         var root = scene.Create(RootName, null, new Vector3(0, 0, Depth));
-        var veil = Picture(scene, root, "veil", PopupPictures.Backdrop, Vector3.Zero, new Vector2(40, 40));
-        veil.Color = new ColorF(0, 0, 0, 0.8f);
-        veil.Collider = new BoxCollider(new Vector3(40, 40, 0));
+        Veil(scene, root);
         Picture(scene, root, "plate", PopupPictures.PlateMid, new Vector3(0, 0, -0.01f), new Vector2(5.0f, 5.6f));
         Text(scene, root, "title", "<CARTEL_AMARILLO>TEST STORE</CARTEL_AMARILLO>", new Vector3(0, 2.2f, -0.02f), 0.5f, new Vector2(4.2f, 0.6f));
         Text(scene, root, "product", "<CARTEL_BLANCO>" + product.Id + "\n$" + product.PriceText + "</CARTEL_BLANCO>", new Vector3(0, 1.25f, -0.02f), 0.48f, new Vector2(4.2f, 1.1f));
@@ -61,13 +59,5 @@ public sealed class SandboxPurchaseDialog : Component
         if (answer is not { } a) return;
         Store.Answer(a);
         Scene.Destroy(GameObject);
-    }
-
-    private static void Button(Scene scene, GameObject parent, string name, string picture, Vector3 at, string caption, float width = 1.9f)
-    {
-        var size = new Vector2(width, 0.85f);
-        var button = Picture(scene, parent, name, picture, at, size);
-        button.Collider = new BoxCollider(new Vector3(size.X, size.Y, 0));
-        Text(scene, button, name + "_caption", "<CARTEL_BLANCO>" + caption + "</CARTEL_BLANCO>", new Vector3(0, 0.02f, -0.01f), 0.34f, new Vector2(size.X * 0.85f, size.Y * 0.7f));
     }
 }

@@ -51,8 +51,8 @@ public sealed class SandboxLoginDialog : Component
         var name = Field(scene, root, NameField, "NAME", 0.35f);
         var email = Field(scene, root, EmailField, "E-MAIL", -0.75f);
         var hint = Text(scene, root, "hint", "", new Vector3(0, -1.45f, -0.02f), 0.26f, new Vector2(4.3f, 0.32f));
-        SandboxSocialDialogs.Button(scene, root, AllowButton, PopupPictures.ButtonBlue, new Vector3(-1.1f, -2.35f, -0.03f), "ALLOW");
-        SandboxSocialDialogs.Button(scene, root, CancelButton, PopupPictures.ButtonGrey, new Vector3(1.1f, -2.35f, -0.03f), "CANCEL");
+        Button(scene, root, AllowButton, PopupPictures.ButtonBlue, new Vector3(-1.1f, -2.35f, -0.03f), "ALLOW");
+        Button(scene, root, CancelButton, PopupPictures.ButtonGrey, new Vector3(1.1f, -2.35f, -0.03f), "CANCEL");
 
         var dialog = root.AddComponent<SandboxLoginDialog>();
         dialog.Social = social;

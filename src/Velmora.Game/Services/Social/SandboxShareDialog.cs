@@ -29,9 +29,9 @@ public sealed class SandboxShareDialog : Component
         // A link is the game server's address and the game's own text, never the player's.
         Text(scene, card, "link", "<CARTEL_BLANCO>" + Shown(ask.Link) + "</CARTEL_BLANCO>", new Vector3(0, 0, -0.01f), 0.3f, new Vector2(3.9f, 0.8f));
         Text(scene, root, "notice", "<CARTEL_BLANCO>This is a test share.\nNothing is posted anywhere.</CARTEL_BLANCO>", new Vector3(0, -0.25f, -0.02f), 0.3f, new Vector2(4.3f, 0.7f));
-        SandboxSocialDialogs.Button(scene, root, ShareButton, PopupPictures.ButtonBlue, new Vector3(-1.1f, -1.3f, -0.03f), "SHARE");
-        SandboxSocialDialogs.Button(scene, root, CancelButton, PopupPictures.ButtonGrey, new Vector3(1.1f, -1.3f, -0.03f), "CANCEL");
-        SandboxSocialDialogs.Button(scene, root, FailButton, PopupPictures.ButtonRed, new Vector3(0, -2.35f, -0.03f), "SIMULATE A FAILURE", width: 3.6f);
+        Button(scene, root, ShareButton, PopupPictures.ButtonBlue, new Vector3(-1.1f, -1.3f, -0.03f), "SHARE");
+        Button(scene, root, CancelButton, PopupPictures.ButtonGrey, new Vector3(1.1f, -1.3f, -0.03f), "CANCEL");
+        Button(scene, root, FailButton, PopupPictures.ButtonRed, new Vector3(0, -2.35f, -0.03f), "SIMULATE A FAILURE", width: 3.6f);
         var dialog = root.AddComponent<SandboxShareDialog>();
         dialog.Social = social;
         dialog._ask = ask;

@@ -30,22 +30,11 @@ internal static class SandboxSocialDialogs
     public static GameObject Frame(Scene scene, string rootName, Vector2 plate, string title)
     {
         var root = scene.Create(rootName, null, new Vector3(0, 0, Depth));
-        var veil = Picture(scene, root, "veil", PopupPictures.Backdrop, Vector3.Zero, new Vector2(40, 40));
-        veil.Color = new ColorF(0, 0, 0, 0.8f);
-        veil.Collider = new BoxCollider(new Vector3(40, 40, 0));
+        Veil(scene, root);
         Picture(scene, root, "plate", PopupPictures.PlateTall, new Vector3(0, 0, -0.01f), plate);
         float top = plate.Y / 2;
         Picture(scene, root, "logo", PopupPictures.FacebookLogo, new Vector3(-1.75f, top - 0.75f, -0.02f), new Vector2(0.75f, 0.75f));
         Text(scene, root, "title", "<CARTEL_AMARILLO>" + title + "</CARTEL_AMARILLO>", new Vector3(0.35f, top - 0.75f, -0.02f), 0.46f, new Vector2(3.3f, 0.55f));
         return root;
-    }
-
-    public static GameObject Button(Scene scene, GameObject parent, string name, string picture, Vector3 at, string caption, float width = 1.9f)
-    {
-        var size = new Vector2(width, 0.85f);
-        var button = Picture(scene, parent, name, picture, at, size);
-        button.Collider = new BoxCollider(new Vector3(size.X, size.Y, 0));
-        Text(scene, button, name + "_caption", "<CARTEL_BLANCO>" + caption + "</CARTEL_BLANCO>", new Vector3(0, 0.02f, -0.01f), 0.34f, new Vector2(size.X * 0.85f, size.Y * 0.7f));
-        return button;
     }
 }
