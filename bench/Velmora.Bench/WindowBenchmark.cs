@@ -9,7 +9,9 @@ using Velmora.Desktop.Settings;
 using Velmora.Desktop.Text;
 using Velmora.Engine.Logging;
 using Velmora.Engine.Randomness;
+using Velmora.Engine;
 using Velmora.Game;
+using Velmora.Game.Popups.Manager;
 using Velmora.Game.State;
 
 namespace Velmora.Bench;
@@ -23,6 +25,9 @@ namespace Velmora.Bench;
 public sealed class WindowBenchmark : IBenchmark
 {
     public string Name => "window";
+
+    /// <summary>Frames a closing panel takes to slide away (half a second), run uncounted.</summary>
+    private const int PanelSlideFrames = 30;
 
     public string Description => "frame time of the lobby and a spinning machine against an empty Raylib loop (needs a display)";
 
@@ -55,14 +60,20 @@ public sealed class WindowBenchmark : IBenchmark
             using var text = new RaylibTextDrawer(log);
             using var gameRenderer = new GameRenderer(textures, text, log);
             var renderer = gameRenderer.Scene;
+            // The welcome panel's lobby draws from pictures of its own: the window's cache holds two scenes'
+            // pictures (the one on screen and the one before), and three taking turns would paint theirs
+            // afresh at every turn.
+            using var panelTextures = new TextureCache(log);
+            panelTextures.Start(ArtCatalog.All);
+            using var panelRenderer = new GameRenderer(panelTextures, text, log);
             using var lobbyStore = new SqlitePlayerStore(Path.Combine(data, "lobby"), log);
             using var panelStore = new SqlitePlayerStore(Path.Combine(data, "panel"), log);
             using var machineStore = new SqlitePlayerStore(Path.Combine(data, "machine"), log);
             var scenes = new[]
             {
-                new Measured("lobby", Game(lobbyStore, renderer, log, machine: null)),
-                new Measured("panel", Game(panelStore, renderer, log, machine: null, welcome: true)),
-                new Measured("machine 1", Game(machineStore, renderer, log, machine: 1)),
+                new Measured("lobby", Game(lobbyStore, renderer, log, machine: null), KeepPanelsClosed: true),
+                new Measured("panel", Game(panelStore, panelRenderer.Scene, log, machine: null, welcome: true), KeepPanelsClosed: false),
+                new Measured("machine 1", Game(machineStore, renderer, log, machine: 1), KeepPanelsClosed: true),
             };
             var (lobby, panel, machine) = (scenes[0], scenes[1], scenes[2]);
 
@@ -75,7 +86,7 @@ public sealed class WindowBenchmark : IBenchmark
                 EmptyFrame();
             }
             if (dump)
-                foreach (var scene in scenes) Dump(scene.Name, scene.Host, textures);
+                foreach (var scene in scenes) Dump(scene.Name, scene.Host, scene.Host.Renderer.Textures);
             double emptyCpu = 0;
             for (int r = 0; r < rounds; r++)
             {
@@ -87,6 +98,13 @@ public sealed class WindowBenchmark : IBenchmark
                 foreach (var scene in scenes)
                 {
                     scene.Host.RunFrame();
+                    // A reminder panel that came up (a start's login offer, say) is closed: the figures are
+                    // the scene's own. Its slide out is not counted.
+                    if (scene.KeepPanelsClosed && scene.Process.CurrentScene?.FindComponent<LOAD_CARTEL>() is { cargado: not -1 } popups)
+                    {
+                        popups.go_CARTELES(0, popups.cargado);
+                        for (int i = 0; i < PanelSlideFrames; i++) scene.Host.RunFrame();
+                    }
                     cpu0 = Cpu();
                     for (int i = 0; i < block; i++) scene.Times.Add(scene.Cost.Run(scene.Host));
                     scene.CpuMs += (Cpu() - cpu0).TotalMilliseconds;
@@ -165,10 +183,13 @@ public sealed class WindowBenchmark : IBenchmark
     }
 
     /// <summary>One scene measured: its game, its frame times and costs.</summary>
-    private sealed class Measured(string name, DesktopHost host)
+    private sealed class Measured(string name, (DesktopHost Host, GameProcess Process) game, bool KeepPanelsClosed)
     {
+        public bool KeepPanelsClosed { get; } = KeepPanelsClosed;
+        public GameProcess Process { get; } = game.Process;
+
         public string Name { get; } = name;
-        public DesktopHost Host { get; } = host;
+        public DesktopHost Host { get; } = game.Host;
         public List<double> Times { get; } = new();
         public FrameCost Cost { get; } = new();
         public double CpuMs, Mean, P99;
@@ -213,7 +234,7 @@ public sealed class WindowBenchmark : IBenchmark
     /// One run of the game in the shared window: the lobby, or a machine spinning by itself (Space held
     /// past half a second starts automatic spinning) with coins enough never to stop.
     /// </summary>
-    private static DesktopHost Game(IPlayerStore store, SceneRenderer renderer, GameLog log, int? machine, bool welcome = false)
+    private static (DesktopHost Host, GameProcess Process) Game(IPlayerStore store, SceneRenderer renderer, GameLog log, int? machine, bool welcome = false)
     {
         var settings = BuildSettingsLoader.Load(null, Environment.GetEnvironmentVariable, new Dictionary<string, string>());
         var process = VelmoraGame.Create(new WallClock(), new SeededRandomSource(7), store, settings, log);
@@ -231,6 +252,6 @@ public sealed class WindowBenchmark : IBenchmark
             host.Key("SPACE");
         }
         else process.LoadSceneNow(VelmoraGame.FirstScene);
-        return host;
+        return (host, process);
     }
 }
