@@ -135,7 +135,7 @@ public sealed class RoutineScheduler
         r.LastResumedFrame = _process.FrameCount;
         while (true)
         {
-            var top = r.Stack.Peek();
+            var top = r.Top!;
             bool more;
             try
             {
@@ -150,8 +150,7 @@ public sealed class RoutineScheduler
             if (r.IsDone) return;
             if (!more)
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0) { Complete(r); return; }
+                if (!r.PopEnded()) { Complete(r); return; }
                 // A nested routine ended: its parent goes on in this same frame.
                 continue;
             }
@@ -179,7 +178,7 @@ public sealed class RoutineScheduler
                     other.AddWaiter(r);
                     return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    r.PushNested(nested);
                     continue;
                 default:
                     // Anything else waits one frame, as a plain yield does.
