@@ -57,6 +57,24 @@ public sealed class Routine
 
     internal long LastResumedFrame { get; set; } = -1;
 
+    /// <summary>The routine sits in the scheduler's list (from its start until the pass after it ended).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>A finished routine made new for another body: as a routine just made, same owner.</summary>
+    internal void Renew(IEnumerator body)
+    {
+        IsDone = false;
+        WasStopped = false;
+        Fault = null;
+        Top = body;
+        _parents?.Clear();
+        WakeTime = double.NegativeInfinity;
+        WaitingFor = null;
+        Condition = null;
+        LastResumedFrame = -1;
+        _waiters = null;
+    }
+
     internal void AddWaiter(Routine r) => (_waiters ??= new List<Routine>(1)).Add(r);
 
     internal List<Routine>? TakeWaiters()
