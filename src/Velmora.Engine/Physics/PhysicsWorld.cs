@@ -141,10 +141,9 @@ public sealed class PhysicsWorld
         Collect(Process.Persistent);
         if (Process.CurrentScene is { } scene) Collect(scene);
 
-        // A burst of contacts (a coin shower) grows the set, and a grown set costs its whole capacity to
-        // clear every frame after: once the burst is over, let it go back to its usual size.
-        if (_nextContacts.EnsureCapacity(0) > 4 * _contacts.Count + 64) _nextContacts = new HashSet<Pair>(Pair.Comparer);
-        else _nextContacts.Clear();
+        // The sets keep the room a burst of contacts (a coin shower) gave them: the next burst adds nothing
+        // to the heap, and clearing a grown set is one pass over a few kilobytes.
+        _nextContacts.Clear();
         _nextContactOrder.Clear();
         var triggers = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triggers);
         var candidates = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_candidates);

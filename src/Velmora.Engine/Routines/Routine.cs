@@ -11,7 +11,7 @@ public sealed class Routine
     internal Routine(Component? owner, IEnumerator body)
     {
         Owner = owner;
-        Stack.Push(body);
+        Top = body;
     }
 
     /// <summary>The component the routine belongs to; null for a routine of the process itself.</summary>
@@ -29,7 +29,25 @@ public sealed class Routine
     /// <summary>The exception that ended the routine, or null.</summary>
     public Exception? Fault { get; internal set; }
 
-    internal Stack<IEnumerator> Stack { get; } = new();
+    /// <summary>The iterator running now: the body, or the innermost nested routine; null once the body ended.</summary>
+    internal IEnumerator? Top { get; private set; }
+
+    // Most routines never nest: the parents' stack is made only by the first nested routine, so a start
+    // costs the routine and its iterator alone.
+    private Stack<IEnumerator>? _parents;
+
+    internal void PushNested(IEnumerator nested)
+    {
+        (_parents ??= new Stack<IEnumerator>()).Push(Top!);
+        Top = nested;
+    }
+
+    /// <summary>The running iterator ended: its parent goes on. Returns false when it was the body.</summary>
+    internal bool PopEnded()
+    {
+        Top = _parents is { Count: > 0 } parents ? parents.Pop() : null;
+        return Top != null;
+    }
 
     internal double WakeTime { get; set; } = double.NegativeInfinity;
 
@@ -38,6 +56,24 @@ public sealed class Routine
     internal WaitUntil? Condition { get; set; }
 
     internal long LastResumedFrame { get; set; } = -1;
+
+    /// <summary>The routine sits in the scheduler's list (from its start until the pass after it ended).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>A finished routine made new for another body: as a routine just made, same owner.</summary>
+    internal void Renew(IEnumerator body)
+    {
+        IsDone = false;
+        WasStopped = false;
+        Fault = null;
+        Top = body;
+        _parents?.Clear();
+        WakeTime = double.NegativeInfinity;
+        WaitingFor = null;
+        Condition = null;
+        LastResumedFrame = -1;
+        _waiters = null;
+    }
 
     internal void AddWaiter(Routine r) => (_waiters ??= new List<Routine>(1)).Add(r);
 

@@ -47,8 +47,27 @@ public sealed class RoutineScheduler
             return r;
         }
         _routines.Add(r);
+        r.Listed = true;
         Advance(r);
         return r;
+    }
+
+    /// <summary>
+    /// Starts <paramref name="body"/> in a routine of <paramref name="owner"/> that has ended and left the
+    /// list, in place of a new one: a routine started again and again (a look every tenth of a second)
+    /// then costs the heap nothing. It runs exactly as <see cref="Start"/> would run it, last in the order.
+    /// Returns a new routine when <paramref name="finished"/> is null, still running or not yet let go.
+    /// </summary>
+    public Routine Restart(Routine? finished, Component? owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (finished == null || !finished.IsDone || finished.Listed || finished.Owner != owner || owner is { Destroyed: true })
+            return Start(owner, body);
+        finished.Renew(body);
+        _routines.Add(finished);
+        finished.Listed = true;
+        Advance(finished);
+        return finished;
     }
 
     public void Stop(Routine r)
@@ -112,7 +131,12 @@ public sealed class RoutineScheduler
         }
         if (_anyDone)
         {
-            _routines.RemoveAll(static x => x.IsDone);
+            _routines.RemoveAll(static x =>
+            {
+                if (!x.IsDone) return false;
+                x.Listed = false;
+                return true;
+            });
             _anyDone = false;
         }
     }
@@ -135,7 +159,7 @@ public sealed class RoutineScheduler
         r.LastResumedFrame = _process.FrameCount;
         while (true)
         {
-            var top = r.Stack.Peek();
+            var top = r.Top!;
             bool more;
             try
             {
@@ -150,8 +174,7 @@ public sealed class RoutineScheduler
             if (r.IsDone) return;
             if (!more)
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0) { Complete(r); return; }
+                if (!r.PopEnded()) { Complete(r); return; }
                 // A nested routine ended: its parent goes on in this same frame.
                 continue;
             }
@@ -179,7 +202,7 @@ public sealed class RoutineScheduler
                     other.AddWaiter(r);
                     return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    r.PushNested(nested);
                     continue;
                 default:
                     // Anything else waits one frame, as a plain yield does.

@@ -22,7 +22,7 @@ namespace Velmora.Game.Lobby;
 /// at once if need be) and opens the level-up panel once. It sets the process's number culture and fits
 /// the picture to screens taller than 9 : 16.
 /// </summary>
-public sealed class HUB_GENERAL : Component, IMachineHud, IWheelHud
+public sealed partial class HUB_GENERAL : Component, IMachineHud, IWheelHud
 {
     // ---- what the scene wires ----
 
@@ -122,6 +122,7 @@ public sealed class HUB_GENERAL : Component, IMachineHud, IWheelHud
     private readonly WaitSeconds _burstGap = new(0.2);
     private ScreenSize _fittedScreen;
     private int _pulses;
+    private readonly List<BalanceLook> _looks = new();
     private long _cashShown = long.MinValue;
     private int _levelShown = int.MinValue;
     private (float Xp, int Level, long Balance, int Tickets) _infoShown = (float.NaN, 0, 0, 0);
@@ -234,43 +235,30 @@ public sealed class HUB_GENERAL : Component, IMachineHud, IWheelHud
         LOAD_CARTEL?.TIMER(CountdownText.Ms(s));
     }
 
-    /// <summary>Every 0.1 s: a new look at the balance.</summary>
-    public void CRONOMETRO_01() => StartRoutine(ACLTUALIZARMARCADOR());
+    /// <summary>
+    /// Every 0.1 s: a new look at the balance. A look lasts longer than the tick (a pulse, 40 steps),
+    /// so several may run at once; each starts as a routine of its own, last in the order, in a finished
+    /// look's place when one is free.
+    /// </summary>
+    public void CRONOMETRO_01()
+    {
+        foreach (var free in _looks)
+        {
+            if (!free.Routine!.IsDone) continue;
+            free.Rewind();
+            free.Routine = RestartRoutine(free.Routine, free);
+            return;
+        }
+        var look = new BalanceLook(this);
+        _looks.Add(look);
+        look.Routine = StartRoutine(look);
+    }
 
     /// <summary>
     /// The coin counter takes the balance over; a rise makes it pulse for 40 steps. Then the texts are
     /// refreshed and the level-up check runs.
     /// </summary>
-    public IEnumerator ACLTUALIZARMARCADOR()
-    {
-        yield return _step;
-        long balance = PlayerBalance.Get(_store);
-        if (ULTIMOCASH != balance)
-        {
-            ULTIMOCASH_TEMP = ULTIMOCASH;
-            ULTIMOCASH = balance;
-            Process.Log.Log("ACLTUALIZARMARCADOR TRUE");
-            // A fall takes the same time but does not pulse.
-            bool rose = ULTIMOCASH_TEMP < ULTIMOCASH;
-            if (rose) _pulses++;
-            for (float a = 0; a < 1; a += 0.025f)
-            {
-                if (rose && T_CASH_go != null)
-                {
-                    float k = curva_cash.Evaluate(a);
-                    T_CASH_go.LocalScale = new Vector3(k, k, T_CASH_go.LocalScale.Z);
-                }
-                yield return _step;
-            }
-            if (rose) _pulses--;
-        }
-        ShowCash(PlayerBalance.Get(_store));
-        // Another look that starts during a pulse must not snap the counter back mid-pulse.
-        if (_pulses == 0 && T_CASH_go != null) T_CASH_go.LocalScale = Vector3.One;
-        ShowLevel();
-        yield return _counterTick;
-        mostrar_exp();
-    }
+    public IEnumerator ACLTUALIZARMARCADOR() => new BalanceLook(this);
 
     private void ShowCash(long balance)
     {

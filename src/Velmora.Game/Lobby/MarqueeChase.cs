@@ -16,6 +16,9 @@ public sealed class MarqueeChase : Component
 
     public GameObject Odd { get; internal set; } = null!;
 
+    // A wait holds no state: one for the life of the sign.
+    private readonly WaitSeconds _step = new(Step);
+
     protected override void Start() => StartRoutine(Chase());
 
     private IEnumerator Chase()
@@ -25,7 +28,7 @@ public sealed class MarqueeChase : Component
         {
             Even.SetActive(even);
             Odd.SetActive(!even);
-            yield return new WaitSeconds(Step);
+            yield return _step;
             even = !even;
         }
     }

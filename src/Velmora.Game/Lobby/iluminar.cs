@@ -22,6 +22,8 @@ public sealed class iluminar : Component
     public const float FountainSize = 0.35f;
 
     private readonly WaitSeconds _tenth = new(0.1);
+    // The preview's round: the reels spin 2 s, stop 0.3 s apart, the win shows 0.5 s, the coins fly 1 s.
+    private readonly WaitSeconds _spinning = new(2), _betweenStops = new(0.3), _showing = new(0.5), _flying = new(1);
     private Routine? _sequence;
     private int _count;
     private bool _live;
@@ -103,14 +105,14 @@ public sealed class iluminar : Component
             modo = 0;
             int spinning = nivel_desbloqueo is 5 or 35 ? Math.Min(4, reels.Length) : Math.Min(3, reels.Length);
             for (int i = 0; i < spinning; i++) reels[i].Spin();
-            yield return new WaitSeconds(2);
+            yield return _spinning;
             for (int i = 0; i < spinning; i++)
             {
-                if (i > 0) yield return new WaitSeconds(0.3);
+                if (i > 0) yield return _betweenStops;
                 reels[i].StopOnWin();
             }
             modo = 1;
-            yield return new WaitSeconds(0.5);
+            yield return _showing;
             if (!_live)
             {
                 _restart = true;
@@ -118,7 +120,7 @@ public sealed class iluminar : Component
             }
             lanzador?.TIRARMONEDAS(FountainCoins, GameObject, FountainSize);
             Rounds++;
-            yield return new WaitSeconds(1);
+            yield return _flying;
         }
     }
 }

@@ -83,8 +83,7 @@ public static class RankingEndpoint
     private static async Task AddRankingAsync(Session s, Answer answer, TournamentRow t, long userId, double taken, double points, long now)
     {
         var prizes = t.PrizeTable;
-        var standing = userId == 0 ? null : await TournamentService.StandingAsync(s, t, userId, now);
-        long players = standing?.Players ?? await TournamentService.PlayersAsync(s, t);
+        var (standing, players) = userId == 0 ? (null, await TournamentService.PlayersAsync(s, t)) : await TournamentService.StandingAsync(s, t, userId, now);
         answer.Text("TORNEO", (t.EndsMs - now) / 1000)
             .Text("NAME_TORNEO", t.Name)
             .Text("PLAYER", players)

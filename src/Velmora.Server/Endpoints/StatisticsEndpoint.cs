@@ -25,7 +25,7 @@ public static class StatisticsEndpoint
             values.Add("r" + m, r.Float("MAQ" + m, 0, 1e12));
         }
         if (userId == 0) throw new BadRequestException("this request needs an account (ID_USER is 0)");
-        return c.Db.InTransactionAsync(async s =>
+        return c.Db.InOneBatchAsync(async s =>
         {
             if (await s.SingleAsync<long>(ReportSql, values) == 0) throw new BadRequestException($"unknown user {userId}");
             return new Answer();
@@ -35,8 +35,8 @@ public static class StatisticsEndpoint
     // One round trip: the player's app version, the nine machines' rows, and whether the player exists
     // (the one result, last: both databases step over statements that return none). A row
     // is only rewritten when its figures changed — a player mostly plays one machine, so most of the
-    // nine come back as they were — and nothing is written for an unknown player (the transaction is
-    // then rolled back with the refusal anyway). A VALUES list names its columns column1… on both
+    // nine come back as they were — and nothing is written for an unknown player (on SQLite the
+    // transaction is then rolled back with the refusal anyway). A VALUES list names its columns column1… on both
     // databases.
     private static readonly string ReportSql =
         "UPDATE users SET app_version = @version WHERE id = @userId AND (app_version IS NULL OR app_version <> @version); " +

@@ -137,6 +137,15 @@ public sealed class Database : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs writes that <paramref name="batch"/> sends as one batch of statements, in a single round
+    /// trip, as one unit. PostgreSQL makes such a batch a transaction of its own (it ends at the batch's
+    /// one sync: a failing statement rolls back the ones before it), so no BEGIN and COMMIT go with it —
+    /// a round trip and two statements fewer per request. SQLite runs it as <see cref="InTransactionAsync"/> does.
+    /// </summary>
+    public Task<T> InOneBatchAsync<T>(Func<Session, Task<T>> batch, CancellationToken cancel = default) =>
+        Kind == DatabaseKind.Sqlite ? InTransactionAsync(batch, cancel) : ReadAsync(batch, cancel);
+
     /// <summary>Runs read-only work on one connection without a write transaction.</summary>
     public async Task<T> ReadAsync<T>(Func<Session, Task<T>> work, CancellationToken cancel = default)
     {

@@ -123,16 +123,25 @@ public sealed class TournamentService(string instanceName)
     }
 
     /// <summary>
-    /// The player's position, points and the two neighbouring rows; null while they are not in. Real
-    /// players are read through the ranking index (the two nearest above and below, and a count of
-    /// those ahead), house players — a few dozen at most — all at once with their scores of the moment;
-    /// the two are merged here, so no request sorts the whole ranking.
+    /// The player's position, points and the two neighbouring rows (null while they are not in), and
+    /// how many are in the tournament. Real players are read through the ranking index (the two nearest
+    /// above and below, and a count of those ahead), house players — a few dozen at most — all at once
+    /// with their scores of the moment; the two are merged here, so no request sorts the whole ranking.
+    /// A player who is not in costs one round trip: their entry and the count come together.
     /// </summary>
-    public static async Task<Standing?> StandingAsync(Session s, TournamentRow t, long userId, long now)
+    public static async Task<(Standing? Standing, long Players)> StandingAsync(Session s, TournamentRow t, long userId, long now)
     {
-        var mine = await s.SingleOrDefaultAsync<OwnEntry>(
-            "SELECT id AS Id, points AS Points, reached_ms AS ReachedMs FROM tournament_entries WHERE tournament_id = @t AND user_id = @userId", new { t = t.Id, userId });
-        if (mine == null) return null;
+        OwnEntry? mine;
+        long entries;
+        using (var first = await s.MultipleAsync(
+            "SELECT id AS Id, points AS Points, reached_ms AS ReachedMs FROM tournament_entries WHERE tournament_id = @t AND user_id = @userId; " +
+            "SELECT COUNT(*) FROM tournament_entries WHERE tournament_id = @t",
+            new { t = t.Id, userId }))
+        {
+            mine = await first.ReadSingleOrDefaultAsync<OwnEntry>();
+            entries = await first.ReadSingleAsync<long>();
+        }
+        if (mine == null) return (null, entries);
         const string Ahead = "e.tournament_id = @t AND e.rate = 0 AND e.points >= @p AND (e.points > @p OR e.reached_ms < @r OR (e.reached_ms = @r AND e.id < @id))";
         const string Behind = "e.tournament_id = @t AND e.rate = 0 AND e.points <= @p AND (e.points < @p OR e.reached_ms > @r OR (e.reached_ms = @r AND e.id > @id))";
         const string Row = "e.id AS Id, e.user_id AS UserId, e.points AS Points, e.name_number AS NameNumber, e.reached_ms AS ReachedMs, u.facebook_id AS FacebookId, u.facebook_name AS FacebookName";
@@ -161,7 +170,7 @@ public sealed class TournamentService(string instanceName)
             ? (position - pos - 1 < nearestAbove.Count ? nearestAbove[(int)(position - pos - 1)] : null)
             : (pos - position - 1 < nearestBelow.Count ? nearestBelow[(int)(pos - position - 1)] : null);
         var (upper, lower) = window.Others;
-        return new Standing(position, mine.Points, players, [(upper, At(upper)), (lower, At(lower))], window.PlayerRow);
+        return (new Standing(position, mine.Points, players, [(upper, At(upper)), (lower, At(lower))], window.PlayerRow), players);
     }
 
     public static async Task<long> PlayersAsync(Session s, TournamentRow t) =>

@@ -1,0 +1,76 @@
+using System.Collections;
+using Velmora.Engine.Hosting;
+using Velmora.Engine.Routines;
+
+namespace Velmora.Engine.Tests;
+
+/// <summary>A routine started again in a finished one's place runs exactly as a new routine would.</summary>
+public class RoutineRestartTests
+{
+    private static IEnumerator Record(List<string> log, string name, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            yield return null;
+            log.Add(name);
+        }
+    }
+
+    [Fact]
+    public void AFinishedRoutineStartedAgainIsTheSameObjectAndRunsLastInTheOrder()
+    {
+        var host = new HeadlessHost();
+        Probe owner = null!;
+        host.Load("test", s => owner = s.Create("OWNER").AddComponent(new Probe()));
+        var log = new List<string>();
+        var first = owner.StartRoutine(Record(log, "first", 1));
+        owner.StartRoutine(Record(log, "later", 10));
+        host.Step(2);
+        Assert.True(first.IsDone);
+        log.Clear();
+
+        var again = owner.RestartRoutine(first, Record(log, "again", 2));
+        host.Step(2);
+
+        Assert.Same(first, again);
+        Assert.Equal(new[] { "later", "again", "later", "again" }, log);
+        Assert.True(again.IsDone);
+        Assert.False(again.WasStopped);
+    }
+
+    [Fact]
+    public void ARoutineStillRunningNotYetLetGoOrAnothersIsLeftAloneAndANewOneStarts()
+    {
+        var host = new HeadlessHost();
+        Probe owner = null!, other = null!;
+        host.Load("test", s =>
+        {
+            owner = s.Create("OWNER").AddComponent(new Probe());
+            other = s.Create("OTHER").AddComponent(new Probe());
+        });
+        var log = new List<string>();
+        var running = owner.StartRoutine(Record(log, "running", 100));
+        var others = other.StartRoutine(Record(log, "other's", 1));
+        // Ends in the next frame's pass, and is asked for again later in that same pass.
+        var ender = owner.StartRoutine(Record(log, "ender", 1));
+        Routine? inPass = null;
+        owner.StartRoutine(AskAgain());
+        IEnumerator AskAgain()
+        {
+            yield return null;
+            inPass = owner.RestartRoutine(ender, Record(log, "fresh", 1));
+        }
+        host.Step(2);
+
+        Assert.NotNull(inPass);
+        Assert.NotSame(ender, inPass);
+        Assert.True(ender.IsDone);
+        Assert.Contains("fresh", log);
+        var fromRunning = owner.RestartRoutine(running, Record(log, "x", 1));
+        Assert.NotSame(running, fromRunning);
+        Assert.True(running.IsRunning);
+        var fromOthers = owner.RestartRoutine(others, Record(log, "x", 1));
+        Assert.NotSame(others, fromOthers);
+        Assert.Same(other, others.Owner);
+    }
+}
