@@ -33,18 +33,25 @@ public static class StatisticsEndpoint
     }
 
     // One round trip: the player's app version, the nine machines' rows, and whether the player exists
-    // (the one result, last: both databases step over statements that return none). A row
-    // is only rewritten when its figures changed — a player mostly plays one machine, so most of the
-    // nine come back as they were — and nothing is written for an unknown player (on SQLite the
-    // transaction is then rolled back with the refusal anyway). A VALUES list names its columns column1… on both
-    // databases.
+    // (the one result, last: both databases step over statements that return none). A row is only
+    // rewritten when its figures changed — a player mostly plays one machine, so most of the nine come
+    // back as they were. That is a plain UPDATE first and then an INSERT of the machines still
+    // missing: an upsert (ON CONFLICT DO UPDATE) locks every row it meets, changed or not, and on
+    // PostgreSQL each lock is one more record in the log. Nothing is written for an unknown player (on
+    // SQLite the transaction is then rolled back with the refusal anyway). A VALUES list names its
+    // columns column1… on both databases.
+    private static readonly string Figures =
+        "(VALUES " + string.Join(", ", Enumerable.Range(1, Machines).Select(m => $"({m}, @s{m}, @r{m})")) + ") AS v";
+
     private static readonly string ReportSql =
         "UPDATE users SET app_version = @version WHERE id = @userId AND (app_version IS NULL OR app_version <> @version); " +
+        $"UPDATE machine_statistics SET spins = v.column2, returned = v.column3, app_version = @version, updated_ms = @now FROM {Figures} " +
+        "WHERE machine_statistics.user_id = @userId AND machine_statistics.machine = v.column1 " +
+        "AND (machine_statistics.spins <> v.column2 OR machine_statistics.returned <> v.column3 OR machine_statistics.app_version <> @version); " +
         "INSERT INTO machine_statistics (user_id, machine, spins, returned, app_version, updated_ms) " +
-        "SELECT @userId, v.column1, v.column2, v.column3, @version, @now FROM (VALUES " +
-        string.Join(", ", Enumerable.Range(1, Machines).Select(m => $"({m}, @s{m}, @r{m})")) +
-        ") AS v WHERE EXISTS (SELECT 1 FROM users WHERE id = @userId) " +
-        "ON CONFLICT (user_id, machine) DO UPDATE SET spins = excluded.spins, returned = excluded.returned, app_version = excluded.app_version, updated_ms = excluded.updated_ms " +
-        "WHERE machine_statistics.spins <> excluded.spins OR machine_statistics.returned <> excluded.returned OR machine_statistics.app_version <> excluded.app_version; " +
+        $"SELECT @userId, v.column1, v.column2, v.column3, @version, @now FROM {Figures} " +
+        "WHERE EXISTS (SELECT 1 FROM users WHERE id = @userId) " +
+        "AND NOT EXISTS (SELECT 1 FROM machine_statistics m WHERE m.user_id = @userId AND m.machine = v.column1) " +
+        "ON CONFLICT (user_id, machine) DO NOTHING; " +
         "SELECT COUNT(*) FROM users WHERE id = @userId";
 }
