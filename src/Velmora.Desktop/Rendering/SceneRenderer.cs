@@ -110,6 +110,7 @@ public sealed class SceneRenderer
         _context.Reset(view, camera);
         var context = _context;
         Collect(scene, _active, _items);
+        PrepareWhatComes();
         _stats = default;
         _viewArea = view.Width * view.Height;
         _view = view;
@@ -159,6 +160,25 @@ public sealed class SceneRenderer
         if (textRun) _text.EndRun();
         SetPremultiplied(false);
         Raylib.EndScissorMode();
+    }
+
+    private readonly List<SpriteRef> _toCome = new();
+    private int _sceneFrames, _sceneChanges = -1;
+
+    /// <summary>
+    /// On a scene's second frame, the pictures it will show later (<see cref="PicturesToCome"/>) are made:
+    /// not before its first, which only waits for what is on screen.
+    /// </summary>
+    private void PrepareWhatComes()
+    {
+        if (_textures.SceneChanges != _sceneChanges)
+        {
+            _sceneChanges = _textures.SceneChanges;
+            _sceneFrames = 0;
+        }
+        if (++_sceneFrames != 2) return;
+        PicturesToCome.Gather(_active, _toCome);
+        if (_toCome.Count > 0) _textures.PrepareWithScene(_toCome);
     }
 
     /// <summary>

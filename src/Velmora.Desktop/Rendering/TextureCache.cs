@@ -140,6 +140,7 @@ public sealed class TextureCache : IDisposable
         // Back to the scene before (the lobby after a machine, say): what it used then is still its own.
         bool returning = ReferenceEquals(scene, _previousScene);
         (_previousScene, _preparedScene) = (_preparedScene, scene);
+        SceneChanges++;
         (_previousSceneSprites, _sceneSprites) = (_sceneSprites, _previousSceneSprites);
         if (!returning) _sceneSprites.Clear();
         _activeSprites.Clear();
@@ -158,6 +159,25 @@ public sealed class TextureCache : IDisposable
             if (!_sceneSprites.Contains(sprite) && !_previousSceneSprites.Contains(sprite)) _letGo.Add(sprite);
         foreach (var sprite in _letGo) Unload(sprite);
         if (!BackgroundWaits) StartBackground();
+    }
+
+    /// <summary>How many times the scene drawn has changed: a drawer that prepares pictures of its own knows when to again.</summary>
+    public int SceneChanges { get; private set; }
+
+    /// <summary>
+    /// Pictures the scene will show without any object showing them yet (the symbols a reel turns into view):
+    /// made now, across the cores like the scene's own, and kept with it, so none is made mid-spin.
+    /// </summary>
+    public void PrepareWithScene(List<SpriteRef> sprites)
+    {
+        bool missing = false;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            _sceneSprites.Add(sprites[i]);
+            missing |= !_textures.ContainsKey(sprites[i]);
+        }
+        // Back on a scene whose pictures are all still here: nothing to make, nothing allocated.
+        if (missing) Prepare(sprites);
     }
 
     /// <summary>

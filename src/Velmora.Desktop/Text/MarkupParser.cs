@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Velmora.Desktop.Text;
 
 /// <summary>What a tag name means to the style sheet.</summary>
@@ -15,6 +13,9 @@ public enum TagKind
     Icon,
 }
 
+/// <summary>What a tag name means, and the sheet's own string for it (so the markup's copy need not be made).</summary>
+public delegate TagKind TagClassifier(ReadOnlySpan<char> name, out string known);
+
 /// <summary>
 /// Turns a text box's markup into runs: "&lt;name&gt;…&lt;/name&gt;" styles that nest, "\n" line breaks, icon tags
 /// ("&lt;coin&gt;A&lt;/coin&gt;") whose letters are pictures, and "@" inside "neon_yellow" as the coin icon. Anything
@@ -28,20 +29,26 @@ public static class MarkupParser
     /// <summary>The bonus games' numeral style: its "m" (multiplier) draws as a gold ×, its "w" (strikes) as a small sword.</summary>
     public const string BonusIconStyle = "bonus";
 
-    public static ParsedText Parse(string markup, string baseStyle, Func<string, TagKind> classify)
+    public static ParsedText Parse(string markup, string baseStyle, TagClassifier classify)
     {
-        var runs = new List<TextRun>();
-        var styles = new List<string> { baseStyle };
-        string? iconSet = null;
-        var text = new StringBuilder();
-        int line = 0;
+        var parsed = new ParsedText();
+        Parse(markup, baseStyle, classify, parsed);
+        return parsed;
+    }
 
-        void Flush()
-        {
-            if (text.Length == 0) return;
-            runs.Add(new TextRun(styles[^1], text.ToString(), line));
-            text.Clear();
-        }
+    /// <summary>
+    /// Parses into <paramref name="into"/>, replacing what it held. Runs point into the markup and tag
+    /// names are looked up as they stand in it, so nothing is allocated once the lists have grown.
+    /// </summary>
+    public static void Parse(string markup, string baseStyle, TagClassifier classify, ParsedText into)
+    {
+        into.Clear();
+        var styles = into.OpenStyles;
+        styles.Add(baseStyle);
+        string? iconSet = null;
+        int line = 0;
+        // The plain text gathered so far runs from textStart to i.
+        int textStart = 0;
 
         int i = 0;
         while (i < markup.Length)
@@ -49,80 +56,79 @@ public static class MarkupParser
             char c = markup[i];
             if (c == '<' && TryTag(markup, i, out var name, out bool closing, out int end))
             {
-                var kind = classify(name);
+                var kind = classify(name, out var known);
                 if (!closing && kind == TagKind.Style && iconSet == null)
                 {
-                    Flush();
-                    styles.Add(name);
-                    i = end;
+                    Flush(into, markup, styles[^1], textStart, i, line);
+                    styles.Add(known);
+                    textStart = i = end;
                     continue;
                 }
                 if (!closing && kind == TagKind.Icon && iconSet == null)
                 {
-                    Flush();
-                    iconSet = name;
-                    i = end;
+                    Flush(into, markup, styles[^1], textStart, i, line);
+                    iconSet = known;
+                    textStart = i = end;
                     continue;
                 }
-                if (closing && kind == TagKind.Icon && iconSet == name)
+                if (closing && kind == TagKind.Icon && iconSet == known)
                 {
                     iconSet = null;
-                    i = end;
+                    textStart = i = end;
                     continue;
                 }
-                if (closing && kind == TagKind.Style && iconSet == null && styles.LastIndexOf(name) > 0)
+                if (closing && kind == TagKind.Style && iconSet == null && styles.LastIndexOf(known) > 0)
                 {
-                    Flush();
+                    Flush(into, markup, styles[^1], textStart, i, line);
                     // A tag closed out of order closes the ones opened inside it too.
-                    styles.RemoveRange(styles.LastIndexOf(name), styles.Count - styles.LastIndexOf(name));
-                    i = end;
+                    styles.RemoveRange(styles.LastIndexOf(known), styles.Count - styles.LastIndexOf(known));
+                    textStart = i = end;
                     continue;
                 }
             }
-            if (c == '\n')
+            if (c == '\n' || c == '\r')
             {
-                Flush();
-                line++;
-                i++;
-                continue;
-            }
-            if (c == '\r')
-            {
-                i++;
+                Flush(into, markup, styles[^1], textStart, i, line);
+                if (c == '\n') line++;
+                textStart = ++i;
                 continue;
             }
             if (iconSet != null && char.IsLetter(c))
             {
-                Flush();
-                runs.Add(TextRun.ForIcon(styles[^1], iconSet, c, line));
-                i++;
+                Flush(into, markup, styles[^1], textStart, i, line);
+                into.Add(TextRun.ForIcon(styles[^1], iconSet, markup, i, line));
+                textStart = ++i;
                 continue;
             }
             if ((c == 'm' || c == 'w') && iconSet == null && styles[^1] == BonusIconStyle)
             {
-                Flush();
-                runs.Add(TextRun.ForIcon(styles[^1], BonusIconStyle, c, line));
-                i++;
+                Flush(into, markup, styles[^1], textStart, i, line);
+                into.Add(TextRun.ForIcon(styles[^1], BonusIconStyle, markup, i, line));
+                textStart = ++i;
                 continue;
             }
             if (c == '@' && iconSet == null && styles[^1] == AtIconStyle)
             {
-                Flush();
-                runs.Add(TextRun.ForIcon(styles[^1], AtIconStyle, '@', line));
-                i++;
+                Flush(into, markup, styles[^1], textStart, i, line);
+                into.Add(TextRun.ForIcon(styles[^1], AtIconStyle, markup, i, line));
+                textStart = ++i;
                 continue;
             }
-            text.Append(c);
             i++;
         }
-        Flush();
-        return new ParsedText(runs, line + 1);
+        Flush(into, markup, styles[^1], textStart, i, line);
+        into.LineCount = line + 1;
+    }
+
+    private static void Flush(ParsedText into, string markup, string style, int start, int end, int line)
+    {
+        if (end > start) into.Add(new TextRun(style, markup, start, end - start, line));
     }
 
     /// <summary>A well-formed "&lt;name&gt;" or "&lt;/name&gt;" at <paramref name="at"/>: a name of letters, digits and "_".</summary>
-    private static bool TryTag(string s, int at, out string name, out bool closing, out int end)
+    private static bool TryTag(string s, int at, out ReadOnlySpan<char> name, out bool closing, out int end)
     {
-        name = "";
+        name = default;
         end = at;
         int i = at + 1;
         closing = i < s.Length && s[i] == '/';
@@ -130,7 +136,7 @@ public static class MarkupParser
         int start = i;
         while (i < s.Length && (char.IsAsciiLetterOrDigit(s[i]) || s[i] == '_')) i++;
         if (i == start || i >= s.Length || s[i] != '>') return false;
-        name = s[start..i];
+        name = s.AsSpan(start, i - start);
         end = i + 1;
         return true;
     }

@@ -143,7 +143,8 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
         }
         if (c.Revision != box.Revision || !ReferenceEquals(c.Text, box.Text) || !ReferenceEquals(c.BaseStyle, box.BaseStyle) || c.Align != box.Align)
         {
-            c.Layout.Build(StyleSheet.Parse(box.Text, box.BaseStyle), Atlas, box.Align);
+            StyleSheet.Parse(box.Text, box.BaseStyle, c.Parsed);
+            c.Layout.Build(c.Parsed, Atlas, box.Align);
             c.Revision = box.Revision;
             c.Text = box.Text;
             c.BaseStyle = box.BaseStyle;
@@ -248,5 +249,8 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
         public string? BaseStyle;
         public TextAlign Align;
         public TextLayout Layout { get; } = new();
+
+        /// <summary>The box's markup parsed, kept so a text that changes is parsed again into the same lists.</summary>
+        public ParsedText Parsed { get; } = new();
     }
 }

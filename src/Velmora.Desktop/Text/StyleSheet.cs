@@ -76,5 +76,28 @@ public static class StyleSheet
         : IconStyles.Contains(name) ? TagKind.Icon
         : TagKind.Unknown;
 
+    /// <summary>A tag name as it stands in the markup, answered with the sheet's own string for it.</summary>
+    public static TagKind Classify(ReadOnlySpan<char> name, out string known)
+    {
+        if (name.Length > 0 && StylesByName.TryGetValue(name, out var key, out _))
+        {
+            known = key;
+            return TagKind.Style;
+        }
+        for (int i = 0; i < IconStyles.Count; i++)
+            if (name.SequenceEqual(IconStyles[i]))
+            {
+                known = IconStyles[i];
+                return TagKind.Icon;
+            }
+        known = "";
+        return TagKind.Unknown;
+    }
+
+    private static readonly Dictionary<string, TextStyle>.AlternateLookup<ReadOnlySpan<char>> StylesByName = ((Dictionary<string, TextStyle>)Styles).GetAlternateLookup<ReadOnlySpan<char>>();
+
     public static ParsedText Parse(string markup, string baseStyle = DefaultStyle) => MarkupParser.Parse(markup, baseStyle, Classify);
+
+    /// <summary>Parses into a kept <see cref="ParsedText"/>, allocating nothing once its lists have grown.</summary>
+    public static void Parse(string markup, string baseStyle, ParsedText into) => MarkupParser.Parse(markup, baseStyle, Classify, into);
 }

@@ -85,7 +85,7 @@ public sealed class TextLayout
                     continue;
                 }
                 byte outline = (byte)TextPalette.IndexOf(style.Outline), glow = (byte)TextPalette.IndexOf(style.Glow), shadowIndex = (byte)TextPalette.IndexOf(style.Shadow);
-                foreach (var rune in run.Text.EnumerateRunes())
+                foreach (var rune in run.Span.EnumerateRunes())
                 {
                     var g = atlas.Get(style.Face, rune.Value);
                     if (g == null)

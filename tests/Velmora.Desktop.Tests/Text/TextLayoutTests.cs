@@ -10,7 +10,8 @@ public class TextLayoutTests
     {
         private static readonly AtlasRect CellRect = new(0, 0, 0.1f, 0.1f, 60, 80);
 
-        public Glyph? Get(FontFace face, int codepoint) => codepoint == '~' ? null : new Glyph
+        // One glyph for every letter, as the atlas keeps its glyphs: a lookup allocates nothing.
+        private static readonly Glyph Letter = new()
         {
             Advance = 30,
             X = -14,
@@ -18,6 +19,8 @@ public class TextLayoutTests
             Cell = CellRect,
             Tight = CellRect with { Width = 40, Height = 60, Inset = GlyphAtlas.TightInset },
         };
+
+        public Glyph? Get(FontFace face, int codepoint) => codepoint == '~' ? null : Letter;
 
         public AtlasRect? Icon(string set, char letter) => new AtlasRect(0.5f, 0.5f, 0.6f, 0.6f, 112, 112);
     }
@@ -30,6 +33,32 @@ public class TextLayoutTests
     }
 
     private static List<TextQuad> Letters(TextLayout l) => l.Quads.Where(q => q.Mode == QuadMode.Letter).ToList();
+
+    /// <summary>
+    /// A box whose text changes every second (a countdown, a clock) is parsed and laid out again into the
+    /// lists it kept: the same quads as a fresh layout, and not a byte allocated once the lists have grown.
+    /// </summary>
+    [Theory]
+    [InlineData("00:59:59\nX2", "00:59:58\nX4")]
+    [InlineData("<CARTEL_BLANCO>24H<coin>D</coin></CARTEL_BLANCO>", "<CARTEL_BLANCO>23H<coin>D</coin></CARTEL_BLANCO>")]
+    [InlineData("<neon_yellow>@1,000</neon_yellow>\r\n<score>9</score>", "<neon_yellow>@2,000</neon_yellow>\r\n<score>8</score>")]
+    [InlineData("<score>1 < 2</score><blink>", "<score>1 < 3</score><blink>")]
+    public void ATextLaidOutAgainAllocatesNothing(string first, string next)
+    {
+        var glyphs = new FakeGlyphs();
+        var parsed = new ParsedText();
+        var layout = new TextLayout();
+        StyleSheet.Parse(first, StyleSheet.DefaultStyle, parsed);
+        layout.Build(parsed, glyphs, TextAlign.Center);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        StyleSheet.Parse(next, StyleSheet.DefaultStyle, parsed);
+        layout.Build(parsed, glyphs, TextAlign.Center);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(Lay(next).Quads, layout.Quads);
+    }
 
     [Theory]
     [InlineData(TextAlign.Center, -60f)]
