@@ -49,6 +49,14 @@ public sealed class Body
         else PendingForce += push;
     }
 
+    /// <summary>At rest, with no push waiting: as a fresh copy of its template, for an object used again.</summary>
+    public void Halt()
+    {
+        Velocity = Vector3.Zero;
+        AngularVelocity = Vector3.Zero;
+        PendingForce = Vector3.Zero;
+    }
+
     internal Vector3 TakePendingForce()
     {
         var f = PendingForce;

@@ -12,7 +12,7 @@ public sealed class KillVolume : Component
     /// <summary>False: destroy any object whose collider enters, body or not.</summary>
     public bool BodiesOnly { get; internal set; } = true;
 
-    /// <summary>Objects destroyed so far.</summary>
+    /// <summary>Objects removed so far (destroyed, or taken back by an <see cref="IReclaimable"/>).</summary>
     public int DestroyedCount { get; private set; }
 
     protected internal override void Awake() => EnsureTrigger();
@@ -29,6 +29,9 @@ public sealed class KillVolume : Component
     {
         if (other.IsDestroyed || (BodiesOnly && other.Body == null)) return;
         DestroyedCount++;
+        var comps = other.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IReclaimable keeper && !comps[i].Destroyed && keeper.Reclaim()) return;
         other.Destroy();
     }
 }

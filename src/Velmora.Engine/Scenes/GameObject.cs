@@ -244,6 +244,14 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>Moves the object to the end of its parent's children: drawn over its siblings, as a new child is.</summary>
+    public void SetAsLastChild()
+    {
+        if (Parent is not { } parent) return;
+        parent._children.Remove(this);
+        parent._children.Add(this);
+    }
+
     internal void AttachToNewParent(GameObject parent)
     {
         if (parent.IsDestroyed) throw new InvalidOperationException($"'{parent.Name}' was destroyed.");

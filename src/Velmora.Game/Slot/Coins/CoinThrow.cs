@@ -21,6 +21,18 @@ internal static class CoinThrow
         float tiltDegrees, float scale, float up, float sideways, GameObject thrower, IRandomSource looks)
     {
         var coin = parent.Scene.Instantiate(template, parent);
+        Launch(coin, template, position, positionIsWorld, tiltDegrees, scale, up, sideways, thrower, looks);
+        return coin;
+    }
+
+    /// <summary>
+    /// Throws a coin made from <paramref name="template"/> (a fresh copy, or one thrown before and taken
+    /// back, reset to the template by the caller): the same placing, push and tumble draws either way.
+    /// </summary>
+    public static void Launch(
+        GameObject coin, GameObject template, Vector3 position, bool positionIsWorld,
+        float tiltDegrees, float scale, float up, float sideways, GameObject thrower, IRandomSource looks)
+    {
         coin.SetActive(true);
         if (positionIsWorld) coin.Position = position;
         else coin.LocalPosition = position;
@@ -34,6 +46,5 @@ internal static class CoinThrow
             float speed = looks.U(SlowestTumble, FastestTumble);
             tumble.DegreesPerSecond = looks.R(0, 2) == 0 ? speed : -speed;
         }
-        return coin;
     }
 }

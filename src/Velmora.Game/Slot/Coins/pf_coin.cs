@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Velmora.Engine.Physics;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
 
@@ -7,38 +8,84 @@ namespace Velmora.Game.Slot.Coins;
 
 /// <summary>
 /// Coin growth: every 0.05 s the coin's scale grows by 2 % until it is twice what it was when it
-/// started; there it stays. A preview's coins swell as they fly towards the player.
+/// started; there it stays. A preview's coins swell as they fly towards the player. A coin of a
+/// preview's thrower goes back to it when it falls out of sight, and grows afresh from its next throw.
 /// </summary>
-public sealed class pf_coin : Component, ICloneableComponent
+public sealed class pf_coin : Component, ICloneableComponent, IReclaimable
 {
     private const float GrowthPerStep = 1.02f;
     private const float Limit = 2f;
 
     private readonly WaitSeconds _step = new(0.05);
+    private Growth? _growth;
+    private Routine? _growing;
+    private bool _thrownAgain;
 
     /// <summary>The scale the coin had when it started.</summary>
     public Vector3 StartScale { get; private set; }
 
-    protected override void Start()
+    /// <summary>The thrower that takes the coin back when it falls out of sight; null: it is destroyed.</summary>
+    internal lanzador_monedas? Thrower { get; set; }
+
+    protected override void Start() => Grow();
+
+    protected override void Update()
     {
-        StartScale = GameObject.LocalScale;
-        StartRoutine(Grow());
+        // Thrown again: it starts growing on the frame after the throw, as a fresh copy would start.
+        if (!_thrownAgain) return;
+        _thrownAgain = false;
+        Grow();
     }
 
-    private IEnumerator Grow()
+    /// <summary>The coin was thrown again by its thrower: it grows from its new scale.</summary>
+    internal void ThrownAgain() => _thrownAgain = true;
+
+    bool IReclaimable.Reclaim()
     {
-        var top = StartScale * Limit;
-        while (true)
+        if (Thrower is not { } thrower || thrower.GameObject.IsDestroyed) return false;
+        StopRoutine(_growing);
+        _thrownAgain = false;
+        thrower.TakeBack(GameObject);
+        return true;
+    }
+
+    private void Grow()
+    {
+        StartScale = GameObject.LocalScale;
+        _growth ??= new Growth(this);
+        _growth.Rewind();
+        _growing = RestartRoutine(_growing, _growth);
+    }
+
+    /// <summary>The growth as a routine body that can be run again for the coin's next flight.</summary>
+    private sealed class Growth(pf_coin coin) : IEnumerator
+    {
+        private bool _waited;
+
+        public object Current => coin._step;
+
+        public void Rewind() => _waited = false;
+
+        void IEnumerator.Reset() => Rewind();
+
+        public bool MoveNext()
         {
-            yield return _step;
-            var next = GameObject.LocalScale * GrowthPerStep;
+            if (!_waited)
+            {
+                _waited = true;
+                return true;
+            }
+            var o = coin.GameObject;
+            var top = coin.StartScale * Limit;
+            var next = o.LocalScale * GrowthPerStep;
             // The last step lands on twice the start exactly rather than a little past it.
             if (MathF.Abs(next.X) >= MathF.Abs(top.X) && MathF.Abs(next.Y) >= MathF.Abs(top.Y))
             {
-                GameObject.LocalScale = top;
-                yield break;
+                o.LocalScale = top;
+                return false;
             }
-            GameObject.LocalScale = next;
+            o.LocalScale = next;
+            return true;
         }
     }
 }
