@@ -106,7 +106,7 @@ public static class PlayerCommands
     public static Command Stats(CommonOptions common)
     {
         var stats = new Command("stats", "Per-machine spins and returns from the statistics the game reports: one player's, or all players' added up.");
-        var user = new Option<long?>("--user") { Description = "Only this player" };
+        var user = AdminTool.Optional<long?>("--user", "Only this player", null);
         stats.Options.Add(user);
         AdminTool.Act(stats, common, async (p, s, o) =>
         {
@@ -126,7 +126,7 @@ public static class PlayerCommands
     public static Command TamperReports(CommonOptions common)
     {
         var reports = new Command("tamper-reports", "List the games' reports of saved values that failed their seal (edited outside the game), newest first.");
-        var user = new Option<long?>("--user") { Description = "Only this player" };
+        var user = AdminTool.Optional<long?>("--user", "Only this player", null);
         var limit = AdminTool.Optional("--limit", "How many", 50L);
         AdminTool.Range(limit, 1, 100_000);
         reports.Options.Add(user);

@@ -24,7 +24,7 @@ public static class StatisticsEndpoint
             values.Add("s" + m, r.Long("SPIN" + m, 0, int.MaxValue));
             values.Add("r" + m, r.Float("MAQ" + m, 0, 1e12));
         }
-        if (userId == 0) throw new BadRequestException("this request needs an account (ID_USER is 0)");
+        Users.RequireId(userId);
         return c.Db.InOneBatchAsync(async s =>
         {
             if (await s.SingleAsync<long>(ReportSql, values) == 0) throw new BadRequestException($"unknown user {userId}");

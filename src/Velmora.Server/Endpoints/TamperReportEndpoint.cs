@@ -34,7 +34,6 @@ public static class TamperReportEndpoint
         long total = r.Long("TOTAL", 1, 100_000);
         string[] keys = Keys(r.Text("CLAVES", MaxKeys * (MaxKeyLength + 1)));
         if (keys.Length > total) throw new BadRequestException($"field CLAVES names {keys.Length} keys, more than TOTAL ({total})");
-        if (userId == 0) throw new BadRequestException("this request needs an account (ID_USER is 0)");
         long now = c.NowMs;
         return c.Db.InTransactionAsync(async s =>
         {

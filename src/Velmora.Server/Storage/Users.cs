@@ -27,8 +27,14 @@ public static class Users
     /// <summary>The sender's account, or a refusal: an id the server never gave out is a bad request.</summary>
     public static async Task<UserRow> RequireAsync(Session s, long id)
     {
-        if (id == 0) throw new BadRequestException("this request needs an account (ID_USER is 0)");
+        RequireId(id);
         return await FindAsync(s, id) ?? throw new BadRequestException($"unknown user {id}");
+    }
+
+    /// <summary>Refuses the id 0, which a client sends before it has an account.</summary>
+    public static void RequireId(long id)
+    {
+        if (id == 0) throw new BadRequestException("this request needs an account (ID_USER is 0)");
     }
 
     public static Task<long> CreateAsync(Session s, long coins, string? pushId, long now) =>

@@ -148,13 +148,11 @@ public sealed class TournamentService(string instanceName)
         using var grid = await s.MultipleAsync(
             $"SELECT e.id AS Id, e.user_id AS UserId, {Score} AS Points, e.name_number AS NameNumber FROM tournament_entries e WHERE e.tournament_id = @t AND e.rate > 0; " +
             $"SELECT COUNT(*) FROM tournament_entries e WHERE {Ahead}; " +
-            "SELECT COUNT(*) FROM tournament_entries e WHERE e.tournament_id = @t AND e.rate = 0; " +
             $"SELECT {Row} FROM tournament_entries e LEFT JOIN users u ON u.id = e.user_id WHERE {Ahead} ORDER BY e.points, e.reached_ms DESC, e.id DESC LIMIT 2; " +
             $"SELECT {Row} FROM tournament_entries e LEFT JOIN users u ON u.id = e.user_id WHERE {Behind} ORDER BY e.points DESC, e.reached_ms, e.id LIMIT 2",
             new { t = t.Id, p = mine.Points, r = mine.ReachedMs, id = mine.Id, elapsed = t.ElapsedSeconds(now), now });
         var house = (await grid.ReadAsync<RankedEntry>()).AsList();
         long realAhead = await grid.ReadSingleAsync<long>();
-        long realPlayers = await grid.ReadSingleAsync<long>();
         var above = await grid.ReadAsync<RankedEntry>();
         var below = await grid.ReadAsync<RankedEntry>();
 
@@ -164,7 +162,8 @@ public sealed class TournamentService(string instanceName)
         var nearestBelow = below.Concat(house.Where(h => h.Points <= mine.Points)).OrderBy(e => e, RankOrder.Instance).Take(2).ToList();
 
         long position = realAhead + houseAhead.Count + 1;
-        long players = realPlayers + house.Count;
+        // The first count took every entry, real and house alike.
+        long players = entries;
         var window = RankingWindow.Around(position, players);
         RankedEntry? At(long pos) => pos < position
             ? (position - pos - 1 < nearestAbove.Count ? nearestAbove[(int)(position - pos - 1)] : null)

@@ -34,8 +34,7 @@ public sealed class FileSocialSession : ISocialSession
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _log.Error($"sandbox social: {_path} could not be read ({e.Message}); it is kept as {_path}.bad and the service starts logged out");
-            try { File.Move(_path, _path + ".bad", overwrite: true); }
-            catch (IOException) { }
+            JsonFiles.SetAside(_path);
             return null;
         }
     }
@@ -43,15 +42,9 @@ public sealed class FileSocialSession : ISocialSession
     public void Save(SavedSocialSession session)
     {
         ArgumentNullException.ThrowIfNull(session);
-        var temp = _path + ".new";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, session);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _path, overwrite: true);
+            JsonFiles.Write(_path, session);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
