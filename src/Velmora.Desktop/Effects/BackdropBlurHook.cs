@@ -75,7 +75,8 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
 
     public bool TryDraw(GameObject obj, DrawContext context)
     {
-        if (_copy == null || !IsBackdrop(obj) || obj.Color.A <= 0.01f) return false;
+        // The same test as ReadsScreen, so nothing is left out under a blur that does not run.
+        if (!ReadsScreen(obj)) return false;
         var view = context.View;
         int renderW = Raylib.GetRenderWidth(), renderH = Raylib.GetRenderHeight();
         int x = Math.Clamp((int)view.X, 0, renderW), y = Math.Clamp((int)view.Y, 0, renderH);

@@ -59,15 +59,23 @@ public sealed unsafe class GlyphAtlasImage
     /// <summary>At least one face came from a system TrueType font (else all use the built-in font).</summary>
     public bool UsesSystemFonts => FontFiles.Values.Any(f => f != null);
 
-    /// <summary>Rasterises every face from its file (the built-in font where a face has none, which needs the window).</summary>
-    public static GlyphAtlasImage Build(IReadOnlyDictionary<FontFace, string?> fontFiles)
+    /// <summary>
+    /// Rasterises every face from its file. A face without one, or whose file cannot be read or loaded, is
+    /// drawn from the built-in font, which exists only once the window is open: off the window's thread,
+    /// <paramref name="waitForWindow"/> blocks until it is.
+    /// </summary>
+    public static GlyphAtlasImage Build(IReadOnlyDictionary<FontFace, string?> fontFiles, Action? waitForWindow = null)
     {
         var cells = new List<Cell>();
         var pending = new List<(FontFace Face, int Codepoint, float Advance, float X, float Y, int First)>();
         foreach (var face in Enum.GetValues<FontFace>())
         {
             var glyphs = fontFiles.GetValueOrDefault(face) is { } file ? RasteriseTrueType(file) : null;
-            glyphs ??= RasteriseBuiltIn();
+            if (glyphs == null)
+            {
+                waitForWindow?.Invoke();
+                glyphs = RasteriseBuiltIn();
+            }
             foreach (var g in glyphs)
             {
                 var (fill, outline, glow, w, h) = GlyphMasks.Build(g.Mask, g.W, g.H);

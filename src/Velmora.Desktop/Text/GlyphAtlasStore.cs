@@ -173,7 +173,7 @@ public sealed class GlyphAtlasStore
     /// <summary>
     /// The atlas for the system's fonts now: read from the store when it keeps a copy under the same key,
     /// else built (and kept, when there is a store). Runs on any thread from the start of the program:
-    /// only a face without a TrueType file, drawn from the built-in font, waits for
+    /// only a face drawn from the built-in font (no TrueType file, or one that cannot be loaded) waits for
     /// <paramref name="windowOpen"/>.
     /// </summary>
     public static PreparedAtlas LoadOrBuild(GlyphAtlasStore? store, Task windowOpen)
@@ -183,8 +183,7 @@ public sealed class GlyphAtlasStore
         var files = Enum.GetValues<FontFace>().AsParallel().Select(f => (Face: f, File: FontLocator.Find(f))).ToDictionary(p => p.Face, p => p.File);
         string? key = store?.KeyOf(files);
         if (key != null && store!.TryLoad(key, files) is { } kept) return new PreparedAtlas(kept, true, clock.Elapsed.TotalMilliseconds, null);
-        if (files.Values.Any(f => f == null)) windowOpen.GetAwaiter().GetResult();
-        var built = GlyphAtlasImage.Build(files);
+        var built = GlyphAtlasImage.Build(files, () => windowOpen.GetAwaiter().GetResult());
         string? problem = key == null ? null : store!.Save(key, built);
         return new PreparedAtlas(built, false, clock.Elapsed.TotalMilliseconds, problem);
     }

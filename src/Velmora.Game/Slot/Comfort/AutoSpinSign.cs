@@ -20,7 +20,8 @@ public sealed class AutoSpinSign : Component
 
     public TextBox? Caption { get; internal set; }
 
-    private string _shown = "";
+    // The count the caption shows (-1: until stopped; int.MinValue: nothing yet), so a frame builds no text.
+    private int _shown = int.MinValue;
 
     /// <summary>What the sign says for a run: "AUTO 23" or "AUTO ∞".</summary>
     public static string Text(AutoSpin auto) => "AUTO " + (auto.UntilStopped ? "∞" : auto.SpinsToGo.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -36,9 +37,9 @@ public sealed class AutoSpinSign : Component
         }
         Plate.SetActive(AUTO.Running);
         if (!AUTO.Running || Caption == null) return;
-        string text = Text(AUTO);
-        if (text == _shown) return;
-        _shown = text;
-        Caption.Text = "<neon_yellow>" + text + "</neon_yellow>";
+        int shown = AUTO.UntilStopped ? -1 : AUTO.SpinsToGo;
+        if (shown == _shown) return;
+        _shown = shown;
+        Caption.Text = "<neon_yellow>" + Text(AUTO) + "</neon_yellow>";
     }
 }
