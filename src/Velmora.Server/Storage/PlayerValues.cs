@@ -15,10 +15,14 @@ public sealed record PlayerValues(long UserId, long Coins, long Level, double Ex
 /// </summary>
 public sealed class PlayerValuesWriter
 {
+    // The rows are locked first, in id order (a locking SELECT locks after its ORDER BY): the update
+    // itself may meet them in any order, and two instances flushing the same players in different
+    // orders would deadlock.
     private const string PostgresFlush =
+        "WITH locked AS MATERIALIZED (SELECT id FROM users WHERE id = ANY(@ids) ORDER BY id FOR NO KEY UPDATE) " +
         "UPDATE users SET coins = v.coins, level = v.level, experience = v.experience, last_seen_ms = v.seen " +
         "FROM unnest(@ids, @coins, @levels, @experiences, @seen) AS v(id, coins, level, experience, seen) " +
-        "WHERE users.id = v.id RETURNING users.id";
+        "WHERE users.id = v.id AND users.id IN (SELECT id FROM locked) RETURNING users.id";
 
     private const string SqliteStore =
         "UPDATE users SET coins = @Coins, level = @Level, experience = @Experience, last_seen_ms = @SeenMs WHERE id = @UserId RETURNING id";
@@ -37,15 +41,13 @@ public sealed class PlayerValuesWriter
 
     private Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<PlayerValues> rows)
     {
-        // In id order, so two instances flushing the same players lock their rows in the same order.
-        var sorted = rows.OrderBy(r => r.UserId).ToArray();
         var values = new
         {
-            ids = sorted.Select(r => r.UserId).ToArray(),
-            coins = sorted.Select(r => r.Coins).ToArray(),
-            levels = sorted.Select(r => r.Level).ToArray(),
-            experiences = sorted.Select(r => r.Experience).ToArray(),
-            seen = sorted.Select(r => r.SeenMs).ToArray(),
+            ids = rows.Select(r => r.UserId).ToArray(),
+            coins = rows.Select(r => r.Coins).ToArray(),
+            levels = rows.Select(r => r.Level).ToArray(),
+            experiences = rows.Select(r => r.Experience).ToArray(),
+            seen = rows.Select(r => r.SeenMs).ToArray(),
         };
         // One statement outside any BEGIN is its own transaction: all the rows or none.
         return db.ReadAsync<IReadOnlySet<long>>(async s => (await s.ListAsync<long>(PostgresFlush, values)).ToHashSet());
