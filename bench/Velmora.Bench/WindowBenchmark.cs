@@ -35,6 +35,8 @@ public sealed class WindowBenchmark : IBenchmark
     {
         int frames = 1200, rounds = 6;
         bool dump = args.Contains("--dump");
+        // How much of the window changes a frame, instead of the frame times.
+        bool changes = args.Contains("--changes");
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
@@ -87,6 +89,15 @@ public sealed class WindowBenchmark : IBenchmark
             }
             if (dump)
                 foreach (var scene in scenes) Dump(scene.Name, scene.Host, scene.Host.Renderer.Textures);
+            if (changes)
+            {
+                foreach (var scene in scenes)
+                {
+                    ClosePanels(scene);
+                    Console.WriteLine("  " + FrameChanges.Measure(scene.Name, scene.Host, data, frames: 240));
+                }
+                return 0;
+            }
             double emptyCpu = 0;
             for (int r = 0; r < rounds; r++)
             {
@@ -98,13 +109,8 @@ public sealed class WindowBenchmark : IBenchmark
                 foreach (var scene in scenes)
                 {
                     scene.Host.RunFrame();
-                    // A reminder panel that came up (a start's login offer, say) is closed: the figures are
-                    // the scene's own. Its slide out is not counted.
-                    if (scene.KeepPanelsClosed && scene.Process.CurrentScene?.FindComponent<LOAD_CARTEL>() is { cargado: not -1 } popups)
-                    {
-                        popups.go_CARTELES(0, popups.cargado);
-                        for (int i = 0; i < PanelSlideFrames; i++) scene.Host.RunFrame();
-                    }
+                    // The figures are the scene's own, never a reminder panel's.
+                    ClosePanels(scene);
                     cpu0 = Cpu();
                     for (int i = 0; i < block; i++) scene.Times.Add(scene.Cost.Run(scene.Host));
                     scene.CpuMs += (Cpu() - cpu0).TotalMilliseconds;
@@ -141,6 +147,14 @@ public sealed class WindowBenchmark : IBenchmark
             Raylib.CloseWindow();
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>A reminder panel that came up (a start's login offer, say) is closed, its slide out run uncounted.</summary>
+    private static void ClosePanels(Measured scene)
+    {
+        if (!scene.KeepPanelsClosed || scene.Process.CurrentScene?.FindComponent<LOAD_CARTEL>() is not { cargado: not -1 } popups) return;
+        popups.go_CARTELES(0, popups.cargado);
+        for (int i = 0; i < PanelSlideFrames; i++) scene.Host.RunFrame();
     }
 
     /// <summary>Prints every quad one frame sends: what it shows, where, and how much of the view it paints.</summary>

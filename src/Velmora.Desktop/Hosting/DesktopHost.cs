@@ -113,7 +113,9 @@ public sealed class DesktopHost : IScriptTarget
         Timeline?.Mark("first step");
         if (Textures != null && _process.CurrentScene is { } scene)
         {
-            Textures.PrepareScene(scene);
+            // Only what the first frame can show is made before it; the rest comes on the next frame.
+            var view = View;
+            Textures.PrepareScene(scene, o => FirstSight.Shows(o, view, scene.Camera));
             Timeline?.Mark("pictures");
         }
         if (Text != null)
@@ -122,6 +124,7 @@ public sealed class DesktopHost : IScriptTarget
             Timeline?.Mark("glyph atlas");
         }
         DrawFrame();
+        Textures?.FirstFrameDrawn();
         Timeline?.Mark("first frame");
         double seconds = Timeline?.Marks[^1].Seconds ?? LaunchClock.SecondsSinceLaunch();
         _process.Log.Log(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {seconds:0.000} s after launch"));

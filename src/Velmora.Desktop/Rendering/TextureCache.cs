@@ -40,6 +40,9 @@ public sealed class TextureCache : IDisposable
     private readonly List<SpriteRef> _letGo = new();
     private readonly List<GameObject> _active = new();
     private readonly HashSet<SpriteRef> _activeSprites = new();
+    private readonly HashSet<SpriteRef> _outOfSight = new();
+    private Making? _following;
+    private bool _outOfSightDrawn;
     private readonly GameLog _log;
     private readonly PictureStore? _store;
     private Func<SpriteRef, PictureRecipe?> _onDemand = _ => null;
@@ -51,7 +54,7 @@ public sealed class TextureCache : IDisposable
     private Task? _background;
     private bool _backgroundReported;
     private Scene? _preparedScene, _previousScene;
-    private Texture2D _missing;
+    private Texture2D _missing, _clear;
     private int _fromStore, _painted, _keptInBackground;
     private long _uploadedBytes;
 
@@ -79,46 +82,110 @@ public sealed class TextureCache : IDisposable
             if (_jobs.TryAdd(job.Sprite, job)) _order.Add(job);
         }
         _missing = Upload(Magenta(), 8, 8, 1, TextureFilter.Point);
+        _clear = Upload(new byte[4], 1, 1, 1, TextureFilter.Point);
         _store?.ClearOldBuilds();
     }
 
     /// <summary>Loads or paints these pictures across the cores and uploads them.</summary>
     public void Prepare(IEnumerable<SpriteRef> sprites)
     {
-        var clock = Stopwatch.StartNew();
+        var wanted = Wanted(sprites);
+        if (wanted.Count == 0) return;
+        var making = StartMaking(wanted, []);
+        making.UploadAll(this);
+    }
+
+    private List<PictureJob> Wanted(IEnumerable<SpriteRef> sprites)
+    {
         var wanted = new List<PictureJob>();
         var seen = new HashSet<SpriteRef>();
         foreach (var s in sprites)
             if (seen.Add(s) && !_textures.ContainsKey(s) && Job(s) is { } job) wanted.Add(job);
-        if (wanted.Count == 0) return;
-        int loaded = _fromStore, painted = _painted;
-        long uploaded = _uploadedBytes;
-        // Each picture goes up as soon as it is made, and a maker waits while a few wait for the upload,
-        // so only a few are ever held in memory at once and their arrays are reused.
-        using var made = new BlockingCollection<PictureJob>(boundedCapacity: 4);
-        var making = Task.Run(() =>
+        return wanted;
+    }
+
+    /// <summary>
+    /// Sets the cores making <paramref name="first"/> and then <paramref name="then"/>, each run the
+    /// biggest first; the window uploads them as they come (<see cref="Making"/>).
+    /// </summary>
+    private Making StartMaking(List<PictureJob> first, List<PictureJob> then)
+    {
+        // One picture at a time to whichever core is free, the biggest first: handed out in runs, the
+        // popups' big plates would queue behind each other on one core while the rest idle.
+        var order = first.OrderByDescending(Pixels).Concat(then.OrderByDescending(Pixels)).ToArray();
+        return new Making(this, order, first.Count);
+    }
+
+    private static long Pixels(PictureJob job) => (long)job.Recipe.Width * job.Recipe.Height;
+
+    /// <summary>
+    /// Pictures being made across the cores and uploaded by the window as each is ready. A maker waits
+    /// while a few wait for the upload, so only a few are ever held in memory at once and their arrays
+    /// are reused; pictures wanted later than the rest (out of sight on a first frame) wait there until
+    /// the next frame takes them.
+    /// </summary>
+    private sealed class Making
+    {
+        private readonly TextureCache _cache;
+        private readonly BlockingCollection<PictureJob> _made = new(boundedCapacity: 4);
+        private readonly Task _task;
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private readonly int _count, _loaded, _painted;
+        private readonly long _uploaded;
+        private int _first;
+
+        public Making(TextureCache cache, PictureJob[] order, int first)
         {
-            try
+            _cache = cache;
+            _count = order.Length;
+            _first = first;
+            (_loaded, _painted, _uploaded) = (cache._fromStore, cache._painted, cache._uploadedBytes);
+            var made = _made;
+            _task = Task.Run(() =>
             {
-                // One picture at a time to whichever core is free, the biggest first: handed out in runs,
-                // the popups' big plates would queue behind each other on one core while the rest idle.
-                var biggestFirst = wanted.OrderByDescending(j => (long)j.Recipe.Width * j.Recipe.Height);
-                Parallel.ForEach(Partitioner.Create(biggestFirst, EnumerablePartitionerOptions.NoBuffering), job =>
+                try
                 {
-                    Tally(job.Make());
-                    made.Add(job);
-                });
-            }
-            finally
+                    Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), job =>
+                    {
+                        cache.Tally(job.Make());
+                        made.Add(job);
+                    });
+                }
+                finally
+                {
+                    made.CompleteAdding();
+                }
+            });
+        }
+
+        /// <summary>Uploads what comes until the first pictures are all on the GPU (the others may come along).</summary>
+        public void UploadFirst(HashSet<SpriteRef> first)
+        {
+            if (_first == 0) return;
+            foreach (var job in _made.GetConsumingEnumerable())
             {
-                made.CompleteAdding();
+                _cache.Upload(job);
+                if (first.Contains(job.Sprite) && --_first == 0) return;
             }
-        });
-        foreach (var job in made.GetConsumingEnumerable()) Upload(job);
-        // A painter's fault surfaces here, in the frame that wanted its picture.
-        making.GetAwaiter().GetResult();
-        _log.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"art: {wanted.Count} pictures ready in {clock.ElapsedMilliseconds} ms ({_fromStore - loaded} from the picture cache, {_painted - painted} painted; {(_uploadedBytes - uploaded) / 1048576.0:0.0} MB uploaded with their levels)"));
+            // Every picture came and the first ones were not all among them: a painter failed.
+            Finish();
+        }
+
+        /// <summary>Uploads every picture, then reports.</summary>
+        public void UploadAll(TextureCache cache)
+        {
+            foreach (var job in _made.GetConsumingEnumerable()) cache.Upload(job);
+            Finish();
+        }
+
+        private void Finish()
+        {
+            // A painter's fault surfaces here, in the frame that wanted its picture.
+            _task.GetAwaiter().GetResult();
+            _made.Dispose();
+            _cache._log.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"art: {_count} pictures ready in {_clock.ElapsedMilliseconds} ms ({_cache._fromStore - _loaded} from the picture cache, {_cache._painted - _painted} painted; {(_cache._uploadedBytes - _uploaded) / 1048576.0:0.0} MB uploaded with their levels)"));
+        }
     }
 
     /// <summary>
@@ -127,7 +194,15 @@ public sealed class TextureCache : IDisposable
     /// shows later (a panel, a banner, a bonus game) is loaded when it first appears. Once per scene;
     /// afterwards it only reports what the background has done.
     /// </summary>
-    public void PrepareScene(Scene scene)
+    public void PrepareScene(Scene scene) => PrepareScene(scene, null);
+
+    /// <param name="inSight">
+    /// given for the very first frame: whether an active object's picture can show in it (see
+    /// <see cref="FirstSight"/>). The others are made after the ones in sight, while the frame is drawn,
+    /// and uploaded on the next frame; this frame draws them as see-through stand-ins, which are all
+    /// out of the view.
+    /// </param>
+    public void PrepareScene(Scene scene, Func<GameObject, bool>? inSight)
     {
         while (_faults.TryDequeue(out var fault)) _log.Error(fault);
         if (_store?.TakeWriteWarning() is { } warning) _log.Warning(warning);
@@ -135,6 +210,13 @@ public sealed class TextureCache : IDisposable
         {
             _backgroundReported = true;
             _log.Log($"art: the picture cache holds all {_jobs.Count} pictures ({_keptInBackground} painted in the background)");
+        }
+        if (_following is { } following && !_outOfSightDrawn)
+        {
+            // The frame after the first: the pictures out of its sight go up before anything is drawn.
+            _following = null;
+            following.UploadAll(this);
+            _outOfSight.Clear();
         }
         if (ReferenceEquals(scene, _preparedScene)) return;
         // Back to the scene before (the lobby after a machine, say): what it used then is still its own.
@@ -146,13 +228,33 @@ public sealed class TextureCache : IDisposable
         _activeSprites.Clear();
         _active.Clear();
         scene.CollectActiveObjects(_active);
+        var later = new HashSet<SpriteRef>();
         foreach (var o in _active)
-            if (o.Sprite is { } s) _activeSprites.Add(s);
+            if (o.Sprite is { } s)
+            {
+                if (inSight == null || inSight(o)) _activeSprites.Add(s);
+                else later.Add(s);
+            }
         // What the scene may show later (a light that blinks, a panel) is kept once loaded; only what
         // it shows now is made before its first frame.
         foreach (var o in scene.AllObjects())
             if (o.Sprite is { } s) _sceneSprites.Add(s);
-        Prepare(_activeSprites);
+        later.ExceptWith(_activeSprites);
+        var first = Wanted(_activeSprites);
+        var then = Wanted(later);
+        if (first.Count + then.Count > 0)
+        {
+            var making = StartMaking(first, then);
+            if (then.Count == 0) making.UploadAll(this);
+            else
+            {
+                making.UploadFirst(_activeSprites);
+                _log.Log($"art: {first.Count} pictures in sight of the first frame up, {then.Count} out of it to follow");
+                foreach (var job in then) _outOfSight.Add(job.Sprite);
+                _outOfSightDrawn = true;
+                _following = making;
+            }
+        }
         // Called before anything of this frame is drawn: no batch still holds a texture let go here.
         _letGo.Clear();
         foreach (var sprite in _textures.Keys)
@@ -160,6 +262,12 @@ public sealed class TextureCache : IDisposable
         foreach (var sprite in _letGo) Unload(sprite);
         if (!BackgroundWaits) StartBackground();
     }
+
+    /// <summary>
+    /// The frame that drew stand-ins for the pictures out of its sight is drawn: from the next frame
+    /// on, every picture is drawn for real.
+    /// </summary>
+    public void FirstFrameDrawn() => _outOfSightDrawn = false;
 
     /// <summary>How many times the scene drawn has changed: a drawer that prepares pictures of its own knows when to again.</summary>
     public int SceneChanges { get; private set; }
@@ -190,6 +298,10 @@ public sealed class TextureCache : IDisposable
     public Texture2D Get(SpriteRef sprite)
     {
         if (_textures.TryGetValue(sprite, out var t)) return t;
+        // Out of the first frame's sight and still on its way: see-through, as big as the picture, so
+        // the renderer finds it off the view and sends nothing.
+        if (_outOfSightDrawn && _outOfSight.Contains(sprite) && _jobs.TryGetValue(sprite, out var coming))
+            return _clear with { Width = coming.Recipe.Width, Height = coming.Recipe.Height };
         if (Job(sprite) is { } job)
         {
             Tally(job.Make());
@@ -324,11 +436,15 @@ public sealed class TextureCache : IDisposable
     public void Dispose()
     {
         _stop.Cancel();
+        // Pictures still coming after a first frame (the window closed at once): their makers finish.
+        _following?.UploadAll(this);
+        _following = null;
         // A picture being painted finishes (its file is written whole or not at all); nothing new starts.
         _background?.Wait(TimeSpan.FromSeconds(10));
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         _textures.Clear();
         if (_missing.Id != 0) Raylib.UnloadTexture(_missing);
+        if (_clear.Id != 0) Raylib.UnloadTexture(_clear);
         _stop.Dispose();
     }
 }

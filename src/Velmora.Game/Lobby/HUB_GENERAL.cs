@@ -313,7 +313,9 @@ public sealed partial class HUB_GENERAL : Component, IMachineHud, IWheelHud
     {
         if (LOAD_CARTEL == null) return;
         // The information panel shows the experience still missing, the tickets and the session's profit:
-        // its loader runs again when any of them moved.
+        // its loader runs again when any of them moved while it is out. Folded away, it shows nothing, and
+        // every way of bringing it out runs its loader first.
+        if (!LOAD_CARTEL.IsOut(PanelIds.Information)) return;
         var now = (_store.Get(PlayerKeys.V002), _store.Get(PlayerKeys.V003), ULTIMOCASH, _store.Get(PlayerKeys.V004));
         if (now.Equals(_infoShown)) return;
         _infoShown = now;

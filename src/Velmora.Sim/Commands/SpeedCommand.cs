@@ -18,6 +18,7 @@ public sealed class SpeedCommand : ToolCommand
     private readonly Option<long> _spins = ToolOptions.Count("--spins", "M", "paid spins per thread", 1, fallback: 200_000_000);
     private readonly Option<int> _threads = ToolOptions.Whole("--threads", "T", "threads for the scaling figure (default: every core)", 1, 1024, Environment.ProcessorCount);
     private readonly Option<long> _perMachine = ToolOptions.Count("--per-machine", "M", "paid spins of each machine's one-thread figure (0: none)", 0, fallback: 20_000_000);
+    private readonly Option<int> _samples = ToolOptions.Whole("--samples", "K", "measurements of every figure; the median is quoted", 1, 99, 5);
     private readonly Option<bool> _json = ToolOptions.Flag("--json", "end with one JSON object of the figures");
 
     public override string Name => "speed";
@@ -30,10 +31,15 @@ public sealed class SpeedCommand : ToolCommand
           - Monte Carlo spins per second of every machine on one thread (--per-machine spins each);
           - Monte Carlo spins per second of a machine (default 1) on one thread, then on 2, 4, 8 …
             threads up to T (default: every core), each with its ratio to the one-thread figure.
+        Every figure is measured K times (--samples) after a warm-up and quoted as the median with the
+        range of the K samples beside it; the machines take turns and every round measures one thread
+        and then each thread count, so the ratios compare samples taken in the same seconds. Beside the
+        wall clock each Monte Carlo figure gives its spins per second of processor time: where that holds
+        and the wall figure falls, the threads waited for cores that other work held.
         Run it on an idle machine: other work on the cores shows up as poor scaling.
         """;
 
-    protected override IEnumerable<Option> Options() => [_machine, _spins, _threads, _perMachine, _json];
+    protected override IEnumerable<Option> Options() => [_machine, _spins, _threads, _perMachine, _samples, _json];
 
     /// <summary>2, 4, 8 … threads below T, then T itself.</summary>
     private static IEnumerable<int> ThreadSteps(int threads)
@@ -47,49 +53,85 @@ public sealed class SpeedCommand : ToolCommand
         int machine = parsed.GetValue(_machine);
         long spins = parsed.GetValue(_spins);
         int threads = parsed.GetValue(_threads);
+        int samples = parsed.GetValue(_samples);
         var output = io.Output;
+        double loadBefore = LoadAverage.OneMinute();
+        output.WriteLine(string.Create(Inv,
+            $"every figure: the median of {samples} samples after a warm-up, (fewest–most) beside it; load average {Load(loadBefore)} at the start"));
 
-        var clock = Stopwatch.StartNew();
-        var all = PayoutModels.Build(Enumerable.Range(1, 9).Select(m => MachineModels.For(m)).ToArray(), () => new GameSpinEvaluator(), OfferStrategy.First);
-        foreach (var model in all) _ = model.Exact(12);
-        var chosen = all[machine - 1];
-        double exactSeconds = clock.Elapsed.TotalSeconds;
-        output.WriteLine(string.Create(Inv, $"exact returns, all nine machines: {exactSeconds:0.000} s"));
+        var exactTimes = new List<double>();
+        PayoutModel[] all = [];
+        for (int k = 0; k < samples; k++)
+        {
+            var clock = Stopwatch.StartNew();
+            all = PayoutModels.Build(Enumerable.Range(1, 9).Select(m => MachineModels.For(m)).ToArray(), () => new GameSpinEvaluator(), OfferStrategy.First);
+            foreach (var model in all) _ = model.Exact(12);
+            exactTimes.Add(clock.Elapsed.TotalSeconds);
+        }
+        var exact = SampleSummary.Of(exactTimes);
+        output.WriteLine(string.Create(Inv, $"exact returns, all nine machines: {exact.Median:0.000} s ({exact.Min:0.000}–{exact.Max:0.000})"));
+        var json = new JsonLine().Add("samples", samples).Add("load_average_start", loadBefore).Add("exact_all_seconds", exact.Median);
 
-        var json = new JsonLine().Add("exact_all_seconds", exactSeconds);
         long each = parsed.GetValue(_perMachine);
         if (each > 0)
         {
-            var rates = new List<string>();
-            foreach (var model in all)
+            var samplers = all.Select(m => m.Sampler(12)).ToArray();
+            // The warm-up measures nothing: it brings each machine's tables into memory and its code in.
+            foreach (var s in samplers) MonteCarloRunner.Run(s, 12, Math.Min(each, 1_000_000), 99, 1);
+            var rates = samplers.Select(_ => new List<double>()).ToArray();
+            for (int k = 0; k < samples; k++)
+                for (int m = 0; m < samplers.Length; m++)
+                    rates[m].Add(MonteCarloRunner.Run(samplers[m], 12, each, 1, 1).SpinsPerSecond);
+            var parts = new List<string>();
+            for (int m = 0; m < samplers.Length; m++)
             {
-                var s = model.Sampler(12);
-                // A short warm-up so the figures measure compiled code, not the compiler.
-                MonteCarloRunner.Run(s, 12, Math.Min(each, 1_000_000), 99, 1);
-                var r = MonteCarloRunner.Run(s, 12, each, 1, 1);
-                rates.Add(string.Create(Inv, $"{model.MachineId}: {r.SpinsPerSecond / 1e6:0.0}"));
-                json.Add($"spins_per_second_machine_{model.MachineId}", r.SpinsPerSecond);
+                var r = SampleSummary.Of(rates[m]);
+                parts.Add(string.Create(Inv, $"{samplers[m].MachineId}: {r.Median / 1e6:0.0} ({r.Min / 1e6:0}–{r.Max / 1e6:0})"));
+                json.Add($"spins_per_second_machine_{samplers[m].MachineId}", r.Median);
             }
-            output.WriteLine("monte carlo, 1 thread, M spins/s by machine: " + string.Join("  ", rates));
+            output.WriteLine(string.Create(Inv, $"monte carlo, 1 thread, M spins/s by machine ({Spins(each)} spins a sample): ") + string.Join("  ", parts));
         }
 
-        var sampler = chosen.Sampler(12);
+        var sampler = all[machine - 1].Sampler(12);
         MonteCarloRunner.Run(sampler, 12, Math.Min(spins, 5_000_000), 99, 1);
-        var one = MonteCarloRunner.Run(sampler, 12, spins, 1, 1);
-        output.WriteLine(string.Create(Inv, $"monte carlo, machine {machine}, 1 thread: {one.SpinsPerSecond / 1e6:0.0} M spins/s"));
-        json.Add("machine", machine).Add("spins_per_second_1", one.SpinsPerSecond).Add("threads", threads);
-        double ratio = 1, manyRate = one.SpinsPerSecond;
-        foreach (int t in ThreadSteps(threads))
+        var steps = ThreadSteps(threads).ToArray();
+        var one = new List<MonteCarloResult>();
+        var many = steps.Select(_ => new List<MonteCarloResult>()).ToArray();
+        for (int k = 0; k < samples; k++)
         {
-            var many = MonteCarloRunner.Run(sampler, 12, spins * t, 1, t);
-            ratio = many.SpinsPerSecond / one.SpinsPerSecond;
-            manyRate = many.SpinsPerSecond;
-            output.WriteLine(string.Create(Inv,
-                $"monte carlo, machine {machine}, {t} threads: {many.SpinsPerSecond / 1e6:0.0} M spins/s, {ratio:0.00} × one thread ({ratio / t * 100:0} % of linear)"));
-            json.Add($"scaling_{t}", ratio);
+            one.Add(MonteCarloRunner.Run(sampler, 12, spins, 1, 1));
+            for (int i = 0; i < steps.Length; i++)
+                many[i].Add(MonteCarloRunner.Run(sampler, 12, spins * steps[i], 1, steps[i]));
         }
+        var oneRate = SampleSummary.Of(one.Select(r => r.SpinsPerSecond).ToArray());
+        var oneCpu = SampleSummary.Of(one.Select(r => r.SpinsPerCpuSecond).ToArray());
+        output.WriteLine(string.Create(Inv,
+            $"monte carlo, machine {machine}, 1 thread: {oneRate.Median / 1e6:0.0} M spins/s ({oneRate.Min / 1e6:0.0}–{oneRate.Max / 1e6:0.0}), {oneCpu.Median / 1e6:0.0} M a second of processor time; {Spins(spins)} spins a sample"));
+        json.Add("machine", machine).Add("spins_per_second_1", oneRate.Median).Add("spins_per_second_1_min", oneRate.Min)
+            .Add("spins_per_second_1_max", oneRate.Max).Add("spins_per_cpu_second_1", oneCpu.Median).Add("threads", threads);
+        double ratio = 1, manyRate = oneRate.Median;
+        for (int i = 0; i < steps.Length; i++)
+        {
+            int t = steps[i];
+            var rate = SampleSummary.Of(many[i].Select(r => r.SpinsPerSecond).ToArray());
+            // Each sample against the one-thread sample of its own round: the two ran seconds apart.
+            var paired = SampleSummary.Of(many[i].Select((r, k) => r.SpinsPerSecond / one[k].SpinsPerSecond).ToArray());
+            var perCore = SampleSummary.Of(many[i].Select((r, k) => r.SpinsPerCpuSecond / one[k].SpinsPerCpuSecond).ToArray());
+            ratio = paired.Median;
+            manyRate = rate.Median;
+            output.WriteLine(string.Create(Inv,
+                $"monte carlo, machine {machine}, {t} threads: {rate.Median / 1e6:0.0} M spins/s ({rate.Min / 1e6:0}–{rate.Max / 1e6:0}), {ratio:0.00} × one thread ({ratio / t * 100:0} % of linear, {paired.Min / t * 100:0}–{paired.Max / t * 100:0} %); a second of processor time plays {perCore.Median * 100:0} % of one thread's"));
+            json.Add($"scaling_{t}", ratio).Add($"cpu_scaling_{t}", perCore.Median);
+        }
+        double loadAfter = LoadAverage.OneMinute();
+        output.WriteLine(string.Create(Inv, $"load average {Load(loadAfter)} at the end"));
         if (parsed.GetValue(_json))
-            output.WriteLine(json.Add("spins_per_second_n", manyRate).Add("scaling", ratio).ToString());
+            output.WriteLine(json.Add("spins_per_second_n", manyRate).Add("scaling", ratio).Add("load_average_end", loadAfter).ToString());
         return 0;
     }
+
+    private static string Load(double load) => double.IsFinite(load) ? load.ToString("0.00", Inv) : "(not known)";
+
+    private static string Spins(long spins) =>
+        spins % 1_000_000 == 0 ? string.Create(Inv, $"{spins / 1_000_000:N0} M") : spins.ToString("N0", Inv);
 }

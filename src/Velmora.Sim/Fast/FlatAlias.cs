@@ -11,7 +11,7 @@ public sealed class FlatAlias
 {
     private readonly Cell[] _cells;
 
-    private struct Cell
+    internal struct Cell
     {
         public uint Threshold;
         public int Self;
@@ -34,6 +34,28 @@ public sealed class FlatAlias
 
     public int Count => _cells.Length;
 
+    /// <summary>The table as a hot loop holds it: its first cell and its count, in two registers.</summary>
+    public Reader Read() => new(ref MemoryMarshal.GetArrayDataReference(_cells), (uint)_cells.Length);
+
+    /// <summary>
+    /// A draw without the table object: a loop that holds a few of these keeps them in registers
+    /// instead of reloading each table's array through its object at every spin.
+    /// </summary>
+    public readonly ref struct Reader
+    {
+        private readonly ref Cell _first;
+        private readonly ulong _count;
+
+        internal Reader(ref Cell first, uint count)
+        {
+            _first = ref first;
+            _count = count;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public int Sample(ulong random) => Pick(in Unsafe.Add(ref _first, (nuint)(((random >> 32) * _count) >> 32)), random);
+    }
+
     /// <summary>
     /// The value drawn by one 64-bit random number. The column (the high half scaled by the count) is
     /// below the count by construction, so the load skips the bounds check; the pick between the column
@@ -43,7 +65,12 @@ public sealed class FlatAlias
     public int Sample(ulong random)
     {
         nuint column = (nuint)(((random >> 32) * (ulong)(uint)_cells.Length) >> 32);
-        ref readonly var c = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_cells), column);
+        return Pick(in Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_cells), column), random);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Pick(in Cell c, ulong random)
+    {
         // All ones when the low half falls below the threshold (the difference of two 32-bit numbers
         // borrows into the top bit), else zero.
         int below = (int)((long)((ulong)(uint)random - c.Threshold) >> 63);

@@ -9,5 +9,11 @@ public sealed record MonteCarloResult(int MachineId, int Inthuerco, Tally Tally,
 
     public double HalfWidth95 => Tally.HalfWidth95;
 
+    /// <summary>Processor time of all its threads together (NaN where the system does not tell).</summary>
+    public double CpuSeconds { get; init; } = double.NaN;
+
+    /// <summary>Spins a second of processor time: a thread's speed while it had its core.</summary>
+    public double SpinsPerCpuSecond => CpuSeconds > 0 ? Tally.Spins / CpuSeconds : double.NaN;
+
     public double SpinsPerSecond => Elapsed.TotalSeconds > 0 ? Tally.Spins / Elapsed.TotalSeconds : double.PositiveInfinity;
 }

@@ -18,6 +18,7 @@ public static class MonteCarloRunner
         if (threads <= 0) throw new ArgumentOutOfRangeException(nameof(threads), "At least one thread.");
         var tallies = new Tally[threads];
         var errors = new Exception?[threads];
+        var cpu = new double[threads];
         long done = 0;
         var clock = Stopwatch.StartNew();
         var workers = new Thread[threads];
@@ -29,6 +30,7 @@ public static class MonteCarloRunner
             {
                 try
                 {
+                    double started = ThreadClock.CpuSeconds();
                     var random = new FastRandom(seed, (ulong)index);
                     var tally = new Tally();
                     for (long left = share; left > 0; left -= Batch)
@@ -38,6 +40,7 @@ public static class MonteCarloRunner
                         Interlocked.Add(ref done, n);
                     }
                     tallies[index] = tally;
+                    cpu[index] = ThreadClock.CpuSeconds() - started;
                 }
                 catch (Exception e)
                 {
@@ -58,6 +61,6 @@ public static class MonteCarloRunner
             if (e != null) throw new InvalidOperationException(e.Message, e);
         var total = new Tally();
         foreach (var t in tallies) total.Add(t);
-        return new MonteCarloResult(sampler.MachineId, inthuerco, total, threads, seed, clock.Elapsed);
+        return new MonteCarloResult(sampler.MachineId, inthuerco, total, threads, seed, clock.Elapsed) { CpuSeconds = cpu.Sum() };
     }
 }

@@ -98,35 +98,70 @@ public sealed class TableSampler : PaidSpinSampler
         tally.Hits = hits;
     }
 
-    // The hot loop of three-reel machines: two draws (reels 0 and 1 jointly, then reel 2), one lookup.
+    // Three-reel machines: two draws (reels 0 and 1 jointly, then reel 2), one lookup. The plain spins
+    // run in a loop with no call in it, so the generator, the sums and the tables all stay in
+    // registers; it stops at a spin that starts a chain or a bonus game, which is played here, and
+    // the loop goes on from the next spin. Each batch is summed from zero and then added to the tally.
     private void RunTwoDraws<TCells>(TCells cells, ref FastRandom random, long spins, ref Tally tally)
         where TCells : struct, IPaidCells
     {
-        var a = _joint![0];
-        var b = _joint[1];
+        var sums = new Sums();
+        for (long left = spins; ; left--)
+        {
+            left = PlainSpins(cells, _joint![0].Read(), _joint[1].Read(), ref random, ref sums, left, out int index);
+            if (left == 0) break;
+            var cell = cells.At(index);
+            sums.Add(Chain(in _entries[0][index], ref random), cell.Flags & TableEntry.Hit);
+        }
+        tally.Spins += spins;
+        tally.Sum += sums.Sum;
+        tally.SumOfSquares += sums.Squares;
+        tally.Hits += sums.Hits;
+    }
+
+    /// <summary>
+    /// Plays spins until <paramref name="left"/> runs out or a spin needs more than its win; returns the
+    /// spins left, counting that one, whose entry is <paramref name="feature"/>.
+    /// </summary>
+    private static long PlainSpins<TCells>(TCells cells, FlatAlias.Reader a, FlatAlias.Reader b, ref FastRandom random, ref Sums sums, long left, out int feature)
+        where TCells : struct, IPaidCells
+    {
         var rng = random;
-        double sum = 0, squares = 0;
-        long hits = 0;
-        for (long i = 0; i < spins; i++)
+        double sum = sums.Sum, squares = sums.Squares;
+        long hits = sums.Hits;
+        feature = 0;
+        for (; left != 0; left--)
         {
             int index = a.Sample(rng.Next()) + b.Sample(rng.Next());
             var cell = cells.At(index);
-            double w = cell.Win;
             if ((cell.Flags & FeatureFlags) != 0)
             {
-                random = rng;
-                w = Chain(in _entries[0][index], ref random);
-                rng = random;
+                feature = index;
+                break;
             }
+            double w = cell.Win;
             sum += w;
             squares += w * w;
             hits += cell.Flags & TableEntry.Hit;
         }
         random = rng;
-        tally.Spins += spins;
-        tally.Sum += sum;
-        tally.SumOfSquares += squares;
-        tally.Hits += hits;
+        sums = new Sums { Sum = sum, Squares = squares, Hits = hits };
+        return left;
+    }
+
+    /// <summary>A batch's running sums, in the order the spins were played.</summary>
+    private struct Sums
+    {
+        public double Sum;
+        public double Squares;
+        public long Hits;
+
+        public void Add(double win, long hit)
+        {
+            Sum += win;
+            Squares += win * win;
+            Hits += hit;
+        }
     }
 
     /// <summary>A paid-spin entry packed for the hot loop: its win and its flags in one 8-byte load.</summary>

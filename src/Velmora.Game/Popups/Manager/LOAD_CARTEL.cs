@@ -57,6 +57,9 @@ public sealed partial class LOAD_CARTEL : Component, IPopupPanels, IPanelQueue, 
     /// <summary>The panels by popup id; a null slot is a panel this scene does not carry.</summary>
     public GameObject?[] CARTELES { get; } = new GameObject?[PopupIds.Count];
 
+    /// <summary>Panel <paramref name="id"/>'s object is shown (sliding in, resting, or sliding away).</summary>
+    public bool IsOut(int id) => id >= 0 && id < CARTELES.Length && CARTELES[id] is { ActiveSelf: true };
+
     /// <summary>The side menu's seven entries, top to bottom.</summary>
     public GameObject[] MENUDIVER { get; } = new GameObject[SideMenuEntries.Count];
 

@@ -13,6 +13,9 @@ public interface IPanelQueue
     /// <summary>Runs the loader of panel <paramref name="id"/> again, so its texts show the current state.</summary>
     void LOAD(int id);
 
+    /// <summary>Whether panel <paramref name="id"/> is out where the player can see it (a folded-away panel's texts wait for its next opening).</summary>
+    bool IsOut(int id) => true;
+
     /// <summary>Writes the sale's countdown (mm:ss) into the sale panel.</summary>
     void TIMER(string TIEMPO);
 }

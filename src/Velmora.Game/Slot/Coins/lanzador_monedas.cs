@@ -16,7 +16,10 @@ public sealed class lanzador_monedas : Component
     public GameObject? PF_COIN { get; internal set; }
 
     // Coins that fell out of sight, kept for the next fountains.
-    private readonly List<GameObject> _spent = new();
+    private readonly SpentCoins _spent = new();
+
+    // The gap after each coin, 0.01–0.04 s drawn afresh every time (one wait, given its length at the yield).
+    private readonly WaitSeconds _gap = new(0);
 
     /// <summary>Coins thrown since the thrower was made.</summary>
     public int CoinsThrown { get; private set; }
@@ -39,7 +42,7 @@ public sealed class lanzador_monedas : Component
         {
             var at = target.Position + new Vector3(looks.U(0f, 1f) - 0.5f, 0f, 0.35f);
             float tilt = looks.R(0, 120) - 60, up = looks.U(15f, 20f), sideways = looks.U(0f, 5f) - 2.5f;
-            if (TakeSpent(target, template) is { } again)
+            if (_spent.Take(template, target) is { } again)
             {
                 CoinThrow.Launch(again, template, at, positionIsWorld: true, tilt, size, up, sideways, GameObject, looks);
                 again.GetComponent<pf_coin>()?.ThrownAgain();
@@ -50,38 +53,10 @@ public sealed class lanzador_monedas : Component
                 if (coin.GetComponent<pf_coin>() is { } grows) grows.Thrower = this;
             }
             CoinsThrown++;
-            yield return new WaitSeconds(looks.U(0.01f, 0.04f));
+            yield return _gap.Set(looks.U(0.01f, 0.04f));
         }
     }
 
     /// <summary>A coin of this thrower fell out of sight: it waits, hidden and still, for a later throw.</summary>
-    internal void TakeBack(GameObject coin)
-    {
-        coin.SetActive(false);
-        coin.Body?.Halt();
-        _spent.Add(coin);
-    }
-
-    /// <summary>A spent coin hanging under <paramref name="target"/>, reset to the template as a fresh copy; null when none.</summary>
-    private GameObject? TakeSpent(GameObject target, GameObject template)
-    {
-        for (int i = _spent.Count - 1; i >= 0; i--)
-        {
-            var coin = _spent[i];
-            if (coin.IsDestroyed) { _spent.RemoveAt(i); continue; }
-            if (coin.Parent != target) continue;
-            _spent.RemoveAt(i);
-            coin.LocalPosition = template.LocalPosition;
-            coin.LocalEulerAngles = template.LocalEulerAngles;
-            coin.LocalScale = template.LocalScale;
-            coin.Color = template.Color;
-            coin.Sprite = template.Sprite;
-            coin.SpriteSize = template.SpriteSize;
-            coin.SortOrder = template.SortOrder;
-            // Drawn over the coins already flying, as a new copy would be.
-            coin.SetAsLastChild();
-            return coin;
-        }
-        return null;
-    }
+    internal void TakeBack(GameObject coin) => _spent.Keep(coin);
 }

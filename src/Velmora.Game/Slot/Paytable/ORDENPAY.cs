@@ -19,6 +19,10 @@ public sealed class ORDENPAY : Component
     /// <summary>The amount labels, label i for prize i.</summary>
     public List<GameObject> pay { get; } = new();
 
+    // What each label shows now (the machine and the amount): every paid spin asks for the paytable again,
+    // and a label whose amount did not move keeps its text instead of building the same one anew.
+    private readonly List<(int Machine, float Amount)?> _written = new();
+
     /// <summary>The text box of label i (prize i), or null past the last label.</summary>
     public TextBox? Label(int i) => i >= 0 && i < pay.Count ? pay[i].TextBox : null;
 
@@ -58,6 +62,9 @@ public sealed class ORDENPAY : Component
         {
             // Prizes are 32-bit floats and the product stays one, so 0.1 × 25 is 2.5 and rounds to 2.
             float amount = premios[i] * DENOM;
+            while (_written.Count <= i) _written.Add(null);
+            if (_written[i] == (machineId, amount)) continue;
+            _written[i] = (machineId, amount);
             var box = pay[i].TextBox;
             if (machineId == 8)
             {
