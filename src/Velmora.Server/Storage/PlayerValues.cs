@@ -13,33 +13,17 @@ public sealed record PlayerValues(long UserId, long Coins, long Level, double Ex
 /// stays the same whatever the number. SQLite, whose one writer is this process, writes them one by one
 /// in a single transaction.
 /// </summary>
-public sealed class PlayerValuesWriter
+public sealed class PlayerValuesWriter(Database db) : GroupedPlayerWriter<PlayerValues>(db, r => r.UserId)
 {
-    // The rows are locked first, in id order (a locking SELECT locks after its ORDER BY): the update
-    // itself may meet them in any order, and two instances flushing the same players in different
-    // orders would deadlock.
     private const string PostgresFlush =
-        "WITH locked AS MATERIALIZED (SELECT id FROM users WHERE id = ANY(@ids) ORDER BY id FOR NO KEY UPDATE) " +
         "UPDATE users SET coins = v.coins, level = v.level, experience = v.experience, last_seen_ms = v.seen " +
         "FROM unnest(@ids, @coins, @levels, @experiences, @seen) AS v(id, coins, level, experience, seen) " +
-        "WHERE users.id = v.id AND users.id IN (SELECT id FROM locked) RETURNING users.id";
+        "WHERE users.id = v.id RETURNING users.id";
 
     private const string SqliteStore =
         "UPDATE users SET coins = @Coins, level = @Level, experience = @Experience, last_seen_ms = @SeenMs WHERE id = @UserId RETURNING id";
 
-    private readonly Database db;
-    private readonly GroupCommit<long, PlayerValues> group;
-
-    public PlayerValuesWriter(Database db)
-    {
-        this.db = db;
-        group = new GroupCommit<long, PlayerValues>(v => v.UserId, db.Kind == DatabaseKind.Postgres ? FlushPostgresAsync : FlushSqliteAsync);
-    }
-
-    /// <summary>Stores the player's values once they are committed; false for an id that names no player (nothing is written).</summary>
-    public Task<bool> StoreAsync(PlayerValues values) => group.WriteAsync(values);
-
-    private Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<PlayerValues> rows)
+    protected override Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<PlayerValues> rows)
     {
         var values = new
         {
@@ -50,11 +34,11 @@ public sealed class PlayerValuesWriter
             seen = rows.Select(r => r.SeenMs).ToArray(),
         };
         // One statement outside any BEGIN is its own transaction: all the rows or none.
-        return db.ReadAsync<IReadOnlySet<long>>(async s => (await s.ListAsync<long>(PostgresFlush, values)).ToHashSet());
+        return Db.ReadAsync<IReadOnlySet<long>>(async s => (await s.ListAsync<long>(PostgresFlush, values)).ToHashSet());
     }
 
-    private Task<IReadOnlySet<long>> FlushSqliteAsync(IReadOnlyList<PlayerValues> rows) =>
-        db.InTransactionAsync<IReadOnlySet<long>>(async s =>
+    protected override Task<IReadOnlySet<long>> FlushSqliteAsync(IReadOnlyList<PlayerValues> rows) =>
+        Db.InTransactionAsync<IReadOnlySet<long>>(async s =>
         {
             var stored = new HashSet<long>();
             foreach (var row in rows)
