@@ -11,7 +11,8 @@ public sealed record PlayerValues(long UserId, long Coins, long Level, double Ex
 /// and a turn at the same hot pages of <c>users</c>; concurrent updates are therefore written together,
 /// one statement over arrays for every player waiting, so the statement text (and its prepared plan)
 /// stays the same whatever the number. SQLite, whose one writer is this process, writes them one by one
-/// in a single transaction.
+/// in a single transaction; its ranking update stores them in its own write instead (one lock, not two)
+/// and comes here only in maintenance, when it writes nothing else.
 /// </summary>
 public sealed class PlayerValuesWriter(Database db) : GroupedPlayerWriter<PlayerValues>(db, r => r.UserId)
 {
@@ -20,8 +21,9 @@ public sealed class PlayerValuesWriter(Database db) : GroupedPlayerWriter<Player
         "FROM unnest(@ids, @coins, @levels, @experiences, @seen) AS v(id, coins, level, experience, seen) " +
         "WHERE users.id = v.id RETURNING users.id";
 
-    private const string SqliteStore =
-        "UPDATE users SET coins = @Coins, level = @Level, experience = @Experience, last_seen_ms = @SeenMs WHERE id = @UserId RETURNING id";
+    /// <summary>One player's values (parameters @coins, @level, @experience, @now, @userId); returns the id when the player exists.</summary>
+    public const string StoreOneSql =
+        "UPDATE users SET coins = @coins, level = @level, experience = @experience, last_seen_ms = @now WHERE id = @userId RETURNING id";
 
     protected override Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<PlayerValues> rows)
     {
@@ -42,7 +44,8 @@ public sealed class PlayerValuesWriter(Database db) : GroupedPlayerWriter<Player
         {
             var stored = new HashSet<long>();
             foreach (var row in rows)
-                if (await s.SingleOrDefaultAsync<long?>(SqliteStore, row) is { } id) stored.Add(id);
+                if (await s.SingleOrDefaultAsync<long?>(StoreOneSql, new { coins = row.Coins, level = row.Level, experience = row.Experience, now = row.SeenMs, userId = row.UserId }) is { } id)
+                    stored.Add(id);
             return stored;
         });
 }
