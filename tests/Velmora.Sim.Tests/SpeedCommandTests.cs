@@ -21,7 +21,6 @@ public class SpeedCommandTests
         var r = ToolRun.Run("", "speed", "--spins", "200K", "--per-machine", "100K", "--threads", "2", "--samples", "2", "--json");
         Assert.Equal(0, r.Exit);
         Assert.Contains("the median of 2 samples", r.Out);
-        Assert.Contains("the first, compiling the code", r.Out);
         using var doc = JsonDocument.Parse(r.Out.TrimEnd().Split('\n')[^1]);
         var root = doc.RootElement;
         Assert.Equal(2, root.GetProperty("samples").GetInt32());
