@@ -45,6 +45,9 @@ public sealed class SceneRenderer
 
     public void AddHook(IDrawHook hook) => _hooks.Add(hook);
 
+    /// <summary>The hooks, in the order each object is offered to them.</summary>
+    public IReadOnlyList<IDrawHook> Hooks => _hooks;
+
     /// <summary>What the last frame drew: the benchmark's figures for where a frame's time goes.</summary>
     public DrawStats LastFrame => _stats;
 
@@ -115,7 +118,7 @@ public sealed class SceneRenderer
         _viewArea = view.Width * view.Height;
         _view = view;
 
-        int first = FirstVisible(context);
+        int first = KeptBehind(FirstVisible(context), context);
         _stats.Hidden = Math.Max(first, 0);
         // Not even the background colour shows where an opaque picture covers the whole view; a shaken
         // view leaves a margin of the still one uncovered, which keeps the colour.
@@ -201,6 +204,31 @@ public sealed class SceneRenderer
                 return i;
         }
         return -1;
+    }
+
+    private readonly List<GameObject> _behind = new();
+
+    /// <summary>
+    /// Where the frame starts when the hook of the last screen-reading object (the panels' blurred backdrop)
+    /// paints it and everything before it from a picture it kept: at that object.
+    /// </summary>
+    private int KeptBehind(int first, DrawContext context)
+    {
+        int from = Math.Max(first, 0);
+        for (int i = _items.Count - 1; i > from; i--)
+        {
+            var o = _items[i].Obj;
+            foreach (var hook in _hooks)
+            {
+                if (!hook.ReadsScreen(o)) continue;
+                _behind.Clear();
+                for (int k = from; k < i; k++) _behind.Add(_items[k].Obj);
+                bool kept = hook.KeepsBehind(o, _behind, context);
+                _behind.Clear();
+                return kept ? i : first;
+            }
+        }
+        return first;
     }
 
     /// <summary>

@@ -10,6 +10,9 @@ public sealed class ServerContext(Database db, TimeProvider time, TournamentServ
 
     public TournamentService Tournaments => tournaments;
 
+    /// <summary>Where the ranking updates' player values are stored, together with the others arriving at the same moment.</summary>
+    public PlayerValuesWriter Players { get; } = new(db);
+
     public long NowMs => time.GetUtcNow().ToUnixTimeMilliseconds();
 
     public DateTimeOffset Now => time.GetUtcNow();

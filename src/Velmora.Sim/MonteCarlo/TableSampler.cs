@@ -55,9 +55,10 @@ public sealed class TableSampler : PaidSpinSampler
     /// <summary>Longest chain one paid spin may run before it is taken for a rule that never ends.</summary>
     public const int MaxChain = 1_000_000;
 
-    // Both loops copy the generator's state into a local so it lives in registers for the whole batch
-    // (a state reached through a reference is stored and reloaded on every draw); it goes back through
-    // the reference only around the rare chained spin, which needs it there.
+    // The plain spins run in a loop with no call in it (PlainSpins), so the generator, the sums and the
+    // tables stay in registers for the whole batch (a state reached through a reference is stored and
+    // reloaded on every draw); it stops at a spin that starts a chain or a bonus game, which is played
+    // here through the reference, and the loop goes on from the next spin.
     public override void Run(ref FastRandom random, long spins, ref Tally tally)
     {
         if (_codes != null) Run(new CodedCells(_codes, _distinct), ref random, spins, ref tally);
@@ -69,62 +70,44 @@ public sealed class TableSampler : PaidSpinSampler
     {
         if (_joint is { Length: 2 })
         {
-            RunTwoDraws(cells, ref random, spins, ref tally);
-            return;
+            // Three-reel machines: two draws (reels 0 and 1 jointly, then reel 2), one lookup; each
+            // batch is summed from zero and then added to the tally.
+            var sums = new Sums();
+            Play(cells, new JointDraws(_joint[0].Read(), _joint[1].Read()), ref random, spins, ref sums);
+            tally.Sum += sums.Sum;
+            tally.SumOfSquares += sums.Squares;
+            tally.Hits += sums.Hits;
         }
-        var paid = _samplers[0];
-        var rng = random;
-        double sum = tally.Sum, squares = tally.SumOfSquares;
-        long hits = tally.Hits;
-        for (long i = 0; i < spins; i++)
+        else
         {
-            int index = paid.Sample(ref rng);
-            var cell = cells.At(index);
-            double win = cell.Win;
-            if ((cell.Flags & FeatureFlags) != 0)
-            {
-                random = rng;
-                win = Chain(in _entries[0][index], ref random);
-                rng = random;
-            }
-            sum += win;
-            squares += win * win;
-            hits += cell.Flags & TableEntry.Hit;
+            var sums = new Sums { Sum = tally.Sum, Squares = tally.SumOfSquares, Hits = tally.Hits };
+            Play(cells, new ReelDraws(_samplers[0]), ref random, spins, ref sums);
+            tally.Sum = sums.Sum;
+            tally.SumOfSquares = sums.Squares;
+            tally.Hits = sums.Hits;
         }
-        random = rng;
         tally.Spins += spins;
-        tally.Sum = sum;
-        tally.SumOfSquares = squares;
-        tally.Hits = hits;
     }
 
-    // Three-reel machines: two draws (reels 0 and 1 jointly, then reel 2), one lookup. The plain spins
-    // run in a loop with no call in it, so the generator, the sums and the tables all stay in
-    // registers; it stops at a spin that starts a chain or a bonus game, which is played here, and
-    // the loop goes on from the next spin. Each batch is summed from zero and then added to the tally.
-    private void RunTwoDraws<TCells>(TCells cells, ref FastRandom random, long spins, ref Tally tally)
+    private void Play<TCells, TDraws>(TCells cells, TDraws draws, ref FastRandom random, long spins, ref Sums sums)
         where TCells : struct, IPaidCells
+        where TDraws : ISpinDraws, allows ref struct
     {
-        var sums = new Sums();
         for (long left = spins; ; left--)
         {
-            left = PlainSpins(cells, _joint![0].Read(), _joint[1].Read(), ref random, ref sums, left, out int index);
+            left = PlainSpins(cells, draws, ref random, ref sums, left, out int index);
             if (left == 0) break;
-            var cell = cells.At(index);
-            sums.Add(Chain(in _entries[0][index], ref random), cell.Flags & TableEntry.Hit);
+            sums.Add(Chain(in _entries[0][index], ref random), cells.At(index).Flags & TableEntry.Hit);
         }
-        tally.Spins += spins;
-        tally.Sum += sums.Sum;
-        tally.SumOfSquares += sums.Squares;
-        tally.Hits += sums.Hits;
     }
 
     /// <summary>
     /// Plays spins until <paramref name="left"/> runs out or a spin needs more than its win; returns the
     /// spins left, counting that one, whose entry is <paramref name="feature"/>.
     /// </summary>
-    private static long PlainSpins<TCells>(TCells cells, FlatAlias.Reader a, FlatAlias.Reader b, ref FastRandom random, ref Sums sums, long left, out int feature)
+    private static long PlainSpins<TCells, TDraws>(TCells cells, TDraws draws, ref FastRandom random, ref Sums sums, long left, out int feature)
         where TCells : struct, IPaidCells
+        where TDraws : ISpinDraws, allows ref struct
     {
         var rng = random;
         double sum = sums.Sum, squares = sums.Squares;
@@ -132,7 +115,7 @@ public sealed class TableSampler : PaidSpinSampler
         feature = 0;
         for (; left != 0; left--)
         {
-            int index = a.Sample(rng.Next()) + b.Sample(rng.Next());
+            int index = draws.Draw(ref rng);
             var cell = cells.At(index);
             if ((cell.Flags & FeatureFlags) != 0)
             {
@@ -147,6 +130,28 @@ public sealed class TableSampler : PaidSpinSampler
         random = rng;
         sums = new Sums { Sum = sum, Squares = squares, Hits = hits };
         return left;
+    }
+
+    /// <summary>How a paid spin's entry is drawn. A struct, so each loop is compiled for its kind.</summary>
+    private interface ISpinDraws
+    {
+        int Draw(ref FastRandom random);
+    }
+
+    /// <summary>Reels 0 and 1 as one joint draw, then reel 2: two random numbers, in that order.</summary>
+    private readonly ref struct JointDraws(FlatAlias.Reader first, FlatAlias.Reader last) : ISpinDraws
+    {
+        private readonly FlatAlias.Reader _first = first;
+        private readonly FlatAlias.Reader _last = last;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public int Draw(ref FastRandom random) => _first.Sample(random.Next()) + _last.Sample(random.Next());
+    }
+
+    private readonly struct ReelDraws(ReelSampler reels) : ISpinDraws
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public int Draw(ref FastRandom random) => reels.Sample(ref random);
     }
 
     /// <summary>A batch's running sums, in the order the spins were played.</summary>
