@@ -363,10 +363,14 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
         Process.Log.Log("MARCARWIN" + amount);
         var box = tx_win?.TextBox;
         float t = 0;
+        long shown = -1;
         while (t <= 1)
         {
             t += 0.025f;
-            box?.SetNUMBERLONG((long)(amount * Math.Min(t, 1f)), "score");
+            // A small win stays on one amount for several steps: its text is made once.
+            long now = (long)(amount * Math.Min(t, 1f));
+            if (now != shown) box?.SetNUMBERLONG(now, "score");
+            shown = now;
             yield return CountStep;
         }
         box?.SetNUMBERLONG(Nearest(amount), "score");

@@ -284,7 +284,8 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
 
     private void WriteDebugLine(IPlayerStore store)
     {
-        if (tx_debug == null) return;
+        // The line is for a developer's eyes: written only while the debug line is shown.
+        if (tx_debug is not { ActiveInHierarchy: true }) return;
         int spins = store.Get(PlayerKeys.SPIN(9));
         float won = store.Get(PlayerKeys.MAQ(9));
         float rake = spins > 0 ? won / spins * 100f : 0f;
