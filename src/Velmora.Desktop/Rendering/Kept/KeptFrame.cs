@@ -1,12 +1,12 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Velmora.Desktop.Rendering.Kept;
 
 /// <summary>
 /// The last frame's picture, kept in a texture on the graphics card the size of the window: a frame
-/// paints into it only what changed, then copies it to the screen. The copy is one quad at the texture's
-/// own size on whole pixels, sampled at texel centres (nearest) with blending off, so every pixel arrives
-/// exactly as kept. Its colours are 8-bit RGBA like the window's, and blending gives the same colour
+/// paints into it only what changed, then copies it to the screen pixel for pixel, blending off, so
+/// every pixel arrives exactly as kept. Its colours are 8-bit RGBA like the window's, and blending gives the same colour
 /// whatever the alpha beneath, so a kept frame holds the same colours as one drawn on the screen.
 /// </summary>
 public sealed class KeptFrame : IDisposable
@@ -68,8 +68,44 @@ public sealed class KeptFrame : IDisposable
         Valid = true;
     }
 
-    /// <summary>Copies the kept pixels of <paramref name="box"/> to the same place on the screen.</summary>
-    public void Show(PixelBox box)
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, Nearest = 0x2600;
+
+    private readonly (nint Bind, nint Blit) _gl = FindBlit();
+
+    /// <summary>glBindFramebuffer and glBlitFramebuffer from the system's OpenGL library (OpenGL 3.0 has both).</summary>
+    private static (nint, nint) FindBlit()
+    {
+        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glBindFramebuffer", out var bind)
+                && NativeLibrary.TryGetExport(lib, "glBlitFramebuffer", out var blit))
+                return (bind, blit);
+        return (0, 0);
+    }
+
+    /// <summary>
+    /// Copies the kept pixels of <paramref name="box"/> to the same place on the screen: the graphics
+    /// library's own copy between buffers where it offers one (about a fifth of the processor time of
+    /// drawing the picture as a quad under software rendering), else a quad.
+    /// </summary>
+    public unsafe void Show(PixelBox box)
+    {
+        if (_gl.Blit == 0)
+        {
+            ShowAsQuad(box);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var bind = (delegate* unmanaged<uint, uint, void>)_gl.Bind;
+        var blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)_gl.Blit;
+        int height = Raylib.GetRenderHeight();
+        bind(ReadFramebuffer, _target.Id);
+        bind(DrawFramebuffer, 0);
+        // The screen's rows count from its bottom; the kept picture's from its top (see Begin).
+        blit(box.X0, box.Y0, box.X1, box.Y1, box.X0, height - box.Y0, box.X1, height - box.Y1, ColorBufferBit, Nearest);
+        bind(ReadFramebuffer, 0);
+    }
+
+    private void ShowAsQuad(PixelBox box)
     {
         float w = _target.Texture.Width, h = _target.Texture.Height;
         // The texture's first row is the picture's top (see Begin).
