@@ -123,9 +123,11 @@ internal static class Program
                 Velmora.Game.Services.Push.PushSchedule.Open(dataDir, gameLog, () => Guid.NewGuid().ToString("D")),
                 new Velmora.Game.Services.Social.FileSocialSession(dataDir, gameLog), start, () =>
                 {
-                    // The start's pixel arrays have all gone up to the GPU: hand their memory back before
-                    // the server and the background painting start to fill it again.
+                    // The start's pixel arrays have all gone up to the GPU and the first frames' shaders
+                    // are compiled: hand their memory back before the server and the background painting
+                    // start to fill it again.
                     GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                    NativeHeap.Trim();
                     server.FirstFrameShown();
                 });
         }
@@ -165,7 +167,7 @@ internal static class Program
     private static int Play(DesktopOptions options, BuildSettings settings, IReadOnlyList<ScriptCommand>? script,
         WallClock clock, Velmora.Engine.Logging.GameLog gameLog, SqlitePlayerStore store, LogFile logFile,
         Velmora.Game.Services.Purchases.ITransactionLedger purchases, Velmora.Game.Services.Push.PushSchedule push,
-        Velmora.Game.Services.Social.ISocialSession social, StartupWork start, Action firstFrameShown)
+        Velmora.Game.Services.Social.ISocialSession social, StartupWork start, Action startSettled)
     {
         var timeline = start.Timeline;
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
@@ -214,9 +216,9 @@ internal static class Program
                 Timeline = timeline,
                 Textures = textures,
                 Text = text,
-                FirstFrameShown = () =>
+                StartSettled = () =>
                 {
-                    firstFrameShown();
+                    startSettled();
                     textures.StartBackground();
                 },
             };

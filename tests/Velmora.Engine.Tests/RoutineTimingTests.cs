@@ -45,6 +45,23 @@ public class RoutineTimingTests
         Assert.Equal(expected, frames);
     }
 
+    [Fact]
+    public void AKeptWaitGivenANewLengthAtEachYieldWaitsThatLength()
+    {
+        // Two routines share one wait and change it while the other is waiting: each yield keeps its own length.
+        var (host, owner) = NewHost();
+        var wait = new WaitSeconds(0);
+        double[] lengths = { 0.5, 0.1, 0.02 };
+        var first = new List<long>();
+        var second = new List<long>();
+        int a = 0, b = 0;
+        owner.StartRoutine(Repeat(host, () => wait.Set(lengths[a++]), first, 3));
+        owner.StartRoutine(Repeat(host, () => wait.Set(lengths[2 - b++]), second, 3));
+        host.Step(60);
+        Assert.Equal(new long[] { 30, 36, 38 }, first);
+        Assert.Equal(new long[] { 2, 8, 38 }, second);
+    }
+
     [Theory]
     [InlineData(1.2, 72)]
     [InlineData(0.5, 30)]

@@ -22,6 +22,10 @@ public class SeededFiguresTests(GameModelsFixture models)
     [InlineData(7, 12, 200000, 7, 2, 278399, 11283079.5, 9529)]
     [InlineData(8, 12, 200000, 7, 2, 184596.2007792443, 9542436.298332846, 48639)]
     [InlineData(9, 12, 200000, 7, 2, 173466.5, 4846282.25, 44287)]
+    // Longer runs of the machines with free spins, across a batch boundary and over three threads.
+    [InlineData(4, 25, 1100000, 9, 1, 926417, 17955077, 273654)]
+    [InlineData(8, 12, 1100000, 11, 1, 1011410.3044332787, 48656568.52183665, 267888)]
+    [InlineData(8, 12, 300001, 5, 3, 274662.10119318217, 13311647.38280555, 72538)]
     public void SeededRunGivesTheRecordedSums(int machine, int inthuerco, long spins, ulong seed, int threads, double sum, double squares, long hits)
     {
         var model = models.Machine(machine);

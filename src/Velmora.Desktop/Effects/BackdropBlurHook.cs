@@ -47,7 +47,24 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
     /// <summary>A blur this wide (screen pixels) or wider is taken at half the size; a narrower one is sharp enough to show the difference.</summary>
     private const float HalfSizeFrom = 3f;
 
-    private RenderTexture2D _copyTarget, _halfTarget;
+    private RenderTexture2D _copyTarget, _halfTarget, _keptTarget;
+
+    /// <summary>The look of what the kept picture shows, and this frame's.</summary>
+    private SceneLook _kept = new(), _now = new();
+
+    /// <summary>The backdrop whose look was taken this frame, and whether the kept picture stands for it.</summary>
+    private GameObject? _lookTaken;
+    private bool _keptNow;
+
+    /// <summary>Frames the kept picture has been on the screen, its own included.</summary>
+    private int _keptFrames;
+
+    /// <summary>
+    /// While what lies under a panel moves (the lobby's spotlights breathe, its coin fountains play), the
+    /// kept picture stands for this many frames in all before it is taken again: under the blur and the
+    /// veil the backdrop moves at 30 pictures a second instead of 60.
+    /// </summary>
+    private const int RefreshEvery = 2;
     private Shader _shader;
     private bool _hasShader;
     private int _texelLocation, _radiusLocation;
@@ -73,6 +90,26 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
 
     public bool ReadsScreen(GameObject obj) => _copy != null && IsBackdrop(obj) && obj.Color.A > 0.01f;
 
+    public bool KeepsBehind(GameObject obj, IReadOnlyList<GameObject> behind, DrawContext context)
+    {
+        _keptNow = false;
+        _lookTaken = null;
+        if (!ReadsScreen(obj)) return false;
+        _now.Take(behind, obj, context.View, context.Camera, context.Renderer.Hooks);
+        _lookTaken = obj;
+        if (_keptTarget.Id == 0) return false;
+        _keptNow = KeptPictureStands(_now.Compare(_kept), _keptFrames);
+        return _keptNow;
+    }
+
+    /// <summary>
+    /// Whether the kept picture, on the screen for <paramref name="framesShown"/> frames so far (its own
+    /// included), stands for this frame: always while nothing under the panel changed; while something moves
+    /// there, until it has been shown <see cref="RefreshEvery"/> frames; never for another view or backdrop.
+    /// </summary>
+    internal static bool KeptPictureStands(LookChange change, int framesShown) =>
+        change == LookChange.None || (change == LookChange.Objects && framesShown < RefreshEvery);
+
     public bool TryDraw(GameObject obj, DrawContext context)
     {
         // The same test as ReadsScreen, so nothing is left out under a blur that does not run.
@@ -81,7 +118,61 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
         int renderW = Raylib.GetRenderWidth(), renderH = Raylib.GetRenderHeight();
         int x = Math.Clamp((int)view.X, 0, renderW), y = Math.Clamp((int)view.Y, 0, renderH);
         int w = Math.Min((int)view.Width, renderW - x), h = Math.Min((int)view.Height, renderH - y);
+        bool looked = ReferenceEquals(_lookTaken, obj);
+        _lookTaken = null;
         if (w <= 0 || h <= 0) return false;
+        if (looked && _keptNow)
+        {
+            _keptNow = false;
+            _keptFrames++;
+            DrawKept(context, x, y, w, h);
+            return true;
+        }
+        Blur(obj, context, x, y, w, h, renderH);
+        if (!looked || !_now.Keepable)
+        {
+            _kept.Clear();
+            return false;
+        }
+        // The veil goes on here rather than as the renderer's next picture, so the screen can be kept
+        // with it: while nothing under the panel changes, the next frames draw this picture instead.
+        DrawVeil(obj, context);
+        _keptTarget = Target(_keptTarget, w, h);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableTexture(_keptTarget.Texture.Id);
+        _copy(Texture2D, 0, 0, 0, x, renderH - (y + h), w, h);
+        Rlgl.DisableTexture();
+        (_kept, _now) = (_now, _kept);
+        _keptFrames = 1;
+        return true;
+    }
+
+    /// <summary>The backdrop's veil over the blur: its picture in its colour, as the renderer draws a plain picture.</summary>
+    private static void DrawVeil(GameObject obj, DrawContext context)
+    {
+        var texture = context.Renderer.Textures.Get(obj.Sprite!.Value);
+        var (tl, bl, br, tr) = SceneRenderer.SpriteCorners(obj, context.View, context.Camera);
+        context.Renderer.DrawQuad(texture, tl, bl, br, tr, new Vector4(0, 0, 1, 1), obj.Color);
+    }
+
+    /// <summary>
+    /// The kept picture of the blurred, veiled screen, drawn one texel to a pixel with blending off: it covers
+    /// the view and is opaque, so nothing of the frame under it needs reading back.
+    /// </summary>
+    private void DrawKept(DrawContext context, int x, int y, int w, int h)
+    {
+        float u1 = (float)w / _keptTarget.Texture.Width, v1 = (float)h / _keptTarget.Texture.Height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        context.Renderer.DrawQuad(_keptTarget.Texture, new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y),
+            new Vector4(0, v1, u1, 0), ColorF.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Copies the screen and draws it again blurred, as strongly as the backdrop has come in.</summary>
+    private void Blur(GameObject obj, DrawContext context, int x, int y, int w, int h, int renderH)
+    {
         _copyTarget = Target(_copyTarget, w, h);
 
         // What is drawn so far must be on the screen before it is copied.
@@ -104,7 +195,7 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
                 new Vector4(0, v1, u1, 0), ColorF.White);
             Rlgl.DrawRenderBatchActive();
             Raylib.EndShaderMode();
-            return false;
+            return;
         }
 
         // A wide blur is smooth at half the size: its 13 taps are taken for a quarter of the pixels into a
@@ -136,7 +227,6 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
         float hu = (float)hw / _halfTarget.Texture.Width, hv = (float)hh / _halfTarget.Texture.Height;
         context.Renderer.DrawQuad(_halfTarget.Texture, new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y),
             new Vector4(0, hv, hu, 0), ColorF.White);
-        return false;
     }
 
     /// <summary>A render texture at least w × h: the one given while it is big enough, else a new one in its place.</summary>
@@ -163,8 +253,10 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
     {
         if (_copyTarget.Id != 0) Raylib.UnloadRenderTexture(_copyTarget);
         if (_halfTarget.Id != 0) Raylib.UnloadRenderTexture(_halfTarget);
+        if (_keptTarget.Id != 0) Raylib.UnloadRenderTexture(_keptTarget);
+        _kept.Clear();
         if (_hasShader) Raylib.UnloadShader(_shader);
-        _copyTarget = _halfTarget = default;
+        _copyTarget = _halfTarget = _keptTarget = default;
         _hasShader = false;
     }
 }

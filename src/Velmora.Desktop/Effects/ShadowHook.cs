@@ -23,6 +23,8 @@ public sealed class ShadowHook : IDrawHook
         Vector2.Zero, new(Softness, 0), new(0, -Softness), new(Softness, -Softness),
     ];
 
+    public int Look(GameObject obj) => ShadowCaster.Casts(obj) ? 1 : 0;
+
     public bool TryDraw(GameObject obj, DrawContext context)
     {
         if (obj.Sprite is not { } sprite || obj.Color.A <= 0 || !ShadowCaster.Casts(obj)) return false;

@@ -52,8 +52,12 @@ public sealed class DesktopHost : IScriptTarget
     /// <summary>The text drawer: its atlas made ready for the first frame apart from drawing it, like <see cref="Textures"/>.</summary>
     public Text.RaylibTextDrawer? Text { get; init; }
 
-    /// <summary>Told once the first frame is on screen: what may start only then (the embedded server).</summary>
-    public Action? FirstFrameShown { get; init; }
+    /// <summary>
+    /// Told once the start's pictures are all up: after the second frame, which brings up those out of the
+    /// first frame's sight and those the scene will show later. What may start only then (the embedded
+    /// server, the background painting) does not share the cores with the first two frames.
+    /// </summary>
+    public Action? StartSettled { get; init; }
 
     /// <summary>Frames run so far by this host.</summary>
     public long Frames { get; private set; }
@@ -77,6 +81,7 @@ public sealed class DesktopHost : IScriptTarget
             if (last && finalScreenshot != null) _screenshots.Add(finalScreenshot);
             if (Frames == 1) FirstFrame();
             else DrawFrame();
+            if (Frames == 2) StartSettled?.Invoke();
             if (last) break;
         }
     }
@@ -129,7 +134,6 @@ public sealed class DesktopHost : IScriptTarget
         double seconds = Timeline?.Marks[^1].Seconds ?? LaunchClock.SecondsSinceLaunch();
         _process.Log.Log(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {seconds:0.000} s after launch"));
         if (Timeline != null) _process.Log.Log(Timeline.Summary());
-        FirstFrameShown?.Invoke();
     }
 
     /// <summary>A whole frame as the window runs it: <see cref="Step"/>, then drawing and presenting it.</summary>

@@ -15,4 +15,18 @@ public interface IDrawHook
 
     /// <summary>Whether drawing the object reads what is on the screen already, so that everything before it must really be drawn.</summary>
     bool ReadsScreen(GameObject obj) => false;
+
+    /// <summary>
+    /// Asked of a hook whose <see cref="ReadsScreen"/> object is the last one on the screen: whether it will
+    /// paint that object, and everything drawn before it (<paramref name="behind"/>, in drawing order), from a
+    /// picture it kept, so that none of them is drawn this frame.
+    /// </summary>
+    bool KeepsBehind(GameObject obj, IReadOnlyList<GameObject> behind, DrawContext context) => false;
+
+    /// <summary>
+    /// A number that moves whenever the hook draws something for the object that the object's own place,
+    /// picture, colour and text do not tell (a shadow switched on by a component): a picture kept of the
+    /// screen stays true only while it stays the same.
+    /// </summary>
+    int Look(GameObject obj) => 0;
 }

@@ -8,9 +8,9 @@ namespace Velmora.Desktop.Rendering;
 /// One picture on its way to the GPU: loaded from the picture cache or painted (and then kept there),
 /// with its smaller levels, by whichever thread asks first; the window waits for a worker already at
 /// it rather than painting it twice. Its pixels are handed over once, to the upload, and made again
-/// (from the cache) if the texture is let go and wanted later. They live in an array of the window's
-/// pool, which the upload gives back: a start that makes a hundred pictures reuses a few dozen arrays
-/// instead of leaving a hundred behind for the collector.
+/// (from the cache) if the texture is let go and wanted later. Made in a burst, they live in an array
+/// of the burst's pool, which the upload gives back: a start that makes a hundred pictures reuses a
+/// dozen arrays instead of leaving a hundred behind for the collector.
 /// </summary>
 internal sealed class PictureJob
 {
@@ -27,13 +27,12 @@ internal sealed class PictureJob
     }
 
     private readonly PictureStore? _store;
-    private readonly ArrayPool<byte> _pool;
+    private ArrayPool<byte>? _from;
     private readonly object _gate = new();
     private byte[]? _pixels;
 
-    public PictureJob(PictureRecipe recipe, PictureStore? store, ArrayPool<byte> pool)
+    public PictureJob(PictureRecipe recipe, PictureStore? store)
     {
-        _pool = pool;
         Recipe = recipe;
         Sprite = new SpriteRef(recipe.Collection, recipe.Name);
         Levels = MipChain.LevelCount(recipe.Width, recipe.Height);
@@ -61,14 +60,16 @@ internal sealed class PictureJob
     public int Levels { get; }
 
     /// <summary>Makes the pixels and their levels unless they are there.</summary>
-    public Outcome Make()
+    /// <param name="pool">where the array comes from (a burst's own pool); null for an array of its own</param>
+    public Outcome Make(ArrayPool<byte>? pool)
     {
         lock (_gate)
         {
             if (_pixels != null) return Outcome.Ready;
             var outcome = Outcome.Loaded;
             // The picture is read or painted straight into the first level of its chain: one array each.
-            var chain = _pool.Rent(MipChain.ChainBytes(Recipe.Width, Recipe.Height));
+            int bytes = MipChain.ChainBytes(Recipe.Width, Recipe.Height);
+            var chain = pool?.Rent(bytes) ?? new byte[bytes];
             var picture = chain.AsSpan(0, Recipe.Width * Recipe.Height * 4);
             if (_store == null || !_store.TryLoad(Recipe, picture))
             {
@@ -80,6 +81,7 @@ internal sealed class PictureJob
             Grid = CoverageGrid.Of(picture, Recipe.Width, Recipe.Height);
             MipChain.FillLevels(chain, Recipe.Width, Recipe.Height);
             _pixels = chain;
+            _from = pool;
             return outcome;
         }
     }
@@ -100,16 +102,19 @@ internal sealed class PictureJob
     }
 
     /// <summary>
-    /// The pixels and their levels (at the start of an array of the pool, which may be longer), made
-    /// first if need be; the job lets go of them, and the caller gives the array back to the pool.
+    /// The pixels and their levels (at the start of an array that may be longer), made first if need be;
+    /// the job lets go of them, and the caller gives the array back to <paramref name="from"/> when
+    /// there is one.
     /// </summary>
-    public byte[] Take()
+    public byte[] Take(out ArrayPool<byte>? from)
     {
         lock (_gate)
         {
-            Make();
+            Make(null);
             var pixels = _pixels!;
+            from = _from;
             _pixels = null;
+            _from = null;
             return pixels;
         }
     }

@@ -1,6 +1,7 @@
 using Velmora.Engine.Scenes;
 using Velmora.Game.Lobby;
 using Velmora.Game.Slot.Coins;
+using Velmora.Game.Slot.Lines;
 using Velmora.Game.Slot.Reels;
 
 namespace Velmora.Desktop.Rendering;
@@ -8,8 +9,9 @@ namespace Velmora.Desktop.Rendering;
 /// <summary>
 /// The pictures a scene will show without any of its objects showing them yet: every symbol a machine's
 /// reels can turn into view (a face gets a fresh draw each time it passes out of sight) and every face of
-/// the lobby cabinets' spinning previews, and the tumbling coin's frames where coins can be thrown (the
-/// previews' fountains, a machine's wins). Made with the scene, none is painted or loaded mid-spin.
+/// the lobby cabinets' spinning previews, the tumbling coin's frames where coins can be thrown (the
+/// previews' fountains, a machine's wins) and the light a winning symbol glows with. Made with the scene,
+/// none is painted or loaded mid-spin.
 /// </summary>
 public static class PicturesToCome
 {
@@ -26,8 +28,9 @@ public static class PicturesToCome
                 into.AddRange(weights.g_multi);
             }
             if (o.GetComponent<PreviewReel>() is { } preview) into.AddRange(preview.faces);
+            if (o.GetComponent<TRAZOS>() is { } lines) into.Add(lines.GlowPicture);
             coins |= o.GetComponent<lanzador_monedas>() != null || o.GetComponent<CREADOR_COINS>() != null;
         }
-        if (coins) into.AddRange(CoinPictures.TumbleSprites());
+        if (coins) into.AddRange(CoinPictures.Tumble);
     }
 }

@@ -49,6 +49,9 @@ public sealed class SceneRenderer : IDisposable
 
     public void AddHook(IDrawHook hook) => _hooks.Add(hook);
 
+    /// <summary>The hooks, in the order each object is offered to them.</summary>
+    public IReadOnlyList<IDrawHook> Hooks => _hooks;
+
     /// <summary>What the last frame drew: the benchmark's figures for where a frame's time goes.</summary>
     public DrawStats LastFrame => _stats;
 
@@ -139,7 +142,7 @@ public sealed class SceneRenderer : IDisposable
         _view = view;
         _viewBox = PixelBox.Of(view);
 
-        int first = FirstVisible(context);
+        int first = KeptBehind(FirstVisible(context), context);
         _stats.Hidden = Math.Max(first, 0);
         bool readsScreen = FindOccluders(Math.Max(first, 0), context);
         // A frame can be painted in parts only when no picture reads what lies under it (the panels' blur)
@@ -320,6 +323,31 @@ public sealed class SceneRenderer : IDisposable
                 return i;
         }
         return -1;
+    }
+
+    private readonly List<GameObject> _behind = new();
+
+    /// <summary>
+    /// Where the frame starts when the hook of the last screen-reading object (the panels' blurred backdrop)
+    /// paints it and everything before it from a picture it kept: at that object.
+    /// </summary>
+    private int KeptBehind(int first, DrawContext context)
+    {
+        int from = Math.Max(first, 0);
+        for (int i = _items.Count - 1; i > from; i--)
+        {
+            var o = _items[i].Obj;
+            foreach (var hook in _hooks)
+            {
+                if (!hook.ReadsScreen(o)) continue;
+                _behind.Clear();
+                for (int k = from; k < i; k++) _behind.Add(_items[k].Obj);
+                bool kept = hook.KeepsBehind(o, _behind, context);
+                _behind.Clear();
+                return kept ? i : first;
+            }
+        }
+        return first;
     }
 
     /// <summary>

@@ -29,6 +29,14 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     private static int BackgroundWorkers => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
 
+    /// <summary>
+    /// Makers of the pictures a frame waits for: one core stays with the window (it uploads them, and
+    /// compiles the first frame's shaders), and no more than eight paint at once, since each holds a
+    /// canvas of floats four times the picture's size: all fifteen cores of a big machine were no faster
+    /// under load and held 30–50 MB more at the start's peak.
+    /// </summary>
+    private static int Makers => Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
+
     private readonly Dictionary<SpriteRef, Texture2D> _textures = new();
     private readonly Dictionary<SpriteRef, PictureJob> _jobs = new();
     private readonly List<PictureJob> _order = new();
@@ -48,8 +56,6 @@ public sealed class TextureCache : IDisposable
     private Func<SpriteRef, PictureRecipe?> _onDemand = _ => null;
     private readonly CancellationTokenSource _stop = new();
 
-    /// <summary>Pixel arrays on their way to the GPU, reused: up to 16 MB each (a 2048 × 1536 picture with its levels).</summary>
-    private readonly ArrayPool<byte> _pixelArrays = ArrayPool<byte>.Create(1 << 24, 16);
     private HashSet<SpriteRef> _sceneSprites = new(), _previousSceneSprites = new();
     private Task? _background;
     private bool _backgroundReported;
@@ -78,7 +84,7 @@ public sealed class TextureCache : IDisposable
         if (onDemand != null) _onDemand = onDemand;
         foreach (var r in recipes)
         {
-            var job = new PictureJob(r, _store, _pixelArrays);
+            var job = new PictureJob(r, _store);
             if (_jobs.TryAdd(job.Sprite, job)) _order.Add(job);
         }
         _missing = Upload(Magenta(), 8, 8, 1, TextureFilter.Point);
@@ -128,6 +134,12 @@ public sealed class TextureCache : IDisposable
     {
         private readonly TextureCache _cache;
         private readonly BlockingCollection<PictureJob> _made = new(boundedCapacity: 4);
+
+        /// <summary>
+        /// The burst's pixel arrays, reused within it (up to 16 MB each: a 2048 × 1536 picture with its
+        /// levels) and let go with it, for the next collection, rather than kept for good.
+        /// </summary>
+        private readonly ArrayPool<byte> _pool = ArrayPool<byte>.Create(1 << 24, 16);
         private readonly Task _task;
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly int _count, _loaded, _painted;
@@ -140,14 +152,15 @@ public sealed class TextureCache : IDisposable
             _count = order.Length;
             _first = first;
             (_loaded, _painted, _uploaded) = (cache._fromStore, cache._painted, cache._uploadedBytes);
-            var made = _made;
+            var (made, pool) = (_made, _pool);
             _task = Task.Run(() =>
             {
                 try
                 {
-                    Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), job =>
+                    var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
+                    Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options, job =>
                     {
-                        cache.Tally(job.Make());
+                        cache.Tally(job.Make(pool));
                         made.Add(job);
                     });
                 }
@@ -304,7 +317,7 @@ public sealed class TextureCache : IDisposable
             return _clear with { Width = coming.Recipe.Width, Height = coming.Recipe.Height };
         if (Job(sprite) is { } job)
         {
-            Tally(job.Make());
+            Tally(job.Make(null));
             // Drawn this frame: kept with the scene's own pictures.
             _sceneSprites.Add(sprite);
             return Upload(job);
@@ -318,7 +331,7 @@ public sealed class TextureCache : IDisposable
     {
         if (_jobs.TryGetValue(sprite, out var job)) return job;
         if (_onDemand(sprite) is not { } recipe) return null;
-        job = new PictureJob(recipe, _store, _pixelArrays);
+        job = new PictureJob(recipe, _store);
         _jobs[sprite] = job;
         return job;
     }
@@ -389,10 +402,10 @@ public sealed class TextureCache : IDisposable
     private Texture2D Upload(PictureJob job)
     {
         if (_textures.TryGetValue(job.Sprite, out var known)) return known;
-        var pixels = job.Take();
+        var pixels = job.Take(out var from);
         var texture = Upload(pixels, job.Recipe.Width, job.Recipe.Height, job.Levels, TextureFilter.Bilinear);
         _uploadedBytes += MipChain.ChainBytes(job.Recipe.Width, job.Recipe.Height);
-        _pixelArrays.Return(pixels);
+        from?.Return(pixels);
         _textures[job.Sprite] = texture;
         if (job.Opaque) _opaque.Add(texture.Id);
         if (job.Grid is { } grid) _grids[texture.Id] = grid;

@@ -29,9 +29,16 @@ public sealed class KillVolume : Component
     {
         if (other.IsDestroyed || (BodiesOnly && other.Body == null)) return;
         DestroyedCount++;
+        if (!TakenBack(other)) other.Destroy();
+    }
+
+    /// <summary>Offers <paramref name="other"/> to its <see cref="IReclaimable"/> components; true when one took it back.</summary>
+    public static bool TakenBack(GameObject other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
         var comps = other.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is IReclaimable keeper && !comps[i].Destroyed && keeper.Reclaim()) return;
-        other.Destroy();
+            if (comps[i] is IReclaimable keeper && !comps[i].Destroyed && keeper.Reclaim()) return true;
+        return false;
     }
 }

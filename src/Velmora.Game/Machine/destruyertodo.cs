@@ -1,8 +1,12 @@
+using Velmora.Engine.Physics;
 using Velmora.Engine.Scenes;
 
 namespace Velmora.Game.Machine;
 
-/// <summary>A kill volume: whatever touches it is destroyed (coins that fell off the screen).</summary>
+/// <summary>
+/// A kill volume: whatever touches it is destroyed (coins that fell off the screen), unless it goes back
+/// to whoever threw it (a win coin to its shower, <see cref="IReclaimable"/>).
+/// </summary>
 public sealed class destruyertodo : Component
 {
     protected override void Awake()
@@ -12,6 +16,6 @@ public sealed class destruyertodo : Component
 
     protected override void OnTriggerEnter(GameObject other)
     {
-        if (!other.IsDestroyed && !other.IsPersistent) other.Scene.Destroy(other);
+        if (!other.IsDestroyed && !other.IsPersistent && !KillVolume.TakenBack(other)) other.Scene.Destroy(other);
     }
 }

@@ -29,9 +29,10 @@ public static class RankingEndpoint
         // A little below zero is the float residue of the game subtracting what it was told it gave.
         double winXp = r.Float("WIN_XP", -1, 1e9);
         long now = c.NowMs;
-        // Three steps, so the one writer SQLite allows holds its lock only for the writes, and few round
-        // trips, which is what a request costs on PostgreSQL: read the settings and the tournament; store
-        // the player's values and take what is theirs in one batch; then read the ranking around them.
+        // Few round trips, which is what a request costs on PostgreSQL, and short writes, which is what
+        // SQLite's one writer needs: read the settings and the tournament; store the player's values
+        // together with the other updates arriving at the same moment; then, in one batch, take what
+        // is theirs (points, a prize, restores) and read where they stand.
         var (settings, due, running) = await c.Db.ReadAsync(s => TournamentService.ReadStateAsync(s, now));
         if (due)
         {
@@ -39,37 +40,21 @@ public static class RankingEndpoint
             (settings, _, running) = await c.Db.ReadAsync(s => TournamentService.ReadStateAsync(s, now));
         }
         bool closed = settings.On(OperatorSettings.Maintenance);
-        var taken = await c.Db.InTransactionAsync(async s =>
-        {
-            if (!closed && running == null && TournamentService.SlotWaiting(settings, now)) running = await c.Tournaments.RunningAsync(s, settings, now);
-            if (userId == 0) return new Taken(closed ? null : running, 0, null, []);
-            const string StorePlayer = "UPDATE users SET coins = @coins, level = @level, experience = @experience, last_seen_ms = @now WHERE id = @userId RETURNING id";
-            var values = new { coins, level, experience, now, userId, t = running?.Id ?? 0, points = winXp };
-            if (closed)
-            {
-                // In maintenance the answer carries nothing but the refusal: nothing is handed over.
-                if (await s.SingleOrDefaultAsync<long?>(StorePlayer, values) == null) throw new BadRequestException($"unknown user {userId}");
-                return new Taken(null, 0, null, []);
-            }
-            bool added;
-            PlayerDeliveries.DeliveredPrize? prize;
-            IReadOnlyList<string> restores;
-            using (var grid = await s.MultipleAsync($"{StorePlayer}; {TournamentService.AddPointsSql}; {PlayerDeliveries.TakePrizeSql}; {PlayerDeliveries.TakeRestoresSql}", values))
-            {
-                if ((await grid.ReadAsync<long>()).AsList().Count == 0) throw new BadRequestException($"unknown user {userId}");
-                added = (await grid.ReadAsync<long>()).Any();
-                prize = await grid.ReadSingleOrDefaultAsync<PlayerDeliveries.DeliveredPrize>();
-                restores = PlayerDeliveries.Restores(await grid.ReadAsync<(long, string)>());
-            }
-            double points = added ? winXp : running == null ? 0 : await TournamentService.EnterAsync(s, running, userId, winXp, now);
-            return new Taken(running, points, await PlayerDeliveries.NamePrizeAsync(s, prize), restores);
-        });
+        if (!closed && running == null && TournamentService.SlotWaiting(settings, now))
+            running = await c.Db.InTransactionAsync(s => c.Tournaments.RunningAsync(s, settings, now));
+        // The values first: once the batch below marks a prize delivered nothing may fail after it.
+        if (userId != 0 && !await c.Players.StoreAsync(new PlayerValues(userId, coins, level, experience, now)))
+            throw new BadRequestException($"unknown user {userId}");
+        // In maintenance the answer carries nothing but the refusal: nothing is handed over.
         if (closed) return new Answer().Flag("acceso", false);
 
         var answer = new Answer().Flag("acceso", true).Number("TIME_SERVER", settings.Number(OperatorSettings.UpdateIntervalSeconds));
+        var taken = userId == 0
+            ? await c.Db.ReadAsync(async s => new Taken(0, null, [], null, running == null ? 0 : await TournamentService.PlayersAsync(s, running)))
+            : await c.Db.InOneBatchAsync(s => TakeAsync(s, running, userId, winXp, now));
         await c.Db.ReadAsync(async s =>
         {
-            if (taken.Tournament != null) await AddRankingAsync(s, answer, taken.Tournament, userId, taken.Points, winXp, now);
+            if (running != null) await AddRankingAsync(s, answer, running, taken, winXp, now);
             else if (await TournamentService.AnyEndedAsync(s, now)) answer.Text("TORNEO", -1L);
             return 0;
         });
@@ -78,18 +63,36 @@ public static class RankingEndpoint
         return answer;
     }
 
-    private sealed record Taken(TournamentRow? Tournament, double Points, PrizeDelivery? Prize, IReadOnlyList<string> Restores);
+    /// <summary>
+    /// One batch, so one unit on both databases: the points taken, the waiting prize (named in the
+    /// same statement) and restores marked delivered, and the player's entry as it stands after them.
+    /// A failure anywhere leaves all of it untaken for the next update.
+    /// </summary>
+    private static async Task<Taken> TakeAsync(Session s, TournamentRow? running, long userId, double winXp, long now)
+    {
+        using var grid = await s.MultipleAsync(
+            $"{TournamentService.TakePointsSql}; {PlayerDeliveries.TakePrizeSql}; {PlayerDeliveries.TakeRestoresSql}; {TournamentService.OwnEntrySql}",
+            new { userId, now, t = running?.Id ?? 0, points = winXp });
+        bool added = (await grid.ReadAsync<long>()).Any();
+        bool entered = (await grid.ReadAsync<long>()).Any();
+        var prize = PlayerDeliveries.Delivery(await grid.ReadSingleOrDefaultAsync<PlayerDeliveries.DeliveredPrize>());
+        var restores = PlayerDeliveries.Restores(await grid.ReadAsync<(long, string)>());
+        var (mine, players) = await TournamentService.ReadOwnEntryAsync(grid);
+        return new Taken(added || entered ? winXp : 0, prize, restores, mine, players);
+    }
 
-    private static async Task AddRankingAsync(Session s, Answer answer, TournamentRow t, long userId, double taken, double points, long now)
+    private sealed record Taken(double Points, PrizeDelivery? Prize, IReadOnlyList<string> Restores, TournamentService.OwnEntry? Mine, long Players);
+
+    private static async Task AddRankingAsync(Session s, Answer answer, TournamentRow t, Taken taken, double points, long now)
     {
         var prizes = t.PrizeTable;
-        var (standing, players) = userId == 0 ? (null, await TournamentService.PlayersAsync(s, t)) : await TournamentService.StandingAsync(s, t, userId, now);
+        var standing = taken.Mine == null ? null : await TournamentService.StandingAsync(s, t, taken.Mine, taken.Players, now);
         answer.Text("TORNEO", (t.EndsMs - now) / 1000)
             .Text("NAME_TORNEO", t.Name)
-            .Text("PLAYER", players)
+            .Text("PLAYER", taken.Players)
             .Text("PREMIOSMAX", prizes.Top)
             .Text("PREMIOS", (long)prizes.Count);
-        if (taken > 0) answer.Text("RESTAR", WireTaken(points));
+        if (taken.Points > 0) answer.Text("RESTAR", WireTaken(points));
         if (standing == null)
         {
             answer.Text("POS", 0L).Text("ESTASOUT", 1L).Text("RANKOK", 1L);

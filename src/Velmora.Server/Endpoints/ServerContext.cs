@@ -10,6 +10,12 @@ public sealed class ServerContext(Database db, TimeProvider time, TournamentServ
 
     public TournamentService Tournaments => tournaments;
 
+    /// <summary>Where the ranking updates' player values are stored, together with the others arriving at the same moment.</summary>
+    public PlayerValuesWriter Players { get; } = new(db);
+
+    /// <summary>Where the statistics uploads are stored, together with the others arriving at the same moment.</summary>
+    public StatisticsWriter Statistics { get; } = new(db);
+
     public long NowMs => time.GetUtcNow().ToUnixTimeMilliseconds();
 
     public DateTimeOffset Now => time.GetUtcNow();

@@ -9,24 +9,24 @@ public sealed record PrizeDelivery(string TournamentName, long Position, long Pr
 /// </summary>
 public static class PlayerDeliveries
 {
-    /// <summary>Takes one waiting prize (parameters @now, @userId).</summary>
+    /// <summary>
+    /// Takes one waiting prize with its tournament's name (parameters @now, @userId). The name comes in
+    /// the same statement, so whatever hands the prize over needs nothing after the update that marks it
+    /// delivered: in one batch or transaction a later failure takes the mark back with it.
+    /// </summary>
     public const string TakePrizeSql =
         "UPDATE tournament_entries SET prize_delivered_ms = @now WHERE id = (" +
         "SELECT id FROM tournament_entries WHERE user_id = @userId AND prize > 0 AND prize_delivered_ms IS NULL ORDER BY id LIMIT 1" +
-        ") AND prize_delivered_ms IS NULL RETURNING tournament_id AS TournamentId, final_pos AS Position, prize AS Prize";
+        ") AND prize_delivered_ms IS NULL RETURNING (SELECT name FROM tournaments WHERE tournaments.id = tournament_entries.tournament_id) AS TournamentName, " +
+        "final_pos AS Position, prize AS Prize";
 
     /// <summary>Takes every queued restore (parameters @now, @userId).</summary>
     public const string TakeRestoresSql = "UPDATE restores SET delivered_ms = @now WHERE user_id = @userId AND delivered_ms IS NULL RETURNING id, records";
 
     public static async Task<PrizeDelivery?> TakePrizeAsync(Session s, long userId, long now) =>
-        await NamePrizeAsync(s, await s.SingleOrDefaultAsync<DeliveredPrize>(TakePrizeSql, new { now, userId }));
+        Delivery(await s.SingleOrDefaultAsync<DeliveredPrize>(TakePrizeSql, new { now, userId }));
 
-    public static async Task<PrizeDelivery?> NamePrizeAsync(Session s, DeliveredPrize? prize)
-    {
-        if (prize == null) return null;
-        string name = await s.SingleAsync<string>("SELECT name FROM tournaments WHERE id = @id", new { id = prize.TournamentId });
-        return new PrizeDelivery(name, prize.Position, prize.Prize);
-    }
+    public static PrizeDelivery? Delivery(DeliveredPrize? prize) => prize == null ? null : new PrizeDelivery(prize.TournamentName, prize.Position, prize.Prize);
 
     /// <summary>The queued restores' records, oldest first, for one "DATA_RENEW" text; empty when none.</summary>
     public static async Task<IReadOnlyList<string>> TakeRestoresAsync(Session s, long userId, long now) =>
@@ -36,7 +36,7 @@ public static class PlayerDeliveries
 
     public sealed record DeliveredPrize
     {
-        public long TournamentId { get; init; }
+        public string TournamentName { get; init; } = "";
         public long Position { get; init; }
         public long Prize { get; init; }
     }

@@ -97,51 +97,38 @@ public sealed class TournamentService(string instanceName)
         new(Math.Max(1, settings.Number(OperatorSettings.TournamentEveryMinutes)), Math.Max(1, settings.Number(OperatorSettings.TournamentLengthMinutes)));
 
     /// <summary>
-    /// Takes a player's newly collected points: added to their score when they are in, or their entry
-    /// once they bring <see cref="EntryPoints"/>. Returns what was taken, which the game subtracts.
+    /// Takes a player's newly collected points (parameters @points, @now, @t — 0 for no tournament —,
+    /// @userId), as two statements run in one batch: added to the score of a player who is in, or the
+    /// entry of one who brings <see cref="EntryPoints"/>; each returns the entry's id when it took them.
+    /// The entry sees the first statement's work, so it only enters a player who was not in; two
+    /// updates of one player racing to enter add up instead of failing.
     /// </summary>
-    public static async Task<double> TakePointsAsync(Session s, TournamentRow t, long userId, double points, long now)
-    {
-        if (points <= 0) return 0;
-        int updated = await s.ExecuteAsync(AddPointsSql, new { points, now, t = t.Id, userId });
-        return updated > 0 ? points : await EnterAsync(s, t, userId, points, now);
-    }
+    public static readonly string TakePointsSql =
+        "UPDATE tournament_entries SET points = points + @points, reached_ms = @now WHERE tournament_id = @t AND user_id = @userId AND @points > 0 RETURNING id; " +
+        "INSERT INTO tournament_entries (tournament_id, user_id, points, reached_ms) SELECT @t, @userId, @points, @now " +
+        $"WHERE @t > 0 AND @points >= {EntryPoints.ToString(System.Globalization.CultureInfo.InvariantCulture)} AND NOT EXISTS (SELECT 1 FROM tournament_entries WHERE tournament_id = @t AND user_id = @userId) " +
+        "ON CONFLICT (tournament_id, user_id) DO UPDATE SET points = tournament_entries.points + excluded.points, reached_ms = excluded.reached_ms RETURNING id";
 
-    /// <summary>Adds @points to the score of a player who is in (parameters @points, @now, @t, @userId); returns the entry's id.</summary>
-    public const string AddPointsSql =
-        "UPDATE tournament_entries SET points = points + @points, reached_ms = @now WHERE tournament_id = @t AND user_id = @userId AND @points > 0 RETURNING id";
+    /// <summary>
+    /// The player's own entry and the tournament's entry count (parameters @t, @userId), read by
+    /// <see cref="ReadOwnEntryAsync"/>; sent in the same round trip as the points taken, after them.
+    /// </summary>
+    public const string OwnEntrySql =
+        "SELECT id AS Id, points AS Points, reached_ms AS ReachedMs FROM tournament_entries WHERE tournament_id = @t AND user_id = @userId; " +
+        "SELECT COUNT(*) FROM tournament_entries WHERE tournament_id = @t";
 
-    /// <summary>Enters a player who is not in yet once they bring the entry points; returns what was taken.</summary>
-    public static async Task<double> EnterAsync(Session s, TournamentRow t, long userId, double points, long now)
-    {
-        if (points < EntryPoints) return 0;
-        await s.ExecuteAsync(
-            "INSERT INTO tournament_entries (tournament_id, user_id, points, reached_ms) VALUES (@t, @userId, @points, @now) " +
-            "ON CONFLICT (tournament_id, user_id) DO UPDATE SET points = tournament_entries.points + excluded.points, reached_ms = excluded.reached_ms",
-            new { t = t.Id, userId, points, now });
-        return points;
-    }
+    public static async Task<(OwnEntry? Mine, long Players)> ReadOwnEntryAsync(Dapper.SqlMapper.GridReader grid) =>
+        (await grid.ReadSingleOrDefaultAsync<OwnEntry>(), await grid.ReadSingleAsync<long>());
 
     /// <summary>
     /// The player's position, points and the two neighbouring rows (null while they are not in), and
     /// how many are in the tournament. Real players are read through the ranking index (the two nearest
     /// above and below, and a count of those ahead), house players — a few dozen at most — all at once
     /// with their scores of the moment; the two are merged here, so no request sorts the whole ranking.
-    /// A player who is not in costs one round trip: their entry and the count come together.
+    /// The player's own entry and the count of <paramref name="entries"/> come from <see cref="OwnEntrySql"/>.
     /// </summary>
-    public static async Task<(Standing? Standing, long Players)> StandingAsync(Session s, TournamentRow t, long userId, long now)
+    public static async Task<Standing> StandingAsync(Session s, TournamentRow t, OwnEntry mine, long entries, long now)
     {
-        OwnEntry? mine;
-        long entries;
-        using (var first = await s.MultipleAsync(
-            "SELECT id AS Id, points AS Points, reached_ms AS ReachedMs FROM tournament_entries WHERE tournament_id = @t AND user_id = @userId; " +
-            "SELECT COUNT(*) FROM tournament_entries WHERE tournament_id = @t",
-            new { t = t.Id, userId }))
-        {
-            mine = await first.ReadSingleOrDefaultAsync<OwnEntry>();
-            entries = await first.ReadSingleAsync<long>();
-        }
-        if (mine == null) return (null, entries);
         const string Ahead = "e.tournament_id = @t AND e.rate = 0 AND e.points >= @p AND (e.points > @p OR e.reached_ms < @r OR (e.reached_ms = @r AND e.id < @id))";
         const string Behind = "e.tournament_id = @t AND e.rate = 0 AND e.points <= @p AND (e.points < @p OR e.reached_ms > @r OR (e.reached_ms = @r AND e.id > @id))";
         const string Row = "e.id AS Id, e.user_id AS UserId, e.points AS Points, e.name_number AS NameNumber, e.reached_ms AS ReachedMs, u.facebook_id AS FacebookId, u.facebook_name AS FacebookName";
@@ -169,7 +156,7 @@ public sealed class TournamentService(string instanceName)
             ? (position - pos - 1 < nearestAbove.Count ? nearestAbove[(int)(position - pos - 1)] : null)
             : (pos - position - 1 < nearestBelow.Count ? nearestBelow[(int)(pos - position - 1)] : null);
         var (upper, lower) = window.Others;
-        return (new Standing(position, mine.Points, players, [(upper, At(upper)), (lower, At(lower))], window.PlayerRow), players);
+        return new Standing(position, mine.Points, players, [(upper, At(upper)), (lower, At(lower))], window.PlayerRow);
     }
 
     public static async Task<long> PlayersAsync(Session s, TournamentRow t) =>
@@ -244,7 +231,7 @@ public sealed class TournamentService(string instanceName)
         }
     }
 
-    private sealed record OwnEntry
+    public sealed record OwnEntry
     {
         public long Id { get; init; }
         public double Points { get; init; }

@@ -24,7 +24,7 @@ public sealed class TableSampler : PaidSpinSampler
     // 74,088 entries take 74 KB instead of 593 KB and stay in the core's own cache under a random draw
     // (null when a table has more than 256 different cells).
     private readonly byte[]? _codes;
-    private readonly PaidCell[] _distinct;
+    private readonly SpinCell[] _distinct;
 
     public TableSampler(StateTableSet set, int inthuerco, OfferStrategy strategy)
         : this(set, inthuerco, strategy, codeLimit: 256)
@@ -42,10 +42,11 @@ public sealed class TableSampler : PaidSpinSampler
         _joint = _samplers[0].Joint();
         var paid = _entries[0];
         _paid = paid.Select(e => new PaidCell(e.Win, e.Flags | (e.Next >= 0 ? Chained : 0))).ToArray();
-        _distinct = _paid.Distinct().ToArray();
-        if (_distinct.Length <= Math.Min(codeLimit, 256))
+        var distinct = _paid.Distinct().ToArray();
+        _distinct = distinct.Select(SpinCell.Of).ToArray();
+        if (distinct.Length <= Math.Min(codeLimit, 256))
         {
-            var code = _distinct.Select((c, i) => (c, i)).ToDictionary(p => p.c, p => (byte)p.i);
+            var code = distinct.Select((c, i) => (c, i)).ToDictionary(p => p.c, p => (byte)p.i);
             _codes = _paid.Select(c => code[c]).ToArray();
         }
     }
@@ -55,9 +56,10 @@ public sealed class TableSampler : PaidSpinSampler
     /// <summary>Longest chain one paid spin may run before it is taken for a rule that never ends.</summary>
     public const int MaxChain = 1_000_000;
 
-    // Both loops copy the generator's state into a local so it lives in registers for the whole batch
-    // (a state reached through a reference is stored and reloaded on every draw); it goes back through
-    // the reference only around the rare chained spin, which needs it there.
+    // The plain spins run in a loop with no call in it (PlainSpins), so the generator, the sums and the
+    // tables stay in registers for the whole batch (a state reached through a reference is stored and
+    // reloaded on every draw); it stops at a spin that starts a chain or a bonus game, which is played
+    // here through the reference, and the loop goes on from the next spin.
     public override void Run(ref FastRandom random, long spins, ref Tally tally)
     {
         if (_codes != null) Run(new CodedCells(_codes, _distinct), ref random, spins, ref tally);
@@ -65,66 +67,48 @@ public sealed class TableSampler : PaidSpinSampler
     }
 
     private void Run<TCells>(TCells cells, ref FastRandom random, long spins, ref Tally tally)
-        where TCells : struct, IPaidCells
+        where TCells : IPaidCells, allows ref struct
     {
         if (_joint is { Length: 2 })
         {
-            RunTwoDraws(cells, ref random, spins, ref tally);
-            return;
+            // Three-reel machines: two draws (reels 0 and 1 jointly, then reel 2), one lookup; each
+            // batch is summed from zero and then added to the tally.
+            var sums = new Sums();
+            Play(cells, new JointDraws(_joint[0].Read(), _joint[1].Read()), ref random, spins, ref sums);
+            tally.Sum += sums.Sum;
+            tally.SumOfSquares += sums.Squares;
+            tally.Hits += sums.Hits;
         }
-        var paid = _samplers[0];
-        var rng = random;
-        double sum = tally.Sum, squares = tally.SumOfSquares;
-        long hits = tally.Hits;
-        for (long i = 0; i < spins; i++)
+        else
         {
-            int index = paid.Sample(ref rng);
-            var cell = cells.At(index);
-            double win = cell.Win;
-            if ((cell.Flags & FeatureFlags) != 0)
-            {
-                random = rng;
-                win = Chain(in _entries[0][index], ref random);
-                rng = random;
-            }
-            sum += win;
-            squares += win * win;
-            hits += cell.Flags & TableEntry.Hit;
+            var sums = new Sums { Sum = tally.Sum, Squares = tally.SumOfSquares, Hits = tally.Hits };
+            Play(cells, new ReelDraws(_samplers[0]), ref random, spins, ref sums);
+            tally.Sum = sums.Sum;
+            tally.SumOfSquares = sums.Squares;
+            tally.Hits = sums.Hits;
         }
-        random = rng;
         tally.Spins += spins;
-        tally.Sum = sum;
-        tally.SumOfSquares = squares;
-        tally.Hits = hits;
     }
 
-    // Three-reel machines: two draws (reels 0 and 1 jointly, then reel 2), one lookup. The plain spins
-    // run in a loop with no call in it, so the generator, the sums and the tables all stay in
-    // registers; it stops at a spin that starts a chain or a bonus game, which is played here, and
-    // the loop goes on from the next spin. Each batch is summed from zero and then added to the tally.
-    private void RunTwoDraws<TCells>(TCells cells, ref FastRandom random, long spins, ref Tally tally)
-        where TCells : struct, IPaidCells
+    private void Play<TCells, TDraws>(TCells cells, TDraws draws, ref FastRandom random, long spins, ref Sums sums)
+        where TCells : IPaidCells, allows ref struct
+        where TDraws : ISpinDraws, allows ref struct
     {
-        var sums = new Sums();
         for (long left = spins; ; left--)
         {
-            left = PlainSpins(cells, _joint![0].Read(), _joint[1].Read(), ref random, ref sums, left, out int index);
+            left = PlainSpins(cells, draws, ref random, ref sums, left, out int index);
             if (left == 0) break;
-            var cell = cells.At(index);
-            sums.Add(Chain(in _entries[0][index], ref random), cell.Flags & TableEntry.Hit);
+            sums.Add(Chain(in _entries[0][index], ref random), cells.At(index).Hit);
         }
-        tally.Spins += spins;
-        tally.Sum += sums.Sum;
-        tally.SumOfSquares += sums.Squares;
-        tally.Hits += sums.Hits;
     }
 
     /// <summary>
     /// Plays spins until <paramref name="left"/> runs out or a spin needs more than its win; returns the
     /// spins left, counting that one, whose entry is <paramref name="feature"/>.
     /// </summary>
-    private static long PlainSpins<TCells>(TCells cells, FlatAlias.Reader a, FlatAlias.Reader b, ref FastRandom random, ref Sums sums, long left, out int feature)
-        where TCells : struct, IPaidCells
+    private static long PlainSpins<TCells, TDraws>(TCells cells, TDraws draws, ref FastRandom random, ref Sums sums, long left, out int feature)
+        where TCells : IPaidCells, allows ref struct
+        where TDraws : ISpinDraws, allows ref struct
     {
         var rng = random;
         double sum = sums.Sum, squares = sums.Squares;
@@ -132,7 +116,7 @@ public sealed class TableSampler : PaidSpinSampler
         feature = 0;
         for (; left != 0; left--)
         {
-            int index = a.Sample(rng.Next()) + b.Sample(rng.Next());
+            int index = draws.Draw(ref rng);
             var cell = cells.At(index);
             if ((cell.Flags & FeatureFlags) != 0)
             {
@@ -142,11 +126,33 @@ public sealed class TableSampler : PaidSpinSampler
             double w = cell.Win;
             sum += w;
             squares += w * w;
-            hits += cell.Flags & TableEntry.Hit;
+            hits += cell.Hit;
         }
         random = rng;
         sums = new Sums { Sum = sum, Squares = squares, Hits = hits };
         return left;
+    }
+
+    /// <summary>How a paid spin's entry is drawn. A struct, so each loop is compiled for its kind.</summary>
+    private interface ISpinDraws
+    {
+        int Draw(ref FastRandom random);
+    }
+
+    /// <summary>Reels 0 and 1 as one joint draw, then reel 2: two random numbers, in that order.</summary>
+    private readonly ref struct JointDraws(FlatAlias.Reader first, FlatAlias.Reader last) : ISpinDraws
+    {
+        private readonly FlatAlias.Reader _first = first;
+        private readonly FlatAlias.Reader _last = last;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public int Draw(ref FastRandom random) => _first.Sample(random.Next()) + _last.Sample(random.Next());
+    }
+
+    private readonly struct ReelDraws(ReelSampler reels) : ISpinDraws
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public int Draw(ref FastRandom random) => reels.Sample(ref random);
     }
 
     /// <summary>A batch's running sums, in the order the spins were played.</summary>
@@ -168,25 +174,38 @@ public sealed class TableSampler : PaidSpinSampler
     private readonly record struct PaidCell(float Win, int Flags);
 
     /// <summary>
+    /// A paid-spin entry as the loop adds it up: the win already widened, the hit already a count, so a
+    /// spin adds three numbers it loads. The coded table's few different cells are kept this way.
+    /// </summary>
+    private readonly record struct SpinCell(double Win, long Hit, int Flags)
+    {
+        public static SpinCell Of(PaidCell c) => new(c.Win, c.Flags & TableEntry.Hit, c.Flags);
+    }
+
+    /// <summary>
     /// The paid table's cell of an entry. Every offset the reels' draws add up to is an entry of the
     /// table, so the lookups skip their bounds checks. A struct, so each loop is compiled for its kind.
     /// </summary>
     private interface IPaidCells
     {
-        PaidCell At(int index);
+        SpinCell At(int index);
     }
 
-    private readonly struct DirectCells(PaidCell[] cells) : IPaidCells
+    private readonly ref struct DirectCells(PaidCell[] cells) : IPaidCells
     {
+        private readonly ref PaidCell _first = ref MemoryMarshal.GetArrayDataReference(cells);
+
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public PaidCell At(int index) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), (nuint)(uint)index);
+        public SpinCell At(int index) => SpinCell.Of(Unsafe.Add(ref _first, (nuint)(uint)index));
     }
 
-    private readonly struct CodedCells(byte[] codes, PaidCell[] distinct) : IPaidCells
+    private readonly ref struct CodedCells(byte[] codes, SpinCell[] distinct) : IPaidCells
     {
+        private readonly ref byte _codes = ref MemoryMarshal.GetArrayDataReference(codes);
+        private readonly ref SpinCell _distinct = ref MemoryMarshal.GetArrayDataReference(distinct);
+
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public PaidCell At(int index) =>
-            Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(distinct), Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(codes), (nuint)(uint)index));
+        public SpinCell At(int index) => Unsafe.Add(ref _distinct, Unsafe.Add(ref _codes, (nuint)(uint)index));
     }
 
     // Set on entries that need more than their win: a bonus game to play or a chain to follow.

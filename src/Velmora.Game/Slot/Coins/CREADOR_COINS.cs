@@ -34,14 +34,36 @@ public sealed class CREADOR_COINS : Component
     /// <summary>The heavy pusher coin; no shower throws it (the pusher display drops it).</summary>
     public GameObject? pr_coin2 { get; internal set; }
 
-    /// <summary>Coin of the machine's win showers.</summary>
-    public GameObject? pr_coin3 { get; internal set; }
+    /// <summary>Coin of the machine's win showers; its copies come back here when they fall out of sight (<see cref="ShowerCoin"/>).</summary>
+    public GameObject? pr_coin3
+    {
+        get => _pr_coin3;
+        internal set
+        {
+            _pr_coin3 = value;
+            if (value?.GetComponent<ShowerCoin>() is { } keeper) keeper.Shower = this;
+        }
+    }
+
+    private GameObject? _pr_coin3;
+
+    // Win coins that fell out of sight, for the next showers.
+    private readonly SpentCoins _spentWinCoins = new();
 
     /// <summary>The coin count shown over a full machine shower (<see cref="animar_win_coin"/>); none: no count.</summary>
     public GameObject? win_coin { get; internal set; }
 
     /// <summary>Where the count pops up, from the shower: just above the coins' start, in front of the banners.</summary>
     public static readonly Vector3 WinLabelAt = new(0, 0.45f, -7.9f);
+
+    /// <summary>Win coins made, hidden, when the shower starts, so that even the first wins copy nothing mid-play; 0: none.</summary>
+    public int WinCoinsAhead { get; internal set; }
+
+    protected override void Start()
+    {
+        if (WinCoinsAhead <= 0 || pr_coin3 is not { IsDestroyed: false } template) return;
+        for (int i = 0; i < WinCoinsAhead; i++) _spentWinCoins.Keep(Scene.Instantiate(template, GameObject));
+    }
 
     /// <summary>Coins thrown by this shower since it was made, all calls together.</summary>
     public int CoinsThrown { get; private set; }
@@ -155,9 +177,19 @@ public sealed class CREADOR_COINS : Component
     {
         var looks = Process.VisualRandom;
         float x = looks.U(0f, 1f) - 0.5f;
-        Throw(template, new Vector3(x, -0.35f, -7.3f), world: false,
-            tilt: looks.R(0, 90) - 45, scale: 0.75f, up: looks.R(10, 18), sideways: looks.R(0, 8) - 4);
+        var at = new Vector3(x, -0.35f, -7.3f);
+        float tilt = looks.R(0, 90) - 45, up = looks.R(10, 18), sideways = looks.R(0, 8) - 4;
+        if (_spentWinCoins.Take(template, GameObject) is { } again)
+        {
+            CoinThrow.Launch(again, template, at, positionIsWorld: false, tilt, 0.75f, up, sideways, GameObject, looks);
+            again.GetComponent<changeZ>()?.ThrownAgain();
+            CoinsThrown++;
+        }
+        else Throw(template, at, world: false, tilt, scale: 0.75f, up, sideways);
     }
+
+    /// <summary>A win coin of this shower fell out of sight: it waits, hidden and still, for a later shower.</summary>
+    internal void TakeBack(GameObject coin) => _spentWinCoins.Keep(coin);
 
     private void Throw(GameObject template, Vector3 at, bool world, float tilt, float scale, float up, float sideways)
     {

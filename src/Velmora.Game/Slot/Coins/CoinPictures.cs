@@ -41,6 +41,9 @@ public static class CoinPictures
         return names;
     }
 
+    /// <summary>The tumble pictures as sprites, frame 0 first; made once, shared by every coin.</summary>
+    public static IReadOnlyList<SpriteRef> Tumble { get; } = TumbleSprites();
+
     /// <summary>The tumble pictures as sprites, frame 0 first.</summary>
     public static SpriteRef[] TumbleSprites()
     {

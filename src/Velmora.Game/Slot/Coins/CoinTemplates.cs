@@ -26,6 +26,7 @@ public static class CoinTemplates
     {
         var o = Build(scene, parent, nameof(pr_coin3), CoinPhysics.MachineShower, tumbles: true);
         o.AddComponent(new changeZ());
+        o.AddComponent(new ShowerCoin());
         return o;
     }
 

@@ -10,7 +10,7 @@ namespace Velmora.Game.Slot.Coins;
 /// </summary>
 public sealed class CoinTumble : Component, ICloneableComponent
 {
-    private SpriteRef[] _frames = CoinPictures.TumbleSprites();
+    private readonly IReadOnlyList<SpriteRef> _frames = CoinPictures.Tumble;
 
     /// <summary>Turning speed; negative turns the other way. Set by the thrower.</summary>
     public float DegreesPerSecond { get; internal set; }

@@ -7,18 +7,78 @@ namespace Velmora.Game.Slot.Coins;
 /// <summary>
 /// One second after it starts, moves its object to world depth −5. The machine's win coins carry it: once
 /// their burst is over they fall back behind whatever shows over the machine (banners, bonus covers), still
-/// in front of the machine itself.
+/// in front of the machine itself. A coin thrown again by its shower counts its second afresh.
 /// </summary>
 public sealed class changeZ : Component, ICloneableComponent
 {
     public const float Depth = -5f;
 
-    protected override void Start() => StartRoutine(Move());
+    private readonly WaitSeconds _second = new(1);
+    private readonly Move _move;
+    private Routine? _moving;
+    private bool _started;
 
-    private IEnumerator Move()
+    public changeZ() => _move = new Move(this);
+
+    // A coin may be made long before its first throw: its move's routine is made with it.
+    protected override void Awake() => _moving = ReserveRoutine();
+
+    protected override void Start()
     {
-        yield return new WaitSeconds(1);
-        var p = GameObject.Position;
-        GameObject.Position = p with { Z = Depth };
+        _started = true;
+        Begin(thrownAgain: false);
+    }
+
+    /// <summary>
+    /// The coin was thrown again (during the routine phase): its second starts on the next frame, when a
+    /// fresh copy's <see cref="Start"/> would run (and does, for a coin made ahead and thrown for the first time).
+    /// </summary>
+    internal void ThrownAgain()
+    {
+        if (_started) Begin(thrownAgain: true);
+    }
+
+    /// <summary>The coin fell out of sight and was taken back: no move is pending.</summary>
+    internal void Spent() => StopRoutine(_moving);
+
+    private void Begin(bool thrownAgain)
+    {
+        _move.Rewind(thrownAgain);
+        _moving = RestartRoutine(_moving, _move);
+    }
+
+    /// <summary>The wait and the move as a routine body that can be run again for the coin's next flight.</summary>
+    private sealed class Move(changeZ owner) : IEnumerator
+    {
+        private int _step;
+
+        public object? Current { get; private set; }
+
+        public void Rewind(bool waitAFrame)
+        {
+            _step = waitAFrame ? 0 : 1;
+            Current = null;
+        }
+
+        void IEnumerator.Reset() => Rewind(false);
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    Current = null;
+                    return true;
+                case 1:
+                    Current = owner._second;
+                    return true;
+                case 2:
+                    var o = owner.GameObject;
+                    o.Position = o.Position with { Z = Depth };
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 }

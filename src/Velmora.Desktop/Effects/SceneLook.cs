@@ -1,0 +1,118 @@
+using System.Numerics;
+using Velmora.Desktop.Rendering;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Desktop.Effects;
+
+/// <summary>How a scene's look differs from one taken earlier.</summary>
+public enum LookChange
+{
+    /// <summary>The same pixels.</summary>
+    None,
+
+    /// <summary>Something among the objects moved, changed colour, picture or text, came or went.</summary>
+    Objects,
+
+    /// <summary>The view, the camera or the object on top changed, or a look cannot be told the same at all.</summary>
+    Frame,
+}
+
+/// <summary>
+/// What a run of objects puts on the screen, as far as the renderer draws it from their own state: each
+/// object in drawing order with its place, picture, size, colour and text, what every hook adds of its own
+/// (<see cref="IDrawHook.Look"/>), an object on top of them (the panels' backdrop), and the view and camera
+/// they are drawn through. Two looks that are the same draw the same pixels, so a picture kept of one
+/// stands for the other. A run with an object a hook draws its own way from what it remembers of earlier
+/// frames (the reels' drums and their trails) can never be told the same, and is not <see cref="Keepable"/>.
+/// </summary>
+public sealed class SceneLook
+{
+    private readonly List<ObjectLook> _objects = new();
+    private ObjectLook _top;
+    private ViewLayout _view;
+    private (Vector3 Position, float Size, float Roll, ColorF Background) _camera;
+
+    /// <summary>How far past its picture a hook may draw for an object, as a share of the view's height (a drop shadow reaches about 1 %).</summary>
+    private const float Margin = 0.05f;
+
+    /// <summary>False when the run holds an object drawn by a hook that remembers earlier frames.</summary>
+    public bool Keepable { get; private set; }
+
+    /// <summary>
+    /// Takes the look of <paramref name="objects"/> under <paramref name="top"/>, drawn in
+    /// <paramref name="view"/> through <paramref name="camera"/> by the renderer with <paramref name="hooks"/>.
+    /// </summary>
+    public void Take(IReadOnlyList<GameObject> objects, GameObject top, ViewLayout view, Camera camera, IReadOnlyList<IDrawHook> hooks)
+    {
+        _objects.Clear();
+        _view = view;
+        _camera = (camera.Position, camera.OrthographicSize, camera.Roll, camera.Background);
+        Keepable = true;
+        for (int i = 0; i < objects.Count; i++) _objects.Add(Of(objects[i], camera, hooks));
+        _top = Of(top, camera, hooks);
+    }
+
+    /// <summary>How this look differs from <paramref name="other"/>.</summary>
+    public LookChange Compare(SceneLook other)
+    {
+        if (!Keepable || !other.Keepable || _view != other._view || _camera != other._camera || !_top.Equals(other._top)) return LookChange.Frame;
+        if (_objects.Count != other._objects.Count) return LookChange.Objects;
+        for (int i = 0; i < _objects.Count; i++)
+            if (!_objects[i].Equals(other._objects[i])) return LookChange.Objects;
+        return LookChange.None;
+    }
+
+    /// <summary>Forgets the objects (a look that matches nothing), so a kept picture holds no scene alive.</summary>
+    public void Clear()
+    {
+        _objects.Clear();
+        _top = default;
+        Keepable = false;
+    }
+
+    private ObjectLook Of(GameObject o, Camera camera, IReadOnlyList<IDrawHook> hooks)
+    {
+        int extra = 0;
+        for (int h = 0; h < hooks.Count; h++)
+        {
+            // Asked even of an object off the screen: such a hook keeps its memory only while it draws.
+            if (hooks[h].DrawsInstead(o)) Keepable = false;
+            extra = extra * 31 + hooks[h].Look(o);
+        }
+        // Of an object that cannot show, only its place in the order counts.
+        if (DrawsNothing(o, camera)) return new ObjectLook(o, default, null, default, default, 0, default);
+        return new ObjectLook(o, o.WorldMatrix, o.Sprite, o.SpriteSize, o.Color, extra, TextLook.Of(o.Text));
+    }
+
+    /// <summary>
+    /// An object with no text that is see-through, or whose picture lies wholly outside the view by more than
+    /// what a hook draws around a picture: the lobby's strip of cabinets and their coin fountains run far
+    /// off both sides of the screen.
+    /// </summary>
+    private bool DrawsNothing(GameObject o, Camera camera)
+    {
+        if (o.Text is { } box && box.Text.Length > 0 && box.Alpha > 0 && o.Color.A > 0) return false;
+        if (o.Sprite == null || o.Color.A <= 0) return true;
+        var (tl, bl, br, tr) = SceneRenderer.SpriteCorners(o, _view, camera);
+        float minX = MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)), maxX = MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X));
+        float minY = MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)), maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
+        float margin = Margin * _view.Height;
+        return maxX < _view.X - margin || minX > _view.X + _view.Width + margin || maxY < _view.Y - margin || minY > _view.Y + _view.Height + margin;
+    }
+
+    private readonly record struct ObjectLook(GameObject? Object, Matrix4x4 World, SpriteRef? Sprite, Vector2 SpriteSize, ColorF Color, int HookLook, TextLook Text)
+    {
+        public bool Equals(ObjectLook other) =>
+            ReferenceEquals(Object, other.Object) && World == other.World && Sprite == other.Sprite && SpriteSize == other.SpriteSize
+            && Color == other.Color && HookLook == other.HookLook && Text.Equals(other.Text);
+
+        public override int GetHashCode() => Object?.GetHashCode() ?? 0;
+    }
+
+    /// <summary>A text box as it draws: its text (by revision, which every change of text or scale moves on) and settings.</summary>
+    private readonly record struct TextLook(TextBox? Box, int Revision, float Alpha, float LineHeight, TextAlign Align, Vector2 Frame, string? BaseStyle)
+    {
+        public static TextLook Of(TextBox? box) =>
+            box == null ? default : new TextLook(box, box.Revision, box.Alpha, box.LineHeight, box.Align, box.Frame, box.BaseStyle);
+    }
+}
