@@ -50,6 +50,7 @@ public sealed class TextureCache : IDisposable
     private readonly HashSet<SpriteRef> _activeSprites = new();
     private readonly HashSet<SpriteRef> _outOfSight = new();
     private Making? _following;
+    private Task? _foreseen;
     private bool _outOfSightDrawn;
     private readonly GameLog _log;
     private readonly PictureStore? _store;
@@ -235,7 +236,6 @@ public sealed class TextureCache : IDisposable
         // Back to the scene before (the lobby after a machine, say): what it used then is still its own.
         bool returning = ReferenceEquals(scene, _previousScene);
         (_previousScene, _preparedScene) = (_preparedScene, scene);
-        SceneChanges++;
         (_previousSceneSprites, _sceneSprites) = (_sceneSprites, _previousSceneSprites);
         if (!returning) _sceneSprites.Clear();
         _activeSprites.Clear();
@@ -268,6 +268,7 @@ public sealed class TextureCache : IDisposable
                 _following = making;
             }
         }
+        SceneChanges++;
         // Called before anything of this frame is drawn: no batch still holds a texture let go here.
         _letGo.Clear();
         foreach (var sprite in _textures.Keys)
@@ -281,6 +282,37 @@ public sealed class TextureCache : IDisposable
     /// on, every picture is drawn for real.
     /// </summary>
     public void FirstFrameDrawn() => _outOfSightDrawn = false;
+
+    /// <summary>
+    /// The first scene is built and its first frame's logic not yet run: the pictures its active objects
+    /// show in sight are set making on the cores now, while the logic runs, and wait there for the
+    /// frame (which makes whatever the logic changed). A fault waits for the frame too: painted again
+    /// there, it is reported as any other.
+    /// </summary>
+    public void Foresee(Scene scene, Func<GameObject, bool> inSight)
+    {
+        if (_foreseen != null) return;
+        var active = new List<GameObject>();
+        scene.CollectActiveObjects(active);
+        var sprites = new HashSet<SpriteRef>();
+        foreach (var o in active)
+            if (o.Sprite is { } s && inSight(o)) sprites.Add(s);
+        var jobs = Wanted(sprites).OrderByDescending(Pixels).ToArray();
+        // Their own pool: its arrays go up with the first frame and are let go with it.
+        var pool = ArrayPool<byte>.Create(1 << 24, 16);
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
+        _foreseen = Task.Run(() => Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job =>
+        {
+            try
+            {
+                Tally(job.Make(pool));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Left for the frame that shows it.
+            }
+        }));
+    }
 
     /// <summary>How many times the scene drawn has changed: a drawer that prepares pictures of its own knows when to again.</summary>
     public int SceneChanges { get; private set; }
@@ -449,6 +481,7 @@ public sealed class TextureCache : IDisposable
     public void Dispose()
     {
         _stop.Cancel();
+        _foreseen?.Wait(TimeSpan.FromSeconds(10));
         // Pictures still coming after a first frame (the window closed at once): their makers finish.
         _following?.UploadAll(this);
         _following = null;
