@@ -39,6 +39,26 @@ public class RoutineRestartTests
     }
 
     [Fact]
+    public void AReservedRoutineRunsItsFirstBodyInPlaceAsAStartWould()
+    {
+        var host = new HeadlessHost();
+        Probe owner = null!;
+        host.Load("test", s => owner = s.Create("OWNER").AddComponent(new Probe()));
+        var reserved = owner.ReserveRoutine();
+        Assert.True(reserved.IsDone);
+        Assert.Equal(0, host.Process.Routines.Count);
+
+        var log = new List<string>();
+        owner.StartRoutine(Record(log, "earlier", 3));
+        var started = owner.RestartRoutine(reserved, Record(log, "reserved", 2));
+        host.Step(3);
+
+        Assert.Same(reserved, started);
+        Assert.Equal(new[] { "earlier", "reserved", "earlier", "reserved", "earlier" }, log);
+        Assert.True(started.IsDone);
+    }
+
+    [Fact]
     public void ARoutineStillRunningNotYetLetGoOrAnothersIsLeftAloneAndANewOneStarts()
     {
         var host = new HeadlessHost();

@@ -11,9 +11,12 @@ namespace Velmora.Desktop.Effects;
 /// <summary>
 /// Blurs the game behind an open panel. When the renderer reaches the panels' backdrop, everything
 /// behind it is already on the screen: the hook copies that picture into a texture on the graphics card
-/// (no read-back), draws it again through a small blur, as strongly as the backdrop has come in, and
-/// leaves the backdrop's own veil to the renderer, which darkens the blur. Without the copy (a graphics
-/// library that does not offer it) the backdrop still darkens the game, and the log says so once.
+/// (no read-back), draws it again through a small blur, as strongly as the backdrop has come in, with the
+/// backdrop's own veil over it, which darkens the blur. That blurred, veiled picture is kept: while what
+/// lies under the panel does not change, the next frames draw it instead of the scene under the panel and
+/// the blur (see <see cref="SceneLook"/>), and while something there moves it is taken anew every other
+/// frame. Without the copy (a graphics library that does not offer it) the backdrop still darkens the
+/// game, and the log says so once.
 /// </summary>
 public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
 {
@@ -21,26 +24,6 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
 
     /// <summary>The blur's reach at full strength, in screen pixels.</summary>
     private const float Radius = 7f;
-
-    private const string Fragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec2 texel;
-        uniform float radius;
-        out vec4 finalColor;
-        // Twelve taps on two rings, turned against each other, around the pixel itself.
-        const vec2 taps[12] = vec2[](
-            vec2(0.50, 0.00), vec2(0.25, 0.43), vec2(-0.25, 0.43), vec2(-0.50, 0.00), vec2(-0.25, -0.43), vec2(0.25, -0.43),
-            vec2(0.87, 0.50), vec2(0.00, 1.00), vec2(-0.87, 0.50), vec2(-0.87, -0.50), vec2(0.00, -1.00), vec2(0.87, -0.50));
-        void main()
-        {
-            vec3 sum = texture(texture0, fragTexCoord).rgb;
-            for (int i = 0; i < 12; i++) sum += texture(texture0, fragTexCoord + taps[i] * texel * radius).rgb;
-            finalColor = vec4(sum / 13.0, 1.0) * fragColor;
-        }
-        """;
 
     private readonly GameLog? _log;
     private readonly delegate* unmanaged<uint, int, int, int, int, int, int, int, void> _copy;
@@ -128,15 +111,14 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
             DrawKept(context, x, y, w, h);
             return true;
         }
+        // The veil goes on with the blur rather than as the renderer's next picture, so the screen can be
+        // kept with it: while nothing under the panel changes, the next frames draw this picture instead.
         Blur(obj, context, x, y, w, h, renderH);
         if (!looked || !_now.Keepable)
         {
             _kept.Clear();
-            return false;
+            return true;
         }
-        // The veil goes on here rather than as the renderer's next picture, so the screen can be kept
-        // with it: while nothing under the panel changes, the next frames draw this picture instead.
-        DrawVeil(obj, context);
         _keptTarget = Target(_keptTarget, w, h);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableTexture(_keptTarget.Texture.Id);
@@ -195,6 +177,7 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
                 new Vector4(0, v1, u1, 0), ColorF.White);
             Rlgl.DrawRenderBatchActive();
             Raylib.EndShaderMode();
+            DrawVeil(obj, context);
             return;
         }
 
@@ -225,8 +208,66 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
         var view0 = context.View;
         Raylib.BeginScissorMode((int)view0.X, (int)view0.Y, (int)view0.Width, (int)view0.Height);
         float hu = (float)hw / _halfTarget.Texture.Width, hv = (float)hh / _halfTarget.Texture.Height;
-        context.Renderer.DrawQuad(_halfTarget.Texture, new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y),
-            new Vector4(0, hv, hu, 0), ColorF.White);
+        StretchUnderVeil(obj, context, x, y, w, h, renderH, hu, hv);
+    }
+
+    /// <summary>
+    /// Stretches the half-size blur over the view with the veil laid on in the same pass, blending off: one
+    /// pass over the view where the blur and then the veil were two, the second reading the screen back.
+    /// The veil is the backdrop's picture in its colour, premultiplied, as the renderer would draw it.
+    /// </summary>
+    private void StretchUnderVeil(GameObject obj, DrawContext context, int x, int y, int w, int h, int renderH, float hu, float hv)
+    {
+        var veil = context.Renderer.Textures.Get(obj.Sprite!.Value);
+        var (tl, bl, _, tr) = SceneRenderer.SpriteCorners(obj, context.View, context.Camera);
+        // A screen point p lies at tl + u·across + v·down of the veil's picture: (u, v) from the inverse.
+        Vector2 across = tr - tl, down = bl - tl;
+        float det = across.X * down.Y - across.Y * down.X;
+        if (MathF.Abs(det) < 1e-6f) return;
+        var shader = VeilShader();
+        var c = obj.Color;
+        float a = Math.Clamp(c.A, 0f, 1f);
+        // Every batch drawn ends the binding of the veil's texture: the batch before is drawn, blending
+        // switched off and the shader set first, and the quad goes straight to the batch after the texture.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(shader);
+        Raylib.SetShaderValue(shader, _veilLocations.Tint, new Vector4(Math.Clamp(c.R, 0, 1) * a, Math.Clamp(c.G, 0, 1) * a, Math.Clamp(c.B, 0, 1) * a, a), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, _veilLocations.Origin, tl, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, _veilLocations.RowU, new Vector2(down.Y, -down.X) / det, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, _veilLocations.RowV, new Vector2(-across.Y, across.X) / det, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, _veilLocations.ScreenHeight, (float)renderH, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueTexture(shader, _veilLocations.Texture, veil);
+        Rlgl.SetTexture(_halfTarget.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, hv);
+        Rlgl.Vertex2f(x, y);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex2f(x, y + h);
+        Rlgl.TexCoord2f(hu, 0);
+        Rlgl.Vertex2f(x + w, y + h);
+        Rlgl.TexCoord2f(hu, hv);
+        Rlgl.Vertex2f(x + w, y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+    }
+
+    private (int Texture, int Tint, int Origin, int RowU, int RowV, int ScreenHeight) _veilLocations;
+    private Shader _veilShader;
+    private bool _hasVeilShader;
+
+    private Shader VeilShader()
+    {
+        if (_hasVeilShader) return _veilShader;
+        _veilShader = Raylib.LoadShaderFromMemory(null, BackdropShaders.StretchUnderVeil);
+        _veilLocations = (Raylib.GetShaderLocation(_veilShader, "veil"), Raylib.GetShaderLocation(_veilShader, "veilTint"), Raylib.GetShaderLocation(_veilShader, "veilOrigin"),
+            Raylib.GetShaderLocation(_veilShader, "veilRowU"), Raylib.GetShaderLocation(_veilShader, "veilRowV"), Raylib.GetShaderLocation(_veilShader, "screenHeight"));
+        _hasVeilShader = true;
+        return _veilShader;
     }
 
     /// <summary>A render texture at least w × h: the one given while it is big enough, else a new one in its place.</summary>
@@ -242,7 +283,7 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
     private Shader BlurShader()
     {
         if (_hasShader) return _shader;
-        _shader = Raylib.LoadShaderFromMemory(null, Fragment);
+        _shader = Raylib.LoadShaderFromMemory(null, BackdropShaders.Blur);
         _texelLocation = Raylib.GetShaderLocation(_shader, "texel");
         _radiusLocation = Raylib.GetShaderLocation(_shader, "radius");
         _hasShader = true;
@@ -256,6 +297,8 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
         if (_keptTarget.Id != 0) Raylib.UnloadRenderTexture(_keptTarget);
         _kept.Clear();
         if (_hasShader) Raylib.UnloadShader(_shader);
+        if (_hasVeilShader) Raylib.UnloadShader(_veilShader);
+        _hasVeilShader = false;
         _copyTarget = _halfTarget = _keptTarget = default;
         _hasShader = false;
     }

@@ -14,6 +14,13 @@ public sealed class Routine
         Top = body;
     }
 
+    /// <summary>A routine that has not begun and counts as ended (see <see cref="RoutineScheduler.Reserve"/>).</summary>
+    internal Routine(Component? owner)
+    {
+        Owner = owner;
+        IsDone = true;
+    }
+
     /// <summary>The component the routine belongs to; null for a routine of the process itself.</summary>
     public Component? Owner { get; }
 

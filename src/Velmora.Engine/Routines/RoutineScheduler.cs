@@ -53,6 +53,13 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>
+    /// A routine of <paramref name="owner"/> made ahead of time: it has not begun and counts as ended, so
+    /// <see cref="Restart"/> runs the first body in it. An object made before play (a coin waiting to be
+    /// thrown) then costs the heap nothing when it first starts its routine.
+    /// </summary>
+    public Routine Reserve(Component? owner) => new(owner);
+
+    /// <summary>
     /// Starts <paramref name="body"/> in a routine of <paramref name="owner"/> that has ended and left the
     /// list, in place of a new one: a routine started again and again (a look every tenth of a second)
     /// then costs the heap nothing. It runs exactly as <see cref="Start"/> would run it, last in the order.

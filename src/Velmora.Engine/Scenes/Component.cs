@@ -79,6 +79,9 @@ public abstract class Component
     /// <summary>Starts a routine owned by this component; it runs now up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator routine) => Process.Routines.Start(this, routine);
 
+    /// <summary>A routine made ahead, for <see cref="RestartRoutine"/> to start later (see <see cref="RoutineScheduler.Reserve"/>).</summary>
+    public Routine ReserveRoutine() => Process.Routines.Reserve(this);
+
     /// <summary>Starts a routine in <paramref name="finished"/>'s place once it has ended (see <see cref="RoutineScheduler.Restart"/>).</summary>
     public Routine RestartRoutine(Routine? finished, IEnumerator routine) => Process.Routines.Restart(finished, this, routine);
 

@@ -322,8 +322,50 @@ public sealed partial class HUB_GENERAL : Component, IMachineHud, IWheelHud
         LOAD_CARTEL.LOAD(PanelIds.Information);
     }
 
-    /// <summary>The sparkles of a paid spin.</summary>
-    public void ganar_exp() => StartRoutine(emitir());
+    /// <summary>The sparkles of a paid spin: <see cref="emitir"/>, in a finished burst's routine when one is free.</summary>
+    public void ganar_exp()
+    {
+        foreach (var free in _bursts)
+        {
+            if (!free.Routine!.IsDone) continue;
+            free.Rewind();
+            free.Routine = RestartRoutine(free.Routine, free);
+            return;
+        }
+        var burst = new Sparkles(this);
+        _bursts.Add(burst);
+        burst.Routine = StartRoutine(burst);
+    }
+
+    private readonly List<Sparkles> _bursts = new();
+
+    /// <summary><see cref="emitir"/> as a body that can be run again for the next paid spin.</summary>
+    private sealed class Sparkles(HUB_GENERAL hub) : IEnumerator
+    {
+        private int _bursts;
+
+        public Routine? Routine { get; set; }
+
+        public object? Current { get; private set; }
+
+        public void Rewind()
+        {
+            _bursts = 0;
+            Current = null;
+        }
+
+        void IEnumerator.Reset() => Rewind();
+
+        public bool MoveNext()
+        {
+            // Each burst follows its wait: four waits, four bursts.
+            if (_bursts > 0) hub.particulas?.Emit(2);
+            if (_bursts == 4) return false;
+            _bursts++;
+            Current = hub._burstGap;
+            return true;
+        }
+    }
 
     /// <summary>Four bursts of two sparkles, 0.2 s apart.</summary>
     public IEnumerator emitir()

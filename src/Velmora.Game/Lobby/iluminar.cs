@@ -66,6 +66,8 @@ public sealed class iluminar : Component
         if (live && _restart)
         {
             _restart = false;
+            // Two fountains can be in the air at once; their coins are made before the first round.
+            lanzador?.Prepare(2 * FountainCoins, GameObject);
             StopRoutine(_sequence);
             _sequence = StartRoutine(marcador());
         }

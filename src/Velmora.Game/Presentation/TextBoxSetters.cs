@@ -11,32 +11,32 @@ namespace Velmora.Game.Presentation;
 /// </summary>
 public static class TextBoxSetters
 {
-    public static void SetTextos(this TextBox box, string text, string S) => box.Text = Open(S) + text + Close(S);
+    public static void SetTextos(this TextBox box, string text, string S) => box.Text = Tagged(S, text);
 
     public static void SetSRING(this TextBox box, string text, string S) => box.SetTextos(text, S);
 
     public static void Setneon(this TextBox box, string text, string S) => box.SetTextos(text, S);
 
-    public static void SetNUMBER(this TextBox box, int n, string S) => box.Text = Open(S) + Grouped(n) + Close(S);
+    public static void SetNUMBER(this TextBox box, int n, string S) => box.Text = Tagged(S, "", n);
 
-    public static void SetNUMBERLONG(this TextBox box, long n, string S) => box.Text = Open(S) + Grouped(n) + Close(S);
+    public static void SetNUMBERLONG(this TextBox box, long n, string S) => box.Text = Tagged(S, "", n);
 
     public static void SetNUMBER2(this TextBox box, int n, string S) => box.Text = Open(S) + conversorNum3(n) + Close(S);
 
     public static void SetTEXTOMASNUMBER(this TextBox box, int n, string text, string S) =>
-        box.Text = Open(S) + text + Grouped(n) + Close(S);
+        box.Text = Tagged(S, text, n);
 
     /// <summary>The HUD's coin counter: "@" (the coin icon of "neon_yellow") before the amount, smaller as it grows.</summary>
     public static void SetTEXTOMASNUMBER2(this TextBox box, long n, string S)
     {
         box.Scale = ScaleForCounter(n);
-        box.Text = Open(S) + "@" + Grouped(n) + Close(S);
+        box.Text = Tagged(S, "@", n);
     }
 
     public static void SetTEXTOMASNUMBER3(this TextBox box, int n, string text, string S)
     {
         box.Scale = ScaleForCaption(n);
-        box.Text = Open(S) + text + Grouped(n) + Close(S);
+        box.Text = Tagged(S, text, n);
     }
 
     public static void SetNUMBERMASTEXTO(this TextBox box, int n, string text, string S) =>
@@ -79,7 +79,7 @@ public static class TextBoxSetters
 
     // ---- text scales of the scaled setters, by the length of the plain number (a minus sign counts) ----
 
-    public static float ScaleForCounter(long n) => Plain(n).Length switch
+    public static float ScaleForCounter(long n) => PlainLength(n) switch
     {
         <= 4 => 0.35f,
         <= 6 => 0.3f,
@@ -88,7 +88,7 @@ public static class TextBoxSetters
         _ => 0.2f,
     };
 
-    public static float ScaleForCaption(long n) => Plain(n).Length switch
+    public static float ScaleForCaption(long n) => PlainLength(n) switch
     {
         <= 4 => 0.07f,
         <= 6 => 0.055f,
@@ -97,6 +97,20 @@ public static class TextBoxSetters
     };
 
     private const string CoinIcon = "<coin>A</coin>";
+
+    // Counters and count-ups set their text every step: the markup is composed in one go, so the finished
+    // text is the only string made (the amount grouped as NumberFormats.Grouped groups it).
+    private static string Tagged(string s, string text) => string.Create(Culture, stackalloc char[128], $"<{s}>{text}</{s}>");
+
+    private static string Tagged(string s, string text, long n) => string.Create(Culture, stackalloc char[128], $"<{s}>{text}{n:N0}</{s}>");
+
+    /// <summary>The length of <see cref="NumberFormats.Plain"/>'s text, without making it.</summary>
+    private static int PlainLength(long n)
+    {
+        Span<char> digits = stackalloc char[24];
+        n.TryFormat(digits, out int length, default, Culture);
+        return length;
+    }
 
     private static string Open(string s) => "<" + s + ">";
 

@@ -115,6 +115,9 @@ public sealed class PREMIOS_SLOT : Component
 
     // ---- landing cues ----
 
+    // The log line of each reel's landing check, made once: every spin writes one a reel.
+    private static readonly IReadOnlyList<string> SoundCheckLines = [.. Enumerable.Range(0, 5).Select(r => "comprobar sonidos de symbol" + r)];
+
     /// <summary>
     /// The landing cue of one reel stop: anticipation sounds when special symbols land, and on
     /// machine 5 the suspense before the multiplier reel stops. Decides nothing about the win.
@@ -122,7 +125,7 @@ public sealed class PREMIOS_SLOT : Component
     public IEnumerator ESBONUS(int id, int reel)
     {
         if (reel == 0) numbersonido = 0;
-        Process.Log.Log("comprobar sonidos de symbol" + reel);
+        Process.Log.Log(reel >= 0 && reel < SoundCheckLines.Count ? SoundCheckLines[reel] : "comprobar sonidos de symbol" + reel);
         switch (id)
         {
             case 8:

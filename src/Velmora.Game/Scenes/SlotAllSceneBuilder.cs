@@ -164,6 +164,8 @@ public static class SlotAllSceneBuilder
         controller.HUB = parts.Hud;
         // destruyertodo below the view removes the fallen coins.
         controller.TIRARCOINS = CoinShowerBuilder.AddShower(scene, killVolume: false);
+        // A full shower's coins, made with the machine: the first big win copies nothing mid-play.
+        controller.TIRARCOINS.WinCoinsAhead = animar_win_coin.Amount;
         controller.MINIWIN = parts.Banners.MINIWIN;
         controller.BIGWIN = parts.Banners.BIGWIN;
         controller.MEGAWIN = parts.Banners.MEGAWIN;

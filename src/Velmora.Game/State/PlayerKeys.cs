@@ -11,6 +11,12 @@ public static class PlayerKeys
 {
     public const int MachineCount = 9;
 
+    // The per-machine key names, made once (before the catalogue, which lists them): a spin reads and writes its machine's keys every time.
+    private static readonly IReadOnlyList<string> OrdenNames = PerMachine("ORDEN_");
+    private static readonly IReadOnlyList<string> TableNames = PerMachine("M");
+    private static readonly IReadOnlyList<string> SpinNames = PerMachine("SPIN");
+    private static readonly IReadOnlyList<string> MaqNames = PerMachine("MAQ");
+
     // ---- economy and progression ----
 
     /// <summary>Coin balance as decimal text of a 64-bit integer; go through <see cref="PlayerBalance"/>.</summary>
@@ -61,16 +67,16 @@ public static class PlayerKeys
     public static readonly PlayerKey<int> V0014 = new("V0014");
 
     /// <summary>Lobby strip position of machine <paramref name="machineId"/>.</summary>
-    public static PlayerKey<int> ORDEN_(int machineId) => new("ORDEN_" + Number(machineId));
+    public static PlayerKey<int> ORDEN_(int machineId) => new(OrdenNames[Index(machineId)]);
 
     /// <summary>Frequency table text of machine <paramref name="machineId"/>.</summary>
-    public static PlayerKey<string> M(int machineId) => new("M" + Number(machineId));
+    public static PlayerKey<string> M(int machineId) => new(TableNames[Index(machineId)]);
 
     /// <summary>Paid spins on machine <paramref name="machineId"/> since the statistics were reset.</summary>
-    public static PlayerKey<int> SPIN(int machineId) => new("SPIN" + Number(machineId));
+    public static PlayerKey<int> SPIN(int machineId) => new(SpinNames[Index(machineId)]);
 
     /// <summary>Total of the wins credited on machine <paramref name="machineId"/>, in bets.</summary>
-    public static PlayerKey<float> MAQ(int machineId) => new("MAQ" + Number(machineId));
+    public static PlayerKey<float> MAQ(int machineId) => new(MaqNames[Index(machineId)]);
 
     // ---- timers and dates (date-times are text, see PlayerDates) ----
 
@@ -250,6 +256,17 @@ public static class PlayerKeys
 
     /// <summary>Every key with its type and first-run value.</summary>
     public static IReadOnlyList<PlayerKeyInfo> Catalogue { get; } = BuildCatalogue();
+
+    private static string[] PerMachine(string prefix)
+    {
+        var names = new string[MachineCount];
+        for (int id = 1; id <= MachineCount; id++) names[id - 1] = prefix + Number(id);
+        return names;
+    }
+
+    private static int Index(int machineId) => machineId is >= 1 and <= MachineCount
+        ? machineId - 1
+        : throw new ArgumentOutOfRangeException(nameof(machineId), machineId, "A machine id is 1 to 9.");
 
     private static string Number(int machineId) =>
         machineId is >= 1 and <= MachineCount

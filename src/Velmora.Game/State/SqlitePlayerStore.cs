@@ -32,11 +32,7 @@ public sealed partial class SqlitePlayerStore : IPlayerStore, IDisposable
     private readonly List<(string Key, StoredValue? Old)> _undo = [];
     private SqliteTransaction? _batch;
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertType;
-    private readonly SqliteParameter _upsertValue;
-    private readonly SqliteParameter _upsertMac;
+    private readonly PlayerStateUpsert _upsert;
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
     private readonly ValueSeal _seal;
@@ -69,17 +65,19 @@ public sealed partial class SqlitePlayerStore : IPlayerStore, IDisposable
             _seal = new ValueSeal(InstallSecret.LoadOrCreate(KeyFilePath, FilePath, hasValues));
             Load();
             Quarantine();
-            (_upsert, _upsertKey, _upsertType, _upsertValue, _upsertMac) = PrepareUpsert();
+            _upsert = new PlayerStateUpsert(_connection);
             (_delete, _deleteKey) = PrepareDelete();
         }
         catch (SqliteException e)
         {
+            _upsert?.Dispose();
             _seal?.Dispose();
             _connection.Dispose();
             throw SqliteFaults.OnOpen(e, FilePath, Folder);
         }
         catch
         {
+            _upsert?.Dispose();
             _seal?.Dispose();
             _connection.Dispose();
             throw;
@@ -208,7 +206,6 @@ public sealed partial class SqlitePlayerStore : IPlayerStore, IDisposable
         {
             throw SqliteFaults.OnWrite(e, FilePath, Folder);
         }
-        _upsert.Transaction = _batch;
         _delete.Transaction = _batch;
         bool committed = false;
         try
@@ -240,7 +237,6 @@ public sealed partial class SqlitePlayerStore : IPlayerStore, IDisposable
             _undo.Clear();
             _batch.Dispose();
             _batch = null;
-            _upsert.Transaction = null;
             _delete.Transaction = null;
         }
     }
@@ -271,14 +267,11 @@ public sealed partial class SqlitePlayerStore : IPlayerStore, IDisposable
     {
         CheckKey(key);
         ThrowIfDisposed();
-        _upsertKey.Value = key;
-        _upsertType.Value = (int)value.Type;
-        _upsertValue.Value = ToDatabase(value);
         _seal.Compute(key, value, _mac);
-        _upsertMac.Value = _mac;
         try
         {
-            _upsert.ExecuteNonQuery();
+            // On the store's connection: inside a batch it joins the batch's transaction.
+            _upsert.Run(key, value, _mac);
         }
         catch (SqliteException e)
         {
@@ -288,14 +281,6 @@ public sealed partial class SqlitePlayerStore : IPlayerStore, IDisposable
         Remember(key);
         _values[key] = value;
     }
-
-    private static object ToDatabase(in StoredValue value) => value.Type switch
-    {
-        PlayerValueType.Text => value.Text!,
-        // SQLite keeps NaN as NULL; the loader turns NULL back into NaN.
-        PlayerValueType.Float => float.IsNaN(value.AsFloat) ? DBNull.Value : (double)value.AsFloat,
-        _ => value.Number,
-    };
 
     private static StoredValue? FromDatabase(PlayerValueType type, object cell) => (type, cell) switch
     {
@@ -501,18 +486,6 @@ public sealed partial class SqlitePlayerStore : IPlayerStore, IDisposable
         if (!existed && File.Exists(KeyFilePath))
             throw new PlayerStoreException(PlayerStoreFault.Damaged, FilePath,
                 $"The saved game at {FilePath} is missing, but its key file {KeyFilePath} is there: the save was moved or lost. Put it back, or start over with --new-game.");
-    }
-
-    private (SqliteCommand, SqliteParameter, SqliteParameter, SqliteParameter, SqliteParameter) PrepareUpsert()
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = "INSERT OR REPLACE INTO player_state (key, type, value, mac) VALUES ($key, $type, $value, $mac);";
-        var key = command.Parameters.Add("$key", SqliteType.Text);
-        var type = command.Parameters.Add("$type", SqliteType.Integer);
-        var value = command.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        var mac = command.Parameters.Add("$mac", SqliteType.Blob);
-        command.Prepare();
-        return (command, key, type, value, mac);
     }
 
     private (SqliteCommand, SqliteParameter) PrepareDelete()

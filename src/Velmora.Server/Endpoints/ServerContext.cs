@@ -13,6 +13,9 @@ public sealed class ServerContext(Database db, TimeProvider time, TournamentServ
     /// <summary>Where the ranking updates' player values are stored, together with the others arriving at the same moment.</summary>
     public PlayerValuesWriter Players { get; } = new(db);
 
+    /// <summary>Where the statistics uploads are stored, together with the others arriving at the same moment.</summary>
+    public StatisticsWriter Statistics { get; } = new(db);
+
     public long NowMs => time.GetUtcNow().ToUnixTimeMilliseconds();
 
     public DateTimeOffset Now => time.GetUtcNow();

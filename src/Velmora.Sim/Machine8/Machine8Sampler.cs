@@ -116,7 +116,7 @@ public sealed class Machine8Sampler : PaidSpinSampler
 
     // The paid spins run in a loop with no call in it, so the generator and the sums stay in
     // registers; it stops at a spin that awards free spins, whose chain is played here (about one
-    // paid spin in 40), and goes on from the next spin.
+    // paid spin in 16), and goes on from the next spin.
     public override void Run(ref FastRandom random, long spins, ref Tally tally)
     {
         var spinner = new Spinner(this);

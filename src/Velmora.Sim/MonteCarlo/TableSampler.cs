@@ -24,7 +24,7 @@ public sealed class TableSampler : PaidSpinSampler
     // 74,088 entries take 74 KB instead of 593 KB and stay in the core's own cache under a random draw
     // (null when a table has more than 256 different cells).
     private readonly byte[]? _codes;
-    private readonly PaidCell[] _distinct;
+    private readonly SpinCell[] _distinct;
 
     public TableSampler(StateTableSet set, int inthuerco, OfferStrategy strategy)
         : this(set, inthuerco, strategy, codeLimit: 256)
@@ -42,10 +42,11 @@ public sealed class TableSampler : PaidSpinSampler
         _joint = _samplers[0].Joint();
         var paid = _entries[0];
         _paid = paid.Select(e => new PaidCell(e.Win, e.Flags | (e.Next >= 0 ? Chained : 0))).ToArray();
-        _distinct = _paid.Distinct().ToArray();
-        if (_distinct.Length <= Math.Min(codeLimit, 256))
+        var distinct = _paid.Distinct().ToArray();
+        _distinct = distinct.Select(SpinCell.Of).ToArray();
+        if (distinct.Length <= Math.Min(codeLimit, 256))
         {
-            var code = _distinct.Select((c, i) => (c, i)).ToDictionary(p => p.c, p => (byte)p.i);
+            var code = distinct.Select((c, i) => (c, i)).ToDictionary(p => p.c, p => (byte)p.i);
             _codes = _paid.Select(c => code[c]).ToArray();
         }
     }
@@ -66,7 +67,7 @@ public sealed class TableSampler : PaidSpinSampler
     }
 
     private void Run<TCells>(TCells cells, ref FastRandom random, long spins, ref Tally tally)
-        where TCells : struct, IPaidCells
+        where TCells : IPaidCells, allows ref struct
     {
         if (_joint is { Length: 2 })
         {
@@ -90,14 +91,14 @@ public sealed class TableSampler : PaidSpinSampler
     }
 
     private void Play<TCells, TDraws>(TCells cells, TDraws draws, ref FastRandom random, long spins, ref Sums sums)
-        where TCells : struct, IPaidCells
+        where TCells : IPaidCells, allows ref struct
         where TDraws : ISpinDraws, allows ref struct
     {
         for (long left = spins; ; left--)
         {
             left = PlainSpins(cells, draws, ref random, ref sums, left, out int index);
             if (left == 0) break;
-            sums.Add(Chain(in _entries[0][index], ref random), cells.At(index).Flags & TableEntry.Hit);
+            sums.Add(Chain(in _entries[0][index], ref random), cells.At(index).Hit);
         }
     }
 
@@ -106,7 +107,7 @@ public sealed class TableSampler : PaidSpinSampler
     /// spins left, counting that one, whose entry is <paramref name="feature"/>.
     /// </summary>
     private static long PlainSpins<TCells, TDraws>(TCells cells, TDraws draws, ref FastRandom random, ref Sums sums, long left, out int feature)
-        where TCells : struct, IPaidCells
+        where TCells : IPaidCells, allows ref struct
         where TDraws : ISpinDraws, allows ref struct
     {
         var rng = random;
@@ -125,7 +126,7 @@ public sealed class TableSampler : PaidSpinSampler
             double w = cell.Win;
             sum += w;
             squares += w * w;
-            hits += cell.Flags & TableEntry.Hit;
+            hits += cell.Hit;
         }
         random = rng;
         sums = new Sums { Sum = sum, Squares = squares, Hits = hits };
@@ -173,25 +174,38 @@ public sealed class TableSampler : PaidSpinSampler
     private readonly record struct PaidCell(float Win, int Flags);
 
     /// <summary>
+    /// A paid-spin entry as the loop adds it up: the win already widened, the hit already a count, so a
+    /// spin adds three numbers it loads. The coded table's few different cells are kept this way.
+    /// </summary>
+    private readonly record struct SpinCell(double Win, long Hit, int Flags)
+    {
+        public static SpinCell Of(PaidCell c) => new(c.Win, c.Flags & TableEntry.Hit, c.Flags);
+    }
+
+    /// <summary>
     /// The paid table's cell of an entry. Every offset the reels' draws add up to is an entry of the
     /// table, so the lookups skip their bounds checks. A struct, so each loop is compiled for its kind.
     /// </summary>
     private interface IPaidCells
     {
-        PaidCell At(int index);
+        SpinCell At(int index);
     }
 
-    private readonly struct DirectCells(PaidCell[] cells) : IPaidCells
+    private readonly ref struct DirectCells(PaidCell[] cells) : IPaidCells
     {
+        private readonly ref PaidCell _first = ref MemoryMarshal.GetArrayDataReference(cells);
+
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public PaidCell At(int index) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), (nuint)(uint)index);
+        public SpinCell At(int index) => SpinCell.Of(Unsafe.Add(ref _first, (nuint)(uint)index));
     }
 
-    private readonly struct CodedCells(byte[] codes, PaidCell[] distinct) : IPaidCells
+    private readonly ref struct CodedCells(byte[] codes, SpinCell[] distinct) : IPaidCells
     {
+        private readonly ref byte _codes = ref MemoryMarshal.GetArrayDataReference(codes);
+        private readonly ref SpinCell _distinct = ref MemoryMarshal.GetArrayDataReference(distinct);
+
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public PaidCell At(int index) =>
-            Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(distinct), Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(codes), (nuint)(uint)index));
+        public SpinCell At(int index) => Unsafe.Add(ref _distinct, Unsafe.Add(ref _codes, (nuint)(uint)index));
     }
 
     // Set on entries that need more than their win: a bonus game to play or a chain to follow.

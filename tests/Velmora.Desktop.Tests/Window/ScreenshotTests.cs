@@ -78,6 +78,26 @@ public sealed class ScreenshotTests : IDisposable
     [FactRequiring("xvfb-run", "Xvfb", "xauth")]
     public void WheelScreenshotHasRealContent() => ScreenshotHasRealContent("wheel.png", "--wheel");
 
+    [FactRequiring("xvfb-run", "Xvfb", "xauth")]
+    public void APanelsKeptBackdropMatchesTheFramesDrawnAfresh()
+    {
+        // A new game opens the privacy notice over the lobby, whose spotlights and fountains keep moving under
+        // it: its blurred, veiled backdrop is drawn afresh every other frame and kept for the frame between.
+        // Three frames in a row hold both kinds; a kept picture turned over, shifted or left black would
+        // differ from its neighbours everywhere the panel leaves the backdrop showing.
+        string script = Path.Combine(_dir, "panel.txt");
+        var shots = Enumerable.Range(0, 3).Select(i => Path.Combine(_dir, $"panel{i}.png")).ToArray();
+        // Each screenshot line takes a frame of its own.
+        File.WriteAllText(script, $"wait 2\nscreenshot {shots[0]}\nscreenshot {shots[1]}\nscreenshot {shots[2]}\nquit\n");
+        var (code, output) = RunGame("--data-dir", Path.Combine(_dir, "data"), "--seed", "7", "--script", script);
+        Assert.True(code == 0, $"exit {code}: {output}");
+        for (int i = 0; i + 1 < shots.Length; i++)
+        {
+            double alike = SharePixelsAlike(shots[i], shots[i + 1]);
+            Assert.True(alike > 0.9, $"frames {i} and {i + 1} under the panel: only {alike:P1} of the pixels alike");
+        }
+    }
+
     private void ScreenshotHasRealContent(string name, params string[] scene)
     {
         string shot = Path.Combine(_dir, name);

@@ -14,11 +14,13 @@ public class PreviewCoinReuseTests
     private const int Fountains = 3;
 
     /// <summary>Three fountains a few seconds apart, every frame's flying coins written down in drawing order.</summary>
-    private static (List<string> Frames, int Objects, lanzador_monedas Thrower) Run(bool reuse)
+    private static (List<string> Frames, int Objects, lanzador_monedas Thrower) Run(bool reuse, bool madeAhead = false)
     {
         var rig = new CoinRig(seed: 77);
         var preview = rig.Scene.Create("PREVIEW", null, new Vector3(1, 2, 0));
         var thrower = CoinShowerBuilder.AddPreviewThrower(rig.Scene, preview);
+        // Made hidden before the first fountain, as a preview does when it comes into view.
+        if (madeAhead) thrower.Prepare(25, preview);
         var frames = new List<string>();
         var active = new List<GameObject>();
         for (int fountain = 0; fountain < Fountains; fountain++)
@@ -43,11 +45,13 @@ public class PreviewCoinReuseTests
         return (frames, rig.Scene.AllObjects().Count(o => o.Name == "PF_COIN"), thrower);
     }
 
-    [Fact]
-    public void ReusedCoinsFlyGrowAndDrawAsFreshCopiesWouldAndNoNewOnesAreMade()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReusedCoinsFlyGrowAndDrawAsFreshCopiesWouldAndNoNewOnesAreMade(bool madeAhead)
     {
         var fresh = Run(reuse: false);
-        var reused = Run(reuse: true);
+        var reused = Run(reuse: true, madeAhead);
 
         // Each fountain's coins have all fallen out of sight before the next one.
         Assert.Equal("", fresh.Frames[239]);

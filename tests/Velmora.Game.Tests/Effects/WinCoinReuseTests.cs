@@ -18,7 +18,7 @@ public class WinCoinReuseTests
     private const int CoinsAShower = 75;
 
     /// <summary>Three showers a few seconds apart, every frame's flying coins written down in drawing order.</summary>
-    private static (List<string> Frames, int Objects, int Thrown) Run(bool reuse, bool machineVolume)
+    private static (List<string> Frames, int Objects, int Thrown) Run(bool reuse, bool machineVolume, bool madeAhead = false)
     {
         var host = new HeadlessHost(seed: 91);
         CREADOR_COINS shower = null!;
@@ -33,6 +33,8 @@ public class WinCoinReuseTests
                 kill.AddComponent<destruyertodo>();
             }
         });
+        // Made when the shower starts, hidden, instead of copied by the first shower.
+        if (madeAhead) shower.WinCoinsAhead = CoinsAShower;
         var frames = new List<string>();
         var active = new List<GameObject>();
         for (int round = 0; round < Showers; round++)
@@ -58,12 +60,13 @@ public class WinCoinReuseTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ReusedWinCoinsFlyAndDrawAsFreshCopiesWouldAndNoNewOnesAreMade(bool machineVolume)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ReusedWinCoinsFlyAndDrawAsFreshCopiesWouldAndNoNewOnesAreMade(bool machineVolume, bool madeAhead)
     {
         var fresh = Run(reuse: false, machineVolume);
-        var reused = Run(reuse: true, machineVolume);
+        var reused = Run(reuse: true, machineVolume, madeAhead);
 
         // Each shower's coins have all fallen out of sight before the next one.
         Assert.Equal("", fresh.Frames[299]);

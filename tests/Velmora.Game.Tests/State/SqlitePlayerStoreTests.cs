@@ -12,6 +12,35 @@ public sealed class SqlitePlayerStoreTests : IDisposable
     private SqlitePlayerStore Open(GameLog? log = null) => new(_folder.Path, log);
 
     [Fact]
+    public void WritingAKeyAgainCostsTheHeapNothing()
+    {
+        // Every spin writes the balance, the experience and the machine's statistics.
+        using var store = Open();
+        string balance = "1234567890123";
+        void WriteAll(int i)
+        {
+            store.SetInt("spins", i);
+            store.SetFloat("xp", i * 0.5f);
+            store.SetFloat("nan", float.NaN);
+            store.SetLong("l", 9_000_000_000_000L + i);
+            store.SetString("balance", balance);
+            store.SetBool("b", i % 2 == 0);
+        }
+        WriteAll(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 50; i++) WriteAll(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        store.Dispose();
+        using var again = Open();
+        Assert.Equal(50, again.GetInt("spins"));
+        Assert.Equal(25f, again.GetFloat("xp"));
+        Assert.Equal(9_000_000_000_050L, again.GetLong("l"));
+        Assert.Equal(balance, again.GetString("balance"));
+        Assert.True(again.GetBool("b"));
+    }
+
+    [Fact]
     public void EveryTypeSurvivesAReopen()
     {
         using (var store = Open())

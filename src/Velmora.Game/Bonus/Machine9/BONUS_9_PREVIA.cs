@@ -58,9 +58,10 @@ public sealed class BONUS_9_PREVIA : Component, ICloneableComponent
         {
             ButtonPicture = 1 - ButtonPicture;
             botones.Sprite = botones_s[ButtonPicture];
-            foreach (int frame in BanknoteChase.Pattern)
+            var pattern = BanknoteChase.Pattern;
+            for (int i = 0; i < pattern.Count; i++)
             {
-                ShowFrame(frame);
+                ShowFrame(pattern[i]);
                 Steps++;
                 yield return Step;
             }

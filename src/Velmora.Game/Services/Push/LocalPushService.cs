@@ -145,7 +145,9 @@ public sealed class LocalPushService : Component
     {
         if (!Initialized) return;
         var now = Now;
-        foreach (var n in Schedule.Waiting.Where(w => !w.Delivered && w.Due <= now).ToArray())
+        // Checked every few seconds: most checks find nothing due and must cost the heap nothing.
+        if (!AnyDue(now)) return;
+        foreach (var n in Due(now))
         {
             Schedule.MarkDelivered(n.Id);
             var delivered = n with { Delivered = true };
@@ -154,6 +156,17 @@ public sealed class LocalPushService : Component
             if (!_desktop.Show(Title, body)) Process.Log.Log("push service: no desktop notifications here; \"" + n.Id + "\" is shown in the game only");
             _toShow.Enqueue(delivered);
         }
+    }
+
+    // Taken apart from the check above: a lambda over `now` would make its closure on every check.
+    private PushNotification[] Due(DateTimeOffset now) => Schedule.Waiting.Where(w => !w.Delivered && w.Due <= now).ToArray();
+
+    private bool AnyDue(DateTimeOffset now)
+    {
+        var waiting = Schedule.Waiting;
+        for (int i = 0; i < waiting.Count; i++)
+            if (!waiting[i].Delivered && waiting[i].Due <= now) return true;
+        return false;
     }
 
     private void ShowNext(Scene scene)

@@ -56,6 +56,15 @@ public sealed class CREADOR_COINS : Component
     /// <summary>Where the count pops up, from the shower: just above the coins' start, in front of the banners.</summary>
     public static readonly Vector3 WinLabelAt = new(0, 0.45f, -7.9f);
 
+    /// <summary>Win coins made, hidden, when the shower starts, so that even the first wins copy nothing mid-play; 0: none.</summary>
+    public int WinCoinsAhead { get; internal set; }
+
+    protected override void Start()
+    {
+        if (WinCoinsAhead <= 0 || pr_coin3 is not { IsDestroyed: false } template) return;
+        for (int i = 0; i < WinCoinsAhead; i++) _spentWinCoins.Keep(Scene.Instantiate(template, GameObject));
+    }
+
     /// <summary>Coins thrown by this shower since it was made, all calls together.</summary>
     public int CoinsThrown { get; private set; }
 

@@ -14,23 +14,35 @@ public sealed class changeZ : Component, ICloneableComponent
     public const float Depth = -5f;
 
     private readonly WaitSeconds _second = new(1);
-    private Move? _move;
+    private readonly Move _move;
     private Routine? _moving;
+    private bool _started;
 
-    protected override void Start() => Begin(thrownAgain: false);
+    public changeZ() => _move = new Move(this);
+
+    // A coin may be made long before its first throw: its move's routine is made with it.
+    protected override void Awake() => _moving = ReserveRoutine();
+
+    protected override void Start()
+    {
+        _started = true;
+        Begin(thrownAgain: false);
+    }
 
     /// <summary>
     /// The coin was thrown again (during the routine phase): its second starts on the next frame, when a
-    /// fresh copy's <see cref="Start"/> would run.
+    /// fresh copy's <see cref="Start"/> would run (and does, for a coin made ahead and thrown for the first time).
     /// </summary>
-    internal void ThrownAgain() => Begin(thrownAgain: true);
+    internal void ThrownAgain()
+    {
+        if (_started) Begin(thrownAgain: true);
+    }
 
     /// <summary>The coin fell out of sight and was taken back: no move is pending.</summary>
     internal void Spent() => StopRoutine(_moving);
 
     private void Begin(bool thrownAgain)
     {
-        _move ??= new Move(this);
         _move.Rewind(thrownAgain);
         _moving = RestartRoutine(_moving, _move);
     }

@@ -24,6 +24,26 @@ public sealed class lanzador_monedas : Component
     /// <summary>Coins thrown since the thrower was made.</summary>
     public int CoinsThrown { get; private set; }
 
+    /// <summary>Coins this thrower has made, flying or kept.</summary>
+    public int CoinsMade { get; private set; }
+
+    /// <summary>
+    /// Makes the coins of a fountain from <paramref name="target"/> ahead of time, hidden, so that even the
+    /// first fountains copy nothing mid-play; up to <paramref name="n"/> coins in all, counting those made before.
+    /// </summary>
+    public void Prepare(int n, GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (PF_COIN is not { IsDestroyed: false } template) return;
+        while (CoinsMade < n)
+        {
+            var coin = Scene.Instantiate(template, target);
+            if (coin.GetComponent<pf_coin>() is { } grows) grows.Thrower = this;
+            CoinsMade++;
+            _spent.Keep(coin);
+        }
+    }
+
     /// <summary>
     /// Throws <paramref name="n"/> coins of scale <paramref name="size"/> from <paramref name="target"/>'s
     /// position, one coin then a wait of 0.01–0.04 s. The coins hang under the target.
@@ -32,28 +52,68 @@ public sealed class lanzador_monedas : Component
     {
         ArgumentNullException.ThrowIfNull(target);
         var template = PF_COIN is { IsDestroyed: false } t ? t : throw new InvalidOperationException($"The coin thrower on '{GameObject.Name}' has no PF_COIN template.");
-        return StartRoutine(Fountain(n, target, size, template));
+        // A fountain that has ended runs again for the next one, in its finished routine's place.
+        foreach (var free in _fountains)
+        {
+            if (!free.Routine!.IsDone) continue;
+            free.Aim(n, target, size, template);
+            free.Routine = RestartRoutine(free.Routine, free);
+            return free.Routine;
+        }
+        var fountain = new Fountain(this);
+        fountain.Aim(n, target, size, template);
+        _fountains.Add(fountain);
+        fountain.Routine = StartRoutine(fountain);
+        return fountain.Routine;
     }
 
-    private IEnumerator Fountain(int n, GameObject target, float size, GameObject template)
+    private readonly List<Fountain> _fountains = new();
+
+    private void ThrowOne(GameObject target, float size, GameObject template)
     {
         var looks = Process.VisualRandom;
-        for (int count = 0; count < n && !target.IsDestroyed; count++)
+        var at = target.Position + new Vector3(looks.U(0f, 1f) - 0.5f, 0f, 0.35f);
+        float tilt = looks.R(0, 120) - 60, up = looks.U(15f, 20f), sideways = looks.U(0f, 5f) - 2.5f;
+        if (_spent.Take(template, target) is { } again)
         {
-            var at = target.Position + new Vector3(looks.U(0f, 1f) - 0.5f, 0f, 0.35f);
-            float tilt = looks.R(0, 120) - 60, up = looks.U(15f, 20f), sideways = looks.U(0f, 5f) - 2.5f;
-            if (_spent.Take(template, target) is { } again)
-            {
-                CoinThrow.Launch(again, template, at, positionIsWorld: true, tilt, size, up, sideways, GameObject, looks);
-                again.GetComponent<pf_coin>()?.ThrownAgain();
-            }
-            else
-            {
-                var coin = CoinThrow.Throw(template, target, at, positionIsWorld: true, tilt, size, up, sideways, GameObject, looks);
-                if (coin.GetComponent<pf_coin>() is { } grows) grows.Thrower = this;
-            }
-            CoinsThrown++;
-            yield return _gap.Set(looks.U(0.01f, 0.04f));
+            CoinThrow.Launch(again, template, at, positionIsWorld: true, tilt, size, up, sideways, GameObject, looks);
+            again.GetComponent<pf_coin>()?.ThrownAgain();
+        }
+        else
+        {
+            var coin = CoinThrow.Throw(template, target, at, positionIsWorld: true, tilt, size, up, sideways, GameObject, looks);
+            if (coin.GetComponent<pf_coin>() is { } grows) grows.Thrower = this;
+            CoinsMade++;
+        }
+        CoinsThrown++;
+    }
+
+    /// <summary>One fountain as a routine body: a coin, then a gap, until n coins or the target is gone.</summary>
+    private sealed class Fountain(lanzador_monedas thrower) : IEnumerator
+    {
+        private int _n, _count;
+        private GameObject _target = null!, _template = null!;
+        private float _size;
+
+        public Routine? Routine { get; set; }
+
+        public object? Current { get; private set; }
+
+        public void Aim(int n, GameObject target, float size, GameObject template)
+        {
+            (_n, _target, _size, _template, _count) = (n, target, size, template, 0);
+            Current = null;
+        }
+
+        void IEnumerator.Reset() => throw new NotSupportedException();
+
+        public bool MoveNext()
+        {
+            if (_count >= _n || _target.IsDestroyed) return false;
+            thrower.ThrowOne(_target, _size, _template);
+            _count++;
+            Current = thrower._gap.Set(thrower.Process.VisualRandom.U(0.01f, 0.04f));
+            return true;
         }
     }
 

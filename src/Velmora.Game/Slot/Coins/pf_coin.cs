@@ -17,9 +17,14 @@ public sealed class pf_coin : Component, ICloneableComponent, IReclaimable
     private const float Limit = 2f;
 
     private readonly WaitSeconds _step = new(0.05);
-    private Growth? _growth;
+    private readonly Growth _growth;
     private Routine? _growing;
     private bool _thrownAgain;
+
+    public pf_coin() => _growth = new Growth(this);
+
+    // A coin may be made long before its first throw: its growth's routine is made with it.
+    protected override void Awake() => _growing = ReserveRoutine();
 
     /// <summary>The scale the coin had when it started.</summary>
     public Vector3 StartScale { get; private set; }
@@ -27,7 +32,13 @@ public sealed class pf_coin : Component, ICloneableComponent, IReclaimable
     /// <summary>The thrower that takes the coin back when it falls out of sight; null: it is destroyed.</summary>
     internal lanzador_monedas? Thrower { get; set; }
 
-    protected override void Start() => Grow();
+    private bool _started;
+
+    protected override void Start()
+    {
+        _started = true;
+        Grow();
+    }
 
     protected override void Update()
     {
@@ -37,8 +48,8 @@ public sealed class pf_coin : Component, ICloneableComponent, IReclaimable
         Grow();
     }
 
-    /// <summary>The coin was thrown again by its thrower: it grows from its new scale.</summary>
-    internal void ThrownAgain() => _thrownAgain = true;
+    /// <summary>The coin was thrown again by its thrower: it grows from its new scale (a coin made ahead and thrown for the first time grows from its start).</summary>
+    internal void ThrownAgain() => _thrownAgain = _started;
 
     bool IReclaimable.Reclaim()
     {
@@ -52,7 +63,6 @@ public sealed class pf_coin : Component, ICloneableComponent, IReclaimable
     private void Grow()
     {
         StartScale = GameObject.LocalScale;
-        _growth ??= new Growth(this);
         _growth.Rewind();
         _growing = RestartRoutine(_growing, _growth);
     }

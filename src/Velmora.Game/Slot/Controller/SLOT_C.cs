@@ -363,10 +363,14 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
         Process.Log.Log("MARCARWIN" + amount);
         var box = tx_win?.TextBox;
         float t = 0;
+        long shown = -1;
         while (t <= 1)
         {
             t += 0.025f;
-            box?.SetNUMBERLONG((long)(amount * Math.Min(t, 1f)), "score");
+            // A small win stays on one amount for several steps: its text is made once.
+            long now = (long)(amount * Math.Min(t, 1f));
+            if (now != shown) box?.SetNUMBERLONG(now, "score");
+            shown = now;
             yield return CountStep;
         }
         box?.SetNUMBERLONG(Nearest(amount), "score");
@@ -418,6 +422,55 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
             yield return BounceStep;
         }
         wheel.SetAngle(p);
+    }
+
+    // One bounce body and routine per wheel, run again at each of its stops.
+    private readonly Dictionary<ReelWheel, ReelBounce> _bounces = new();
+
+    public Routine Bounce(ReelWheel wheel)
+    {
+        ArgumentNullException.ThrowIfNull(wheel);
+        if (!_bounces.TryGetValue(wheel, out var bounce)) _bounces[wheel] = bounce = new ReelBounce(this, wheel);
+        bounce.Rewind();
+        return bounce.Routine = RestartRoutine(bounce.Routine, bounce);
+    }
+
+    /// <summary><see cref="rebote"/> as a body that can be run again: the same steps and waits.</summary>
+    private sealed class ReelBounce(SLOT_C controller, ReelWheel wheel) : IEnumerator
+    {
+        private float _from, _t;
+        private bool _started;
+
+        public Routine? Routine { get; set; }
+
+        public object? Current { get; private set; }
+
+        public void Rewind()
+        {
+            _started = false;
+            Current = null;
+        }
+
+        void IEnumerator.Reset() => Rewind();
+
+        public bool MoveNext()
+        {
+            if (!_started)
+            {
+                _started = true;
+                _from = wheel.Angle;
+                _t = 0;
+            }
+            else _t += 0.06f;
+            if (_t < 1)
+            {
+                wheel.SetAngle(_from + 5f * Math.Clamp(controller.CURVA.Evaluate(_t), 0f, 1f));
+                Current = BounceStep;
+                return true;
+            }
+            wheel.SetAngle(_from);
+            return false;
+        }
     }
 
     /// <summary>Coins rounded to the nearest whole coin, halves to even; saturates rather than wrapping.</summary>

@@ -215,7 +215,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
             turning[r] = plan.Turns(r);
             if (!turning[r]) continue;
             Watch(r, turning: true);
-            StartRoutine(giro_rueda(r));
+            StartTurn(r);
         }
         for (int r = N_SLOTS; r < turning.Length; r++) turning[r] = false;
         if (plan.TakesFreeSpinAtStart) cambiarspin(-1, false);
@@ -284,7 +284,8 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
 
     private void WriteDebugLine(IPlayerStore store)
     {
-        if (tx_debug == null) return;
+        // The line is for a developer's eyes: written only while the debug line is shown.
+        if (tx_debug is not { ActiveInHierarchy: true }) return;
         int spins = store.Get(PlayerKeys.SPIN(9));
         float won = store.Get(PlayerKeys.MAQ(9));
         float rake = spins > 0 ? won / spins * 100f : 0f;
@@ -292,25 +293,75 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
             + " RAKE [" + rake.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + "%]";
     }
 
-    /// <summary>One reel turning until its stop order, then snapped to a face or a gap, bounced, and its landing cue started.</summary>
-    private IEnumerator giro_rueda(int r)
+    // Each reel's turn runs in one kept body and routine, spin after spin.
+    private readonly ReelTurn?[] _turns = new ReelTurn?[4];
+
+    private void StartTurn(int r)
     {
-        var wheel = rueda[r];
-        if (wheel == null) yield break;
-        while (!stop[r])
+        var turn = _turns[r] ??= new ReelTurn(this, r);
+        turn.Rewind();
+        turn.Routine = RestartRoutine(turn.Routine, turn);
+    }
+
+    /// <summary>
+    /// One reel turning until its stop order, then snapped to a face or a gap, bounced, and its landing cue
+    /// started: a body that can be run again for the reel's next spin.
+    /// </summary>
+    private sealed class ReelTurn(SLOT_1 reels, int r) : IEnumerator
+    {
+        private ReelWheel? _wheel;
+        private int _step;
+
+        public Routine? Routine { get; set; }
+
+        public object? Current { get; private set; }
+
+        public void Rewind()
         {
-            wheel.Turn(DegreesPerFrame);
-            MarkersNearRefresh(r, wheel);
-            yield return FrameWait;
+            _step = 0;
+            Current = null;
         }
-        SetFaceColliders(r, true);
-        wheel.SetAngle(hueco[r] ? gradosperfectos(wheel.Angle) : gradosperfectos2(wheel.Angle));
-        Watch(r, turning: false);
-        var bounce = SLOT_C?.StartRoutine(SLOT_C.rebote(wheel));
-        if (bounce != null) yield return bounce;
-        Rest(r);
-        // The landing cue follows the bounce: it sounds once the reel has settled on what it shows.
-        if (IDSLOT != 5 && PREMIOS != null) PREMIOS.StartRoutine(PREMIOS.ESBONUS(IDSLOT, r));
+
+        void IEnumerator.Reset() => Rewind();
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _wheel = reels.rueda[r];
+                    if (_wheel == null) return false;
+                    _step = 1;
+                    goto case 1;
+                case 1:
+                    var wheel = _wheel!;
+                    if (!reels.stop[r])
+                    {
+                        wheel.Turn(DegreesPerFrame);
+                        reels.MarkersNearRefresh(r, wheel);
+                        Current = FrameWait;
+                        return true;
+                    }
+                    reels.SetFaceColliders(r, true);
+                    wheel.SetAngle(reels.hueco[r] ? gradosperfectos(wheel.Angle) : gradosperfectos2(wheel.Angle));
+                    reels.Watch(r, turning: false);
+                    _step = 2;
+                    if (reels.SLOT_C?.Bounce(wheel) is { } bounce)
+                    {
+                        Current = bounce;
+                        return true;
+                    }
+                    goto case 2;
+                case 2:
+                    _step = 3;
+                    reels.Rest(r);
+                    // The landing cue follows the bounce: it sounds once the reel has settled on what it shows.
+                    if (reels.IDSLOT != 5 && reels.PREMIOS != null) reels.PREMIOS.StartRoutine(reels.PREMIOS.ESBONUS(reels.IDSLOT, r));
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 
     /// <summary>

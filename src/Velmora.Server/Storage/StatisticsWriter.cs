@@ -1,0 +1,107 @@
+using Dapper;
+
+namespace Velmora.Server.Storage;
+
+/// <summary>One statistics upload: per machine (1…9) the paid spins and the total won in bets, with the app version.</summary>
+public sealed record StatisticsReport(long UserId, double Version, long[] Spins, double[] Returned, long AtMs);
+
+/// <summary>
+/// Stores the machine statistics the game uploads every 30 s, the uploads arriving at the same moment
+/// together (see <see cref="GroupCommit{TKey, TRow}"/>): each upload is a whole snapshot, so a player's
+/// later upload in one flush replaces the earlier. A row is only rewritten when its figures changed — a
+/// player mostly plays one machine, so most of the nine come back as they were — by a plain UPDATE and
+/// then an INSERT of the machines still missing: an upsert (ON CONFLICT DO UPDATE) locks every row it
+/// meets, changed or not, and on PostgreSQL each lock is one more record in the log. Nothing is written
+/// for an unknown player.
+/// </summary>
+public sealed class StatisticsWriter
+{
+    public const int Machines = 9;
+
+    // Every statement locks in key order before it writes (a locking SELECT locks after its ORDER BY;
+    // an INSERT … SELECT inserts in its order), so two instances flushing the same players, or this
+    // flush and the players' values flush, never wait on each other in a circle. One batch is one
+    // implicit transaction: all of it or none. The player's existence is the last result.
+    private const string PostgresFlush =
+        "WITH v AS (SELECT * FROM unnest(@ids, @versions) AS v(id, version)), " +
+        "locked AS MATERIALIZED (SELECT u.id FROM users u JOIN v ON u.id = v.id WHERE u.app_version IS DISTINCT FROM v.version ORDER BY u.id FOR NO KEY UPDATE OF u) " +
+        "UPDATE users SET app_version = v.version FROM v WHERE users.id = v.id AND users.id IN (SELECT id FROM locked); " +
+        "WITH f AS (SELECT * FROM unnest(@users, @machines, @spins, @returned, @rowVersions, @at) AS f(user_id, machine, spins, returned, version, at_ms)), " +
+        "locked AS MATERIALIZED (SELECT m.user_id, m.machine FROM machine_statistics m JOIN f ON m.user_id = f.user_id AND m.machine = f.machine " +
+        "WHERE m.spins <> f.spins OR m.returned <> f.returned OR m.app_version <> f.version ORDER BY m.user_id, m.machine FOR NO KEY UPDATE OF m) " +
+        "UPDATE machine_statistics SET spins = f.spins, returned = f.returned, app_version = f.version, updated_ms = f.at_ms FROM f " +
+        "WHERE machine_statistics.user_id = f.user_id AND machine_statistics.machine = f.machine " +
+        "AND (machine_statistics.user_id, machine_statistics.machine) IN (SELECT user_id, machine FROM locked); " +
+        "INSERT INTO machine_statistics (user_id, machine, spins, returned, app_version, updated_ms) " +
+        "SELECT f.user_id, f.machine, f.spins, f.returned, f.version, f.at_ms FROM unnest(@users, @machines, @spins, @returned, @rowVersions, @at) AS f(user_id, machine, spins, returned, version, at_ms) " +
+        "WHERE EXISTS (SELECT 1 FROM users WHERE id = f.user_id) " +
+        "AND NOT EXISTS (SELECT 1 FROM machine_statistics m WHERE m.user_id = f.user_id AND m.machine = f.machine) " +
+        "ORDER BY f.user_id, f.machine ON CONFLICT (user_id, machine) DO NOTHING; " +
+        "SELECT id FROM users WHERE id = ANY(@ids)";
+
+    // The same for one upload, in SQLite's words (a VALUES list names its columns column1…).
+    private static readonly string Figures =
+        "(VALUES " + string.Join(", ", Enumerable.Range(1, Machines).Select(m => $"({m}, @s{m}, @r{m})")) + ") AS v";
+
+    private static readonly string SqliteReport =
+        "UPDATE users SET app_version = @version WHERE id = @userId AND (app_version IS NULL OR app_version <> @version); " +
+        $"UPDATE machine_statistics SET spins = v.column2, returned = v.column3, app_version = @version, updated_ms = @now FROM {Figures} " +
+        "WHERE machine_statistics.user_id = @userId AND machine_statistics.machine = v.column1 " +
+        "AND (machine_statistics.spins <> v.column2 OR machine_statistics.returned <> v.column3 OR machine_statistics.app_version <> @version); " +
+        "INSERT INTO machine_statistics (user_id, machine, spins, returned, app_version, updated_ms) " +
+        $"SELECT @userId, v.column1, v.column2, v.column3, @version, @now FROM {Figures} " +
+        "WHERE EXISTS (SELECT 1 FROM users WHERE id = @userId) " +
+        "AND NOT EXISTS (SELECT 1 FROM machine_statistics m WHERE m.user_id = @userId AND m.machine = v.column1) " +
+        "ON CONFLICT (user_id, machine) DO NOTHING; " +
+        "SELECT COUNT(*) FROM users WHERE id = @userId";
+
+    private readonly Database db;
+    private readonly GroupCommit<long, StatisticsReport> group;
+
+    public StatisticsWriter(Database db)
+    {
+        this.db = db;
+        group = new GroupCommit<long, StatisticsReport>(r => r.UserId, db.Kind == DatabaseKind.Postgres ? FlushPostgresAsync : FlushSqliteAsync);
+    }
+
+    /// <summary>Stores the upload once it is committed; false for an id that names no player (nothing is written).</summary>
+    public Task<bool> StoreAsync(StatisticsReport report) => group.WriteAsync(report);
+
+    private Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<StatisticsReport> reports)
+    {
+        var rows = reports.SelectMany(r => Enumerable.Range(0, Machines).Select(m => (Report: r, Machine: m))).ToArray();
+        var values = new
+        {
+            ids = reports.Select(r => r.UserId).ToArray(),
+            versions = reports.Select(r => r.Version).ToArray(),
+            users = rows.Select(x => x.Report.UserId).ToArray(),
+            machines = rows.Select(x => (long)x.Machine + 1).ToArray(),
+            spins = rows.Select(x => x.Report.Spins[x.Machine]).ToArray(),
+            returned = rows.Select(x => x.Report.Returned[x.Machine]).ToArray(),
+            rowVersions = rows.Select(x => x.Report.Version).ToArray(),
+            at = rows.Select(x => x.Report.AtMs).ToArray(),
+        };
+        return db.InOneBatchAsync<IReadOnlySet<long>>(async s =>
+        {
+            using var grid = await s.MultipleAsync(PostgresFlush, values);
+            return (await grid.ReadAsync<long>()).ToHashSet();
+        });
+    }
+
+    private Task<IReadOnlySet<long>> FlushSqliteAsync(IReadOnlyList<StatisticsReport> reports) =>
+        db.InTransactionAsync<IReadOnlySet<long>>(async s =>
+        {
+            var stored = new HashSet<long>();
+            foreach (var r in reports)
+            {
+                var values = new DynamicParameters(new { userId = r.UserId, version = r.Version, now = r.AtMs });
+                for (int m = 1; m <= Machines; m++)
+                {
+                    values.Add("s" + m, r.Spins[m - 1]);
+                    values.Add("r" + m, r.Returned[m - 1]);
+                }
+                if (await s.SingleAsync<long>(SqliteReport, values) > 0) stored.Add(r.UserId);
+            }
+            return stored;
+        });
+}
