@@ -62,7 +62,7 @@ public sealed class TextureCache : IDisposable
     private bool _backgroundReported;
     private Scene? _preparedScene, _previousScene;
     private Texture2D _missing, _clear;
-    private int _fromStore, _painted, _keptInBackground;
+    private int _keptInBackground;
     private long _uploadedBytes;
 
     /// <param name="store">where painted pictures are kept between runs; null paints them at every start</param>
@@ -99,7 +99,7 @@ public sealed class TextureCache : IDisposable
         var wanted = Wanted(sprites);
         if (wanted.Count == 0) return;
         var making = StartMaking(wanted, []);
-        making.UploadAll(this);
+        making.UploadAll();
     }
 
     private List<PictureJob> Wanted(IEnumerable<SpriteRef> sprites)
@@ -143,7 +143,8 @@ public sealed class TextureCache : IDisposable
         private readonly ArrayPool<byte> _pool = ArrayPool<byte>.Create(1 << 24, 16);
         private readonly Task _task;
         private readonly Stopwatch _clock = Stopwatch.StartNew();
-        private readonly int _count, _loaded, _painted;
+        private readonly int _count;
+        private int _loaded, _painted;
         private readonly long _uploaded;
         private int _first;
 
@@ -152,7 +153,7 @@ public sealed class TextureCache : IDisposable
             _cache = cache;
             _count = order.Length;
             _first = first;
-            (_loaded, _painted, _uploaded) = (cache._fromStore, cache._painted, cache._uploadedBytes);
+            _uploaded = cache._uploadedBytes;
             var (made, pool) = (_made, _pool);
             _task = Task.Run(() =>
             {
@@ -161,7 +162,7 @@ public sealed class TextureCache : IDisposable
                     var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
                     Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options, job =>
                     {
-                        cache.Tally(job.Make(pool));
+                        job.Make(pool);
                         made.Add(job);
                     });
                 }
@@ -172,13 +173,21 @@ public sealed class TextureCache : IDisposable
             });
         }
 
+        private void Upload(PictureJob job)
+        {
+            _cache.Upload(job);
+            // Made here or beforehand (set making with the scene, or by the background): counted as it was made.
+            if (job.Made == PictureJob.Outcome.Loaded) _loaded++;
+            else _painted++;
+        }
+
         /// <summary>Uploads what comes until the first pictures are all on the GPU (the others may come along).</summary>
         public void UploadFirst(HashSet<SpriteRef> first)
         {
             if (_first == 0) return;
             foreach (var job in _made.GetConsumingEnumerable())
             {
-                _cache.Upload(job);
+                Upload(job);
                 if (first.Contains(job.Sprite) && --_first == 0) return;
             }
             // Every picture came and the first ones were not all among them: a painter failed.
@@ -186,9 +195,9 @@ public sealed class TextureCache : IDisposable
         }
 
         /// <summary>Uploads every picture, then reports.</summary>
-        public void UploadAll(TextureCache cache)
+        public void UploadAll()
         {
-            foreach (var job in _made.GetConsumingEnumerable()) cache.Upload(job);
+            foreach (var job in _made.GetConsumingEnumerable()) Upload(job);
             Finish();
         }
 
@@ -198,7 +207,7 @@ public sealed class TextureCache : IDisposable
             _task.GetAwaiter().GetResult();
             _made.Dispose();
             _cache._log.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"art: {_count} pictures ready in {_clock.ElapsedMilliseconds} ms ({_cache._fromStore - _loaded} from the picture cache, {_cache._painted - _painted} painted; {(_cache._uploadedBytes - _uploaded) / 1048576.0:0.0} MB uploaded with their levels)"));
+                $"art: {_count} pictures ready in {_clock.ElapsedMilliseconds} ms ({_loaded} from the picture cache, {_painted} painted; {(_cache._uploadedBytes - _uploaded) / 1048576.0:0.0} MB uploaded with their levels)"));
         }
     }
 
@@ -229,7 +238,7 @@ public sealed class TextureCache : IDisposable
         {
             // The frame after the first: the pictures out of its sight go up before anything is drawn.
             _following = null;
-            following.UploadAll(this);
+            following.UploadAll();
             _outOfSight.Clear();
         }
         if (ReferenceEquals(scene, _preparedScene)) return;
@@ -258,7 +267,7 @@ public sealed class TextureCache : IDisposable
         if (first.Count + then.Count > 0)
         {
             var making = StartMaking(first, then);
-            if (then.Count == 0) making.UploadAll(this);
+            if (then.Count == 0) making.UploadAll();
             else
             {
                 making.UploadFirst(_activeSprites);
@@ -305,7 +314,7 @@ public sealed class TextureCache : IDisposable
         {
             try
             {
-                Tally(job.Make(pool));
+                job.Make(pool);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -349,7 +358,7 @@ public sealed class TextureCache : IDisposable
             return _clear with { Width = coming.Recipe.Width, Height = coming.Recipe.Height };
         if (Job(sprite) is { } job)
         {
-            Tally(job.Make(null));
+            job.Make(null);
             // Drawn this frame: kept with the scene's own pictures.
             _sceneSprites.Add(sprite);
             return Upload(job);
@@ -421,12 +430,6 @@ public sealed class TextureCache : IDisposable
         });
     }
 
-    private void Tally(PictureJob.Outcome outcome)
-    {
-        if (outcome == PictureJob.Outcome.Loaded) Interlocked.Increment(ref _fromStore);
-        if (outcome == PictureJob.Outcome.Painted) Interlocked.Increment(ref _painted);
-    }
-
     private Texture2D Upload(PictureJob job)
     {
         if (_textures.TryGetValue(job.Sprite, out var known)) return known;
@@ -483,7 +486,7 @@ public sealed class TextureCache : IDisposable
         _stop.Cancel();
         _foreseen?.Wait(TimeSpan.FromSeconds(10));
         // Pictures still coming after a first frame (the window closed at once): their makers finish.
-        _following?.UploadAll(this);
+        _following?.UploadAll();
         _following = null;
         // A picture being painted finishes (its file is written whole or not at all); nothing new starts.
         _background?.Wait(TimeSpan.FromSeconds(10));
