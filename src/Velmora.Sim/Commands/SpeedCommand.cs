@@ -57,7 +57,7 @@ public sealed class SpeedCommand : ToolCommand
         var output = io.Output;
         double loadBefore = LoadAverage.OneMinute();
         output.WriteLine(string.Create(Inv,
-            $"every figure: the median of {samples} samples after a warm-up, (fewest–most) beside it; load average {Load(loadBefore)} at the start"));
+            $"every figure: the median of {samples} samples, (fewest–most) beside it, Monte Carlo after a warm-up; load average {Load(loadBefore)} at the start"));
 
         var exactTimes = new List<double>();
         PayoutModel[] all = [];
@@ -69,8 +69,11 @@ public sealed class SpeedCommand : ToolCommand
             exactTimes.Add(clock.Elapsed.TotalSeconds);
         }
         var exact = SampleSummary.Of(exactTimes);
-        output.WriteLine(string.Create(Inv, $"exact returns, all nine machines: {exact.Median:0.000} s ({exact.Min:0.000}–{exact.Max:0.000})"));
-        var json = new JsonLine().Add("samples", samples).Add("load_average_start", loadBefore).Add("exact_all_seconds", exact.Median);
+        // The first build also compiles the code, as a single run of the tool does; the median is the work alone.
+        output.WriteLine(string.Create(Inv,
+            $"exact returns, all nine machines: {exact.Median:0.000} s ({exact.Min:0.000}–{exact.Max:0.000}); the first, compiling the code as one run of the tool does, {exactTimes[0]:0.000} s"));
+        var json = new JsonLine().Add("samples", samples).Add("load_average_start", loadBefore)
+            .Add("exact_all_seconds", exact.Median).Add("exact_all_seconds_first", exactTimes[0]);
 
         long each = parsed.GetValue(_perMachine);
         if (each > 0)
