@@ -23,8 +23,11 @@ internal sealed class CpuShare
         groups.Add(new Group(name, cpu, ParseCores(cores), ProcessCpu.Available ? cpu.Seconds() : 0));
     }
 
-    /// <summary>Each group's own use and its cores' total use since construction, per cent of one core, and the machine's load.</summary>
-    public string Report()
+    /// <summary>
+    /// Each group's own use and its cores' total use since construction, per cent of one core, with its
+    /// CPU time per request served (the figure other work on the machine changes least), and the load.
+    /// </summary>
+    public string Report(long requests)
     {
         if (!ProcessCpu.Available) return "(no /proc: not measured)";
         double elapsed = Stopwatch.GetElapsedTime(started).TotalSeconds;
@@ -33,16 +36,22 @@ internal sealed class CpuShare
         var limits = new List<string>();
         foreach (var g in groups)
         {
-            double own = (g.Cpu.Seconds() - g.Start) / elapsed * 100;
+            double seconds = g.Cpu.Seconds() - g.Start;
+            double own = seconds / elapsed * 100;
             double busy = g.Cores.Sum(c => Busy(c, coresNow)) * 100;
             int capacity = g.Cores.Length * 100;
-            parts.Add($"{g.Name} {own:F0}% (its {g.Cores.Length} cores {busy:F0}% of {capacity}% busy)");
+            CpuMsPerRequest[g.Name] = requests > 0 ? seconds * 1000 / requests : double.NaN;
+            // Per request served in all: for one of two instances that is about half its own requests' cost.
+            parts.Add($"{g.Name} {own:F0}% = {CpuMsPerRequest[g.Name]:F3} ms a request (its {g.Cores.Length} cores {busy:F0}% of {capacity}% busy)");
             if (busy < capacity * 0.9) continue;
             limits.Add(own >= busy * 0.8 ? g.Name : "other work on the cores of " + g.Name);
         }
         LimitedBy = limits.Count > 0 ? string.Join(", ", limits) : "nothing measured here (a lock or the network)";
         return string.Join(", ", parts) + $"; load {Load()}" + " → limited by " + LimitedBy;
     }
+
+    /// <summary>Per group, the CPU milliseconds it spent for each request served, as <see cref="Report"/> found them.</summary>
+    public Dictionary<string, double> CpuMsPerRequest { get; } = [];
 
     /// <summary>What <see cref="Report"/> found held the phase back.</summary>
     public string LimitedBy { get; private set; } = "";

@@ -84,9 +84,17 @@ public sealed class ServerBenchmark : IBenchmark
         return 0;
     }
 
-    private sealed record Result(double Capacity, double PacedRate, double P50, double P99, double SaturatedP99, long Errors, string Load, string LimitedBy)
+    private sealed record Result(double Capacity, double PacedRate, double P50, double P99, double SaturatedP99, long Errors, string Load, string LimitedBy, double DatabaseCpuMs)
     {
-        public Dictionary<string, object> Json(int players) => new()
+        public Dictionary<string, object> Json(int players)
+        {
+            var json = Fields(players);
+            // PostgreSQL's own CPU per request: how much of the database one request costs, whatever else runs.
+            if (!double.IsNaN(DatabaseCpuMs)) json["postgres_cpu_ms_per_request"] = Math.Round(DatabaseCpuMs, 4);
+            return json;
+        }
+
+        private Dictionary<string, object> Fields(int players) => new()
         {
             ["players"] = players,
             ["requests_per_second"] = Math.Round(Capacity, 1),
@@ -130,8 +138,9 @@ public sealed class ServerBenchmark : IBenchmark
             cpu.Add("players", Environment.ProcessId, PlayerCores);
             using var waits = statements && postgres != null ? new PostgresWaits(postgres) : null;
             var saturated = load.Run(TimeSpan.FromSeconds(seconds), 0);
-            string usage = cpu.Report();
-            var result = new Result(saturated.Rate, paced.Rate, paced.Percentile(50), paced.Percentile(99), saturated.Percentile(99), paced.Errors + saturated.Errors + load.AccountErrors, CpuShare.Load(), cpu.LimitedBy);
+            string usage = cpu.Report(saturated.Sorted.Length);
+            var result = new Result(saturated.Rate, paced.Rate, paced.Percentile(50), paced.Percentile(99), saturated.Percentile(99), paced.Errors + saturated.Errors + load.AccountErrors, CpuShare.Load(), cpu.LimitedBy,
+                cpu.CpuMsPerRequest.GetValueOrDefault("PostgreSQL", double.NaN));
             Console.WriteLine($"{label,-12} paced {result.PacedRate,8:N0} req/s  p50 {result.P50,6:F2} ms  p99 {result.P99,6:F2} ms | capacity {result.Capacity,8:N0} req/s  p99 {result.SaturatedP99,7:F1} ms | errors {result.Errors}");
             Console.WriteLine($"{"",-12} CPU at capacity: {usage}");
             if (waits != null)

@@ -222,6 +222,7 @@ internal static class Program
                     textures.StartBackground();
                 },
             };
+            host.Foresee();
             var runner = script == null ? null : new ScriptRunner(script);
             host.Run(options.Frames, options.ScreenshotPath, runner);
             if (LaunchClock.PeakResidentMegabytes() is { } peak)

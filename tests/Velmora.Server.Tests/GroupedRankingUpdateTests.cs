@@ -6,9 +6,9 @@ using Velmora.Server.Tests.Support;
 namespace Velmora.Server.Tests;
 
 /// <summary>
-/// Ranking updates arriving at the same moment have their players' values stored together: each
-/// answer comes once its values are stored, each player keeps the values of their last update, and an
-/// update whose write fails is refused with nothing of its group stored.
+/// Ranking updates arriving at the same moment (on PostgreSQL their players' values are stored
+/// together): each answer comes once its values are stored, each player keeps the values of their last
+/// update, and an update whose write fails is refused with nothing of its group stored.
 /// </summary>
 public sealed class GroupedRankingUpdateTests
 {

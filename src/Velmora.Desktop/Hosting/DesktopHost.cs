@@ -136,6 +136,18 @@ public sealed class DesktopHost : IScriptTarget
         if (Timeline != null) _process.Log.Log(Timeline.Summary());
     }
 
+    /// <summary>
+    /// Sets the pictures of the first scene in sight making before its first frame's logic runs (see
+    /// <see cref="TextureCache.Foresee"/>), through the view the window has now.
+    /// </summary>
+    public void Foresee()
+    {
+        if (Textures == null || _process.CurrentScene is not { } scene) return;
+        float turn = PhoneAttitude.ViewTurn(OrientationControl());
+        var view = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ViewLayout.AspectForTurn(turn), scene.Camera.Viewport) with { Turn = turn };
+        Textures.Foresee(scene, o => FirstSight.Shows(o, view, scene.Camera));
+    }
+
     /// <summary>A whole frame as the window runs it: <see cref="Step"/>, then drawing and presenting it.</summary>
     public void RunFrame()
     {

@@ -56,6 +56,9 @@ internal sealed class PictureJob
         return true;
     }
 
+    /// <summary>How the pixels were last made: <see cref="Outcome.Loaded"/> or <see cref="Outcome.Painted"/> (<see cref="Outcome.Ready"/> before they ever were).</summary>
+    public Outcome Made { get; private set; }
+
     /// <summary>Levels the pixels carry, the full picture first.</summary>
     public int Levels { get; }
 
@@ -82,6 +85,7 @@ internal sealed class PictureJob
             MipChain.FillLevels(chain, Recipe.Width, Recipe.Height);
             _pixels = chain;
             _from = pool;
+            Made = outcome;
             return outcome;
         }
     }

@@ -50,6 +50,7 @@ public sealed class TextureCache : IDisposable
     private readonly HashSet<SpriteRef> _activeSprites = new();
     private readonly HashSet<SpriteRef> _outOfSight = new();
     private Making? _following;
+    private Task? _foreseen;
     private bool _outOfSightDrawn;
     private readonly GameLog _log;
     private readonly PictureStore? _store;
@@ -61,7 +62,7 @@ public sealed class TextureCache : IDisposable
     private bool _backgroundReported;
     private Scene? _preparedScene, _previousScene;
     private Texture2D _missing, _clear;
-    private int _fromStore, _painted, _keptInBackground;
+    private int _keptInBackground;
     private long _uploadedBytes;
 
     /// <param name="store">where painted pictures are kept between runs; null paints them at every start</param>
@@ -98,7 +99,7 @@ public sealed class TextureCache : IDisposable
         var wanted = Wanted(sprites);
         if (wanted.Count == 0) return;
         var making = StartMaking(wanted, []);
-        making.UploadAll(this);
+        making.UploadAll();
     }
 
     private List<PictureJob> Wanted(IEnumerable<SpriteRef> sprites)
@@ -142,7 +143,8 @@ public sealed class TextureCache : IDisposable
         private readonly ArrayPool<byte> _pool = ArrayPool<byte>.Create(1 << 24, 16);
         private readonly Task _task;
         private readonly Stopwatch _clock = Stopwatch.StartNew();
-        private readonly int _count, _loaded, _painted;
+        private readonly int _count;
+        private int _loaded, _painted;
         private readonly long _uploaded;
         private int _first;
 
@@ -151,7 +153,7 @@ public sealed class TextureCache : IDisposable
             _cache = cache;
             _count = order.Length;
             _first = first;
-            (_loaded, _painted, _uploaded) = (cache._fromStore, cache._painted, cache._uploadedBytes);
+            _uploaded = cache._uploadedBytes;
             var (made, pool) = (_made, _pool);
             _task = Task.Run(() =>
             {
@@ -160,7 +162,7 @@ public sealed class TextureCache : IDisposable
                     var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
                     Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options, job =>
                     {
-                        cache.Tally(job.Make(pool));
+                        job.Make(pool);
                         made.Add(job);
                     });
                 }
@@ -171,13 +173,21 @@ public sealed class TextureCache : IDisposable
             });
         }
 
+        private void Upload(PictureJob job)
+        {
+            _cache.Upload(job);
+            // Made here or beforehand (set making with the scene, or by the background): counted as it was made.
+            if (job.Made == PictureJob.Outcome.Loaded) _loaded++;
+            else _painted++;
+        }
+
         /// <summary>Uploads what comes until the first pictures are all on the GPU (the others may come along).</summary>
         public void UploadFirst(HashSet<SpriteRef> first)
         {
             if (_first == 0) return;
             foreach (var job in _made.GetConsumingEnumerable())
             {
-                _cache.Upload(job);
+                Upload(job);
                 if (first.Contains(job.Sprite) && --_first == 0) return;
             }
             // Every picture came and the first ones were not all among them: a painter failed.
@@ -185,9 +195,9 @@ public sealed class TextureCache : IDisposable
         }
 
         /// <summary>Uploads every picture, then reports.</summary>
-        public void UploadAll(TextureCache cache)
+        public void UploadAll()
         {
-            foreach (var job in _made.GetConsumingEnumerable()) cache.Upload(job);
+            foreach (var job in _made.GetConsumingEnumerable()) Upload(job);
             Finish();
         }
 
@@ -197,7 +207,7 @@ public sealed class TextureCache : IDisposable
             _task.GetAwaiter().GetResult();
             _made.Dispose();
             _cache._log.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"art: {_count} pictures ready in {_clock.ElapsedMilliseconds} ms ({_cache._fromStore - _loaded} from the picture cache, {_cache._painted - _painted} painted; {(_cache._uploadedBytes - _uploaded) / 1048576.0:0.0} MB uploaded with their levels)"));
+                $"art: {_count} pictures ready in {_clock.ElapsedMilliseconds} ms ({_loaded} from the picture cache, {_painted} painted; {(_cache._uploadedBytes - _uploaded) / 1048576.0:0.0} MB uploaded with their levels)"));
         }
     }
 
@@ -228,14 +238,13 @@ public sealed class TextureCache : IDisposable
         {
             // The frame after the first: the pictures out of its sight go up before anything is drawn.
             _following = null;
-            following.UploadAll(this);
+            following.UploadAll();
             _outOfSight.Clear();
         }
         if (ReferenceEquals(scene, _preparedScene)) return;
         // Back to the scene before (the lobby after a machine, say): what it used then is still its own.
         bool returning = ReferenceEquals(scene, _previousScene);
         (_previousScene, _preparedScene) = (_preparedScene, scene);
-        SceneChanges++;
         (_previousSceneSprites, _sceneSprites) = (_sceneSprites, _previousSceneSprites);
         if (!returning) _sceneSprites.Clear();
         _activeSprites.Clear();
@@ -258,7 +267,7 @@ public sealed class TextureCache : IDisposable
         if (first.Count + then.Count > 0)
         {
             var making = StartMaking(first, then);
-            if (then.Count == 0) making.UploadAll(this);
+            if (then.Count == 0) making.UploadAll();
             else
             {
                 making.UploadFirst(_activeSprites);
@@ -268,6 +277,7 @@ public sealed class TextureCache : IDisposable
                 _following = making;
             }
         }
+        SceneChanges++;
         // Called before anything of this frame is drawn: no batch still holds a texture let go here.
         _letGo.Clear();
         foreach (var sprite in _textures.Keys)
@@ -281,6 +291,37 @@ public sealed class TextureCache : IDisposable
     /// on, every picture is drawn for real.
     /// </summary>
     public void FirstFrameDrawn() => _outOfSightDrawn = false;
+
+    /// <summary>
+    /// The first scene is built and its first frame's logic not yet run: the pictures its active objects
+    /// show in sight are set making on the cores now, while the logic runs, and wait there for the
+    /// frame (which makes whatever the logic changed). A fault waits for the frame too: painted again
+    /// there, it is reported as any other.
+    /// </summary>
+    public void Foresee(Scene scene, Func<GameObject, bool> inSight)
+    {
+        if (_foreseen != null) return;
+        var active = new List<GameObject>();
+        scene.CollectActiveObjects(active);
+        var sprites = new HashSet<SpriteRef>();
+        foreach (var o in active)
+            if (o.Sprite is { } s && inSight(o)) sprites.Add(s);
+        var jobs = Wanted(sprites).OrderByDescending(Pixels).ToArray();
+        // Their own pool: its arrays go up with the first frame and are let go with it.
+        var pool = ArrayPool<byte>.Create(1 << 24, 16);
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
+        _foreseen = Task.Run(() => Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job =>
+        {
+            try
+            {
+                job.Make(pool);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Left for the frame that shows it.
+            }
+        }));
+    }
 
     /// <summary>How many times the scene drawn has changed: a drawer that prepares pictures of its own knows when to again.</summary>
     public int SceneChanges { get; private set; }
@@ -317,7 +358,7 @@ public sealed class TextureCache : IDisposable
             return _clear with { Width = coming.Recipe.Width, Height = coming.Recipe.Height };
         if (Job(sprite) is { } job)
         {
-            Tally(job.Make(null));
+            job.Make(null);
             // Drawn this frame: kept with the scene's own pictures.
             _sceneSprites.Add(sprite);
             return Upload(job);
@@ -389,12 +430,6 @@ public sealed class TextureCache : IDisposable
         });
     }
 
-    private void Tally(PictureJob.Outcome outcome)
-    {
-        if (outcome == PictureJob.Outcome.Loaded) Interlocked.Increment(ref _fromStore);
-        if (outcome == PictureJob.Outcome.Painted) Interlocked.Increment(ref _painted);
-    }
-
     private Texture2D Upload(PictureJob job)
     {
         if (_textures.TryGetValue(job.Sprite, out var known)) return known;
@@ -449,8 +484,9 @@ public sealed class TextureCache : IDisposable
     public void Dispose()
     {
         _stop.Cancel();
+        _foreseen?.Wait(TimeSpan.FromSeconds(10));
         // Pictures still coming after a first frame (the window closed at once): their makers finish.
-        _following?.UploadAll(this);
+        _following?.UploadAll();
         _following = null;
         // A picture being painted finishes (its file is written whole or not at all); nothing new starts.
         _background?.Wait(TimeSpan.FromSeconds(10));

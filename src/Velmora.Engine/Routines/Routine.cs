@@ -79,15 +79,11 @@ public sealed class Routine
         WaitingFor = null;
         Condition = null;
         LastResumedFrame = -1;
-        _waiters = null;
+        _waiters?.Clear();
     }
 
     internal void AddWaiter(Routine r) => (_waiters ??= new List<Routine>(1)).Add(r);
 
-    internal List<Routine>? TakeWaiters()
-    {
-        var w = _waiters;
-        _waiters = null;
-        return w;
-    }
+    // The list is kept once made: a routine run again and again (a reel's bounce) is waited for at every run.
+    internal List<Routine>? Waiters => _waiters;
 }

@@ -239,15 +239,20 @@ public sealed class RoutineScheduler
 
     private void ReleaseWaiters(Routine r, bool resumeNow)
     {
-        var waiters = r.TakeWaiters();
-        if (waiters == null) return;
+        var waiters = r.Waiters;
+        if (waiters is not { Count: > 0 }) return;
         long frame = _process.FrameCount;
-        foreach (var w in waiters)
+        // The routine has ended, so nothing resumed here can wait for it again: the list stays as it is
+        // until it is cleared.
+        int count = waiters.Count;
+        for (int i = 0; i < count; i++)
         {
+            var w = waiters[i];
             if (w.IsDone || w.WaitingFor != r) continue;
             w.WaitingFor = null;
             w.WakeTime = double.NegativeInfinity;
             if (resumeNow && w.LastResumedFrame != frame && !(w.Owner is { Destroyed: true })) Advance(w);
         }
+        waiters.Clear();
     }
 }

@@ -115,6 +115,22 @@ public sealed class PREMIOS_SLOT : Component
 
     // ---- landing cues ----
 
+    /// <summary>
+    /// Starts <see cref="ESBONUS"/> for a reel that stopped. Only machines 4, 5 and 8 have cues that wait;
+    /// on the others the check is over at once, and no routine is made for it.
+    /// </summary>
+    public void StartLandingCue(int id, int reel)
+    {
+        if (id is 4 or 5 or 8) StartRoutine(ESBONUS(id, reel));
+        else LandingCheck(reel);
+    }
+
+    private void LandingCheck(int reel)
+    {
+        if (reel == 0) numbersonido = 0;
+        Process.Log.Log(reel >= 0 && reel < SoundCheckLines.Count ? SoundCheckLines[reel] : "comprobar sonidos de symbol" + reel);
+    }
+
     // The log line of each reel's landing check, made once: every spin writes one a reel.
     private static readonly IReadOnlyList<string> SoundCheckLines = [.. Enumerable.Range(0, 5).Select(r => "comprobar sonidos de symbol" + r)];
 
@@ -124,8 +140,7 @@ public sealed class PREMIOS_SLOT : Component
     /// </summary>
     public IEnumerator ESBONUS(int id, int reel)
     {
-        if (reel == 0) numbersonido = 0;
-        Process.Log.Log(reel >= 0 && reel < SoundCheckLines.Count ? SoundCheckLines[reel] : "comprobar sonidos de symbol" + reel);
+        LandingCheck(reel);
         switch (id)
         {
             case 8:

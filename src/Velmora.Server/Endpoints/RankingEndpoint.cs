@@ -42,22 +42,20 @@ public static class RankingEndpoint
         bool closed = settings.On(OperatorSettings.Maintenance);
         if (!closed && running == null && TournamentService.SlotWaiting(settings, now))
             running = await c.Db.InTransactionAsync(s => c.Tournaments.RunningAsync(s, settings, now));
-        // The values first: once the batch below marks a prize delivered nothing may fail after it.
-        if (userId != 0 && !await c.Players.StoreAsync(new PlayerValues(userId, coins, level, experience, now)))
-            throw new BadRequestException($"unknown user {userId}");
+        var values = new PlayerValues(userId, coins, level, experience, now);
+        // On PostgreSQL the values go first, with the other updates of the moment: once the batch below
+        // marks a prize delivered nothing may fail after it. SQLite's one writer takes them in that batch.
+        bool grouped = c.Db.Kind == DatabaseKind.Postgres || closed;
+        if (userId != 0 && grouped && !await c.Players.StoreAsync(values)) throw new BadRequestException($"unknown user {userId}");
         // In maintenance the answer carries nothing but the refusal: nothing is handed over.
         if (closed) return new Answer().Flag("acceso", false);
 
         var answer = new Answer().Flag("acceso", true).Number("TIME_SERVER", settings.Number(OperatorSettings.UpdateIntervalSeconds));
         var taken = userId == 0
-            ? await c.Db.ReadAsync(async s => new Taken(0, null, [], null, running == null ? 0 : await TournamentService.PlayersAsync(s, running)))
-            : await c.Db.InOneBatchAsync(s => TakeAsync(s, running, userId, winXp, now));
-        await c.Db.ReadAsync(async s =>
-        {
-            if (running != null) await AddRankingAsync(s, answer, running, taken, winXp, now);
-            else if (await TournamentService.AnyEndedAsync(s, now)) answer.Text("TORNEO", -1L);
-            return 0;
-        });
+            ? await c.Db.ReadAsync(async s => new Taken(0, null, [], null, running == null ? 0 : await TournamentService.PlayersAsync(s, running), running == null && await TournamentService.AnyEndedAsync(s, now)))
+            : await c.Db.InOneBatchAsync(s => TakeAsync(s, running, grouped ? null : values, userId, winXp, now));
+        if (running != null) await AddRankingAsync(c.Db, answer, running, taken, now);
+        else if (taken.AnyEnded) answer.Text("TORNEO", -1L);
         if (taken.Prize != null) PrizeKeys.Add(answer, taken.Prize);
         if (taken.Restores.Count > 0) answer.Text("DATA_RENEW", string.Join('#', taken.Restores));
         return answer;
@@ -68,31 +66,47 @@ public static class RankingEndpoint
     /// same statement) and restores marked delivered, and the player's entry as it stands after them.
     /// A failure anywhere leaves all of it untaken for the next update.
     /// </summary>
-    private static async Task<Taken> TakeAsync(Session s, TournamentRow? running, long userId, double winXp, long now)
+    private static async Task<Taken> TakeAsync(Session s, TournamentRow? running, PlayerValues? store, long userId, double winXp, long now)
     {
-        using var grid = await s.MultipleAsync(
-            $"{TournamentService.TakePointsSql}; {PlayerDeliveries.TakePrizeSql}; {PlayerDeliveries.TakeRestoresSql}; {TournamentService.OwnEntrySql}",
-            new { userId, now, t = running?.Id ?? 0, points = winXp });
-        bool added = (await grid.ReadAsync<long>()).Any();
-        bool entered = (await grid.ReadAsync<long>()).Any();
+        // Only the statements that can do something: points need a tournament and some points, an
+        // entry enough of them; without a tournament the game only needs to know whether one ended.
+        bool add = running != null && winXp > 0;
+        bool enter = running != null && winXp >= TournamentService.EntryPoints;
+        string[] sql =
+        [
+            .. store != null ? [PlayerValuesWriter.StoreOneSql] : Array.Empty<string>(),
+            .. add ? [TournamentService.AddPointsSql] : Array.Empty<string>(),
+            .. enter ? [TournamentService.EnterSql] : Array.Empty<string>(),
+            PlayerDeliveries.TakePrizeSql,
+            PlayerDeliveries.TakeRestoresSql,
+            running != null ? TournamentService.OwnEntrySql : TournamentService.EndedSql,
+        ];
+        using var grid = await s.MultipleAsync(string.Join("; ", sql), new
+        {
+            userId, now, t = running?.Id ?? 0, points = winXp, coins = store?.Coins, level = store?.Level, experience = store?.Experience,
+        });
+        if (store != null && !(await grid.ReadAsync<long>()).Any()) throw new BadRequestException($"unknown user {userId}");
+        bool added = add && (await grid.ReadAsync<long>()).Any();
+        bool entered = enter && (await grid.ReadAsync<long>()).Any();
         var prize = PlayerDeliveries.Delivery(await grid.ReadSingleOrDefaultAsync<PlayerDeliveries.DeliveredPrize>());
         var restores = PlayerDeliveries.Restores(await grid.ReadAsync<(long, string)>());
+        if (running == null) return new Taken(0, prize, restores, null, 0, await grid.ReadSingleAsync<long>() > 0);
         var (mine, players) = await TournamentService.ReadOwnEntryAsync(grid);
-        return new Taken(added || entered ? winXp : 0, prize, restores, mine, players);
+        return new Taken(added || entered ? winXp : 0, prize, restores, mine, players, false);
     }
 
-    private sealed record Taken(double Points, PrizeDelivery? Prize, IReadOnlyList<string> Restores, TournamentService.OwnEntry? Mine, long Players);
+    private sealed record Taken(double Points, PrizeDelivery? Prize, IReadOnlyList<string> Restores, TournamentService.OwnEntry? Mine, long Players, bool AnyEnded);
 
-    private static async Task AddRankingAsync(Session s, Answer answer, TournamentRow t, Taken taken, double points, long now)
+    private static async Task AddRankingAsync(Database db, Answer answer, TournamentRow t, Taken taken, long now)
     {
         var prizes = t.PrizeTable;
-        var standing = taken.Mine == null ? null : await TournamentService.StandingAsync(s, t, taken.Mine, taken.Players, now);
+        var standing = taken.Mine is { } mine ? await db.ReadAsync(s => TournamentService.StandingAsync(s, t, mine, taken.Players, now)) : null;
         answer.Text("TORNEO", (t.EndsMs - now) / 1000)
             .Text("NAME_TORNEO", t.Name)
             .Text("PLAYER", taken.Players)
             .Text("PREMIOSMAX", prizes.Top)
             .Text("PREMIOS", (long)prizes.Count);
-        if (taken.Points > 0) answer.Text("RESTAR", WireTaken(points));
+        if (taken.Points > 0) answer.Text("RESTAR", WireTaken(taken.Points));
         if (standing == null)
         {
             answer.Text("POS", 0L).Text("ESTASOUT", 1L).Text("RANKOK", 1L);

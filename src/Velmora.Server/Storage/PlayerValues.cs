@@ -11,35 +11,21 @@ public sealed record PlayerValues(long UserId, long Coins, long Level, double Ex
 /// and a turn at the same hot pages of <c>users</c>; concurrent updates are therefore written together,
 /// one statement over arrays for every player waiting, so the statement text (and its prepared plan)
 /// stays the same whatever the number. SQLite, whose one writer is this process, writes them one by one
-/// in a single transaction.
+/// in a single transaction; its ranking update stores them in its own write instead (one lock, not two)
+/// and comes here only in maintenance, when it writes nothing else.
 /// </summary>
-public sealed class PlayerValuesWriter
+public sealed class PlayerValuesWriter(Database db) : GroupedPlayerWriter<PlayerValues>(db, r => r.UserId)
 {
-    // The rows are locked first, in id order (a locking SELECT locks after its ORDER BY): the update
-    // itself may meet them in any order, and two instances flushing the same players in different
-    // orders would deadlock.
     private const string PostgresFlush =
-        "WITH locked AS MATERIALIZED (SELECT id FROM users WHERE id = ANY(@ids) ORDER BY id FOR NO KEY UPDATE) " +
         "UPDATE users SET coins = v.coins, level = v.level, experience = v.experience, last_seen_ms = v.seen " +
         "FROM unnest(@ids, @coins, @levels, @experiences, @seen) AS v(id, coins, level, experience, seen) " +
-        "WHERE users.id = v.id AND users.id IN (SELECT id FROM locked) RETURNING users.id";
+        "WHERE users.id = v.id RETURNING users.id";
 
-    private const string SqliteStore =
-        "UPDATE users SET coins = @Coins, level = @Level, experience = @Experience, last_seen_ms = @SeenMs WHERE id = @UserId RETURNING id";
+    /// <summary>One player's values (parameters @coins, @level, @experience, @now, @userId); returns the id when the player exists.</summary>
+    public const string StoreOneSql =
+        "UPDATE users SET coins = @coins, level = @level, experience = @experience, last_seen_ms = @now WHERE id = @userId RETURNING id";
 
-    private readonly Database db;
-    private readonly GroupCommit<long, PlayerValues> group;
-
-    public PlayerValuesWriter(Database db)
-    {
-        this.db = db;
-        group = new GroupCommit<long, PlayerValues>(v => v.UserId, db.Kind == DatabaseKind.Postgres ? FlushPostgresAsync : FlushSqliteAsync);
-    }
-
-    /// <summary>Stores the player's values once they are committed; false for an id that names no player (nothing is written).</summary>
-    public Task<bool> StoreAsync(PlayerValues values) => group.WriteAsync(values);
-
-    private Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<PlayerValues> rows)
+    protected override Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<PlayerValues> rows)
     {
         var values = new
         {
@@ -50,15 +36,16 @@ public sealed class PlayerValuesWriter
             seen = rows.Select(r => r.SeenMs).ToArray(),
         };
         // One statement outside any BEGIN is its own transaction: all the rows or none.
-        return db.ReadAsync<IReadOnlySet<long>>(async s => (await s.ListAsync<long>(PostgresFlush, values)).ToHashSet());
+        return Db.ReadAsync<IReadOnlySet<long>>(async s => (await s.ListAsync<long>(PostgresFlush, values)).ToHashSet());
     }
 
-    private Task<IReadOnlySet<long>> FlushSqliteAsync(IReadOnlyList<PlayerValues> rows) =>
-        db.InTransactionAsync<IReadOnlySet<long>>(async s =>
+    protected override Task<IReadOnlySet<long>> FlushSqliteAsync(IReadOnlyList<PlayerValues> rows) =>
+        Db.InTransactionAsync<IReadOnlySet<long>>(async s =>
         {
             var stored = new HashSet<long>();
             foreach (var row in rows)
-                if (await s.SingleOrDefaultAsync<long?>(SqliteStore, row) is { } id) stored.Add(id);
+                if (await s.SingleOrDefaultAsync<long?>(StoreOneSql, new { coins = row.Coins, level = row.Level, experience = row.Experience, now = row.SeenMs, userId = row.UserId }) is { } id)
+                    stored.Add(id);
             return stored;
         });
 }

@@ -14,29 +14,26 @@ public sealed record StatisticsReport(long UserId, double Version, long[] Spins,
 /// meets, changed or not, and on PostgreSQL each lock is one more record in the log. Nothing is written
 /// for an unknown player.
 /// </summary>
-public sealed class StatisticsWriter
+public sealed class StatisticsWriter(Database db) : GroupedPlayerWriter<StatisticsReport>(db, r => r.UserId)
 {
     public const int Machines = 9;
 
-    // Every statement locks in key order before it writes (a locking SELECT locks after its ORDER BY;
-    // an INSERT … SELECT inserts in its order), so two instances flushing the same players, or this
-    // flush and the players' values flush, never wait on each other in a circle. One batch is one
-    // implicit transaction: all of it or none. The player's existence is the last result.
-    private const string PostgresFlush =
-        "WITH v AS (SELECT * FROM unnest(@ids, @versions) AS v(id, version)), " +
-        "locked AS MATERIALIZED (SELECT u.id FROM users u JOIN v ON u.id = v.id WHERE u.app_version IS DISTINCT FROM v.version ORDER BY u.id FOR NO KEY UPDATE OF u) " +
-        "UPDATE users SET app_version = v.version FROM v WHERE users.id = v.id AND users.id IN (SELECT id FROM locked); " +
-        "WITH f AS (SELECT * FROM unnest(@users, @machines, @spins, @returned, @rowVersions, @at) AS f(user_id, machine, spins, returned, version, at_ms)), " +
-        "locked AS MATERIALIZED (SELECT m.user_id, m.machine FROM machine_statistics m JOIN f ON m.user_id = f.user_id AND m.machine = f.machine " +
-        "WHERE m.spins <> f.spins OR m.returned <> f.returned OR m.app_version <> f.version ORDER BY m.user_id, m.machine FOR NO KEY UPDATE OF m) " +
-        "UPDATE machine_statistics SET spins = f.spins, returned = f.returned, app_version = f.version, updated_ms = f.at_ms FROM f " +
+    // One batch is one implicit transaction: all of it or none. Once a player has every machine's row
+    // (after their first upload) the insert looks no further than one count of their rows, instead of
+    // one lookup per machine. The player's existence is the last result.
+    private static readonly string PostgresFlush =
+        "UPDATE users SET app_version = v.version FROM unnest(@ids, @versions) AS v(id, version) " +
+        "WHERE users.id = v.id AND users.app_version IS DISTINCT FROM v.version; " +
+        "UPDATE machine_statistics SET spins = f.spins, returned = f.returned, app_version = f.version, updated_ms = f.at_ms " +
+        "FROM unnest(@users, @machines, @spins, @returned, @rowVersions, @at) AS f(user_id, machine, spins, returned, version, at_ms) " +
         "WHERE machine_statistics.user_id = f.user_id AND machine_statistics.machine = f.machine " +
-        "AND (machine_statistics.user_id, machine_statistics.machine) IN (SELECT user_id, machine FROM locked); " +
+        "AND (machine_statistics.spins <> f.spins OR machine_statistics.returned <> f.returned OR machine_statistics.app_version <> f.version); " +
         "INSERT INTO machine_statistics (user_id, machine, spins, returned, app_version, updated_ms) " +
         "SELECT f.user_id, f.machine, f.spins, f.returned, f.version, f.at_ms FROM unnest(@users, @machines, @spins, @returned, @rowVersions, @at) AS f(user_id, machine, spins, returned, version, at_ms) " +
-        "WHERE EXISTS (SELECT 1 FROM users WHERE id = f.user_id) " +
+        $"WHERE f.user_id IN (SELECT p.id FROM unnest(@ids) AS p(id) WHERE (SELECT COUNT(*) FROM machine_statistics m WHERE m.user_id = p.id) < {Machines} " +
+        "AND EXISTS (SELECT 1 FROM users WHERE id = p.id)) " +
         "AND NOT EXISTS (SELECT 1 FROM machine_statistics m WHERE m.user_id = f.user_id AND m.machine = f.machine) " +
-        "ORDER BY f.user_id, f.machine ON CONFLICT (user_id, machine) DO NOTHING; " +
+        "ON CONFLICT (user_id, machine) DO NOTHING; " +
         "SELECT id FROM users WHERE id = ANY(@ids)";
 
     // The same for one upload, in SQLite's words (a VALUES list names its columns column1…).
@@ -55,19 +52,7 @@ public sealed class StatisticsWriter
         "ON CONFLICT (user_id, machine) DO NOTHING; " +
         "SELECT COUNT(*) FROM users WHERE id = @userId";
 
-    private readonly Database db;
-    private readonly GroupCommit<long, StatisticsReport> group;
-
-    public StatisticsWriter(Database db)
-    {
-        this.db = db;
-        group = new GroupCommit<long, StatisticsReport>(r => r.UserId, db.Kind == DatabaseKind.Postgres ? FlushPostgresAsync : FlushSqliteAsync);
-    }
-
-    /// <summary>Stores the upload once it is committed; false for an id that names no player (nothing is written).</summary>
-    public Task<bool> StoreAsync(StatisticsReport report) => group.WriteAsync(report);
-
-    private Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<StatisticsReport> reports)
+    protected override Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<StatisticsReport> reports)
     {
         var rows = reports.SelectMany(r => Enumerable.Range(0, Machines).Select(m => (Report: r, Machine: m))).ToArray();
         var values = new
@@ -81,15 +66,15 @@ public sealed class StatisticsWriter
             rowVersions = rows.Select(x => x.Report.Version).ToArray(),
             at = rows.Select(x => x.Report.AtMs).ToArray(),
         };
-        return db.InOneBatchAsync<IReadOnlySet<long>>(async s =>
+        return Db.InOneBatchAsync<IReadOnlySet<long>>(async s =>
         {
             using var grid = await s.MultipleAsync(PostgresFlush, values);
             return (await grid.ReadAsync<long>()).ToHashSet();
         });
     }
 
-    private Task<IReadOnlySet<long>> FlushSqliteAsync(IReadOnlyList<StatisticsReport> reports) =>
-        db.InTransactionAsync<IReadOnlySet<long>>(async s =>
+    protected override Task<IReadOnlySet<long>> FlushSqliteAsync(IReadOnlyList<StatisticsReport> reports) =>
+        Db.InTransactionAsync<IReadOnlySet<long>>(async s =>
         {
             var stored = new HashSet<long>();
             foreach (var r in reports)

@@ -90,35 +90,52 @@ public sealed class TournamentService(string instanceName)
         return scheduled;
     }
 
-    public static async Task<bool> AnyEndedAsync(Session s, long now) =>
-        await s.SingleAsync<long>("SELECT COUNT(*) FROM tournaments WHERE ends_ms <= @now", new { now }) > 0;
+    public static async Task<bool> AnyEndedAsync(Session s, long now) => await s.SingleAsync<long>(EndedSql, new { now }) > 0;
 
     public static TournamentSchedule Schedule(OperatorSettings settings) =>
         new(Math.Max(1, settings.Number(OperatorSettings.TournamentEveryMinutes)), Math.Max(1, settings.Number(OperatorSettings.TournamentLengthMinutes)));
 
     /// <summary>
-    /// Takes a player's newly collected points (parameters @points, @now, @t — 0 for no tournament —,
-    /// @userId), as two statements run in one batch: added to the score of a player who is in, or the
-    /// entry of one who brings <see cref="EntryPoints"/>; each returns the entry's id when it took them.
-    /// The entry sees the first statement's work, so it only enters a player who was not in; two
-    /// updates of one player racing to enter add up instead of failing.
+    /// Adds a player's newly collected points to their score when they are in (parameters @points,
+    /// @now, @t, @userId); returns the entry's id when it took them.
     /// </summary>
-    public static readonly string TakePointsSql =
-        "UPDATE tournament_entries SET points = points + @points, reached_ms = @now WHERE tournament_id = @t AND user_id = @userId AND @points > 0 RETURNING id; " +
+    public const string AddPointsSql =
+        "UPDATE tournament_entries SET points = points + @points, reached_ms = @now WHERE tournament_id = @t AND user_id = @userId AND @points > 0 RETURNING id";
+
+    /// <summary>
+    /// Enters a player who brings at least <see cref="EntryPoints"/> and is not in yet (the same
+    /// parameters), run after <see cref="AddPointsSql"/> in the same batch, whose work it sees; two
+    /// updates of one player racing to enter add up instead of failing. Returns the entry's id when it took them.
+    /// </summary>
+    public static readonly string EnterSql =
         "INSERT INTO tournament_entries (tournament_id, user_id, points, reached_ms) SELECT @t, @userId, @points, @now " +
-        $"WHERE @t > 0 AND @points >= {EntryPoints.ToString(System.Globalization.CultureInfo.InvariantCulture)} AND NOT EXISTS (SELECT 1 FROM tournament_entries WHERE tournament_id = @t AND user_id = @userId) " +
+        $"WHERE @points >= {EntryPoints.ToString(System.Globalization.CultureInfo.InvariantCulture)} AND NOT EXISTS (SELECT 1 FROM tournament_entries WHERE tournament_id = @t AND user_id = @userId) " +
         "ON CONFLICT (tournament_id, user_id) DO UPDATE SET points = tournament_entries.points + excluded.points, reached_ms = excluded.reached_ms RETURNING id";
 
     /// <summary>
-    /// The player's own entry and the tournament's entry count (parameters @t, @userId), read by
-    /// <see cref="ReadOwnEntryAsync"/>; sent in the same round trip as the points taken, after them.
+    /// In one row, the tournament's entry count and the player's own entry, its columns empty while
+    /// they are not in (parameters @t, @userId).
     /// </summary>
     public const string OwnEntrySql =
-        "SELECT id AS Id, points AS Points, reached_ms AS ReachedMs FROM tournament_entries WHERE tournament_id = @t AND user_id = @userId; " +
-        "SELECT COUNT(*) FROM tournament_entries WHERE tournament_id = @t";
+        "SELECT (SELECT COUNT(*) FROM tournament_entries WHERE tournament_id = @t) AS Players, e.id AS Id, e.points AS Points, e.reached_ms AS ReachedMs " +
+        "FROM (SELECT 1 AS one) AS one LEFT JOIN tournament_entries e ON e.tournament_id = @t AND e.user_id = @userId";
 
-    public static async Task<(OwnEntry? Mine, long Players)> ReadOwnEntryAsync(Dapper.SqlMapper.GridReader grid) =>
-        (await grid.ReadSingleOrDefaultAsync<OwnEntry>(), await grid.ReadSingleAsync<long>());
+    public static async Task<(OwnEntry? Mine, long Players)> ReadOwnEntryAsync(Dapper.SqlMapper.GridReader grid)
+    {
+        var row = await grid.ReadSingleAsync<EntryAndCount>();
+        return (row.Id is { } id ? new OwnEntry { Id = id, Points = row.Points ?? 0, ReachedMs = row.ReachedMs ?? 0 } : null, row.Players);
+    }
+
+    private sealed record EntryAndCount
+    {
+        public long Players { get; init; }
+        public long? Id { get; init; }
+        public double? Points { get; init; }
+        public long? ReachedMs { get; init; }
+    }
+
+    /// <summary>The count of tournaments that have ended (parameter @now): none means the game shows no finish.</summary>
+    public const string EndedSql = "SELECT COUNT(*) FROM tournaments WHERE ends_ms <= @now";
 
     /// <summary>
     /// The player's position, points and the two neighbouring rows (null while they are not in), and

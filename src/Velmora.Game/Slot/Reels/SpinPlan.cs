@@ -43,8 +43,8 @@ public sealed record SpinPlan(IReadOnlyList<ReelStop> Stops, bool TakesFreeSpinA
 
     public bool Turns(int reel)
     {
-        foreach (var s in Stops)
-            if (s.Reel == reel) return true;
+        for (int i = 0; i < Stops.Count; i++)
+            if (Stops[i].Reel == reel) return true;
         return false;
     }
 }
