@@ -51,6 +51,7 @@ public sealed class TextureCache : IDisposable
     private readonly HashSet<SpriteRef> _outOfSight = new();
     private Making? _following;
     private Task? _foreseen;
+    private PictureJob[]? _foreseenJobs;
     private bool _outOfSightDrawn;
     private readonly GameLog _log;
     private readonly PictureStore? _store;
@@ -278,6 +279,7 @@ public sealed class TextureCache : IDisposable
             }
         }
         SceneChanges++;
+        LetGoOfForeseen();
         // Called before anything of this frame is drawn: no batch still holds a texture let go here.
         _letGo.Clear();
         foreach (var sprite in _textures.Keys)
@@ -307,6 +309,7 @@ public sealed class TextureCache : IDisposable
         foreach (var o in active)
             if (o.Sprite is { } s && inSight(o)) sprites.Add(s);
         var jobs = Wanted(sprites).OrderByDescending(Pixels).ToArray();
+        _foreseenJobs = jobs;
         // Their own pool: its arrays go up with the first frame and are let go with it.
         var pool = ArrayPool<byte>.Create(1 << 24, 16);
         var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
@@ -321,6 +324,19 @@ public sealed class TextureCache : IDisposable
                 // Left for the frame that shows it.
             }
         }));
+    }
+
+    /// <summary>
+    /// The first frame is prepared: a picture set making for it that it does not show after all (its
+    /// first logic moved or hid the object, or opened another scene) is not held on to.
+    /// </summary>
+    private void LetGoOfForeseen()
+    {
+        if (_foreseenJobs is not { } jobs) return;
+        _foreseenJobs = null;
+        _foreseen?.Wait();
+        foreach (var job in jobs)
+            if (!_textures.ContainsKey(job.Sprite) && !_outOfSight.Contains(job.Sprite)) job.Drop();
     }
 
     /// <summary>How many times the scene drawn has changed: a drawer that prepares pictures of its own knows when to again.</summary>
