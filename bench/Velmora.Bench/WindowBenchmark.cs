@@ -131,7 +131,7 @@ public sealed class WindowBenchmark : IBenchmark
                     $"  {x.Name + ":",-11} the game's step {x.Cost.StepMs / n:0.000} ms and {x.Cost.StepBytes / n:0.0} bytes a frame, drawing and presenting {x.Cost.DrawMs / n:0.000} ms and {x.Cost.DrawBytes / n:0.0} bytes"));
             foreach (var x in scenes)
                 Console.WriteLine(string.Create(inv,
-                    $"  {x.Name + ":",-11} {x.Cost.Last.Quads} picture quads sent covering the view {x.Cost.Last.Coverage:0.0} times over ({x.Cost.Last.Offscreen} off screen, {x.Cost.Last.Hidden} objects and {x.Cost.Last.HiddenCells} picture cells hidden), {x.Cost.Last.TextBoxes} text boxes, {x.Cost.Last.BlendSwitches} blend switches"));
+                    $"  {x.Name + ":",-11} {x.Cost.Last.Quads} picture quads sent covering the view {x.Cost.Last.Coverage:0.0} times over ({x.Cost.Last.Offscreen} off screen, {x.Cost.Last.Hidden} objects and {x.Cost.Last.HiddenCells} picture cells hidden), {x.Cost.Last.TextBoxes} text boxes, {x.Cost.Last.BlendSwitches} blend switches; {x.Cost.Redrawn / n:P1} of the view painted again a frame"));
             // The process's processor time (the software rasteriser's threads included) per frame: steadier
             // than the wall clock on a crowded machine, where the rasteriser's threads wait for a core.
             var perScene = scenes.Select(x => string.Create(inv, $"{x.Name} {x.CpuMs / n:0.000} ({x.CpuMs / emptyCpu:0.00} x)"));
@@ -219,6 +219,9 @@ public sealed class WindowBenchmark : IBenchmark
 
         public DrawStats Last;
 
+        /// <summary>The frames' shares of the view painted again, added up.</summary>
+        public double Redrawn;
+
         public double Run(DesktopHost host)
         {
             long b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -229,6 +232,7 @@ public sealed class WindowBenchmark : IBenchmark
             host.Draw();
             long t2 = Stopwatch.GetTimestamp();
             Last = host.Renderer.LastFrame;
+            Redrawn += Last.Redrawn;
             DrawBytes += GC.GetAllocatedBytesForCurrentThread() - b1;
             StepBytes += b1 - b0;
             StepMs += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;

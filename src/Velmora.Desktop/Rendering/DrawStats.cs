@@ -23,4 +23,7 @@ public struct DrawStats
 
     /// <summary>The sent quads' area inside the view added up, in views: how many times over it was painted (at most; a quad's corners may be see-through).</summary>
     public float Coverage;
+
+    /// <summary>The share of the view painted again: 1 for a frame drawn whole, less for a kept frame painted only where it changed.</summary>
+    public float Redrawn;
 }

@@ -22,5 +22,9 @@ public sealed class GameRenderer : IDisposable
 
     public SceneRenderer Scene { get; }
 
-    public void Dispose() => _blur.Dispose();
+    public void Dispose()
+    {
+        _blur.Dispose();
+        Scene.Dispose();
+    }
 }

@@ -22,4 +22,14 @@ public interface ITextDrawer
     /// <summary>Ends a run begun with <see cref="BeginRun"/>.</summary>
     void EndRun() { }
 
+    /// <summary>
+    /// Every screen pixel <see cref="Draw"/> with the same arguments can touch (an empty box when it draws
+    /// nothing); false when the drawer cannot tell.
+    /// </summary>
+    bool TryGetBounds(TextBox box, Vector2 screenAnchor, float pixelsPerUnit, float rotationDegrees, ColorF tint, out Kept.PixelBox bounds)
+    {
+        bounds = default;
+        return false;
+    }
+
 }

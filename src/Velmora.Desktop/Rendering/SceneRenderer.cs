@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Velmora.Desktop.Rendering.Kept;
 using Velmora.Engine.Scenes;
 
 namespace Velmora.Desktop.Rendering;
@@ -10,8 +11,11 @@ namespace Velmora.Desktop.Rendering;
 /// depth go by sort order, then by their order in the scene tree. A sprite is drawn as its object's
 /// world quad, so rotation, tilt and negative scales (mirroring) all come out of the object's matrix.
 /// Pictures are premultiplied; text goes through the text drawer with ordinary alpha blending.
+/// A frame is kept (see <see cref="KeepsFrame"/>): what it shows is listed first, compared with the last
+/// frame's list, and only the boxes where they differ are painted again into the kept picture, which is
+/// then copied to the screen.
 /// </summary>
-public sealed class SceneRenderer
+public sealed class SceneRenderer : IDisposable
 {
     private readonly TextureCache _textures;
     private readonly ITextDrawer _text;
@@ -59,6 +63,25 @@ public sealed class SceneRenderer
     private GameObject? _current;
     private readonly OccluderSet _occluders = new();
     private readonly CellPlan _plan = new();
+
+    /// <summary>
+    /// Whether frames are kept and painted again only where they changed. Off, every frame is drawn whole
+    /// straight onto the screen (what a kept frame is compared with).
+    /// </summary>
+    public bool KeepsFrame { get; set; } = true;
+
+    /// <summary>A kept frame whose changes cover more than this share of the view is painted whole: one pass beats many boxes.</summary>
+    private const float WholeFrom = 0.6f;
+
+    private readonly KeptFrame _kept = new();
+    private readonly FrameDiff _diff = new();
+    private readonly DirtyRegion _dirty = new();
+    private List<DrawCommand> _draws = new(), _looks = new(), _lastLooks = new();
+    private bool _recording, _inSprite;
+    private PixelBox _viewBox;
+    private Scene? _lastScene;
+    private ViewLayout _lastView;
+    private int _lastSceneChanges = -1, _lastSampling = -1;
 
     /// <summary>The objects that draw something, in drawing order (farthest first).</summary>
     public static List<GameObject> DrawOrder(Scene scene)
@@ -117,21 +140,34 @@ public sealed class SceneRenderer
         _stats = default;
         _viewArea = view.Width * view.Height;
         _view = view;
+        _viewBox = PixelBox.Of(view);
 
         int first = KeptBehind(FirstVisible(context), context);
         _stats.Hidden = Math.Max(first, 0);
+        bool readsScreen = FindOccluders(Math.Max(first, 0), context);
+        // A frame can be painted in parts only when no picture reads what lies under it (the panels' blur)
+        // and the view stands still (a shaken one shows the still view's margin).
+        _recording = KeepsFrame && !readsScreen && backdrop is { } still && still == view;
+        if (!_recording) _kept.Invalidate();
+        _draws.Clear();
+        _looks.Clear();
+
         // Not even the background colour shows where an opaque picture covers the whole view; a shaken
         // view leaves a margin of the still one uncovered, which keeps the colour.
         if (backdrop is { } b && (first < 0 || b != view))
         {
             var bg = camera.Background;
-            Raylib.DrawRectangle((int)b.X, (int)b.Y, (int)b.Width, (int)b.Height, new Color((byte)(bg.R * 255), (byte)(bg.G * 255), (byte)(bg.B * 255), (byte)255));
+            if (_recording)
+            {
+                var fill = DrawCommand.FillOf(_viewBox, new ColorF(bg.R, bg.G, bg.B, 1));
+                _draws.Add(fill);
+                _looks.Add(fill);
+            }
+            else Raylib.DrawRectangle((int)b.X, (int)b.Y, (int)b.Width, (int)b.Height, Opaque(bg));
         }
 
-        FindOccluders(Math.Max(first, 0), context);
-
         Rlgl.DisableBackfaceCulling();
-        Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
+        if (!_recording) Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
         bool textRun = false;
         for (int i = Math.Max(first, 0); i < _items.Count; i++)
         {
@@ -151,7 +187,7 @@ public sealed class SceneRenderer
             if (hasText)
             {
                 // Boxes one after another share one text pass: the text's shader and blending are set once.
-                if (!textRun)
+                if (!textRun && !_recording)
                 {
                     SetPremultiplied(false);
                     _text.BeginRun();
@@ -161,9 +197,92 @@ public sealed class SceneRenderer
             }
         }
         if (textRun) _text.EndRun();
-        SetPremultiplied(false);
-        Raylib.EndScissorMode();
+        if (!_recording)
+        {
+            SetPremultiplied(false);
+            Raylib.EndScissorMode();
+            _stats.Redrawn = 1;
+            return;
+        }
+        _recording = false;
+        PaintChanges(scene, view);
     }
+
+    private static Color Opaque(ColorF c) => new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
+
+    /// <summary>
+    /// Paints into the kept frame the boxes where this frame's list differs from the last one's (all of
+    /// it when there is no last one to go by), then shows the kept frame.
+    /// </summary>
+    private void PaintChanges(Scene scene, ViewLayout view)
+    {
+        _kept.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _dirty.Reset(_viewBox);
+        // A picture that switched to its smaller levels looks different wherever it already was.
+        bool whole = !_kept.Valid || !ReferenceEquals(scene, _lastScene) || _textures.SceneChanges != _lastSceneChanges
+            || view != _lastView || _textures.SamplingChanges != _lastSampling;
+        if (!whole)
+        {
+            _diff.Compare(_lastLooks, _looks, _dirty);
+            whole = _dirty.Area > WholeFrom * _viewBox.Area;
+        }
+        if (whole) _dirty.AddWhole();
+        (_lastScene, _lastView, _lastSceneChanges, _lastSampling) = (scene, view, _textures.SceneChanges, _textures.SamplingChanges);
+        (_lastLooks, _looks) = (_looks, _lastLooks);
+        _stats.Redrawn = _viewBox.Area == 0 ? 0 : (float)_dirty.Area / _viewBox.Area;
+
+        _kept.Begin();
+        // By index: a foreach over the read-only list would allocate its enumerator every frame.
+        var boxes = _dirty.Boxes;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            KeptFrame.Clip(box);
+            Replay(box);
+            KeptFrame.EndClip();
+        }
+        _kept.End();
+        _kept.Show(_viewBox);
+    }
+
+    /// <summary>Draws, in order, everything of the frame's list that can touch <paramref name="box"/>.</summary>
+    private void Replay(PixelBox box)
+    {
+        bool textRun = false;
+        foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_draws))
+        {
+            if (!c.Bounds.Overlaps(box)) continue;
+            if (c.Kind == DrawKind.Text)
+            {
+                if (!textRun)
+                {
+                    SetPremultiplied(false);
+                    _text.BeginRun();
+                    textRun = true;
+                }
+                _text.Draw(c.Box!, c.TopLeft, c.PixelsPerUnit, c.Rotation, c.Tint);
+                continue;
+            }
+            if (textRun)
+            {
+                _text.EndRun();
+                textRun = false;
+            }
+            if (c.Kind == DrawKind.Picture) Emit(c.Texture, c.TopLeft, c.BottomLeft, c.BottomRight, c.TopRight, c.Uv, c.Tint);
+            else
+            {
+                SetPremultiplied(false);
+                Raylib.DrawRectangle(c.Bounds.X0, c.Bounds.Y0, c.Bounds.Width, c.Bounds.Height, Opaque(c.Tint));
+            }
+        }
+        if (textRun) _text.EndRun();
+        SetPremultiplied(false);
+    }
+
+    /// <summary>Has the next frame painted whole, as if nothing had been kept.</summary>
+    public void PaintWholeNextFrame() => _kept.Invalidate();
+
+    public void Dispose() => _kept.Dispose();
 
     private readonly List<SpriteRef> _toCome = new();
     private int _sceneFrames, _sceneChanges = -1;
@@ -235,9 +354,11 @@ public sealed class SceneRenderer
     /// Every picture from <paramref name="first"/> on that is drawn plain, opaque (its tint too) and square
     /// to the screen, near its own size, gives the rectangles its solid cells cover (see <see cref="OccluderSet"/>).
     /// </summary>
-    private void FindOccluders(int first, DrawContext context)
+    /// <returns>whether a hook reads the screen somewhere in the frame</returns>
+    private bool FindOccluders(int first, DrawContext context)
     {
         _occluders.Clear();
+        bool anyReads = false;
         for (int i = first; i < _items.Count; i++)
         {
             var o = _items[i].Obj;
@@ -248,11 +369,13 @@ public sealed class SceneRenderer
                 instead |= hook.DrawsInstead(o);
             }
             if (reads) _occluders.AddWall(i);
+            anyReads |= reads;
             if (instead || o.Sprite is not { } sprite || o.Color.A < 1f || !_textures.TryGetLoaded(sprite, out var texture)) continue;
             if (_textures.GridOf(texture) is not { HasSolid: true } grid || SamplesSmall(texture, o, context)) continue;
             var (tl, bl, br, tr) = SpriteCorners(o, context.View, context.Camera);
             if (tl.X == bl.X && tr.X == br.X && tl.Y == tr.Y && bl.Y == br.Y) _occluders.Add(i, grid, tl, br);
         }
+        return anyReads;
     }
 
     /// <summary>Whether the picture is drawn from its smaller levels, whose wider samples reach past its cells.</summary>
@@ -272,6 +395,21 @@ public sealed class SceneRenderer
     {
         var texture = _textures.Get(sprite);
         var (tl, bl, br, tr) = SpriteCorners(o, context.View, context.Camera);
+        // What the picture looks like is its whole quad: which of its cells are drawn changes no pixel.
+        if (_recording) _looks.Add(DrawCommand.Picture(o, texture, tl, bl, br, tr, new Vector4(0, 0, 1, 1), o.Color, PixelBox.Around(tl, bl, br, tr).Clip(_viewBox)));
+        _inSprite = true;
+        try
+        {
+            DrawCells(o, texture, tl, bl, br, tr, context, item);
+        }
+        finally
+        {
+            _inSprite = false;
+        }
+    }
+
+    private void DrawCells(GameObject o, Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, DrawContext context, int item)
+    {
         var grid = _textures.GridOf(texture);
         // The cells' corners are found along the picture's sides: exact only for a parallelogram.
         bool parallelogram = Vector2.DistanceSquared(tl + br, bl + tr) < 1e-4f;
@@ -305,19 +443,9 @@ public sealed class SceneRenderer
     /// </summary>
     public void DrawQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector4 uv, ColorF tint)
     {
-        SetPremultiplied(true);
         float across = Vector2.Distance(tl, tr) / (texture.Width * MathF.Abs(uv.Z - uv.X));
         float down = Vector2.Distance(tl, bl) / (texture.Height * MathF.Abs(uv.W - uv.Y));
         if (MathF.Min(across, down) < SmallerLevelsBelow) _textures.SampleSmall(texture);
-        if (texture.Id != _lastTexture)
-        {
-            if (++_texturesInBatch >= TextureChangesPerBatch)
-            {
-                Rlgl.DrawRenderBatchActive();
-                _texturesInBatch = 0;
-            }
-            _lastTexture = texture.Id;
-        }
         float minX = MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)), maxX = MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X));
         float minY = MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)), maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
         float onX = MathF.Min(maxX, _view.X + _view.Width) - MathF.Max(minX, _view.X), onY = MathF.Min(maxY, _view.Y + _view.Height) - MathF.Max(minY, _view.Y);
@@ -330,6 +458,29 @@ public sealed class SceneRenderer
         _stats.Quads++;
         Record?.Add(new SentQuad(_current, texture.Id, tl, bl, br, tr, uv, tint));
         _stats.Coverage += onX * onY / _viewArea;
+        if (!_recording)
+        {
+            Emit(texture, tl, bl, br, tr, uv, tint);
+            return;
+        }
+        var command = DrawCommand.Picture(_current, texture, tl, bl, br, tr, uv, tint, PixelBox.Around(minX, minY, maxX, maxY).Clip(_viewBox));
+        _draws.Add(command);
+        // A hook's quads are what its object looks like; a plain picture's look is its whole quad.
+        if (!_inSprite) _looks.Add(command);
+    }
+
+    private void Emit(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector4 uv, ColorF tint)
+    {
+        SetPremultiplied(true);
+        if (texture.Id != _lastTexture)
+        {
+            if (++_texturesInBatch >= TextureChangesPerBatch)
+            {
+                Rlgl.DrawRenderBatchActive();
+                _texturesInBatch = 0;
+            }
+            _lastTexture = texture.Id;
+        }
         float a = Math.Clamp(tint.A, 0, 1);
         byte r = (byte)(Math.Clamp(tint.R, 0, 1) * a * 255), g = (byte)(Math.Clamp(tint.G, 0, 1) * a * 255), b = (byte)(Math.Clamp(tint.B, 0, 1) * a * 255), al = (byte)(a * 255);
         Rlgl.SetTexture(texture.Id);
@@ -349,7 +500,6 @@ public sealed class SceneRenderer
 
     private void DrawText(GameObject o, TextBox box, DrawContext context)
     {
-        SetPremultiplied(false);
         _stats.TextBoxes++;
         var m = o.WorldMatrix;
         var origin = context.ToScreen(Vector3.Transform(Vector3.Zero, m));
@@ -357,7 +507,17 @@ public sealed class SceneRenderer
         var up = context.ToScreen(Vector3.Transform(Vector3.UnitY, m)) - origin;
         float pixelsPerUnit = up.Length();
         float rotation = MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
-        _text.Draw(box, origin, pixelsPerUnit, rotation, o.Color);
+        if (!_recording)
+        {
+            SetPremultiplied(false);
+            _text.Draw(box, origin, pixelsPerUnit, rotation, o.Color);
+            return;
+        }
+        // A text whose pixels the drawer cannot tell is taken to cover the view.
+        var bounds = _text.TryGetBounds(box, origin, pixelsPerUnit, rotation, o.Color, out var drawn) ? drawn.Clip(_viewBox) : _viewBox;
+        var command = DrawCommand.TextOf(o, box, origin, pixelsPerUnit, rotation, o.Color, bounds);
+        _draws.Add(command);
+        _looks.Add(command);
     }
 
     private float _viewArea = 1;

@@ -412,7 +412,11 @@ public sealed class TextureCache : IDisposable
     {
         if (texture.Mipmaps <= 1 || !_sampledSmall.Add(texture.Id)) return;
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        SamplingChanges++;
     }
+
+    /// <summary>Pictures switched to their smaller levels so far: each looks a shade different wherever it is already on screen.</summary>
+    public int SamplingChanges { get; private set; }
 
     /// <summary>Whether the picture is on the GPU and every pixel of it opaque.</summary>
     public bool IsOpaque(SpriteRef sprite) => _textures.TryGetValue(sprite, out var t) && _opaque.Contains(t.Id);

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Velmora.Desktop.Rendering;
+using Velmora.Desktop.Rendering.Kept;
 using Velmora.Engine.Logging;
 using Velmora.Engine.Scenes;
 
@@ -64,11 +65,7 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
         float alpha = box.Alpha * tint.A;
         if (alpha <= 0.002f || box.Text.Length == 0) return;
         var layout = LayoutOf(box);
-        float s = ScreenPixelsPerAtlasPixel(box, pixelsPerUnit) * FitFactor(box, pixelsPerUnit);
-        if (s <= 0) return;
-        float rad = rotationDegrees * MathF.PI / 180f;
-        var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * s;
-        var ay = new Vector2(-MathF.Sin(rad), MathF.Cos(rad)) * s;
+        if (!Axes(box, pixelsPerUnit, rotationDegrees, out var ax, out var ay)) return;
 
         bool own = !_batching;
         if (own) BeginBatch();
@@ -82,6 +79,41 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
         Rlgl.SetTexture(0);
         if (tinted) SetTint(Vector3.One);
         if (own) EndBatch();
+    }
+
+    /// <summary>A box's atlas pixel on the screen, along and across its lines; false when it comes out at no size.</summary>
+    private bool Axes(TextBox box, float pixelsPerUnit, float rotationDegrees, out Vector2 ax, out Vector2 ay)
+    {
+        float s = ScreenPixelsPerAtlasPixel(box, pixelsPerUnit) * FitFactor(box, pixelsPerUnit);
+        float rad = rotationDegrees * MathF.PI / 180f;
+        ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * s;
+        ay = new Vector2(-MathF.Sin(rad), MathF.Cos(rad)) * s;
+        return s > 0;
+    }
+
+    /// <summary>The box round every quad <see cref="Draw"/> sends for the box (letters with their shadows and glows, icons).</summary>
+    public bool TryGetBounds(TextBox box, Vector2 screenAnchor, float pixelsPerUnit, float rotationDegrees, ColorF tint, out PixelBox bounds)
+    {
+        bounds = default;
+        if (box.Alpha * tint.A <= 0.002f || box.Text.Length == 0) return true;
+        var layout = LayoutOf(box);
+        if (!Axes(box, pixelsPerUnit, rotationDegrees, out var ax, out var ay) || layout.Quads.Count == 0) return true;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (ref readonly var q in CollectionsMarshal.AsSpan(layout.Quads))
+        {
+            var p0 = screenAnchor + ax * q.X + ay * q.Y;
+            var dx = ax * q.W;
+            var dy = ay * q.H;
+            foreach (var p in (ReadOnlySpan<Vector2>)[p0, p0 + dx, p0 + dy, p0 + dx + dy])
+            {
+                minX = MathF.Min(minX, p.X);
+                minY = MathF.Min(minY, p.Y);
+                maxX = MathF.Max(maxX, p.X);
+                maxY = MathF.Max(maxY, p.Y);
+            }
+        }
+        bounds = PixelBox.Around(minX, minY, maxX, maxY);
+        return true;
     }
 
     /// <summary>
