@@ -15,8 +15,6 @@ public sealed class GroupedRankingUpdateTests
     private static (string, string)[] Update(long user, long coins) =>
         [("ID_USER", user.ToString(CultureInfo.InvariantCulture)), ("COINS", coins.ToString(CultureInfo.InvariantCulture)), ("NIVEL", "7"), ("EXP", "12.5"), ("WIN_XP", "1")];
 
-    private static Database Open(Backend backend) => backend.Postgres == null ? Database.Sqlite(backend.DataDir) : Database.Postgres(backend.Postgres);
-
     private static async Task<Dictionary<long, long>> CoinsAsync(Database db) =>
         (await db.ReadAsync(s => s.ListAsync<(long Id, long Coins)>("SELECT id, coins FROM users"))).ToDictionary(u => u.Id, u => u.Coins);
 
@@ -45,7 +43,7 @@ public sealed class GroupedRankingUpdateTests
                 if (id == Unknown) Assert.Equal((HttpStatusCode.BadRequest, $"{{\"error\":\"unknown user {Unknown}\"}}"), (status, body));
                 else Assert.True(status == HttpStatusCode.OK && body.StartsWith("{\"acceso\":true,\"TIME_SERVER\":", StringComparison.Ordinal), $"{id}: {(int)status} {body}");
             }
-        using var db = Open(backend);
+        using var db = backend.OpenDatabase();
         var coins = await CoinsAsync(db);
         Assert.Equal(players.ToDictionary(id => id, id => id * 100 + 4), coins);
         Assert.Equal(7 * players.Length, await db.ReadAsync(s => s.SingleAsync<long>("SELECT SUM(level) FROM users")));
@@ -60,7 +58,7 @@ public sealed class GroupedRankingUpdateTests
         await using var server = await TestServer.StartAsync(backend, time, instance: "grouped");
         var players = new long[20];
         for (int i = 0; i < players.Length; i++) players[i] = await server.CreateAccountAsync(coins: 1000);
-        using var db = Open(backend);
+        using var db = backend.OpenDatabase();
         // The database refuses one value, as a full disk or a broken constraint would refuse a write.
         await db.InTransactionAsync(s => s.ExecuteAsync(backend.Postgres == null
             ? "CREATE TRIGGER refuse_13 BEFORE UPDATE ON users WHEN NEW.coins = 13 BEGIN SELECT RAISE(ABORT, 'refused'); END"

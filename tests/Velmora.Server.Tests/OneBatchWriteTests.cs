@@ -12,7 +12,7 @@ public sealed class OneBatchWriteTests
     public async Task AFailingStatementLeavesNothingOfTheBatch(string kind)
     {
         using var backend = Backend.Create(kind);
-        using var db = backend.Postgres == null ? Database.Sqlite(backend.DataDir) : Database.Postgres(backend.Postgres);
+        using var db = backend.OpenDatabase();
         await db.InTransactionAsync(s => s.ExecuteAsync("CREATE TABLE batch_probe (v BIGINT NOT NULL)"));
 
         await Assert.ThrowsAnyAsync<DbException>(() => db.InOneBatchAsync(s =>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Net;
-using Velmora.Server.Storage;
 using Velmora.Server.Tests.Support;
 
 namespace Velmora.Server.Tests;
@@ -52,7 +51,7 @@ public sealed class StatisticsReportTests
         })));
 
         Assert.Empty(failed.SelectMany(f => f));
-        using var db = backend.Postgres == null ? Database.Sqlite(backend.DataDir) : Database.Postgres(backend.Postgres);
+        using var db = backend.OpenDatabase();
         var stored = await db.ReadAsync(s => s.ListAsync<(long User, long Spins, double Version)>("SELECT user_id, spins, app_version FROM machine_statistics WHERE machine = 1"));
         Assert.Equal(players.Select(id => (id, id * 10 + 3, 1.3)).Order(), stored.Order());
         Assert.Equal(9 * players.Length, await db.ReadAsync(s => s.SingleAsync<long>("SELECT COUNT(*) FROM machine_statistics")));

@@ -3,8 +3,10 @@ using Npgsql;
 namespace Velmora.Server.Storage;
 
 /// <summary>
-/// A kind of per-player row that concurrent requests store together (<see cref="GroupCommit{TKey, TRow}"/>,
-/// keyed by the player), with each database's own flush: PostgreSQL one batch, SQLite one transaction.
+/// A kind of per-player row that concurrent requests store together on PostgreSQL
+/// (<see cref="GroupCommit{TKey, TRow}"/>, keyed by the player, one batch a flush). SQLite, whose one
+/// writer is this process and whose commits cost little, keeps one transaction a request: a flush
+/// there would hold the write lock for many requests at once, which is every waiting reader's latency.
 /// A flush answers which players it found; a row of a player it did not find wrote nothing.
 /// Two instances flushing some of the same players can meet their rows in opposite orders; PostgreSQL
 /// then ends one of them as a deadlock, having written nothing of it, and that flush runs again. Locking
@@ -13,18 +15,21 @@ namespace Velmora.Server.Storage;
 /// </summary>
 public abstract class GroupedPlayerWriter<TRow>
 {
-    private readonly GroupCommit<long, TRow> group;
+    private readonly GroupCommit<long, TRow>? group;
+    private readonly Func<TRow, long> playerOf;
 
     protected GroupedPlayerWriter(Database db, Func<TRow, long> playerOf)
     {
         Db = db;
-        group = new GroupCommit<long, TRow>(playerOf, db.Kind == DatabaseKind.Postgres ? FlushPostgresRetryingAsync : FlushSqliteAsync);
+        this.playerOf = playerOf;
+        if (db.Kind == DatabaseKind.Postgres) group = new GroupCommit<long, TRow>(playerOf, FlushPostgresRetryingAsync);
     }
 
     protected Database Db { get; }
 
     /// <summary>Stores the row once it is committed; false for an id that names no player (nothing is written).</summary>
-    public Task<bool> StoreAsync(TRow row) => group.WriteAsync(row);
+    public async Task<bool> StoreAsync(TRow row) =>
+        group != null ? await group.WriteAsync(row) : (await FlushSqliteAsync([row])).Contains(playerOf(row));
 
     private async Task<IReadOnlySet<long>> FlushPostgresRetryingAsync(IReadOnlyList<TRow> rows)
     {

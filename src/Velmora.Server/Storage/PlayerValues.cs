@@ -9,9 +9,8 @@ public sealed record PlayerValues(long UserId, long Coins, long Level, double Ex
 /// Stores the players' values from every ranking update. Each update is the same one-row write, most of
 /// the traffic, and on PostgreSQL a transaction of its own each cost a transaction id, a commit record
 /// and a turn at the same hot pages of <c>users</c>; concurrent updates are therefore written together,
-/// one batch and transaction for every player waiting. SQLite, whose one writer is this process, writes them one by one
-/// in a single transaction; its ranking update stores them in its own write instead (one lock, not two)
-/// and comes here only in maintenance, when it writes nothing else.
+/// one batch and transaction for every player waiting. On SQLite the ranking update stores them in its
+/// own write instead (one lock, not two) and comes here only in maintenance, when it writes nothing else.
 /// </summary>
 public sealed class PlayerValuesWriter(Database db) : GroupedPlayerWriter<PlayerValues>(db, r => r.UserId)
 {

@@ -6,8 +6,8 @@ namespace Velmora.Server.Storage;
 public sealed record StatisticsReport(long UserId, double Version, long[] Spins, double[] Returned, long AtMs);
 
 /// <summary>
-/// Stores the machine statistics the game uploads every 30 s, the uploads arriving at the same moment
-/// together (see <see cref="GroupCommit{TKey, TRow}"/>): each upload is a whole snapshot, so a player's
+/// Stores the machine statistics the game uploads every 30 s, on PostgreSQL the uploads arriving at the
+/// same moment together (see <see cref="GroupedPlayerWriter{TRow}"/>): each upload is a whole snapshot, so a player's
 /// later upload in one flush replaces the earlier. A row is only rewritten when its figures changed — a
 /// player mostly plays one machine, so most of the nine come back as they were — by a plain UPDATE and
 /// then an INSERT of the machines still missing: an upsert (ON CONFLICT DO UPDATE) locks every row it

@@ -34,6 +34,10 @@ public sealed class Backend : IDisposable
         };
     }
 
+    /// <summary>The server's own storage over this data, for a test to look at what was stored.</summary>
+    public Velmora.Server.Storage.Database OpenDatabase() =>
+        Postgres == null ? Velmora.Server.Storage.Database.Sqlite(DataDir) : Velmora.Server.Storage.Database.Postgres(Postgres);
+
     /// <summary>The admin tool's options that point it at this data.</summary>
     public string[] AdminArgs => Postgres == null ? ["--data-dir", DataDir] : ["--postgres", Postgres];
 
