@@ -73,6 +73,10 @@ public sealed class PhysicsWorld
     private void Integrate(Scene scene, float dt)
     {
         var objects = scene.PhysicsObjects;
+        // Sized for every object that can take part, the hidden ones made ahead of play (coins waiting
+        // for a throw) included: the lists never grow in the middle of play when those come out.
+        _candidates.EnsureCapacity(objects.Count);
+        _triggers.EnsureCapacity(objects.Count);
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -176,6 +180,10 @@ public sealed class PhysicsWorld
     private void Collect(Scene scene)
     {
         var objects = scene.PhysicsObjects;
+        // Sized for every object that can take part, the hidden ones made ahead of play (coins waiting
+        // for a throw) included: the lists never grow in the middle of play when those come out.
+        _candidates.EnsureCapacity(objects.Count);
+        _triggers.EnsureCapacity(objects.Count);
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];

@@ -220,7 +220,7 @@ public sealed partial class HUB_GENERAL : Component, IMachineHud, IWheelHud
             SALE?.SetActive(false);
             return;
         }
-        var end = PlayerDates.Get(_store, PlayerKeys.V0006, Process.Log);
+        var end = SaleEnd();
         long s = end is { } e ? Popups.Store.SaleCycle.SecondsUntil(fechaatual, e) : -1;
         if (s < 0)
         {
@@ -233,6 +233,20 @@ public sealed partial class HUB_GENERAL : Component, IMachineHud, IWheelHud
         SALE?.SetActive(true);
         T_OFERTATIME.SetSRING(CountdownText.Hms(s), Yellow);
         LOAD_CARTEL?.TIMER(CountdownText.Ms(s));
+    }
+
+    // The sale's end is read every second while the sale runs: the stored text is parsed again only when it
+    // changed (a text that is no date is read, and reported, every time as before).
+    private string? _saleEndText;
+    private DateTime _saleEnd;
+
+    private DateTime? SaleEnd()
+    {
+        var text = _store.Get(PlayerKeys.V0006);
+        if (ReferenceEquals(text, _saleEndText)) return _saleEnd;
+        var end = PlayerDates.Get(_store, PlayerKeys.V0006, Process.Log);
+        if (end is { } e) (_saleEndText, _saleEnd) = (text, e);
+        return end;
     }
 
     /// <summary>

@@ -58,13 +58,7 @@ public sealed record SpinInFlight
     /// <summary>Offers: the offer on the table, in bets.</summary>
     public int OfferBets { get; init; }
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        Converters = { new JsonStringEnumConverter() },
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
-
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, SpinInFlightJson.Default.SpinInFlight);
 
     /// <summary>The note read back; null when the text is not one (a damaged or foreign value).</summary>
     public static SpinInFlight? FromJson(string text)
@@ -72,7 +66,7 @@ public sealed record SpinInFlight
         if (string.IsNullOrWhiteSpace(text)) return null;
         try
         {
-            var note = JsonSerializer.Deserialize<SpinInFlight>(text, Json);
+            var note = JsonSerializer.Deserialize(text, SpinInFlightJson.Default.SpinInFlight);
             // A wheel turn belongs to no machine and has no bet; a machine's note names both.
             bool wheel = note is { Game: InFlightGame.Wheel, Machine: 0, Bet: 0 };
             return note is { Owed: >= 0 } && (wheel || note is { Machine: >= 1 and <= PlayerKeys.MachineCount, Bet: > 0 }) ? note : null;
@@ -83,3 +77,11 @@ public sealed record SpinInFlight
         }
     }
 }
+
+/// <summary>
+/// The note's JSON, made at build time: every win writes a note, and the first would otherwise pay for
+/// the serializer learning the type by reflection in the middle of play. Enums by name, nulls left out.
+/// </summary>
+[JsonSourceGenerationOptions(UseStringEnumConverter = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
+[JsonSerializable(typeof(SpinInFlight))]
+internal sealed partial class SpinInFlightJson : JsonSerializerContext;

@@ -76,7 +76,7 @@ public sealed class Database : IDisposable
     /// planning were as much of PostgreSQL's time as running them). And a connection handed back to
     /// the pool is not reset: the server never leaves session state behind (no SET, LISTEN or
     /// temporary table; the migration lock is released explicitly), and the reset was one more
-    /// statement per request.
+    /// statement per request. Up to 64 connections an instance.
     /// </summary>
     internal static NpgsqlConnectionStringBuilder WithServingDefaults(NpgsqlConnectionStringBuilder given)
     {
@@ -87,6 +87,8 @@ public sealed class Database : IDisposable
         if (!written.ContainsKey("Max Auto Prepare")) b.MaxAutoPrepare = 64;
         if (!written.ContainsKey("Auto Prepare Min Usages")) b.AutoPrepareMinUsages = 2;
         if (!written.ContainsKey("No Reset On Close")) b.NoResetOnClose = true;
+        // 64 served one instance best in the server bench (16 held it back; 32 and 64 cost PostgreSQL the same).
+        if (!written.ContainsKey("Maximum Pool Size")) b.MaxPoolSize = 64;
         return b;
     }
 

@@ -4,8 +4,10 @@ using System.Runtime.InteropServices;
 namespace Velmora.Sim.Fast;
 
 /// <summary>
-/// An alias table flattened for the hot loop: one 12-byte cell per column holding the threshold and
+/// An alias table flattened for the hot loop: one 16-byte cell per column holding the threshold and
 /// both candidate values already multiplied into table offsets, so a draw is one load and one compare.
+/// Sixteen bytes rather than twelve: the column's address is a shift, and the threshold, held in 64
+/// bits, is subtracted straight from memory.
 /// </summary>
 public sealed class FlatAlias
 {
@@ -13,9 +15,11 @@ public sealed class FlatAlias
 
     internal struct Cell
     {
-        public uint Threshold;
-        public int Self;
+        public ulong Threshold;
         public int Alias;
+
+        /// <summary>The column's own value XOR its alias's: the alias XOR this, masked, gives either.</summary>
+        public int Flip;
     }
 
     /// <param name="weights">weight of each value</param>
@@ -28,7 +32,7 @@ public sealed class FlatAlias
         {
             var (threshold, alias) = table.Column(i);
             // A full column (2^32) saturates one short of it; its alias is itself, so nothing changes.
-            _cells[i] = new Cell { Threshold = (uint)Math.Min(threshold, uint.MaxValue), Self = values[i], Alias = values[alias] };
+            _cells[i] = new Cell { Threshold = Math.Min(threshold, uint.MaxValue), Alias = values[alias], Flip = values[i] ^ values[alias] };
         }
     }
 
@@ -74,6 +78,6 @@ public sealed class FlatAlias
         // All ones when the low half falls below the threshold (the difference of two 32-bit numbers
         // borrows into the top bit), else zero.
         int below = (int)((long)((ulong)(uint)random - c.Threshold) >> 63);
-        return c.Alias ^ ((c.Self ^ c.Alias) & below);
+        return c.Alias ^ (c.Flip & below);
     }
 }

@@ -177,6 +177,7 @@ public sealed class TableSampler : PaidSpinSampler
     /// A paid-spin entry as the loop adds it up: the win already widened, the hit already a count, so a
     /// spin adds three numbers it loads. The coded table's few different cells are kept this way.
     /// </summary>
+    [StructLayout(LayoutKind.Sequential, Size = 32)] // a shift, not a multiply, from code to cell
     private readonly record struct SpinCell(double Win, long Hit, int Flags)
     {
         public static SpinCell Of(PaidCell c) => new(c.Win, c.Flags & TableEntry.Hit, c.Flags);

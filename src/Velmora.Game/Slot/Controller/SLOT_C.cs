@@ -260,6 +260,9 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
 
     // ---- win transfer ----
 
+    // The waits of every win, kept: 0.1 s before the statistics, the tier's hold, a second before the win display clears.
+    private readonly WaitSeconds _statisticsPause = new(0.1), _hold = new(0), _winDisplayHold = new(1);
+
     /// <summary>Credits <see cref="WIN"/>: balance, statistics, tournament points and the banner its size calls for.</summary>
     public IEnumerator transferir()
     {
@@ -283,7 +286,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
             store.Set(PlayerKeys.V0026, store.Get(PlayerKeys.V0026) + WIN / DENOM * listXP[IDDENOM]);
             store.SetFloat(maq, store.GetFloat(maq) + WIN / DENOM);
             Celebrate(WinTier.BonusEnd, coins);
-            yield return new WaitSeconds(WinTier.BonusEnd.HoldSeconds);
+            yield return _hold.Set(WinTier.BonusEnd.HoldSeconds);
             SLOTS.BONUS = false;
             SPIN_BOO = false;
             WIN = 0;
@@ -298,12 +301,12 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
         CoinJournal.Pay(store, amount, Process.Log);
         HUB?.mostrar_exp();
         store.Set(PlayerKeys.V0026, store.Get(PlayerKeys.V0026) + win * listXP[IDDENOM]);
-        yield return new WaitSeconds(0.1);
+        yield return _statisticsPause;
         store.SetFloat(maq, store.GetFloat(maq) + win);
 
         var tier = WinTier.For(win);
         Celebrate(tier, amount);
-        if (tier.HoldSeconds > 0) yield return new WaitSeconds(tier.HoldSeconds);
+        if (tier.HoldSeconds > 0) yield return _hold.Set(tier.HoldSeconds);
         WIN = 0;
     }
 
@@ -378,7 +381,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
 
     public IEnumerator desMARCARWIN()
     {
-        yield return new WaitSeconds(1);
+        yield return _winDisplayHold;
         tx_win?.TextBox.SetNUMBER(0, "score");
     }
 

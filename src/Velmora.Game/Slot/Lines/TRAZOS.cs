@@ -129,6 +129,9 @@ public sealed class TRAZOS : Component, ILineDisplay
     {
         mylineasreal = lines;
         IDSLOT = machineId;
+        // The line table is read as the machine opens, whatever its lines: a one-line machine would
+        // otherwise build it in the middle of its first win.
+        _ = LineCodes.Lines3Count + LineCodes.Lines8Count;
         if (lines <= 1) return;
         if (machineId == 8) ORDENARTRAZOS();
         FitToReels();
