@@ -22,8 +22,13 @@ public class SeededFiguresTests(GameModelsFixture models)
     [InlineData(7, 12, 200000, 7, 2, 278399, 11283079.5, 9529)]
     [InlineData(8, 12, 200000, 7, 2, 184596.2007792443, 9542436.298332846, 48639)]
     [InlineData(9, 12, 200000, 7, 2, 173466.5, 4846282.25, 44287)]
-    // Longer runs of the machines with free spins, across a batch boundary and over three threads.
+    // Longer runs across a batch boundary and over three threads: the chained machines, and those
+    // whose draws go reel by reel (3 and 6 draw their gap pattern first, 5 has a fourth reel).
+    [InlineData(3, 18, 1100000, 9, 1, 1017198.5, 14772217.75, 553243)]
     [InlineData(4, 25, 1100000, 9, 1, 926417, 17955077, 273654)]
+    [InlineData(5, 12, 1100000, 9, 1, 1438258.0998887792, 34162902.467472725, 587825)]
+    [InlineData(6, 12, 300001, 4, 3, 279831, 3236832, 110221)]
+    [InlineData(7, 12, 1100000, 9, 1, 1579057.5, 70659595.75, 52652)]
     [InlineData(8, 12, 1100000, 11, 1, 1011410.3044332787, 48656568.52183665, 267888)]
     [InlineData(8, 12, 300001, 5, 3, 274662.10119318217, 13311647.38280555, 72538)]
     public void SeededRunGivesTheRecordedSums(int machine, int inthuerco, long spins, ulong seed, int threads, double sum, double squares, long hits)

@@ -81,18 +81,23 @@ public sealed class SpeedCommand : ToolCommand
             var samplers = all.Select(m => m.Sampler(12)).ToArray();
             // The warm-up measures nothing: it brings each machine's tables into memory and its code in.
             foreach (var s in samplers) MonteCarloRunner.Run(s, 12, Math.Min(each, 1_000_000), 99, 1);
-            var rates = samplers.Select(_ => new List<double>()).ToArray();
+            var runs = samplers.Select(_ => new List<MonteCarloResult>()).ToArray();
             for (int k = 0; k < samples; k++)
                 for (int m = 0; m < samplers.Length; m++)
-                    rates[m].Add(MonteCarloRunner.Run(samplers[m], 12, each, 1, 1).SpinsPerSecond);
+                    runs[m].Add(MonteCarloRunner.Run(samplers[m], 12, each, 1, 1));
             var parts = new List<string>();
+            var cpuParts = new List<string>();
             for (int m = 0; m < samplers.Length; m++)
             {
-                var r = SampleSummary.Of(rates[m]);
-                parts.Add(string.Create(Inv, $"{samplers[m].MachineId}: {r.Median / 1e6:0.0} ({r.Min / 1e6:0}–{r.Max / 1e6:0})"));
-                json.Add($"spins_per_second_machine_{samplers[m].MachineId}", r.Median);
+                int id = samplers[m].MachineId;
+                var r = SampleSummary.Of(runs[m].Select(x => x.SpinsPerSecond).ToArray());
+                var c = SampleSummary.Of(runs[m].Select(x => x.SpinsPerCpuSecond).ToArray());
+                parts.Add(string.Create(Inv, $"{id}: {r.Median / 1e6:0.0} ({r.Min / 1e6:0}–{r.Max / 1e6:0})"));
+                cpuParts.Add(string.Create(Inv, $"{id}: {c.Median / 1e6:0.0}"));
+                json.Add($"spins_per_second_machine_{id}", r.Median).Add($"spins_per_cpu_second_machine_{id}", c.Median);
             }
             output.WriteLine(string.Create(Inv, $"monte carlo, 1 thread, M spins/s by machine ({Spins(each)} spins a sample): ") + string.Join("  ", parts));
+            output.WriteLine("  the same, a second of processor time: " + string.Join("  ", cpuParts));
         }
 
         var sampler = all[machine - 1].Sampler(12);
