@@ -191,6 +191,14 @@ public sealed class ServerBenchmark : IBenchmark
             string sql = r.GetString(4).ReplaceLineEndings(" ");
             Console.WriteLine($"  {calls,8} {exec,10:F0} {plan,9:F0} {(exec + plan) * 1000 / Math.Max(1, calls),9:F0}  {(sql.Length > 110 ? sql[..110] + "…" : sql)}");
         }
+        r.Close();
+        // A row rewritten on its own page with no index entry to add (HOT) costs the least; a fall here means pages ran full.
+        using var hot = new Npgsql.NpgsqlCommand(
+            "SELECT relname, n_tup_upd, n_tup_hot_upd FROM pg_stat_user_tables WHERE relname IN ('users', 'machine_statistics', 'tournament_entries') ORDER BY relname", c);
+        using var h = hot.ExecuteReader();
+        var tables = new List<string>();
+        while (h.Read()) tables.Add($"{h.GetString(0)} {h.GetInt64(2):N0} of {h.GetInt64(1):N0}");
+        Console.WriteLine("  row updates kept on their page (HOT): " + string.Join(", ", tables));
     }
 
     /// <summary>The simulated players: one account each, then the machine scene's loops.</summary>

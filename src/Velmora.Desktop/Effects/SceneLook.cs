@@ -19,7 +19,8 @@ public enum LookChange
 
 /// <summary>
 /// What a run of objects puts on the screen, as far as the renderer draws it from their own state: each
-/// object in drawing order with its place, picture, size, colour and text, what every hook adds of its own
+/// object in drawing order with its place, picture, size, colour and text (an object that cannot show
+/// only as a place in the order), what every hook adds of its own
 /// (<see cref="IDrawHook.Look"/>), an object on top of them (the panels' backdrop), and the view and camera
 /// they are drawn through. Two looks that are the same draw the same pixels, so a picture kept of one
 /// stands for the other. A run with an object a hook draws its own way from what it remembers of earlier
@@ -45,6 +46,9 @@ public sealed class SceneLook
     public void Take(IReadOnlyList<GameObject> objects, GameObject top, ViewLayout view, Camera camera, IReadOnlyList<IDrawHook> hooks)
     {
         _objects.Clear();
+        // Room for twice as many as now at once: a list that grew a little at a time would reallocate its
+        // large array again and again as a lobby's fountains add coins.
+        if (_objects.Capacity < objects.Count + 1) _objects.Capacity = 2 * (objects.Count + 1);
         _view = view;
         _camera = (camera.Position, camera.OrthographicSize, camera.Roll, camera.Background);
         Keepable = true;
@@ -62,7 +66,7 @@ public sealed class SceneLook
         return LookChange.None;
     }
 
-    /// <summary>Forgets the objects (a look that matches nothing), so a kept picture holds no scene alive.</summary>
+    /// <summary>Forgets the objects: a look that matches nothing.</summary>
     public void Clear()
     {
         _objects.Clear();
@@ -80,8 +84,8 @@ public sealed class SceneLook
             extra = extra * 31 + hooks[h].Look(o);
         }
         // Of an object that cannot show, only its place in the order counts.
-        if (DrawsNothing(o, camera)) return new ObjectLook(o, default, null, default, default, 0, default);
-        return new ObjectLook(o, o.WorldMatrix, o.Sprite, o.SpriteSize, o.Color, extra, TextLook.Of(o.Text));
+        if (DrawsNothing(o, camera)) return default;
+        return new ObjectLook(true, o.WorldMatrix, o.Sprite, o.SpriteSize, o.Color, extra, TextLook.Of(o.Text));
     }
 
     /// <summary>
@@ -100,19 +104,17 @@ public sealed class SceneLook
         return maxX < _view.X - margin || minX > _view.X + _view.Width + margin || maxY < _view.Y - margin || minY > _view.Y + _view.Height + margin;
     }
 
-    private readonly record struct ObjectLook(GameObject? Object, Matrix4x4 World, SpriteRef? Sprite, Vector2 SpriteSize, ColorF Color, int HookLook, TextLook Text)
-    {
-        public bool Equals(ObjectLook other) =>
-            ReferenceEquals(Object, other.Object) && World == other.World && Sprite == other.Sprite && SpriteSize == other.SpriteSize
-            && Color == other.Color && HookLook == other.HookLook && Text.Equals(other.Text);
+    /// <summary>
+    /// One object as it draws. Only what decides its pixels is kept, not the object itself: a kept look holds
+    /// no scene alive after the game has moved on, and an object replaced by a copy that draws the same is
+    /// rightly the same.
+    /// </summary>
+    private readonly record struct ObjectLook(bool Shows, Matrix4x4 World, SpriteRef? Sprite, Vector2 SpriteSize, ColorF Color, int HookLook, TextLook Text);
 
-        public override int GetHashCode() => Object?.GetHashCode() ?? 0;
-    }
-
-    /// <summary>A text box as it draws: its text (by revision, which every change of text or scale moves on) and settings.</summary>
-    private readonly record struct TextLook(TextBox? Box, int Revision, float Alpha, float LineHeight, TextAlign Align, Vector2 Frame, string? BaseStyle)
+    /// <summary>A text box as it draws: its markup (the same string while it is unchanged), scale and settings.</summary>
+    private readonly record struct TextLook(string? Text, float Scale, float Alpha, float LineHeight, TextAlign Align, Vector2 Frame, string? BaseStyle)
     {
         public static TextLook Of(TextBox? box) =>
-            box == null ? default : new TextLook(box, box.Revision, box.Alpha, box.LineHeight, box.Align, box.Frame, box.BaseStyle);
+            box == null ? default : new TextLook(box.Text, box.Scale, box.Alpha, box.LineHeight, box.Align, box.Frame, box.BaseStyle);
     }
 }

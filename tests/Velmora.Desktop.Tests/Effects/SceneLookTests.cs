@@ -149,6 +149,25 @@ public class SceneLookTests
         Assert.Equal(stands, BackdropBlurHook.KeptPictureStands(change, framesShown));
 
     [Fact]
+    public void AKeptLookHoldsNoSceneAlive()
+    {
+        // The kept look outlives the scene it was taken of (the player leaves the lobby for a machine).
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        static (SceneLook, WeakReference) TakeAndLeave()
+        {
+            var f = Build();
+            return (Look(f), new WeakReference(f.Sign));
+        }
+
+        var (look, sign) = TakeAndLeave();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(sign.IsAlive, "the kept look holds the scene's objects");
+        GC.KeepAlive(look);
+    }
+
+    [Fact]
     public void AForgottenLookMatchesNothing()
     {
         var f = Build();
