@@ -105,6 +105,17 @@ internal sealed class PictureJob
         }
     }
 
+    /// <summary>Lets go of pixels made for a frame that did not show them after all; made again when wanted.</summary>
+    public void Drop()
+    {
+        lock (_gate)
+        {
+            if (_pixels != null) _from?.Return(_pixels);
+            _pixels = null;
+            _from = null;
+        }
+    }
+
     /// <summary>
     /// The pixels and their levels (at the start of an array that may be longer), made first if need be;
     /// the job lets go of them, and the caller gives the array back to <paramref name="from"/> when

@@ -51,6 +51,7 @@ public sealed class TextureCache : IDisposable
     private readonly HashSet<SpriteRef> _outOfSight = new();
     private Making? _following;
     private Task? _foreseen;
+    private PictureJob[]? _foreseenJobs;
     private bool _outOfSightDrawn;
     private readonly GameLog _log;
     private readonly PictureStore? _store;
@@ -112,15 +113,15 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Sets the cores making <paramref name="first"/> and then <paramref name="then"/>, each run the
-    /// biggest first; the window uploads them as they come (<see cref="Making"/>).
+    /// Sets the cores making <paramref name="first"/>, then, once <paramref name="thenFrom"/> is set (at
+    /// once when there is none), <paramref name="then"/>; each run the biggest first. The window
+    /// uploads them as they come (<see cref="Making"/>).
     /// </summary>
-    private Making StartMaking(List<PictureJob> first, List<PictureJob> then)
+    private Making StartMaking(List<PictureJob> first, List<PictureJob> then, WaitHandle? thenFrom = null)
     {
         // One picture at a time to whichever core is free, the biggest first: handed out in runs, the
         // popups' big plates would queue behind each other on one core while the rest idle.
-        var order = first.OrderByDescending(Pixels).Concat(then.OrderByDescending(Pixels)).ToArray();
-        return new Making(this, order, first.Count);
+        return new Making(this, first.OrderByDescending(Pixels).ToArray(), then.OrderByDescending(Pixels).ToArray(), thenFrom);
     }
 
     private static long Pixels(PictureJob job) => (long)job.Recipe.Width * job.Recipe.Height;
@@ -148,11 +149,11 @@ public sealed class TextureCache : IDisposable
         private readonly long _uploaded;
         private int _first;
 
-        public Making(TextureCache cache, PictureJob[] order, int first)
+        public Making(TextureCache cache, PictureJob[] first, PictureJob[] then, WaitHandle? thenFrom)
         {
             _cache = cache;
-            _count = order.Length;
-            _first = first;
+            _count = first.Length + then.Length;
+            _first = first.Length;
             _uploaded = cache._uploadedBytes;
             var (made, pool) = (_made, _pool);
             _task = Task.Run(() =>
@@ -160,11 +161,14 @@ public sealed class TextureCache : IDisposable
                 try
                 {
                     var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
-                    Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options, job =>
+                    void MakeAll(PictureJob[] jobs) => Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job =>
                     {
                         job.Make(pool);
                         made.Add(job);
                     });
+                    MakeAll(first);
+                    thenFrom?.WaitOne();
+                    MakeAll(then);
                 }
                 finally
                 {
@@ -266,7 +270,9 @@ public sealed class TextureCache : IDisposable
         var then = Wanted(later);
         if (first.Count + then.Count > 0)
         {
-            var making = StartMaking(first, then);
+            // Those out of sight are painted once the frame is drawn: painting beside it, they slowed
+            // the compiling of its shaders on a cold start more than they saved.
+            var making = StartMaking(first, then, inSight == null ? null : _firstFrameDrawn.WaitHandle);
             if (then.Count == 0) making.UploadAll();
             else
             {
@@ -278,6 +284,7 @@ public sealed class TextureCache : IDisposable
             }
         }
         SceneChanges++;
+        LetGoOfForeseen();
         // Called before anything of this frame is drawn: no batch still holds a texture let go here.
         _letGo.Clear();
         foreach (var sprite in _textures.Keys)
@@ -290,7 +297,13 @@ public sealed class TextureCache : IDisposable
     /// The frame that drew stand-ins for the pictures out of its sight is drawn: from the next frame
     /// on, every picture is drawn for real.
     /// </summary>
-    public void FirstFrameDrawn() => _outOfSightDrawn = false;
+    public void FirstFrameDrawn()
+    {
+        _outOfSightDrawn = false;
+        _firstFrameDrawn.Set();
+    }
+
+    private readonly ManualResetEventSlim _firstFrameDrawn = new();
 
     /// <summary>
     /// The first scene is built and its first frame's logic not yet run: the pictures its active objects
@@ -307,6 +320,7 @@ public sealed class TextureCache : IDisposable
         foreach (var o in active)
             if (o.Sprite is { } s && inSight(o)) sprites.Add(s);
         var jobs = Wanted(sprites).OrderByDescending(Pixels).ToArray();
+        _foreseenJobs = jobs;
         // Their own pool: its arrays go up with the first frame and are let go with it.
         var pool = ArrayPool<byte>.Create(1 << 24, 16);
         var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
@@ -321,6 +335,19 @@ public sealed class TextureCache : IDisposable
                 // Left for the frame that shows it.
             }
         }));
+    }
+
+    /// <summary>
+    /// The first frame is prepared: a picture set making for it that it does not show after all (its
+    /// first logic moved or hid the object, or opened another scene) is not held on to.
+    /// </summary>
+    private void LetGoOfForeseen()
+    {
+        if (_foreseenJobs is not { } jobs) return;
+        _foreseenJobs = null;
+        _foreseen?.Wait();
+        foreach (var job in jobs)
+            if (!_textures.ContainsKey(job.Sprite) && !_outOfSight.Contains(job.Sprite)) job.Drop();
     }
 
     /// <summary>How many times the scene drawn has changed: a drawer that prepares pictures of its own knows when to again.</summary>
@@ -490,6 +517,7 @@ public sealed class TextureCache : IDisposable
         _stop.Cancel();
         _foreseen?.Wait(TimeSpan.FromSeconds(10));
         // Pictures still coming after a first frame (the window closed at once): their makers finish.
+        _firstFrameDrawn.Set();
         _following?.UploadAll();
         _following = null;
         // A picture being painted finishes (its file is written whole or not at all); nothing new starts.
@@ -499,5 +527,6 @@ public sealed class TextureCache : IDisposable
         if (_missing.Id != 0) Raylib.UnloadTexture(_missing);
         if (_clear.Id != 0) Raylib.UnloadTexture(_clear);
         _stop.Dispose();
+        _firstFrameDrawn.Dispose();
     }
 }
