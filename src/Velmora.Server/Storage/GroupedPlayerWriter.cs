@@ -4,12 +4,12 @@ namespace Velmora.Server.Storage;
 
 /// <summary>
 /// A kind of per-player row that concurrent requests store together (<see cref="GroupCommit{TKey, TRow}"/>,
-/// keyed by the player), with each database's own flush: PostgreSQL one batch over arrays, SQLite one
-/// transaction. A flush answers which players it found; a row of a player it did not find wrote nothing.
+/// keyed by the player), with each database's own flush: PostgreSQL one batch, SQLite one transaction.
+/// A flush answers which players it found; a row of a player it did not find wrote nothing.
 /// Two instances flushing some of the same players can meet their rows in opposite orders; PostgreSQL
 /// then ends one of them as a deadlock, having written nothing of it, and that flush runs again. Locking
 /// the rows in order first would avoid it, but a lock is one more record in the log for every row of
-/// every flush, against a deadlock that needs one player's updates in flight on two instances at once.
+/// every flush, against a deadlock that needs one player's uploads in flight on two instances at once.
 /// </summary>
 public abstract class GroupedPlayerWriter<TRow>
 {

@@ -1,4 +1,4 @@
-using Dapper;
+using Npgsql;
 
 namespace Velmora.Server.Storage;
 
@@ -9,34 +9,44 @@ public sealed record PlayerValues(long UserId, long Coins, long Level, double Ex
 /// Stores the players' values from every ranking update. Each update is the same one-row write, most of
 /// the traffic, and on PostgreSQL a transaction of its own each cost a transaction id, a commit record
 /// and a turn at the same hot pages of <c>users</c>; concurrent updates are therefore written together,
-/// one statement over arrays for every player waiting, so the statement text (and its prepared plan)
-/// stays the same whatever the number. SQLite, whose one writer is this process, writes them one by one
+/// one batch and transaction for every player waiting. SQLite, whose one writer is this process, writes them one by one
 /// in a single transaction; its ranking update stores them in its own write instead (one lock, not two)
 /// and comes here only in maintenance, when it writes nothing else.
 /// </summary>
 public sealed class PlayerValuesWriter(Database db) : GroupedPlayerWriter<PlayerValues>(db, r => r.UserId)
 {
-    private const string PostgresFlush =
-        "UPDATE users SET coins = v.coins, level = v.level, experience = v.experience, last_seen_ms = v.seen " +
-        "FROM unnest(@ids, @coins, @levels, @experiences, @seen) AS v(id, coins, level, experience, seen) " +
-        "WHERE users.id = v.id RETURNING users.id";
-
     /// <summary>One player's values (parameters @coins, @level, @experience, @now, @userId); returns the id when the player exists.</summary>
     public const string StoreOneSql =
         "UPDATE users SET coins = @coins, level = @level, experience = @experience, last_seen_ms = @now WHERE id = @userId RETURNING id";
 
-    protected override Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<PlayerValues> rows)
+    private const string PostgresStoreOne =
+        "UPDATE users SET coins = $1, level = $2, experience = $3, last_seen_ms = $4 WHERE id = $5 RETURNING id";
+
+    protected override async Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<PlayerValues> rows)
     {
-        var values = new
+        // One prepared one-row statement a player, all in one batch: no plan to make for each flush (a
+        // statement over arrays was planned afresh every time), and the rows are locked in id order.
+        // The batch ends at one sync, so PostgreSQL runs it as one transaction: all the rows or none.
+        await using var connection = (NpgsqlConnection)await Db.OpenAsync();
+        await using var batch = new NpgsqlBatch(connection);
+        foreach (var r in rows.OrderBy(r => r.UserId))
         {
-            ids = rows.Select(r => r.UserId).ToArray(),
-            coins = rows.Select(r => r.Coins).ToArray(),
-            levels = rows.Select(r => r.Level).ToArray(),
-            experiences = rows.Select(r => r.Experience).ToArray(),
-            seen = rows.Select(r => r.SeenMs).ToArray(),
-        };
-        // One statement outside any BEGIN is its own transaction: all the rows or none.
-        return Db.ReadAsync<IReadOnlySet<long>>(async s => (await s.ListAsync<long>(PostgresFlush, values)).ToHashSet());
+            var store = new NpgsqlBatchCommand(PostgresStoreOne);
+            store.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.Coins });
+            store.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.Level });
+            store.Parameters.Add(new NpgsqlParameter<double> { TypedValue = r.Experience });
+            store.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.SeenMs });
+            store.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.UserId });
+            batch.BatchCommands.Add(store);
+        }
+        var stored = new HashSet<long>();
+        await using var reader = await batch.ExecuteReaderAsync();
+        do
+        {
+            while (await reader.ReadAsync()) stored.Add(reader.GetInt64(0));
+        }
+        while (await reader.NextResultAsync());
+        return stored;
     }
 
     protected override Task<IReadOnlySet<long>> FlushSqliteAsync(IReadOnlyList<PlayerValues> rows) =>
