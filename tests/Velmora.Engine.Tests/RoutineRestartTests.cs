@@ -38,6 +38,46 @@ public class RoutineRestartTests
         Assert.False(again.WasStopped);
     }
 
+    /// <summary>Waits a number of frames; rewound by the test.</summary>
+    private sealed class Frames(int count) : IEnumerator
+    {
+        private int _left;
+
+        public object? Current => null;
+
+        public void Rewind() => _left = count;
+
+        public bool MoveNext() => _left-- > 0;
+
+        public void Reset() => Rewind();
+    }
+
+    [Fact]
+    public void KeptRoutinesRunAFinishedBodyAgainAndMakeANewOneOnlyWhileAllRun()
+    {
+        var host = new HeadlessHost();
+        Probe owner = null!;
+        host.Load("test", s => owner = s.Create("OWNER").AddComponent(new Probe()));
+        var kept = new KeptRoutines<Frames>(owner, () => new Frames(3));
+
+        var first = kept.Free();
+        first.Rewind();
+        var firstRun = kept.Start(first);
+        var second = kept.Free();
+        second.Rewind();
+        kept.Start(second);
+        Assert.NotSame(first, second);
+        host.Step(5);
+
+        var again = kept.Free();
+        again.Rewind();
+        Assert.Same(first, again);
+        Assert.Same(firstRun, kept.Start(again));
+        Assert.True(firstRun.IsRunning);
+        Assert.Same(second, kept.Free());
+        Assert.Equal(2, kept.Count);
+    }
+
     [Fact]
     public void AReservedRoutineRunsItsFirstBodyInPlaceAsAStartWould()
     {

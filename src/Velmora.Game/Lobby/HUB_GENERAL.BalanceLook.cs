@@ -22,9 +22,6 @@ public sealed partial class HUB_GENERAL
         private bool _rose;
         private float _a;
 
-        /// <summary>The routine the look last ran in (the HUD's tick reuses it once it ended).</summary>
-        public Routine? Routine { get; set; }
-
         public object? Current { get; private set; }
 
         public void Rewind()

@@ -122,7 +122,14 @@ public sealed partial class HUB_GENERAL : Component, IMachineHud, IWheelHud
     private readonly WaitSeconds _burstGap = new(0.2);
     private ScreenSize _fittedScreen;
     private int _pulses;
-    private readonly List<BalanceLook> _looks = new();
+    private readonly KeptRoutines<BalanceLook> _looks;
+    private readonly KeptRoutines<Sparkles> _bursts;
+
+    public HUB_GENERAL()
+    {
+        _looks = new(this, () => new BalanceLook(this));
+        _bursts = new(this, () => new Sparkles(this));
+    }
     private long _cashShown = long.MinValue;
     private int _levelShown = int.MinValue;
     private (float Xp, int Level, long Balance, int Tickets) _infoShown = (float.NaN, 0, 0, 0);
@@ -256,16 +263,9 @@ public sealed partial class HUB_GENERAL : Component, IMachineHud, IWheelHud
     /// </summary>
     public void CRONOMETRO_01()
     {
-        foreach (var free in _looks)
-        {
-            if (!free.Routine!.IsDone) continue;
-            free.Rewind();
-            free.Routine = RestartRoutine(free.Routine, free);
-            return;
-        }
-        var look = new BalanceLook(this);
-        _looks.Add(look);
-        look.Routine = StartRoutine(look);
+        var look = _looks.Free();
+        look.Rewind();
+        _looks.Start(look);
     }
 
     /// <summary>
@@ -339,26 +339,15 @@ public sealed partial class HUB_GENERAL : Component, IMachineHud, IWheelHud
     /// <summary>The sparkles of a paid spin: <see cref="emitir"/>, in a finished burst's routine when one is free.</summary>
     public void ganar_exp()
     {
-        foreach (var free in _bursts)
-        {
-            if (!free.Routine!.IsDone) continue;
-            free.Rewind();
-            free.Routine = RestartRoutine(free.Routine, free);
-            return;
-        }
-        var burst = new Sparkles(this);
-        _bursts.Add(burst);
-        burst.Routine = StartRoutine(burst);
+        var burst = _bursts.Free();
+        burst.Rewind();
+        _bursts.Start(burst);
     }
-
-    private readonly List<Sparkles> _bursts = new();
 
     /// <summary><see cref="emitir"/> as a body that can be run again for the next paid spin.</summary>
     private sealed class Sparkles(HUB_GENERAL hub) : IEnumerator
     {
         private int _bursts;
-
-        public Routine? Routine { get; set; }
 
         public object? Current { get; private set; }
 

@@ -53,21 +53,14 @@ public sealed class lanzador_monedas : Component
         ArgumentNullException.ThrowIfNull(target);
         var template = PF_COIN is { IsDestroyed: false } t ? t : throw new InvalidOperationException($"The coin thrower on '{GameObject.Name}' has no PF_COIN template.");
         // A fountain that has ended runs again for the next one, in its finished routine's place.
-        foreach (var free in _fountains)
-        {
-            if (!free.Routine!.IsDone) continue;
-            free.Aim(n, target, size, template);
-            free.Routine = RestartRoutine(free.Routine, free);
-            return free.Routine;
-        }
-        var fountain = new Fountain(this);
+        var fountain = _fountains.Free();
         fountain.Aim(n, target, size, template);
-        _fountains.Add(fountain);
-        fountain.Routine = StartRoutine(fountain);
-        return fountain.Routine;
+        return _fountains.Start(fountain);
     }
 
-    private readonly List<Fountain> _fountains = new();
+    private readonly KeptRoutines<Fountain> _fountains;
+
+    public lanzador_monedas() => _fountains = new(this, () => new Fountain(this));
 
     private void ThrowOne(GameObject target, float size, GameObject template)
     {
@@ -94,8 +87,6 @@ public sealed class lanzador_monedas : Component
         private int _n, _count;
         private GameObject _target = null!, _template = null!;
         private float _size;
-
-        public Routine? Routine { get; set; }
 
         public object? Current { get; private set; }
 
