@@ -37,6 +37,8 @@ public sealed class WindowBenchmark : IBenchmark
         bool dump = args.Contains("--dump");
         // How much of the window changes a frame, instead of the frame times.
         bool changes = args.Contains("--changes");
+        // Every frame drawn whole onto the screen, as before frames were kept: the same minutes' comparison.
+        bool wholeFrames = args.Contains("--whole-frames");
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
@@ -62,12 +64,14 @@ public sealed class WindowBenchmark : IBenchmark
             using var text = new RaylibTextDrawer(log);
             using var gameRenderer = new GameRenderer(textures, text, log);
             var renderer = gameRenderer.Scene;
+            renderer.KeepsFrame = !wholeFrames;
             // The welcome panel's lobby draws from pictures of its own: the window's cache holds two scenes'
             // pictures (the one on screen and the one before), and three taking turns would paint theirs
             // afresh at every turn.
             using var panelTextures = new TextureCache(log);
             panelTextures.Start(ArtCatalog.All);
             using var panelRenderer = new GameRenderer(panelTextures, text, log);
+            panelRenderer.Scene.KeepsFrame = !wholeFrames;
             using var lobbyStore = new SqlitePlayerStore(Path.Combine(data, "lobby"), log);
             using var panelStore = new SqlitePlayerStore(Path.Combine(data, "panel"), log);
             using var machineStore = new SqlitePlayerStore(Path.Combine(data, "machine"), log);

@@ -76,7 +76,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly KeptFrame _kept = new();
     private readonly FrameDiff _diff = new();
     private readonly DirtyRegion _dirty = new();
-    private List<DrawCommand> _draws = new(), _looks = new(), _lastLooks = new();
+    // A frame lists a few hundred things; room for them from the start, so no frame grows the lists mid-play.
+    private List<DrawCommand> _draws = new(1024), _looks = new(1024), _lastLooks = new(1024);
     private bool _recording, _inSprite;
     private PixelBox _viewBox;
     private Scene? _lastScene;

@@ -98,21 +98,17 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
         if (box.Alpha * tint.A <= 0.002f || box.Text.Length == 0) return true;
         var layout = LayoutOf(box);
         if (!Axes(box, pixelsPerUnit, rotationDegrees, out var ax, out var ay) || layout.Quads.Count == 0) return true;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
         foreach (ref readonly var q in CollectionsMarshal.AsSpan(layout.Quads))
         {
             var p0 = screenAnchor + ax * q.X + ay * q.Y;
             var dx = ax * q.W;
             var dy = ay * q.H;
-            foreach (var p in (ReadOnlySpan<Vector2>)[p0, p0 + dx, p0 + dy, p0 + dx + dy])
-            {
-                minX = MathF.Min(minX, p.X);
-                minY = MathF.Min(minY, p.Y);
-                maxX = MathF.Max(maxX, p.X);
-                maxY = MathF.Max(maxY, p.Y);
-            }
+            min = Vector2.Min(Vector2.Min(min, p0), Vector2.Min(Vector2.Min(p0 + dx, p0 + dy), p0 + dx + dy));
+            max = Vector2.Max(Vector2.Max(max, p0), Vector2.Max(Vector2.Max(p0 + dx, p0 + dy), p0 + dx + dy));
         }
-        bounds = PixelBox.Around(minX, minY, maxX, maxY);
+        bounds = PixelBox.Around(min.X, min.Y, max.X, max.Y);
         return true;
     }
 

@@ -12,9 +12,10 @@ namespace Velmora.Desktop.Rendering.Kept;
 /// </summary>
 public sealed class FrameDiff
 {
-    private readonly Dictionary<GameObject, int> _before = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(GameObject? Object, int Start, int Count, PixelBox Bounds)> _groupsBefore = new(), _groupsNow = new();
-    private readonly List<bool> _matched = new();
+    // Room for a frame's objects from the start: a table that grows mid-play allocates.
+    private readonly Dictionary<GameObject, int> _before = new(512, ReferenceEqualityComparer.Instance);
+    private readonly List<(GameObject? Object, int Start, int Count, PixelBox Bounds)> _groupsBefore = new(512), _groupsNow = new(512);
+    private readonly List<bool> _matched = new(512);
 
     /// <summary>Adds to <paramref name="dirty"/> every box where <paramref name="now"/>'s frame can differ from <paramref name="before"/>'s.</summary>
     public void Compare(List<DrawCommand> before, List<DrawCommand> now, DirtyRegion dirty)

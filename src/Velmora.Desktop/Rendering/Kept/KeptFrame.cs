@@ -84,8 +84,7 @@ public sealed class KeptFrame : IDisposable
 
     /// <summary>
     /// Copies the kept pixels of <paramref name="box"/> to the same place on the screen: the graphics
-    /// library's own copy between buffers where it offers one (about a fifth of the processor time of
-    /// drawing the picture as a quad under software rendering), else a quad.
+    /// library's own copy between buffers where it offers one, else a quad.
     /// </summary>
     public unsafe void Show(PixelBox box)
     {
