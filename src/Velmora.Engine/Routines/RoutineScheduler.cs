@@ -46,10 +46,7 @@ public sealed class RoutineScheduler
             r.WasStopped = true;
             return r;
         }
-        _routines.Add(r);
-        r.Listed = true;
-        Advance(r);
-        return r;
+        return Run(r);
     }
 
     /// <summary>
@@ -71,10 +68,16 @@ public sealed class RoutineScheduler
         if (finished == null || !finished.IsDone || finished.Listed || finished.Owner != owner || owner is { Destroyed: true })
             return Start(owner, body);
         finished.Renew(body);
-        _routines.Add(finished);
-        finished.Listed = true;
-        Advance(finished);
-        return finished;
+        return Run(finished);
+    }
+
+    /// <summary>Lists a routine last in the order and runs it to its first wait.</summary>
+    private Routine Run(Routine r)
+    {
+        _routines.Add(r);
+        r.Listed = true;
+        Advance(r);
+        return r;
     }
 
     public void Stop(Routine r)

@@ -35,16 +35,14 @@ public static class WheelCoinPushers
     public static readonly Vector2 PointerSize = new(1.0f, 1.5f);
     private const float JewelBelowTop = 0.34f;
 
-    /// <summary>Adds both cabinets to the scene; returns their pointers, left first.</summary>
-    public static lerpVector[] Add(Scene scene)
+    /// <summary>Adds both cabinets to the scene, left first.</summary>
+    public static void Add(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var pointers = new lerpVector[Places.Count];
-        for (int i = 0; i < Places.Count; i++) pointers[i] = AddOne(scene, Names[i], Places[i]);
-        return pointers;
+        for (int i = 0; i < Places.Count; i++) AddOne(scene, Names[i], Places[i]);
     }
 
-    private static lerpVector AddOne(Scene scene, string name, Vector3 at)
+    private static void AddOne(Scene scene, string name, Vector3 at)
     {
         var cabinet = scene.Create(name, null, at);
         var glass = scene.Create("vitrina", cabinet, new Vector3(0, 0, 0.05f));
@@ -70,7 +68,7 @@ public static class WheelCoinPushers
         needle.Sprite = CoinPictures.Collection[CoinPictures.Pointer];
         needle.SpriteSize = PointerSize;
         pivot.Collider = new BoxCollider(new Vector3(1.4f, 0.5f, 0), isTrigger: true) { Center = new Vector3(-PointerPivot.X, -0.8f, 0) };
-        var swing = pivot.AddComponent(new lerpVector());
+        pivot.AddComponent(new lerpVector());
 
         // The tray's heap in front of the falling coins: they pour into it and on out of sight below.
         var heap = scene.Create("bandeja", cabinet, new Vector3(0, -CabinetSize.Y / 2 + 0.26f, -0.6f));
@@ -81,6 +79,5 @@ public static class WheelCoinPushers
         var pour = scene.Create("recogida", heap, new Vector3(0, -0.05f, 0));
         pour.Collider = new BoxCollider(new Vector3(0.8f, 0.12f, 0), isTrigger: true);
         pour.AddComponent(new Velmora.Engine.Physics.KillVolume());
-        return swing;
     }
 }
