@@ -77,9 +77,9 @@ public sealed class WindowBenchmark : IBenchmark
             using var machineStore = new SqlitePlayerStore(Path.Combine(data, "machine"), log);
             var scenes = new[]
             {
-                new Measured("lobby", Game(lobbyStore, renderer, log, machine: null), KeepPanelsClosed: true),
-                new Measured("panel", Game(panelStore, panelRenderer.Scene, log, machine: null, welcome: true), KeepPanelsClosed: false),
-                new Measured("machine 1", Game(machineStore, renderer, log, machine: 1), KeepPanelsClosed: true),
+                new Measured("lobby", MeasuredGame.Start(lobbyStore, renderer, log, machine: null), KeepPanelsClosed: true),
+                new Measured("panel", MeasuredGame.Start(panelStore, panelRenderer.Scene, log, machine: null, welcome: true), KeepPanelsClosed: false),
+                new Measured("machine 1", MeasuredGame.Start(machineStore, renderer, log, machine: 1), KeepPanelsClosed: true),
             };
             var (lobby, panel, machine) = (scenes[0], scenes[1], scenes[2]);
 
@@ -250,30 +250,5 @@ public sealed class WindowBenchmark : IBenchmark
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(6, 2, 10, 255));
         Raylib.EndDrawing();
-    }
-
-    /// <summary>
-    /// One run of the game in the shared window: the lobby, or a machine spinning by itself (Space held
-    /// past half a second starts automatic spinning) with coins enough never to stop.
-    /// </summary>
-    private static (DesktopHost Host, GameProcess Process) Game(IPlayerStore store, SceneRenderer renderer, GameLog log, int? machine, bool welcome = false)
-    {
-        var settings = BuildSettingsLoader.Load(null, Environment.GetEnvironmentVariable, new Dictionary<string, string>());
-        var process = VelmoraGame.Create(new WallClock(), new SeededRandomSource(7), store, settings, log);
-        DesktopEffects.Install(process, renderer);
-        var host = new DesktopHost(process, renderer);
-        // The player has read the privacy notice: the frames are the lobby's and the machine's own.
-        store.Set(PlayerKeys.AVISO, true);
-        // A returning player's lobby, as it is seen at every start but the very first (which opens the
-        // welcome panel over it).
-        if (!welcome) store.Set(PlayerKeys.V003, 1);
-        if (machine is { } id)
-        {
-            PlayerBalance.Set(store, 1_000_000_000_000);
-            VelmoraGame.OpenMachine(process, id);
-            host.Key("SPACE");
-        }
-        else process.LoadSceneNow(VelmoraGame.FirstScene);
-        return (host, process);
     }
 }

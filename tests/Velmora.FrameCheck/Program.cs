@@ -8,6 +8,7 @@ using Velmora.Desktop.Text;
 using Velmora.Engine;
 using Velmora.Engine.Logging;
 using Velmora.Engine.Randomness;
+using Velmora.Bench;
 using Velmora.FrameCheck;
 using Velmora.Game;
 using Velmora.Game.Popups;
@@ -47,7 +48,7 @@ try
 
     using (var store = new SqlitePlayerStore(Path.Combine(data, "lobby"), log))
     {
-        var (host, process) = Start(store, kept.Scene, log, machine: null);
+        var (host, process) = MeasuredGame.Start(store, kept.Scene, log, machine: null);
         var lobby = new Tally("lobby");
         check.Run(host, process, 90, lobby);
         Popups(process)?.Open(PopupIds.Store);
@@ -64,7 +65,7 @@ try
     }
     using (var store = new SqlitePlayerStore(Path.Combine(data, "machine"), log))
     {
-        var (host, process) = Start(store, kept.Scene, log, machine: 1);
+        var (host, process) = MeasuredGame.Start(store, kept.Scene, log, machine: 1);
         var machine = new Tally("machine 1");
         check.Run(host, process, 60, machine);
         // A reminder panel (the login offer) comes up over a machine: the spins are what is looked at.
@@ -81,22 +82,3 @@ finally
 }
 
 static LOAD_CARTEL? Popups(GameProcess process) => process.CurrentScene?.FindComponent<LOAD_CARTEL>();
-
-static (DesktopHost Host, GameProcess Process) Start(IPlayerStore store, SceneRenderer renderer, GameLog log, int? machine)
-{
-    var settings = BuildSettingsLoader.Load(null, Environment.GetEnvironmentVariable, new Dictionary<string, string>());
-    var process = VelmoraGame.Create(new WallClock(), new SeededRandomSource(7), store, settings, log);
-    DesktopEffects.Install(process, renderer);
-    var host = new DesktopHost(process, renderer);
-    store.Set(PlayerKeys.AVISO, true);
-    store.Set(PlayerKeys.V003, 1);
-    if (machine is { } id)
-    {
-        PlayerBalance.Set(store, 1_000_000_000_000);
-        VelmoraGame.OpenMachine(process, id);
-        // Space held past half a second spins by itself.
-        host.Key("SPACE");
-    }
-    else process.LoadSceneNow(VelmoraGame.FirstScene);
-    return (host, process);
-}
