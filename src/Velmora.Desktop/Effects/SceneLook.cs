@@ -97,11 +97,8 @@ public sealed class SceneLook
     {
         if (o.Text is { } box && box.Text.Length > 0 && box.Alpha > 0 && o.Color.A > 0) return false;
         if (o.Sprite == null || o.Color.A <= 0) return true;
-        var (tl, bl, br, tr) = SceneRenderer.SpriteCorners(o, _view, camera);
-        float minX = MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)), maxX = MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X));
-        float minY = MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)), maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
         float margin = Margin * _view.Height;
-        return maxX < _view.X - margin || minX > _view.X + _view.Width + margin || maxY < _view.Y - margin || minY > _view.Y + _view.Height + margin;
+        return !SceneRenderer.SpriteComesNear(o, _view, camera, margin, margin);
     }
 
     /// <summary>

@@ -128,6 +128,19 @@ public sealed class SceneRenderer : IDisposable
         return (P(-half.X, half.Y), P(-half.X, -half.Y), P(half.X, -half.Y), P(half.X, half.Y));
     }
 
+    /// <summary>
+    /// Whether an object's sprite quad comes within <paramref name="marginX"/> and <paramref name="marginY"/>
+    /// pixels of the view. A matrix gone bad (a zero scale divided, say) counts as near: it must not hide a picture.
+    /// </summary>
+    public static bool SpriteComesNear(GameObject o, ViewLayout view, Camera camera, float marginX, float marginY)
+    {
+        var (tl, bl, br, tr) = SpriteCorners(o, view, camera);
+        float minX = MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)), maxX = MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X));
+        float minY = MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)), maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
+        if (!float.IsFinite(minX + maxX + minY + maxY)) return true;
+        return maxX >= view.X - marginX && minX <= view.X + view.Width + marginX && maxY >= view.Y - marginY && minY <= view.Y + view.Height + marginY;
+    }
+
     /// <param name="backdrop">where the camera's background colour goes first (the unshaken view), unless an opaque picture covers the view</param>
     public void Draw(Scene scene, ViewLayout view, ViewLayout? backdrop = null)
     {
