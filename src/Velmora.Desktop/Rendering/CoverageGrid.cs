@@ -42,6 +42,9 @@ public sealed class CoverageGrid
     /// <summary>Whether any cell is solid: only then can the picture hide anything.</summary>
     public bool HasSolid { get; private set; }
 
+    /// <summary>Whether every cell is solid: the cells cover every pixel, so every pixel is fully opaque.</summary>
+    public bool AllSolid { get; private set; }
+
     public bool IsEmpty(int column, int row) => _cells[row * Columns + column] == Empty;
 
     public bool IsSolid(int column, int row) => _cells[row * Columns + column] == Solid;
@@ -57,7 +60,7 @@ public sealed class CoverageGrid
     {
         int columns = Math.Clamp(width / SmallestCell, 1, MostCells), rows = Math.Clamp(height / SmallestCell, 1, MostCells);
         var cells = new byte[columns * rows];
-        bool anyEmpty = false, anySolid = false;
+        bool anyEmpty = false, anySolid = false, allSolid = true;
         for (int row = 0; row < rows; row++)
         {
             int y0 = Math.Max(0, row * height / rows - 1), y1 = Math.Min(height, (row + 1) * height / rows + 1);
@@ -75,8 +78,9 @@ public sealed class CoverageGrid
                 cells[row * columns + column] = empty ? Empty : solid ? Solid : Mixed;
                 anyEmpty |= empty;
                 anySolid |= solid;
+                allSolid &= solid;
             }
         }
-        return new CoverageGrid(columns, rows, cells, width, height) { HasEmpty = anyEmpty, HasSolid = anySolid };
+        return new CoverageGrid(columns, rows, cells, width, height) { HasEmpty = anyEmpty, HasSolid = anySolid, AllSolid = allSolid };
     }
 }

@@ -44,17 +44,10 @@ internal sealed class PictureJob
     public SpriteRef Sprite { get; }
 
     /// <summary>Every pixel fully covers what lies behind it: the renderer need not draw what this hides.</summary>
-    public bool Opaque { get; private set; }
+    public bool Opaque => Grid is { AllSolid: true };
 
     /// <summary>Where the picture is see-through and where it is solid, cell by cell.</summary>
     public CoverageGrid? Grid { get; private set; }
-
-    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
-    {
-        for (int i = 3; i < rgba.Length; i += 4)
-            if (rgba[i] != 255) return false;
-        return true;
-    }
 
     /// <summary>How the pixels were last made: <see cref="Outcome.Loaded"/> or <see cref="Outcome.Painted"/> (<see cref="Outcome.Ready"/> before they ever were).</summary>
     public Outcome Made { get; private set; }
@@ -80,7 +73,6 @@ internal sealed class PictureJob
                 _store?.Save(Recipe, picture);
                 outcome = Outcome.Painted;
             }
-            Opaque = IsOpaque(picture);
             Grid = CoverageGrid.Of(picture, Recipe.Width, Recipe.Height);
             MipChain.FillLevels(chain, Recipe.Width, Recipe.Height);
             _pixels = chain;

@@ -41,7 +41,6 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<SpriteRef, PictureJob> _jobs = new();
     private readonly List<PictureJob> _order = new();
     private readonly HashSet<uint> _sampledSmall = new();
-    private readonly HashSet<uint> _opaque = new();
     private readonly Dictionary<uint, CoverageGrid> _grids = new();
     private readonly HashSet<SpriteRef> _reported = new();
     private readonly ConcurrentQueue<string> _faults = new();
@@ -419,7 +418,7 @@ public sealed class TextureCache : IDisposable
     public int SamplingChanges { get; private set; }
 
     /// <summary>Whether the picture is on the GPU and every pixel of it opaque.</summary>
-    public bool IsOpaque(SpriteRef sprite) => _textures.TryGetValue(sprite, out var t) && _opaque.Contains(t.Id);
+    public bool IsOpaque(SpriteRef sprite) => _textures.TryGetValue(sprite, out var t) && GridOf(t) is { AllSolid: true };
 
     /// <summary>The picture's texture if it is on the GPU already (nothing is made for it).</summary>
     public bool TryGetLoaded(SpriteRef sprite, out Texture2D texture) => _textures.TryGetValue(sprite, out texture);
@@ -469,7 +468,6 @@ public sealed class TextureCache : IDisposable
         _uploadedBytes += MipChain.ChainBytes(job.Recipe.Width, job.Recipe.Height);
         from?.Return(pixels);
         _textures[job.Sprite] = texture;
-        if (job.Opaque) _opaque.Add(texture.Id);
         if (job.Grid is { } grid) _grids[texture.Id] = grid;
         return texture;
     }
@@ -479,7 +477,6 @@ public sealed class TextureCache : IDisposable
         var texture = _textures[sprite];
         _textures.Remove(sprite);
         _sampledSmall.Remove(texture.Id);
-        _opaque.Remove(texture.Id);
         _grids.Remove(texture.Id);
         Raylib.UnloadTexture(texture);
     }
