@@ -73,10 +73,6 @@ public sealed class PhysicsWorld
     private void Integrate(Scene scene, float dt)
     {
         var objects = scene.PhysicsObjects;
-        // Sized for every object that can take part, the hidden ones made ahead of play (coins waiting
-        // for a throw) included: the lists never grow in the middle of play when those come out.
-        _candidates.EnsureCapacity(objects.Count);
-        _triggers.EnsureCapacity(objects.Count);
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -181,9 +177,10 @@ public sealed class PhysicsWorld
     {
         var objects = scene.PhysicsObjects;
         // Sized for every object that can take part, the hidden ones made ahead of play (coins waiting
-        // for a throw) included: the lists never grow in the middle of play when those come out.
-        _candidates.EnsureCapacity(objects.Count);
-        _triggers.EnsureCapacity(objects.Count);
+        // for a throw) included, after what earlier scenes of this step put in: the lists never grow in
+        // the middle of play when those come out.
+        _candidates.EnsureCapacity(_candidates.Count + objects.Count);
+        _triggers.EnsureCapacity(_triggers.Count + objects.Count);
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];

@@ -344,7 +344,7 @@ public sealed partial class HUB_GENERAL : Component, IMachineHud, IWheelHud
         _bursts.Start(burst);
     }
 
-    /// <summary><see cref="emitir"/> as a body that can be run again for the next paid spin.</summary>
+    /// <summary>The sparkles' four bursts as a body that can be run again for the next paid spin.</summary>
     private sealed class Sparkles(HUB_GENERAL hub) : IEnumerator
     {
         private int _bursts;
@@ -371,14 +371,7 @@ public sealed partial class HUB_GENERAL : Component, IMachineHud, IWheelHud
     }
 
     /// <summary>Four bursts of two sparkles, 0.2 s apart.</summary>
-    public IEnumerator emitir()
-    {
-        for (int i = 0; i < 4; i++)
-        {
-            yield return _burstGap;
-            particulas?.Emit(2);
-        }
-    }
+    public IEnumerator emitir() => new Sparkles(this);
 
     /// <summary>
     /// The bet-max flag (1: the bet is the largest the balance affords). While a bought boost runs only

@@ -416,16 +416,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
     // ---- reels ----
 
     /// <summary>The reel's bounce after its snap: up 5° and back along <see cref="CURVA"/>, one step a frame.</summary>
-    public IEnumerator rebote(ReelWheel wheel)
-    {
-        float p = wheel.Angle;
-        for (float t = 0; t < 1; t += 0.06f)
-        {
-            wheel.SetAngle(p + 5f * Math.Clamp(CURVA.Evaluate(t), 0f, 1f));
-            yield return BounceStep;
-        }
-        wheel.SetAngle(p);
-    }
+    public IEnumerator rebote(ReelWheel wheel) => new ReelBounce(this, wheel);
 
     // One bounce body and routine per wheel, run again at each of its stops.
     private readonly Dictionary<ReelWheel, ReelBounce> _bounces = new();
@@ -438,7 +429,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
         return bounce.Routine = RestartRoutine(bounce.Routine, bounce);
     }
 
-    /// <summary><see cref="rebote"/> as a body that can be run again: the same steps and waits.</summary>
+    /// <summary>The bounce as a body that can be run again at the wheel's next stop.</summary>
     private sealed class ReelBounce(SLOT_C controller, ReelWheel wheel) : IEnumerator
     {
         private float _from, _t;

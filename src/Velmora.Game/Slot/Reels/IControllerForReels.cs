@@ -33,12 +33,6 @@ public interface IControllerForReels
     /// <summary>The respin banner.</summary>
     void Mostrar_respin();
 
-    /// <summary>A stopped reel's bounce.</summary>
-    IEnumerator rebote(ReelWheel wheel);
-
     /// <summary>Starts a stopped reel's bounce as a routine of the controller; each wheel's bounce runs in one kept routine.</summary>
     Routine Bounce(ReelWheel wheel);
-
-    /// <summary>Runs a routine owned by the controller (a reel's bounce ends with the controller, not the reel).</summary>
-    Routine StartRoutine(IEnumerator routine);
 }
