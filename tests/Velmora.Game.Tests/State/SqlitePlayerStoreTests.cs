@@ -35,6 +35,7 @@ public sealed class SqlitePlayerStoreTests : IDisposable
         using var again = Open();
         Assert.Equal(50, again.GetInt("spins"));
         Assert.Equal(25f, again.GetFloat("xp"));
+        Assert.True(float.IsNaN(again.GetFloat("nan")));
         Assert.Equal(9_000_000_000_050L, again.GetLong("l"));
         Assert.Equal(balance, again.GetString("balance"));
         Assert.True(again.GetBool("b"));
