@@ -71,10 +71,7 @@ public static class StyleSheet
 
     public static TextStyle Get(string name) => Styles.TryGetValue(name, out var s) ? s : Styles[DefaultStyle];
 
-    public static TagKind Classify(string name) =>
-        Styles.ContainsKey(name) && name.Length > 0 ? TagKind.Style
-        : IconStyles.Contains(name) ? TagKind.Icon
-        : TagKind.Unknown;
+    public static TagKind Classify(string name) => Classify(name.AsSpan(), out _);
 
     /// <summary>A tag name as it stands in the markup, answered with the sheet's own string for it.</summary>
     public static TagKind Classify(ReadOnlySpan<char> name, out string known)

@@ -30,9 +30,6 @@ public sealed class DirtyRegion
         }
     }
 
-    /// <summary>The whole view must be painted: the boxes together cover every pixel of it.</summary>
-    public bool Whole => _boxes.Count == 1 && _boxes[0] == _view;
-
     /// <summary>Starts over for a frame drawn in <paramref name="view"/>; nothing outside it is ever kept.</summary>
     public void Reset(PixelBox view)
     {
