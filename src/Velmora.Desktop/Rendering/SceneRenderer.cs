@@ -385,18 +385,18 @@ public sealed class SceneRenderer : IDisposable
             if (reads) _occluders.AddWall(i);
             anyReads |= reads;
             if (instead || o.Sprite is not { } sprite || o.Color.A < 1f || !_textures.TryGetLoaded(sprite, out var texture)) continue;
-            if (_textures.GridOf(texture) is not { HasSolid: true } grid || SamplesSmall(texture, o, context)) continue;
+            if (_textures.GridOf(texture) is not { HasSolid: true } grid) continue;
             var (tl, bl, br, tr) = SpriteCorners(o, context.View, context.Camera);
+            if (SamplesSmall(texture, tl, bl, tr)) continue;
             if (tl.X == bl.X && tr.X == br.X && tl.Y == tr.Y && bl.Y == br.Y) _occluders.Add(i, grid, tl, br);
         }
         return anyReads;
     }
 
     /// <summary>Whether the picture is drawn from its smaller levels, whose wider samples reach past its cells.</summary>
-    private bool SamplesSmall(Texture2D texture, GameObject o, DrawContext context)
+    private bool SamplesSmall(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 tr)
     {
         if (_textures.SamplesSmall(texture)) return true;
-        var (tl, bl, _, tr) = SpriteCorners(o, context.View, context.Camera);
         return MathF.Min(Vector2.Distance(tl, tr) / texture.Width, Vector2.Distance(tl, bl) / texture.Height) < SmallerLevelsBelow;
     }
 
@@ -414,7 +414,7 @@ public sealed class SceneRenderer : IDisposable
         _inSprite = true;
         try
         {
-            DrawCells(o, texture, tl, bl, br, tr, context, item);
+            DrawCells(o, texture, tl, bl, br, tr, item);
         }
         finally
         {
@@ -422,12 +422,12 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCells(GameObject o, Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, DrawContext context, int item)
+    private void DrawCells(GameObject o, Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, int item)
     {
         var grid = _textures.GridOf(texture);
         // The cells' corners are found along the picture's sides: exact only for a parallelogram.
         bool parallelogram = Vector2.DistanceSquared(tl + br, bl + tr) < 1e-4f;
-        if (grid == null || !parallelogram || SamplesSmall(texture, o, context))
+        if (grid == null || !parallelogram || SamplesSmall(texture, tl, bl, tr))
         {
             DrawQuad(texture, tl, bl, br, tr, new Vector4(0, 0, 1, 1), o.Color);
             return;
