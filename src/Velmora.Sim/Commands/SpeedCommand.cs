@@ -92,7 +92,7 @@ public sealed class SpeedCommand : ToolCommand
                 int id = samplers[m].MachineId;
                 var r = SampleSummary.Of(runs[m].Select(x => x.SpinsPerSecond).ToArray());
                 var c = SampleSummary.Of(runs[m].Select(x => x.SpinsPerCpuSecond).ToArray());
-                parts.Add(string.Create(Inv, $"{id}: {r.Median / 1e6:0.0} ({r.Min / 1e6:0}–{r.Max / 1e6:0})"));
+                parts.Add(string.Create(Inv, $"{id}: {r.Median / 1e6:0.0} ({r.Min / 1e6:0.0}–{r.Max / 1e6:0.0})"));
                 cpuParts.Add(string.Create(Inv, $"{id}: {c.Median / 1e6:0.0}"));
                 json.Add($"spins_per_second_machine_{id}", r.Median).Add($"spins_per_cpu_second_machine_{id}", c.Median);
             }
@@ -128,7 +128,7 @@ public sealed class SpeedCommand : ToolCommand
             ratio = paired.Median;
             manyRate = rate.Median;
             output.WriteLine(string.Create(Inv,
-                $"monte carlo, machine {machine}, {t} threads: {rate.Median / 1e6:0.0} M spins/s ({rate.Min / 1e6:0}–{rate.Max / 1e6:0}), {ratio:0.00} × one thread ({ratio / t * 100:0} % of linear, {paired.Min / t * 100:0}–{paired.Max / t * 100:0} %); a second of processor time plays {perCore.Median * 100:0} % of one thread's"));
+                $"monte carlo, machine {machine}, {t} threads: {rate.Median / 1e6:0.0} M spins/s ({rate.Min / 1e6:0.0}–{rate.Max / 1e6:0.0}), {ratio:0.00} × one thread ({ratio / t * 100:0} % of linear, {paired.Min / t * 100:0}–{paired.Max / t * 100:0} %); a second of processor time plays {perCore.Median * 100:0} % of one thread's"));
             json.Add($"scaling_{t}", ratio).Add($"cpu_scaling_{t}", perCore.Median);
         }
         double loadAfter = LoadAverage.OneMinute();
