@@ -34,6 +34,8 @@ public static class TamperReportEndpoint
         long total = r.Long("TOTAL", 1, 100_000);
         string[] keys = Keys(r.Text("CLAVES", MaxKeys * (MaxKeyLength + 1)));
         if (keys.Length > total) throw new BadRequestException($"field CLAVES names {keys.Length} keys, more than TOTAL ({total})");
+        // Refused before the write transaction: on SQLite that takes the one writer.
+        Users.RequireId(userId);
         long now = c.NowMs;
         return c.Db.InTransactionAsync(async s =>
         {
