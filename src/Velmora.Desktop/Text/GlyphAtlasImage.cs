@@ -123,6 +123,7 @@ public sealed unsafe class GlyphAtlasImage
         {
             return null;
         }
+        if (!TrueTypeCheck.LooksWhole(data)) return null;
         var list = new List<RawGlyph>();
         fixed (byte* d = data)
         fixed (int* cps = Codepoints)
