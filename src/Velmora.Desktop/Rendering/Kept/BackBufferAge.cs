@@ -78,7 +78,7 @@ public sealed unsafe class BackBufferAge
     {
         Source.Glx => "GLX_EXT_buffer_age",
         Source.Egl => "EGL_EXT_buffer_age",
-        Source.KeptOnSwap => _probed ? "kept on swap (software GL)" : "kept on swap (software GL), not yet probed",
+        Source.KeptOnSwap => _probed ? "software GL, kept on swap" : "software GL, kept on swap, not yet probed",
         _ => "unknown",
     };
 
