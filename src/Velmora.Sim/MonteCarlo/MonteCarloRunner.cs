@@ -16,11 +16,12 @@ public static class MonteCarloRunner
     {
         if (spins <= 0) throw new ArgumentOutOfRangeException(nameof(spins), "At least one spin.");
         if (threads <= 0) throw new ArgumentOutOfRangeException(nameof(threads), "At least one thread.");
-        var tallies = new Tally[threads];
-        var errors = new Exception?[threads];
-        var cpu = new double[threads];
+        var lanes = new Lane[threads];
         long done = 0;
-        var clock = Stopwatch.StartNew();
+        // Every thread is created and running before the clock starts, and they all set off together:
+        // the window is the spins themselves, not the threads' start-up one after another.
+        using var ready = new CountdownEvent(threads);
+        using var go = new ManualResetEventSlim();
         var workers = new Thread[threads];
         for (int t = 0; t < threads; t++)
         {
@@ -28,8 +29,11 @@ public static class MonteCarloRunner
             long share = spins / threads + (index < spins % threads ? 1 : 0);
             workers[t] = new Thread(() =>
             {
+                ref var lane = ref lanes[index];
                 try
                 {
+                    ready.Signal();
+                    go.Wait();
                     double started = ThreadClock.CpuSeconds();
                     var random = new FastRandom(seed, (ulong)index);
                     var tally = new Tally();
@@ -39,16 +43,20 @@ public static class MonteCarloRunner
                         sampler.Run(ref random, n, ref tally);
                         Interlocked.Add(ref done, n);
                     }
-                    tallies[index] = tally;
-                    cpu[index] = ThreadClock.CpuSeconds() - started;
+                    lane.Finished = Stopwatch.GetTimestamp();
+                    lane.Cpu = ThreadClock.CpuSeconds() - started;
+                    lane.Tally = tally;
                 }
                 catch (Exception e)
                 {
-                    errors[index] = e;
+                    lane.Error = e;
                 }
             }) { IsBackground = true, Name = $"spins-{index}" };
             workers[t].Start();
         }
+        ready.Wait();
+        long start = Stopwatch.GetTimestamp();
+        go.Set();
         if (progress != null)
         {
             while (!workers.All(w => w.Join(200)))
@@ -56,11 +64,25 @@ public static class MonteCarloRunner
             progress(1);
         }
         foreach (var w in workers) w.Join();
-        clock.Stop();
-        foreach (var e in errors)
-            if (e != null) throw new InvalidOperationException(e.Message, e);
+        foreach (var lane in lanes)
+            if (lane.Error != null) throw new InvalidOperationException(lane.Error.Message, lane.Error);
         var total = new Tally();
-        foreach (var t in tallies) total.Add(t);
-        return new MonteCarloResult(sampler.MachineId, inthuerco, total, threads, seed, clock.Elapsed) { CpuSeconds = cpu.Sum() };
+        foreach (var lane in lanes) total.Add(lane.Tally);
+        var seconds = lanes.Select(l => Stopwatch.GetElapsedTime(start, l.Finished)).ToArray();
+        return new MonteCarloResult(sampler.MachineId, inthuerco, total, threads, seed, seconds.Max())
+        {
+            CpuSeconds = lanes.Sum(l => l.Cpu),
+            ThreadSpins = lanes.Select(l => l.Tally.Spins).ToArray(),
+            ThreadElapsed = seconds,
+        };
+    }
+
+    /// <summary>What one thread hands back, written once as it ends (nothing is shared while it plays).</summary>
+    private struct Lane
+    {
+        public Tally Tally;
+        public long Finished;
+        public double Cpu;
+        public Exception? Error;
     }
 }
