@@ -1,7 +1,7 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Velmora.Desktop.Rendering;
+using Velmora.Desktop.Rendering.Kept;
 using Velmora.Engine.Logging;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Popups;
@@ -60,13 +60,8 @@ public sealed unsafe class BackdropBlurHook : IDrawHook, IDisposable
     }
 
     /// <summary>glCopyTexSubImage2D from the system's OpenGL library, which every OpenGL has had since 1.1.</summary>
-    private static delegate* unmanaged<uint, int, int, int, int, int, int, int, void> FindCopy()
-    {
-        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glCopyTexSubImage2D", out var f))
-                return (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)f;
-        return null;
-    }
+    private static delegate* unmanaged<uint, int, int, int, int, int, int, int, void> FindCopy() =>
+        (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)GlExports.Find("glCopyTexSubImage2D");
 
     public static bool IsBackdrop(GameObject obj) =>
         obj.Sprite is { Collection: PopupPictures.Atlas, Name: PopupPictures.Backdrop };

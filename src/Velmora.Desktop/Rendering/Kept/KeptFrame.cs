@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Velmora.Desktop.Rendering.Kept;
@@ -70,16 +69,13 @@ public sealed class KeptFrame : IDisposable
 
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, Nearest = 0x2600;
 
-    private readonly (nint Bind, nint Blit) _gl = FindBlit();
+    /// <summary>glBindFramebuffer and glBlitFramebuffer (OpenGL 3.0 has both), looked up once for every kept frame.</summary>
+    private static readonly (nint Bind, nint Blit) Gl = FindBlit();
 
-    /// <summary>glBindFramebuffer and glBlitFramebuffer from the system's OpenGL library (OpenGL 3.0 has both).</summary>
     private static (nint, nint) FindBlit()
     {
-        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glBindFramebuffer", out var bind)
-                && NativeLibrary.TryGetExport(lib, "glBlitFramebuffer", out var blit))
-                return (bind, blit);
-        return (0, 0);
+        nint bind = GlExports.Find("glBindFramebuffer"), blit = GlExports.Find("glBlitFramebuffer");
+        return bind != 0 && blit != 0 ? (bind, blit) : (0, 0);
     }
 
     /// <summary>
@@ -88,14 +84,14 @@ public sealed class KeptFrame : IDisposable
     /// </summary>
     public unsafe void Show(PixelBox box)
     {
-        if (_gl.Blit == 0)
+        if (Gl.Blit == 0)
         {
             ShowAsQuad(box);
             return;
         }
         Rlgl.DrawRenderBatchActive();
-        var bind = (delegate* unmanaged<uint, uint, void>)_gl.Bind;
-        var blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)_gl.Blit;
+        var bind = (delegate* unmanaged<uint, uint, void>)Gl.Bind;
+        var blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Gl.Blit;
         int height = Raylib.GetRenderHeight();
         bind(ReadFramebuffer, _target.Id);
         bind(DrawFramebuffer, 0);
