@@ -173,15 +173,12 @@ public sealed class WindowBenchmark : IBenchmark
         Console.WriteLine($"{name}: {sent.Count} quads");
         foreach (var q in sent)
         {
-            float minX = MathF.Min(MathF.Min(q.TopLeft.X, q.BottomLeft.X), MathF.Min(q.BottomRight.X, q.TopRight.X));
-            float maxX = MathF.Max(MathF.Max(q.TopLeft.X, q.BottomLeft.X), MathF.Max(q.BottomRight.X, q.TopRight.X));
-            float minY = MathF.Min(MathF.Min(q.TopLeft.Y, q.BottomLeft.Y), MathF.Min(q.BottomRight.Y, q.TopRight.Y));
-            float maxY = MathF.Max(MathF.Max(q.TopLeft.Y, q.BottomLeft.Y), MathF.Max(q.BottomRight.Y, q.TopRight.Y));
-            float onX = MathF.Min(maxX, view.X + view.Width) - MathF.Max(minX, view.X), onY = MathF.Min(maxY, view.Y + view.Height) - MathF.Max(minY, view.Y);
+            var (min, max) = ScreenQuad.Extent(q.TopLeft, q.BottomLeft, q.BottomRight, q.TopRight);
+            float onX = MathF.Min(max.X, view.X + view.Width) - MathF.Max(min.X, view.X), onY = MathF.Min(max.Y, view.Y + view.Height) - MathF.Max(min.Y, view.Y);
             var o = q.Object;
             string sprite = o?.Sprite is { } s ? s.Collection + "/" + s.Name : "-";
             bool opaque = o?.Sprite is { } sp && textures.IsOpaque(sp);
-            Console.WriteLine(string.Create(inv, $"  {TreePath(o),-60} {sprite,-40} tex {q.Texture,4} [{minX:0},{minY:0} {maxX:0},{maxY:0}] {onX * onY / (view.Width * view.Height):0.000} view{(opaque ? " opaque" : "")} tint {q.Tint.R:0.00},{q.Tint.G:0.00},{q.Tint.B:0.00},{q.Tint.A:0.00}"));
+            Console.WriteLine(string.Create(inv, $"  {TreePath(o),-60} {sprite,-40} tex {q.Texture,4} [{min.X:0},{min.Y:0} {max.X:0},{max.Y:0}] {onX * onY / (view.Width * view.Height):0.000} view{(opaque ? " opaque" : "")} tint {q.Tint.R:0.00},{q.Tint.G:0.00},{q.Tint.B:0.00},{q.Tint.A:0.00}"));
         }
     }
 

@@ -31,7 +31,7 @@ public sealed class CellPlan
     {
         _parts.Clear();
         HiddenCells = 0;
-        bool square = tl.X == bl.X && tr.X == br.X && tl.Y == tr.Y && bl.Y == br.Y;
+        bool square = ScreenQuad.IsSquare(tl, bl, br, tr);
         bool look = occluders != null && square && occluders.Gather(item, MathF.Min(tl.X, tr.X), MathF.Min(tl.Y, bl.Y), MathF.Max(tl.X, tr.X), MathF.Max(tl.Y, bl.Y));
         if (!grid.HasEmpty && !look)
         {
@@ -61,22 +61,6 @@ public sealed class CellPlan
             _parts.Add((0, grid.Columns, 0, grid.Rows));
             return;
         }
-        for (int row = 0; row < grid.Rows; row++)
-        {
-            int rowParts = _parts.Count;
-            int column = 0;
-            while (column < grid.Columns)
-            {
-                if (!_keep[row * grid.Columns + column]) { column++; continue; }
-                int start = column;
-                while (column < grid.Columns && _keep[row * grid.Columns + column]) column++;
-                // The same run in the row above grows down instead of making a new rectangle.
-                int above = -1;
-                for (int i = 0; i < rowParts; i++)
-                    if (_parts[i].Column0 == start && _parts[i].Column1 == column && _parts[i].Row1 == row) above = i;
-                if (above >= 0) _parts[above] = _parts[above] with { Row1 = row + 1 };
-                else _parts.Add((start, column, row, row + 1));
-            }
-        }
+        CellRects.Merge(grid.Columns, grid.Rows, _keep.AsSpan(0, grid.Columns * grid.Rows), _parts);
     }
 }

@@ -19,6 +19,8 @@ public sealed class OccluderSet
 
     private readonly List<(float X0, float Y0, float X1, float Y1)> _near = new();
 
+    private readonly List<(int Column0, int Column1, int Row0, int Row1)> _cells = new();
+
     public int Count => _rects.Count;
 
     public void Clear()
@@ -38,39 +40,18 @@ public sealed class OccluderSet
     public void Add(int item, CoverageGrid grid, Vector2 topLeft, Vector2 bottomRight)
     {
         if (!grid.HasSolid) return;
-        int first = _rects.Count;
+        Span<bool> solid = stackalloc bool[CoverageGrid.MostCells * CoverageGrid.MostCells];
         for (int row = 0; row < grid.Rows; row++)
+            for (int column = 0; column < grid.Columns; column++)
+                solid[row * grid.Columns + column] = grid.IsSolid(column, row);
+        CellRects.Merge(grid.Columns, grid.Rows, solid, _cells);
+        var size = bottomRight - topLeft;
+        foreach (var (c0, c1, r0, r1) in _cells)
         {
-            float ya = topLeft.Y + grid.V(row) * (bottomRight.Y - topLeft.Y), yb = topLeft.Y + grid.V(row + 1) * (bottomRight.Y - topLeft.Y);
-            int column = 0;
-            while (column < grid.Columns)
-            {
-                if (!grid.IsSolid(column, row)) { column++; continue; }
-                int start = column;
-                while (column < grid.Columns && grid.IsSolid(column, row)) column++;
-                float xa = topLeft.X + grid.U(start) * (bottomRight.X - topLeft.X), xb = topLeft.X + grid.U(column) * (bottomRight.X - topLeft.X);
-                var rect = (item, MathF.Min(xa, xb) + 1, MathF.Min(ya, yb) + 1, MathF.Max(xa, xb) - 1, MathF.Max(ya, yb) - 1);
-                // The same run in the row above grows down instead of making a new rectangle.
-                int above = FindAbove(first, rect.Item2, rect.Item4, rect.Item3);
-                if (above >= 0)
-                {
-                    var r = _rects[above];
-                    _rects[above] = (item, r.X0, MathF.Min(r.Y0, rect.Item3), r.X1, MathF.Max(r.Y1, rect.Item5));
-                }
-                else _rects.Add(rect);
-            }
+            float xa = topLeft.X + grid.U(c0) * size.X, xb = topLeft.X + grid.U(c1) * size.X;
+            float ya = topLeft.Y + grid.V(r0) * size.Y, yb = topLeft.Y + grid.V(r1) * size.Y;
+            _rects.Add((item, MathF.Min(xa, xb) + 1, MathF.Min(ya, yb) + 1, MathF.Max(xa, xb) - 1, MathF.Max(ya, yb) - 1));
         }
-    }
-
-    private int FindAbove(int first, float x0, float x1, float y0)
-    {
-        for (int i = first; i < _rects.Count; i++)
-        {
-            var r = _rects[i];
-            // Rows meet where one's bottom, pulled in, lies two pixels above the next one's top, pulled in.
-            if (r.X0 == x0 && r.X1 == x1 && MathF.Abs(r.Y1 + 2 - y0) < 1e-3f) return i;
-        }
-        return -1;
     }
 
     /// <summary>

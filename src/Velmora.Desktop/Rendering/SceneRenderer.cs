@@ -135,10 +135,9 @@ public sealed class SceneRenderer : IDisposable
     public static bool SpriteComesNear(GameObject o, ViewLayout view, Camera camera, float marginX, float marginY)
     {
         var (tl, bl, br, tr) = SpriteCorners(o, view, camera);
-        float minX = MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)), maxX = MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X));
-        float minY = MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)), maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
-        if (!float.IsFinite(minX + maxX + minY + maxY)) return true;
-        return maxX >= view.X - marginX && minX <= view.X + view.Width + marginX && maxY >= view.Y - marginY && minY <= view.Y + view.Height + marginY;
+        var (min, max) = ScreenQuad.Extent(tl, bl, br, tr);
+        if (!float.IsFinite(min.X + max.X + min.Y + max.Y)) return true;
+        return max.X >= view.X - marginX && min.X <= view.X + view.Width + marginX && max.Y >= view.Y - marginY && min.Y <= view.Y + view.Height + marginY;
     }
 
     /// <param name="backdrop">where the camera's background colour goes first (the unshaken view), unless an opaque picture covers the view</param>
@@ -330,9 +329,7 @@ public sealed class SceneRenderer : IDisposable
             if (o.Sprite is not { } sprite || o.Color.A < 1f || !_textures.IsOpaque(sprite)) continue;
             var (tl, bl, br, tr) = SpriteCorners(o, context.View, context.Camera);
             var v = context.View;
-            // Corners in order round the view's own corners, square to the screen (no turn, no tilt).
-            bool square = tl.X == bl.X && tr.X == br.X && tl.Y == tr.Y && bl.Y == br.Y;
-            if (square && MathF.Min(tl.X, tr.X) <= v.X && MathF.Max(tl.X, tr.X) >= v.X + v.Width
+            if (ScreenQuad.IsSquare(tl, bl, br, tr) && MathF.Min(tl.X, tr.X) <= v.X && MathF.Max(tl.X, tr.X) >= v.X + v.Width
                 && MathF.Min(tl.Y, bl.Y) <= v.Y && MathF.Max(tl.Y, bl.Y) >= v.Y + v.Height)
                 return i;
         }
@@ -388,7 +385,7 @@ public sealed class SceneRenderer : IDisposable
             if (_textures.GridOf(texture) is not { HasSolid: true } grid) continue;
             var (tl, bl, br, tr) = SpriteCorners(o, context.View, context.Camera);
             if (SamplesSmall(texture, tl, bl, tr)) continue;
-            if (tl.X == bl.X && tr.X == br.X && tl.Y == tr.Y && bl.Y == br.Y) _occluders.Add(i, grid, tl, br);
+            if (ScreenQuad.IsSquare(tl, bl, br, tr)) _occluders.Add(i, grid, tl, br);
         }
         return anyReads;
     }
@@ -460,9 +457,8 @@ public sealed class SceneRenderer : IDisposable
         float across = Vector2.Distance(tl, tr) / (texture.Width * MathF.Abs(uv.Z - uv.X));
         float down = Vector2.Distance(tl, bl) / (texture.Height * MathF.Abs(uv.W - uv.Y));
         if (MathF.Min(across, down) < SmallerLevelsBelow) _textures.SampleSmall(texture);
-        float minX = MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)), maxX = MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X));
-        float minY = MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)), maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
-        float onX = MathF.Min(maxX, _view.X + _view.Width) - MathF.Max(minX, _view.X), onY = MathF.Min(maxY, _view.Y + _view.Height) - MathF.Max(minY, _view.Y);
+        var (min, max) = ScreenQuad.Extent(tl, bl, br, tr);
+        float onX = MathF.Min(max.X, _view.X + _view.Width) - MathF.Max(min.X, _view.X), onY = MathF.Min(max.Y, _view.Y + _view.Height) - MathF.Max(min.Y, _view.Y);
         // Wholly outside the view (the lobby's strip runs far off both sides): nothing to send.
         if (onX <= 0 || onY <= 0)
         {
@@ -477,7 +473,7 @@ public sealed class SceneRenderer : IDisposable
             Emit(texture, tl, bl, br, tr, uv, tint);
             return;
         }
-        var command = DrawCommand.Picture(_current, texture, tl, bl, br, tr, uv, tint, PixelBox.Around(minX, minY, maxX, maxY).Clip(_viewBox));
+        var command = DrawCommand.Picture(_current, texture, tl, bl, br, tr, uv, tint, PixelBox.Around(min, max).Clip(_viewBox));
         _draws.Add(command);
         // A hook's quads are what its object looks like; a plain picture's look is its whole quad.
         if (!_inSprite) _looks.Add(command);

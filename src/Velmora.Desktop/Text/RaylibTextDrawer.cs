@@ -108,7 +108,7 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
             min = Vector2.Min(Vector2.Min(min, p0), Vector2.Min(Vector2.Min(p0 + dx, p0 + dy), p0 + dx + dy));
             max = Vector2.Max(Vector2.Max(max, p0), Vector2.Max(Vector2.Max(p0 + dx, p0 + dy), p0 + dx + dy));
         }
-        bounds = PixelBox.Around(min.X, min.Y, max.X, max.Y);
+        bounds = PixelBox.Around(min, max);
         return true;
     }
 

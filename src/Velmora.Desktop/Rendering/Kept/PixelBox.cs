@@ -33,13 +33,15 @@ public readonly record struct PixelBox(int X0, int Y0, int X1, int Y1)
     /// the shape, so the box is the extremes rounded outwards; one pixel more each way keeps a corner that
     /// rounding put a hair inside a pixel from being missed.
     /// </summary>
-    public static PixelBox Around(float minX, float minY, float maxX, float maxY) =>
-        new((int)MathF.Floor(minX) - 1, (int)MathF.Floor(minY) - 1, (int)MathF.Ceiling(maxX) + 1, (int)MathF.Ceiling(maxY) + 1);
+    public static PixelBox Around(Vector2 min, Vector2 max) =>
+        new((int)MathF.Floor(min.X) - 1, (int)MathF.Floor(min.Y) - 1, (int)MathF.Ceiling(max.X) + 1, (int)MathF.Ceiling(max.Y) + 1);
 
     /// <summary>Every pixel a quad with these corners can touch.</summary>
-    public static PixelBox Around(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
-        Around(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
-            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+    public static PixelBox Around(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var (min, max) = ScreenQuad.Extent(a, b, c, d);
+        return Around(min, max);
+    }
 
     /// <summary>The whole pixels of a view (its edges are whole pixels).</summary>
     public static PixelBox Of(ViewLayout view) =>
