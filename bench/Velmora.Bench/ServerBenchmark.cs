@@ -206,6 +206,9 @@ public sealed class ServerBenchmark : IBenchmark
     {
         private readonly long[] ids = new long[players];
 
+        // Statistics uploads each player has made, across both phases, so every upload moves its machine on.
+        private readonly int[] uploads = new int[players];
+
         public long AccountErrors { get; private set; }
 
         public void CreateAccounts()
@@ -244,7 +247,7 @@ public sealed class ServerBenchmark : IBenchmark
                 for (int round = 0; Stopwatch.GetTimestamp() < end; round++)
                 {
                     string id = ids[i].ToString(CultureInfo.InvariantCulture);
-                    var form = round % 3 == 2 ? Statistics(id, round) : Ranking(id, random);
+                    var form = round % 3 == 2 ? Statistics(i) : Ranking(id, random);
                     string file = round % 3 == 2 ? "v2_test_debug.php" : "v2_user_rank.php";
                     long start = Stopwatch.GetTimestamp();
                     try
@@ -273,11 +276,26 @@ public sealed class ServerBenchmark : IBenchmark
             ("EXP", "345.5"), ("WIN_XP", (random.NextDouble() * 4).ToString("0.###", CultureInfo.InvariantCulture)),
         ];
 
-        private static (string, string)[] Statistics(string id, int round) =>
-        [
-            ("ID_USER", id), ("VERSION", "1.0"),
-            .. Enumerable.Range(1, 9).SelectMany(m => new[] { ("SPIN" + m, (round * m).ToString(CultureInfo.InvariantCulture)), ("MAQ" + m, (round * m * 0.93).ToString("0.##", CultureInfo.InvariantCulture)) }),
-        ];
+        /// <summary>
+        /// What the game uploads: a player in the machine scene plays one machine, so between two uploads
+        /// only that machine's paid spins and winnings grow; the other eight are sent as they were (here
+        /// some earlier play, the same in every upload).
+        /// </summary>
+        private (string, string)[] Statistics(int player)
+        {
+            int playing = player % 9 + 1;
+            int upload = ++uploads[player];
+            return
+            [
+                ("ID_USER", ids[player].ToString(CultureInfo.InvariantCulture)), ("VERSION", "1.0"),
+                .. Enumerable.Range(1, 9).SelectMany(m =>
+                {
+                    long earlier = 40 * m + player % 17;
+                    long spins = m == playing ? earlier + 25L * upload : earlier;
+                    return new[] { ("SPIN" + m, spins.ToString(CultureInfo.InvariantCulture)), ("MAQ" + m, (spins * 0.93).ToString("0.##", CultureInfo.InvariantCulture)) };
+                }),
+            ];
+        }
 
         private async Task<string> Post(Uri server, string file, (string, string)[] fields)
         {

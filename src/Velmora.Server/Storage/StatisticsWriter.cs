@@ -2,8 +2,17 @@ using Dapper;
 
 namespace Velmora.Server.Storage;
 
-/// <summary>One statistics upload: per machine (1…9) the paid spins and the total won in bets, with the app version.</summary>
-public sealed record StatisticsReport(long UserId, double Version, long[] Spins, double[] Returned, long AtMs);
+/// <summary>
+/// One statistics upload: per machine the paid spins and the total won in bets, with the app version.
+/// The arrays hold machine <see cref="MachineNumber"/>(i) at index i.
+/// </summary>
+public sealed record StatisticsReport(long UserId, double Version, long[] Spins, double[] Returned, long AtMs)
+{
+    public const int Machines = 9;
+
+    /// <summary>The game's number for the machine at <paramref name="index"/> (SPIN1/MAQ1 is the first), as stored in <c>machine_statistics.machine</c>.</summary>
+    public static int MachineNumber(int index) => index + 1;
+}
 
 /// <summary>
 /// Stores the machine statistics the game uploads every 30 s, on PostgreSQL the uploads arriving at the
@@ -16,7 +25,7 @@ public sealed record StatisticsReport(long UserId, double Version, long[] Spins,
 /// </summary>
 public sealed class StatisticsWriter(Database db) : GroupedPlayerWriter<StatisticsReport>(db, r => r.UserId)
 {
-    public const int Machines = 9;
+    private const int Machines = StatisticsReport.Machines;
 
     // One batch is one implicit transaction: all of it or none. Once a player has every machine's row
     // (after their first upload) the insert looks no further than one count of their rows, instead of
@@ -38,7 +47,7 @@ public sealed class StatisticsWriter(Database db) : GroupedPlayerWriter<Statisti
 
     // The same for one upload, in SQLite's words (a VALUES list names its columns column1…).
     private static readonly string Figures =
-        "(VALUES " + string.Join(", ", Enumerable.Range(1, Machines).Select(m => $"({m}, @s{m}, @r{m})")) + ") AS v";
+        "(VALUES " + string.Join(", ", Enumerable.Range(0, Machines).Select(i => $"({StatisticsReport.MachineNumber(i)}, @s{i}, @r{i})")) + ") AS v";
 
     private static readonly string SqliteReport =
         "UPDATE users SET app_version = @version WHERE id = @userId AND (app_version IS NULL OR app_version <> @version); " +
@@ -60,7 +69,7 @@ public sealed class StatisticsWriter(Database db) : GroupedPlayerWriter<Statisti
             ids = reports.Select(r => r.UserId).ToArray(),
             versions = reports.Select(r => r.Version).ToArray(),
             users = rows.Select(x => x.Report.UserId).ToArray(),
-            machines = rows.Select(x => (long)x.Machine + 1).ToArray(),
+            machines = rows.Select(x => (long)StatisticsReport.MachineNumber(x.Machine)).ToArray(),
             spins = rows.Select(x => x.Report.Spins[x.Machine]).ToArray(),
             returned = rows.Select(x => x.Report.Returned[x.Machine]).ToArray(),
             rowVersions = rows.Select(x => x.Report.Version).ToArray(),
@@ -80,10 +89,10 @@ public sealed class StatisticsWriter(Database db) : GroupedPlayerWriter<Statisti
             foreach (var r in reports)
             {
                 var values = new DynamicParameters(new { userId = r.UserId, version = r.Version, now = r.AtMs });
-                for (int m = 1; m <= Machines; m++)
+                for (int i = 0; i < Machines; i++)
                 {
-                    values.Add("s" + m, r.Spins[m - 1]);
-                    values.Add("r" + m, r.Returned[m - 1]);
+                    values.Add("s" + i, r.Spins[i]);
+                    values.Add("r" + i, r.Returned[i]);
                 }
                 if (await s.SingleAsync<long>(SqliteReport, values) > 0) stored.Add(r.UserId);
             }
