@@ -19,6 +19,7 @@ public sealed class TableSampler : PaidSpinSampler
     private readonly OffersGame _offers = OffersGame.Standard;
     private readonly FlatAlias[]? _joint;
     private readonly PaidCell[] _paid;
+    private readonly int _fixedDraws;
 
     // The paid table holds only a few dozen different cells: as one byte each naming its cell, machine 1's
     // 74,088 entries take 74 KB instead of 593 KB and stay in the core's own cache under a random draw
@@ -42,6 +43,7 @@ public sealed class TableSampler : PaidSpinSampler
         _joint = _samplers[0].Joint();
         var paid = _entries[0];
         _paid = paid.Select(e => new PaidCell(e.Win, e.Flags | (e.Next >= 0 ? Chained : 0))).ToArray();
+        _fixedDraws = _joint is { Length: 2 } && _paid.All(c => (c.Flags & FeatureFlags) == 0) ? 2 : 0;
         var distinct = _paid.Distinct().ToArray();
         if (distinct.Length <= Math.Min(codeLimit, 256))
         {
@@ -52,6 +54,10 @@ public sealed class TableSampler : PaidSpinSampler
     }
 
     public override int MachineId => _set.Model.MachineId;
+
+    // Three-reel machines whose paid spins never start a chain or a bonus game draw two numbers a spin,
+    // and each call is summed from zero.
+    public override int FixedDraws => _fixedDraws;
 
     /// <summary>Longest chain one paid spin may run before it is taken for a rule that never ends.</summary>
     public const int MaxChain = 1_000_000;
