@@ -94,10 +94,8 @@ public sealed class DesktopHost : IScriptTarget
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _attitude.Follow(width, height);
         _process.Input.SetAcceleration(_attitude.Acceleration);
-        float turn = PhoneAttitude.ViewTurn(OrientationControl());
         _process.Screen = new ScreenSize(width, height);
-        var viewport = _process.CurrentScene?.Camera.Viewport ?? ViewportRect.Full;
-        View = ViewLayout.Fit(width, height, ViewLayout.AspectForTurn(turn), viewport) with { Turn = turn };
+        View = ViewFor(width, height);
         ReadInput();
         if (script != null)
         {
@@ -143,9 +141,19 @@ public sealed class DesktopHost : IScriptTarget
     public void Foresee()
     {
         if (Textures == null || _process.CurrentScene is not { } scene) return;
-        float turn = PhoneAttitude.ViewTurn(OrientationControl());
-        var view = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ViewLayout.AspectForTurn(turn), scene.Camera.Viewport) with { Turn = turn };
+        var view = ViewFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Textures.Foresee(scene, o => FirstSight.Shows(o, view, scene.Camera));
+    }
+
+    /// <summary>
+    /// Where the current scene's view lies in a window of this size: letterboxed to the phone's shape,
+    /// or the landscape one while the phone lies on its side, turned as the phone is held.
+    /// </summary>
+    private ViewLayout ViewFor(int width, int height)
+    {
+        float turn = PhoneAttitude.ViewTurn(OrientationControl());
+        var viewport = _process.CurrentScene?.Camera.Viewport ?? ViewportRect.Full;
+        return ViewLayout.Fit(width, height, ViewLayout.AspectForTurn(turn), viewport) with { Turn = turn };
     }
 
     /// <summary>A whole frame as the window runs it: <see cref="Step"/>, then drawing and presenting it.</summary>
