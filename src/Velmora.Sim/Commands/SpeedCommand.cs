@@ -90,8 +90,8 @@ public sealed class SpeedCommand : ToolCommand
             for (int m = 0; m < samplers.Length; m++)
             {
                 int id = samplers[m].MachineId;
-                var r = SampleSummary.Of(runs[m].Select(x => x.SpinsPerSecond).ToArray());
-                var c = SampleSummary.Of(runs[m].Select(x => x.SpinsPerCpuSecond).ToArray());
+                var r = SampleSummary.Of(runs[m].Select(x => x.SpinsPerSecond));
+                var c = SampleSummary.Of(runs[m].Select(x => x.SpinsPerCpuSecond));
                 parts.Add(string.Create(Inv, $"{id}: {r.Median / 1e6:0.0} ({r.Min / 1e6:0.0}–{r.Max / 1e6:0.0})"));
                 cpuParts.Add(string.Create(Inv, $"{id}: {c.Median / 1e6:0.0}"));
                 json.Add($"spins_per_second_machine_{id}", r.Median).Add($"spins_per_cpu_second_machine_{id}", c.Median);
@@ -111,8 +111,8 @@ public sealed class SpeedCommand : ToolCommand
             for (int i = 0; i < steps.Length; i++)
                 many[i].Add(MonteCarloRunner.Run(sampler, 12, spins * steps[i], 1, steps[i]));
         }
-        var oneRate = SampleSummary.Of(one.Select(r => r.SpinsPerSecond).ToArray());
-        var oneCpu = SampleSummary.Of(one.Select(r => r.SpinsPerCpuSecond).ToArray());
+        var oneRate = SampleSummary.Of(one.Select(r => r.SpinsPerSecond));
+        var oneCpu = SampleSummary.Of(one.Select(r => r.SpinsPerCpuSecond));
         output.WriteLine(string.Create(Inv,
             $"monte carlo, machine {machine}, 1 thread: {oneRate.Median / 1e6:0.0} M spins/s ({oneRate.Min / 1e6:0.0}–{oneRate.Max / 1e6:0.0}), {oneCpu.Median / 1e6:0.0} M a second of processor time; {Spins(spins)} spins a sample"));
         json.Add("machine", machine).Add("spins_per_second_1", oneRate.Median).Add("spins_per_second_1_min", oneRate.Min)
@@ -121,10 +121,10 @@ public sealed class SpeedCommand : ToolCommand
         for (int i = 0; i < steps.Length; i++)
         {
             int t = steps[i];
-            var rate = SampleSummary.Of(many[i].Select(r => r.SpinsPerSecond).ToArray());
+            var rate = SampleSummary.Of(many[i].Select(r => r.SpinsPerSecond));
             // Each sample against the one-thread sample of its own round: the two ran seconds apart.
-            var paired = SampleSummary.Of(many[i].Select((r, k) => r.SpinsPerSecond / one[k].SpinsPerSecond).ToArray());
-            var perCore = SampleSummary.Of(many[i].Select((r, k) => r.SpinsPerCpuSecond / one[k].SpinsPerCpuSecond).ToArray());
+            var paired = SampleSummary.Of(many[i].Select((r, k) => r.SpinsPerSecond / one[k].SpinsPerSecond));
+            var perCore = SampleSummary.Of(many[i].Select((r, k) => r.SpinsPerCpuSecond / one[k].SpinsPerCpuSecond));
             ratio = paired.Median;
             manyRate = rate.Median;
             output.WriteLine(string.Create(Inv,
