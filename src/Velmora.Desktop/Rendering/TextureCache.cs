@@ -51,6 +51,7 @@ public sealed class TextureCache : IDisposable
     private Making? _following;
     private Task? _foreseen;
     private PictureJob[]? _foreseenJobs;
+    private double _foreseenMilliseconds;
     private bool _outOfSightDrawn;
     private readonly GameLog _log;
     private readonly PictureStore? _store;
@@ -313,11 +314,13 @@ public sealed class TextureCache : IDisposable
         _foreseenJobs = jobs;
         // Their own pool: its arrays go up with the first frame and are let go with it.
         var pool = BurstPool();
+        var clock = Stopwatch.StartNew();
         _foreseen = Task.Run(() =>
         {
             try
             {
                 MakeAcross(jobs, pool, null);
+                _foreseenMilliseconds = clock.Elapsed.TotalMilliseconds;
             }
             catch (AggregateException)
             {
@@ -327,18 +330,38 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Makes the pictures on at most <see cref="Makers"/> cores, one at a time to whichever core is free
-    /// in the order given (the biggest first: handed out in runs, the popups' big plates would queue
-    /// behind each other on one core while the rest idle), and hands each on as it is made.
+    /// Makes the pictures on at most <see cref="Makers"/> cores, one piece at a time to whichever core is
+    /// free in the order given (the biggest first: handed out in runs, the popups' big plates would queue
+    /// behind each other on one core while the rest idle), and hands each on as it is made. A big picture
+    /// to be painted is shared out in bands, so the slowest painter does not hold up the frame alone.
+    /// Every piece is made even when one fails (no picture is left waiting for a band); the faults come
+    /// out at the end.
     /// </summary>
     private static void MakeAcross(PictureJob[] jobs, ArrayPool<byte> pool, Action<PictureJob>? made)
     {
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
-        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job =>
+        var pieces = new List<(PictureJob Job, PictureJob.Shares? Shares, int Band)>(jobs.Length);
+        foreach (var job in jobs)
         {
-            job.Make(pool);
-            made?.Invoke(job);
+            if (job.ShareOut(pool) is not { } shares) pieces.Add((job, null, 0));
+            else
+                for (int band = 0; band < shares.Count; band++) pieces.Add((job, shares, band));
+        }
+        var faults = new ConcurrentQueue<Exception>();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
+        Parallel.ForEach(Partitioner.Create(pieces, EnumerablePartitionerOptions.NoBuffering), options, piece =>
+        {
+            try
+            {
+                bool whole = piece.Shares is not { } shares || piece.Job.PaintShare(shares, piece.Band);
+                if (piece.Shares == null) piece.Job.Make(pool);
+                if (whole) made?.Invoke(piece.Job);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                faults.Enqueue(e);
+            }
         });
+        if (!faults.IsEmpty) throw new AggregateException(faults);
     }
 
     /// <summary>
@@ -355,7 +378,10 @@ public sealed class TextureCache : IDisposable
     {
         if (_foreseenJobs is not { } jobs) return;
         _foreseenJobs = null;
+        var clock = Stopwatch.StartNew();
         _foreseen?.Wait();
+        _log.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"art: {jobs.Length} pictures set making with the scene made in {_foreseenMilliseconds:0} ms; the frame waited {clock.Elapsed.TotalMilliseconds:0} ms for them"));
         foreach (var job in jobs)
             if (!_textures.ContainsKey(job.Sprite) && !_outOfSight.Contains(job.Sprite)) job.Drop();
     }
