@@ -57,6 +57,7 @@ public sealed class TextureCache : IDisposable
     private readonly PictureStore? _store;
     private Func<SpriteRef, PictureRecipe?> _onDemand = _ => null;
     private readonly CancellationTokenSource _stop = new();
+    private ChainUpload? _chains;
 
     private HashSet<SpriteRef> _sceneSprites = new(), _previousSceneSprites = new();
     private Task? _background;
@@ -525,14 +526,9 @@ public sealed class TextureCache : IDisposable
         texture.Mipmaps > 1 ? MipChain.ChainBytes(texture.Width, texture.Height) : 4L * texture.Width * texture.Height;
 
     /// <param name="levels">levels in <paramref name="rgba"/>, the full picture first (see <see cref="MipChain"/>)</param>
-    private static unsafe Texture2D Upload(byte[] rgba, int width, int height, int levels, TextureFilter filter)
+    private Texture2D Upload(byte[] rgba, int width, int height, int levels, TextureFilter filter)
     {
-        Texture2D texture;
-        fixed (byte* p = rgba)
-        {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+        var texture = (_chains ??= new ChainUpload()).Upload(rgba, width, height, levels);
         Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
