@@ -63,7 +63,7 @@ public sealed class TextureCache : IDisposable
     private Scene? _preparedScene, _previousScene;
     private Texture2D _missing, _clear;
     private int _keptInBackground;
-    private long _uploadedBytes;
+    private long _uploadedBytes, _heldBytes;
 
     /// <param name="store">where painted pictures are kept between runs; null paints them at every start</param>
     public TextureCache(GameLog log, PictureStore? store = null)
@@ -74,6 +74,9 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>Pictures on the GPU now.</summary>
     public int Count => _textures.Count;
+
+    /// <summary>Bytes the pictures on the GPU hold now, their levels included (under software GL, the process's own memory).</summary>
+    public long HeldBytes => _heldBytes;
 
     /// <summary>Learns every picture of the catalogue; paints nothing yet. Needs the window (a GL context).</summary>
     /// <param name="onDemand">
@@ -118,8 +121,6 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     private Making StartMaking(List<PictureJob> first, List<PictureJob> then, WaitHandle? thenFrom = null)
     {
-        // One picture at a time to whichever core is free, the biggest first: handed out in runs, the
-        // popups' big plates would queue behind each other on one core while the rest idle.
         return new Making(this, first.OrderByDescending(Pixels).ToArray(), then.OrderByDescending(Pixels).ToArray(), thenFrom);
     }
 
@@ -136,11 +137,7 @@ public sealed class TextureCache : IDisposable
         private readonly TextureCache _cache;
         private readonly BlockingCollection<PictureJob> _made = new(boundedCapacity: 4);
 
-        /// <summary>
-        /// The burst's pixel arrays, reused within it (up to 16 MB each: a 2048 × 1536 picture with its
-        /// levels) and let go with it, for the next collection, rather than kept for good.
-        /// </summary>
-        private readonly ArrayPool<byte> _pool = ArrayPool<byte>.Create(1 << 24, 16);
+        private readonly ArrayPool<byte> _pool = BurstPool();
         private readonly Task _task;
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly int _count;
@@ -159,15 +156,9 @@ public sealed class TextureCache : IDisposable
             {
                 try
                 {
-                    var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
-                    void MakeAll(PictureJob[] jobs) => Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job =>
-                    {
-                        job.Make(pool);
-                        made.Add(job);
-                    });
-                    MakeAll(first);
+                    MakeAcross(first, pool, made.Add);
                     thenFrom?.WaitOne();
-                    MakeAll(then);
+                    MakeAcross(then, pool, made.Add);
                 }
                 finally
                 {
@@ -321,20 +312,40 @@ public sealed class TextureCache : IDisposable
         var jobs = Wanted(sprites).OrderByDescending(Pixels).ToArray();
         _foreseenJobs = jobs;
         // Their own pool: its arrays go up with the first frame and are let go with it.
-        var pool = ArrayPool<byte>.Create(1 << 24, 16);
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
-        _foreseen = Task.Run(() => Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job =>
+        var pool = BurstPool();
+        _foreseen = Task.Run(() =>
         {
             try
             {
-                job.Make(pool);
+                MakeAcross(jobs, pool, null);
             }
-            catch (Exception e) when (e is not OutOfMemoryException)
+            catch (AggregateException)
             {
-                // Left for the frame that shows it.
+                // Left for the frame that shows it: made again there, its fault is reported as any other.
             }
-        }));
+        });
     }
+
+    /// <summary>
+    /// Makes the pictures on at most <see cref="Makers"/> cores, one at a time to whichever core is free
+    /// in the order given (the biggest first: handed out in runs, the popups' big plates would queue
+    /// behind each other on one core while the rest idle), and hands each on as it is made.
+    /// </summary>
+    private static void MakeAcross(PictureJob[] jobs, ArrayPool<byte> pool, Action<PictureJob>? made)
+    {
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
+        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job =>
+        {
+            job.Make(pool);
+            made?.Invoke(job);
+        });
+    }
+
+    /// <summary>
+    /// A burst's pixel arrays, reused within it (up to 16 MB each: a 2048 × 1536 picture with its
+    /// levels) and let go with it, for the next collection, rather than kept for good.
+    /// </summary>
+    private static ArrayPool<byte> BurstPool() => ArrayPool<byte>.Create(1 << 24, 16);
 
     /// <summary>
     /// The first frame is prepared: a picture set making for it that it does not show after all (its
@@ -465,7 +476,9 @@ public sealed class TextureCache : IDisposable
         if (_textures.TryGetValue(job.Sprite, out var known)) return known;
         var pixels = job.Take(out var from);
         var texture = Upload(pixels, job.Recipe.Width, job.Recipe.Height, job.Levels, TextureFilter.Bilinear);
-        _uploadedBytes += MipChain.ChainBytes(job.Recipe.Width, job.Recipe.Height);
+        long bytes = TextureBytes(texture);
+        _uploadedBytes += bytes;
+        _heldBytes += bytes;
         from?.Return(pixels);
         _textures[job.Sprite] = texture;
         if (job.Grid is { } grid) _grids[texture.Id] = grid;
@@ -478,8 +491,12 @@ public sealed class TextureCache : IDisposable
         _textures.Remove(sprite);
         _sampledSmall.Remove(texture.Id);
         _grids.Remove(texture.Id);
+        _heldBytes -= TextureBytes(texture);
         Raylib.UnloadTexture(texture);
     }
+
+    private static long TextureBytes(Texture2D texture) =>
+        texture.Mipmaps > 1 ? MipChain.ChainBytes(texture.Width, texture.Height) : 4L * texture.Width * texture.Height;
 
     /// <param name="levels">levels in <paramref name="rgba"/>, the full picture first (see <see cref="MipChain"/>)</param>
     private static unsafe Texture2D Upload(byte[] rgba, int width, int height, int levels, TextureFilter filter)
