@@ -166,14 +166,19 @@ public sealed class DesktopHost : IScriptTarget
     /// <summary>Draws and presents the current frame (what <see cref="RunFrame"/> does after its step).</summary>
     public void Draw() => DrawFrame();
 
+    /// <summary>The window's colour round the game's view.</summary>
+    public static readonly Color WindowColour = new(6, 2, 10, 255);
+
     private void DrawFrame()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(6, 2, 10, 255));
         var scene = _process.CurrentScene;
-        if (scene != null)
+        // The renderer clears the window round the view itself, and only when it paints it whole.
+        if (scene != null) _renderer.Draw(scene, Effects.DesktopEffects.ShakenView(_process, View), backdrop: View, window: WindowColour);
+        else
         {
-            _renderer.Draw(scene, Effects.DesktopEffects.ShakenView(_process, View), backdrop: View);
+            Raylib.ClearBackground(WindowColour);
+            _renderer.PaintWholeNextFrame();
         }
         if (_screenshots.Count > 0)
         {

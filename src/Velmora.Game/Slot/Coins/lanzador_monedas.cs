@@ -38,8 +38,7 @@ public sealed class lanzador_monedas : Component
         while (CoinsMade < n)
         {
             var coin = Scene.Instantiate(template, target);
-            if (coin.GetComponent<pf_coin>() is { } grows) grows.Thrower = this;
-            CoinsMade++;
+            Made(coin);
             _spent.Keep(coin);
         }
     }
@@ -67,18 +66,17 @@ public sealed class lanzador_monedas : Component
         var looks = Process.VisualRandom;
         var at = target.Position + new Vector3(looks.U(0f, 1f) - 0.5f, 0f, 0.35f);
         float tilt = looks.R(0, 120) - 60, up = looks.U(15f, 20f), sideways = looks.U(0f, 5f) - 2.5f;
-        if (_spent.Take(template, target) is { } again)
-        {
-            CoinThrow.Launch(again, template, at, positionIsWorld: true, tilt, size, up, sideways, GameObject, looks);
-            again.GetComponent<pf_coin>()?.ThrownAgain();
-        }
-        else
-        {
-            var coin = CoinThrow.Throw(template, target, at, positionIsWorld: true, tilt, size, up, sideways, GameObject, looks);
-            if (coin.GetComponent<pf_coin>() is { } grows) grows.Thrower = this;
-            CoinsMade++;
-        }
+        var coin = CoinThrow.ThrowOrReuse(_spent, template, target, at, positionIsWorld: true, tilt, size, up, sideways, GameObject, looks, out bool reused);
+        if (reused) coin.GetComponent<pf_coin>()?.ThrownAgain();
+        else Made(coin);
         CoinsThrown++;
+    }
+
+    // A coin of this thrower's own comes back to it when it falls out of sight.
+    private void Made(GameObject coin)
+    {
+        if (coin.GetComponent<pf_coin>() is { } grows) grows.Thrower = this;
+        CoinsMade++;
     }
 
     /// <summary>One fountain as a routine body: a coin, then a gap, until n coins or the target is gone.</summary>

@@ -147,6 +147,8 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
         ShowDenom();
         SLOTS?.cambiarpremios(DENOM);
         tx_win?.TextBox.SetNUMBER(0, "score");
+        // Every win writes a note before it is shown.
+        CoinJournal.Prepare();
     }
 
     // ---- spin ----

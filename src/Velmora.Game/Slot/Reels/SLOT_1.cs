@@ -208,7 +208,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         inthuerco = GapChance.Choose(IDSLOT, inthuerco, Process.Random, hueco);
 
         bool freeSpins = SPINFREE > 0;
-        var plan = Plan(IDSLOT, N_SLOTS, SPINFREE, RESPIN);
+        var plan = _plans.For(IDSLOT, N_SLOTS, SPINFREE, RESPIN);
         for (int r = 0; r < N_SLOTS; r++)
         {
             REEL_COLOR(r, freeSpins);
@@ -293,18 +293,12 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
             + " RAKE [" + rake.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + "%]";
     }
 
-    // A plan depends on whether free spins run, not on how many are left: the few there are, made once.
-    private readonly Dictionary<(int, int, bool, int, int), SpinPlan> _plans = new();
-
-    private SpinPlan Plan(int machine, int reels, int freeSpins, int respin)
-    {
-        var key = (machine, reels, freeSpins > 0, freeSpins == 1 ? 1 : 0, respin);
-        if (!_plans.TryGetValue(key, out var plan)) _plans[key] = plan = SpinPlan.For(machine, reels, freeSpins, respin);
-        return plan;
-    }
+    private readonly SpinPlan.Memo _plans = new();
 
     // Each reel's turn runs in one kept body and routine, spin after spin.
-    private readonly ReelTurn?[] _turns = new ReelTurn?[4];
+    private readonly ReelTurn?[] _turns;
+
+    public SLOT_1() => _turns = new ReelTurn?[rueda.Length];
 
     private void StartTurn(int r)
     {
