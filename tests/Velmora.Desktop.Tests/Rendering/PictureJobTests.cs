@@ -30,10 +30,13 @@ public sealed class PictureJobTests : IDisposable
     {
         int painted = 0;
         using var hold = new ManualResetEventSlim();
+        var started = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var recipe = Big(call =>
         {
             Interlocked.Increment(ref painted);
-            if (call == 1) hold.Wait(TimeSpan.FromSeconds(30));
+            if (call != 1) return;
+            started.SetResult();
+            hold.Wait(TimeSpan.FromSeconds(30));
         });
         var store = new PictureStore(_root, "build-a");
         var job = new PictureJob(recipe, store);
@@ -44,6 +47,7 @@ public sealed class PictureJobTests : IDisposable
         // The first band is held mid-painting while the others finish and someone wants the picture:
         // that one waits for the bands instead of painting the picture again.
         var first = Task.Run(() => job.PaintShare(shares, 0));
+        await started.Task.WaitAsync(TimeSpan.FromSeconds(30));
         var rest = Enumerable.Range(1, shares.Count - 1).Select(b => job.PaintShare(shares, b)).ToArray();
         var wanted = Task.Run(() => Level0(job));
         await Task.Delay(100);
