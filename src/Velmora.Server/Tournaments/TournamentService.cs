@@ -158,7 +158,7 @@ public sealed class TournamentService(string instanceName)
     /// <summary>
     /// What the ranking around a player needs, to follow <see cref="OwnEntrySql"/> in one batch
     /// (parameters @t, @userId, @elapsed, @now): the house players — a few dozen at most — with their
-    /// scores of the moment, and from the ranking index of the real players the count of those ahead and
+    /// scores of the moment, and from the ranking-order index of the real players the count of those ahead and
     /// the two nearest above and below, so no request sorts the whole ranking. For a player not in the
     /// tournament the last three come back empty.
     /// </summary>

@@ -144,6 +144,8 @@ public sealed class SpeedCommand : ToolCommand
             var paired = SampleSummary.Of(many[i].Select((r, k) => r.SpinsPerSecond / one[k].SpinsPerSecond));
             var sidePaired = SampleSummary.Of(many[i].Select((r, k) => r.SpinsPerSecond / apart[i][k].SpinsPerSecondAllPlaying));
             var perCore = SampleSummary.Of(many[i].Select((r, k) => r.SpinsPerCpuSecond / one[k].SpinsPerCpuSecond));
+            // Processor time over wall time: how many cores the threads had on average.
+            var held = SampleSummary.Of(many[i].Select(r => r.CpuSeconds / r.Elapsed.TotalSeconds));
             ratio = paired.Median;
             ofApart = sidePaired.Median;
             manyRate = rate.Median;
@@ -152,9 +154,9 @@ public sealed class SpeedCommand : ToolCommand
             output.WriteLine(string.Create(Inv,
                 $"  {ofApart * 100:0} % ({sidePaired.Min * 100:0}–{sidePaired.Max * 100:0} %) of the {side.Median / 1e6:0.0} M spins/s its {t} threads play side by side, each its own stream, while all are playing"));
             output.WriteLine(string.Create(Inv,
-                $"  {ratio:0.00} × one thread alone ({ratio / t * 100:0} % of linear, {paired.Min / t * 100:0}–{paired.Max / t * 100:0} %); a second of processor time plays {perCore.Median * 100:0} % of one thread's"));
+                $"  {ratio:0.00} × one thread alone ({ratio / t * 100:0} % of linear, {paired.Min / t * 100:0}–{paired.Max / t * 100:0} %); a second of processor time plays {perCore.Median * 100:0} % of one thread's, and the threads had {held.Median:0.0} cores"));
             json.Add($"scaling_{t}", ratio).Add($"cpu_scaling_{t}", perCore.Median)
-                .Add($"side_by_side_{t}", side.Median).Add($"of_side_by_side_{t}", ofApart);
+                .Add($"side_by_side_{t}", side.Median).Add($"of_side_by_side_{t}", ofApart).Add($"cores_held_{t}", held.Median);
         }
         double loadAfter = LoadAverage.OneMinute();
         output.WriteLine(string.Create(Inv, $"load average {Load(loadAfter)} at the end"));
