@@ -39,7 +39,6 @@ public class SharedBatchesTests(GameModelsFixture models)
         var shared = MonteCarloRunner.Run(sampler, inthuerco, spins, 5, threads, shareBatches: true);
         var own = MonteCarloRunner.Run(sampler, inthuerco, spins, 5, threads, shareBatches: false);
         Assert.Equal(own.Tally, shared.Tally);
-        Assert.Equal(spins, shared.ThreadSpins.Sum());
     }
 
     // Three-reel machines whose spins may start free spins, respins or a bonus game.

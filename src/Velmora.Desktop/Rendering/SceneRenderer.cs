@@ -22,8 +22,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly ITextDrawer _text;
     private readonly List<IDrawHook> _hooks = new();
-    private readonly List<(float Z, int Order, int Index, GameObject Obj)> _items = new();
-    private readonly List<GameObject> _active = new();
+    // Room for the objects of a lobby whose fountains all play: the lists never grow mid-play.
+    private readonly List<(float Z, int Order, int Index, GameObject Obj)> _items = new(1024);
+    private readonly List<GameObject> _active = new(1024);
     private DrawContext? _context;
     private bool _premultiplied;
     private uint _lastTexture;
@@ -413,7 +414,7 @@ public sealed class SceneRenderer : IDisposable
         return -1;
     }
 
-    private readonly List<GameObject> _behind = new();
+    private readonly List<GameObject> _behind = new(1024);
 
     /// <summary>
     /// Where the frame starts when the hook of the last screen-reading object (the panels' blurred backdrop)

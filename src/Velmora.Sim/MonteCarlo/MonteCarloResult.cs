@@ -15,18 +15,13 @@ public sealed record MonteCarloResult(int MachineId, int Inthuerco, Tally Tally,
     /// <summary>Spins a second of processor time: a thread's speed while it had its core.</summary>
     public double SpinsPerCpuSecond => CpuSeconds > 0 ? Tally.Spins / CpuSeconds : double.NaN;
 
-    /// <summary>Each thread's paid spins, in thread order.</summary>
-    public IReadOnlyList<long> ThreadSpins { get; init; } = [];
-
-    /// <summary>Each thread's time from the common start to its own last spin; the run's is the longest.</summary>
-    public IReadOnlyList<TimeSpan> ThreadElapsed { get; init; } = [];
-
     /// <summary>
-    /// The threads' own rates added up, each over its own time: what the cores delivered while they
-    /// played. The wall rate falls below it by the time the first threads to finish waited for the last.
+    /// Each thread's rate up to the moment the first of them had played its share (or, sharing out
+    /// batches, to its own end), added up: what these threads play a second while all of them are
+    /// playing. Threads that each play their own stream show here what that many cores deliver at
+    /// once; the wall rate falls below it by the time the first to finish wait for the last.
     /// </summary>
-    public double SpinsPerThreadSecond => ThreadSpins.Count == 0 ? double.NaN
-        : ThreadSpins.Select((n, t) => n / ThreadElapsed[t].TotalSeconds).Sum();
+    public double SpinsPerSecondAllPlaying { get; init; } = double.NaN;
 
     public double SpinsPerSecond => Elapsed.TotalSeconds > 0 ? Tally.Spins / Elapsed.TotalSeconds : double.PositiveInfinity;
 }

@@ -28,6 +28,7 @@ public static class MonteCarloRunner
         var lanes = new Lane[threads];
         Plan? plan = null;
         long done = 0;
+        int oneFinished = 0;
         // Every thread is created and running before the clock starts, and they all set off together:
         // the window is the spins themselves, not the threads' start-up one after another.
         using var ready = new CountdownEvent(threads);
@@ -56,12 +57,17 @@ public static class MonteCarloRunner
                             long n = Math.Min(Batch, left);
                             sampler.Run(ref random, n, ref tally);
                             Interlocked.Add(ref done, n);
+                            // Where this thread stood when the first of them ended: up to then all were playing.
+                            if (lane.AllPlayingUntil == 0 && Volatile.Read(ref oneFinished) != 0)
+                                (lane.AllPlayingSpins, lane.AllPlayingUntil) = (tally.Spins, Stopwatch.GetTimestamp());
                         }
                         lane.Tally = tally;
                         lane.Spins = shares[index];
                     }
                     lane.Finished = Stopwatch.GetTimestamp();
                     lane.Cpu = ThreadClock.CpuSeconds() - started;
+                    Volatile.Write(ref oneFinished, 1);
+                    if (lane.AllPlayingUntil == 0) (lane.AllPlayingSpins, lane.AllPlayingUntil) = (lane.Spins, lane.Finished);
                 }
                 catch (Exception e)
                 {
@@ -87,12 +93,10 @@ public static class MonteCarloRunner
         var total = new Tally();
         if (plan != null) plan.AddTo(ref total);
         else foreach (var lane in lanes) total.Add(lane.Tally);
-        var seconds = lanes.Select(l => Stopwatch.GetElapsedTime(start, l.Finished)).ToArray();
-        return new MonteCarloResult(sampler.MachineId, inthuerco, total, threads, seed, seconds.Max())
+        return new MonteCarloResult(sampler.MachineId, inthuerco, total, threads, seed, Stopwatch.GetElapsedTime(start, lanes.Max(l => l.Finished)))
         {
             CpuSeconds = lanes.Sum(l => l.Cpu),
-            ThreadSpins = lanes.Select(l => l.Spins).ToArray(),
-            ThreadElapsed = seconds,
+            SpinsPerSecondAllPlaying = lanes.Sum(l => l.AllPlayingSpins == 0 ? 0 : l.AllPlayingSpins / Stopwatch.GetElapsedTime(start, l.AllPlayingUntil).TotalSeconds),
         };
     }
 
@@ -103,6 +107,8 @@ public static class MonteCarloRunner
         public long Spins;
         public long Finished;
         public double Cpu;
+        public long AllPlayingSpins;
+        public long AllPlayingUntil;
         public Exception? Error;
     }
 
