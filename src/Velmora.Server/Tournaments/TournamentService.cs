@@ -121,11 +121,11 @@ public sealed class TournamentService(string instanceName)
         "ON CONFLICT (tournament_id, user_id) DO UPDATE SET points = tournament_entries.points + excluded.points, reached_ms = excluded.reached_ms RETURNING id";
 
     /// <summary>
-    /// In one row, the tournament's entry count and the player's own entry, its columns empty while
-    /// they are not in (parameters @t, @userId).
+    /// In one row, the tournament's entry count (kept on the tournament as entries come and go) and the
+    /// player's own entry, its columns empty while they are not in (parameters @t, @userId).
     /// </summary>
     public const string OwnEntrySql =
-        "SELECT (SELECT COUNT(*) FROM tournament_entries WHERE tournament_id = @t) AS Players, e.id AS Id, e.points AS Points, e.reached_ms AS ReachedMs " +
+        "SELECT (SELECT entries FROM tournaments WHERE id = @t) AS Players, e.id AS Id, e.points AS Points, e.reached_ms AS ReachedMs " +
         "FROM (SELECT 1 AS one) AS one LEFT JOIN tournament_entries e ON e.tournament_id = @t AND e.user_id = @userId";
 
     public static async Task<(OwnEntry? Mine, long Players)> ReadOwnEntryAsync(Dapper.SqlMapper.GridReader grid)
@@ -196,7 +196,7 @@ public sealed class TournamentService(string instanceName)
     }
 
     public static async Task<long> PlayersAsync(Session s, TournamentRow t) =>
-        await s.SingleAsync<long>("SELECT COUNT(*) FROM tournament_entries WHERE tournament_id = @t", new { t = t.Id });
+        await s.SingleAsync<long>("SELECT entries FROM tournaments WHERE id = @t", new { t = t.Id });
 
     /// <summary>Ranking order: more points first; on equal points the earlier arrival (house players last), then the earlier entry.</summary>
     private sealed class RankOrder : IComparer<RankedEntry>
