@@ -195,6 +195,13 @@ public sealed class TournamentService(string instanceName)
         return new Standing(position, mine.Points, entries, [(upper, At(upper)), (lower, At(lower))], window.PlayerRow);
     }
 
+    /// <summary>The standing of a player whose entry <paramref name="mine"/> was read before, in a read of its own.</summary>
+    public static async Task<Standing?> StandingAsync(Session s, TournamentRow t, long userId, OwnEntry mine, long entries, long now)
+    {
+        using var grid = await s.MultipleAsync(StandingSql, new { t = t.Id, userId, elapsed = t.ElapsedSeconds(now), now });
+        return await ReadStandingAsync(grid, mine, entries);
+    }
+
     public static async Task<long> PlayersAsync(Session s, TournamentRow t) =>
         await s.SingleAsync<long>("SELECT entries FROM tournaments WHERE id = @t", new { t = t.Id });
 
