@@ -59,7 +59,7 @@ public static class RankingEndpoint
             : await c.Db.InOneBatchAsync(s => TakeAsync(s, running, grouped ? null : values, userId, winXp, now, withStanding: grouped));
         // SQLite reads the ranking after its write, beside the one writer rather than inside its lock.
         if (running != null && taken is { Mine: { } mine, Standing: null })
-            taken = taken with { Standing = await c.Db.ReadAsync(s => TournamentService.StandingAsync(s, running, userId, mine, taken.Players, now)) };
+            taken = taken with { Standing = await c.Db.ReadAsync(s => TournamentService.StandingAsync(s, running, mine, taken.Players, now)) };
         if (running != null) AddRanking(answer, running, taken, now);
         else if (state.AnyEnded(now)) answer.Text("TORNEO", -1L);
         if (taken.Prize != null) PrizeKeys.Add(answer, taken.Prize);
