@@ -39,6 +39,8 @@ public sealed class WindowBenchmark : IBenchmark
         bool changes = args.Contains("--changes");
         // Every frame drawn whole onto the screen, as before frames were kept: the same minutes' comparison.
         bool wholeFrames = args.Contains("--whole-frames");
+        // Where the drawing's time goes, stage by stage (the driver waited for after each), instead of the timings.
+        bool profile = args.Contains("--profile");
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
@@ -102,6 +104,15 @@ public sealed class WindowBenchmark : IBenchmark
                 }
                 return 0;
             }
+            if (profile)
+            {
+                foreach (var scene in scenes)
+                {
+                    ClosePanels(scene);
+                    Console.WriteLine("  " + Profile(scene, frames));
+                }
+                return 0;
+            }
             double emptyCpu = 0;
             for (int r = 0; r < rounds; r++)
             {
@@ -151,6 +162,29 @@ public sealed class WindowBenchmark : IBenchmark
             Raylib.CloseWindow();
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>The scene's frames timed stage by stage: microseconds a frame in each.</summary>
+    private static string Profile(Measured scene, int frames)
+    {
+        var renderer = scene.Host.Renderer;
+        var splits = new FrameSplits();
+        long step = 0, whole = 0;
+        renderer.Splits = splits;
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            scene.Host.Step();
+            long t1 = Stopwatch.GetTimestamp();
+            scene.Host.Draw();
+            whole += Stopwatch.GetTimestamp() - t1;
+            step += t1 - t0;
+        }
+        renderer.Splits = null;
+        double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency / frames;
+        double staged = Enum.GetValues<FrameSplits.Stage>().Sum(splits.Microseconds);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{scene.Name + ":",-11} µs a frame: step {Us(step):0}, listing {splits.Microseconds(FrameSplits.Stage.Listing):0}, comparing {splits.Microseconds(FrameSplits.Stage.Comparing):0}, painting {splits.Microseconds(FrameSplits.Stage.Painting):0}, showing {splits.Microseconds(FrameSplits.Stage.Showing):0}, the window's clear and swap {Us(whole) - staged:0} ({frames} frames)");
     }
 
     /// <summary>A reminder panel that came up (a start's login offer, say) is closed, its slide out run uncounted.</summary>

@@ -57,6 +57,9 @@ public sealed class SceneRenderer : IDisposable
 
     private DrawStats _stats;
 
+    /// <summary>When set, each frame's drawing is timed stage by stage into it (the benchmark's profile).</summary>
+    public FrameSplits? Splits { get; set; }
+
     /// <summary>When set, every quad sent is added to it (tests and the benchmark's account of a frame).</summary>
     public List<SentQuad>? Record { get; set; }
 
@@ -143,6 +146,7 @@ public sealed class SceneRenderer : IDisposable
     /// <param name="backdrop">where the camera's background colour goes first (the unshaken view), unless an opaque picture covers the view</param>
     public void Draw(Scene scene, ViewLayout view, ViewLayout? backdrop = null)
     {
+        Splits?.Begin();
         _textures.PrepareScene(scene);
         var camera = scene.Camera;
         _context ??= new DrawContext(this, view, camera);
@@ -215,8 +219,10 @@ public sealed class SceneRenderer : IDisposable
             SetPremultiplied(false);
             Raylib.EndScissorMode();
             _stats.Redrawn = 1;
+            Splits?.End(FrameSplits.Stage.Listing, finishGpu: true);
             return;
         }
+        Splits?.End(FrameSplits.Stage.Listing, finishGpu: false);
         _recording = false;
         PaintChanges(scene, view);
     }
@@ -240,6 +246,7 @@ public sealed class SceneRenderer : IDisposable
             whole = _dirty.Area > WholeFrom * _viewBox.Area;
         }
         if (whole) _dirty.AddWhole();
+        Splits?.End(FrameSplits.Stage.Comparing, finishGpu: false);
         (_lastScene, _lastView, _lastSceneChanges, _lastSampling) = (scene, view, _textures.SceneChanges, _textures.SamplingChanges);
         (_lastLooks, _looks) = (_looks, _lastLooks);
         _stats.Redrawn = _viewBox.Area == 0 ? 0 : (float)_dirty.Area / _viewBox.Area;
@@ -255,7 +262,9 @@ public sealed class SceneRenderer : IDisposable
             KeptFrame.EndClip();
         }
         _kept.End();
+        Splits?.End(FrameSplits.Stage.Painting, finishGpu: true);
         _kept.Show(_viewBox);
+        Splits?.End(FrameSplits.Stage.Showing, finishGpu: true);
     }
 
     /// <summary>Draws, in order, everything of the frame's list that can touch <paramref name="box"/>.</summary>
