@@ -34,6 +34,7 @@ public sealed class WindowBenchmark : IBenchmark
     public int Run(string[] args, bool json)
     {
         int frames = 1200, rounds = 6;
+        string? shots = null;
         bool dump = args.Contains("--dump");
         // How much of the window changes a frame, instead of the frame times.
         bool changes = args.Contains("--changes");
@@ -45,6 +46,8 @@ public sealed class WindowBenchmark : IBenchmark
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--rounds") rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            // A picture of each scene as measured, to see that a faster frame is still the same game.
+            if (args[i] == "--screenshots") shots = args[i + 1];
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -92,6 +95,16 @@ public sealed class WindowBenchmark : IBenchmark
             {
                 foreach (var scene in scenes) scene.Host.RunFrame();
                 EmptyFrame();
+            }
+            if (shots != null)
+            {
+                Directory.CreateDirectory(shots);
+                foreach (var scene in scenes)
+                {
+                    ClosePanels(scene);
+                    scene.Host.Screenshot(Path.Combine(shots, scene.Name.Replace(' ', '-') + ".png"));
+                    scene.Host.RunFrame();
+                }
             }
             if (dump)
                 foreach (var scene in scenes) Dump(scene.Name, scene.Host, scene.Host.Renderer.Textures);
@@ -169,6 +182,8 @@ public sealed class WindowBenchmark : IBenchmark
     {
         var renderer = scene.Host.Renderer;
         var splits = new FrameSplits();
+        // A scene met again makes what it will show on its second frame: not a frame of play.
+        for (int i = 0; i < 10; i++) scene.Host.RunFrame();
         long step = 0, whole = 0;
         renderer.Splits = splits;
         for (int i = 0; i < frames; i++)
@@ -212,7 +227,7 @@ public sealed class WindowBenchmark : IBenchmark
             var o = q.Object;
             string sprite = o?.Sprite is { } s ? s.Collection + "/" + s.Name : "-";
             bool opaque = o?.Sprite is { } sp && textures.IsOpaque(sp);
-            Console.WriteLine(string.Create(inv, $"  {TreePath(o),-60} {sprite,-40} tex {q.Texture,4} [{min.X:0},{min.Y:0} {max.X:0},{max.Y:0}] {onX * onY / (view.Width * view.Height):0.000} view{(opaque ? " opaque" : "")} tint {q.Tint.R:0.00},{q.Tint.G:0.00},{q.Tint.B:0.00},{q.Tint.A:0.00}"));
+            Console.WriteLine(string.Create(inv, $"  {TreePath(o),-60} {sprite,-40} tex {q.Texture,4} [{min.X:0},{min.Y:0} {max.X:0},{max.Y:0}] {onX * onY / (view.Width * view.Height):0.000} view{(opaque ? " opaque" : "")}{(textures.SamplesSmall(new Texture2D { Id = q.Texture }) ? " trilinear" : "")} tint {q.Tint.R:0.00},{q.Tint.G:0.00},{q.Tint.B:0.00},{q.Tint.A:0.00}"));
         }
     }
 

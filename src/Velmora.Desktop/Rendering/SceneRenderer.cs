@@ -37,7 +37,7 @@ public sealed class SceneRenderer : IDisposable
     /// A picture drawn at less than this share of its own size samples its smaller levels (trilinear);
     /// nearer its own size one bilinear sample of the full picture is as sharp and costs half.
     /// </summary>
-    private const float SmallerLevelsBelow = 0.75f;
+    private const float SmallerLevelsBelow = LevelSampling.NearFrom;
 
     public SceneRenderer(TextureCache textures, ITextDrawer text)
     {
@@ -65,6 +65,7 @@ public sealed class SceneRenderer : IDisposable
 
     private GameObject? _current;
     private readonly OccluderSet _occluders = new();
+    private readonly LevelSampling _levels = new();
     private readonly CellPlan _plan = new();
 
     /// <summary>
@@ -198,6 +199,8 @@ public sealed class SceneRenderer : IDisposable
                 textRun = false;
             }
             bool drawn = false;
+            // A picture that reads the screen draws its own way, under its textures' own sampling.
+            if (_levels.Bound && _occluders.IsWall(i)) _levels.Use(false);
             foreach (var hook in _hooks)
                 if (hook.TryDraw(o, context)) { drawn = true; break; }
             if (!drawn && hasPicture) DrawSprite(o, o.Sprite!.Value, context, i);
@@ -304,7 +307,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Has the next frame painted whole, as if nothing had been kept.</summary>
     public void PaintWholeNextFrame() => _kept.Invalidate();
 
-    public void Dispose() => _kept.Dispose();
+    public void Dispose()
+    {
+        _levels.Dispose();
+        _kept.Dispose();
+    }
 
     private readonly List<SpriteRef> _toCome = new();
     private int _sceneFrames, _sceneChanges = -1;
@@ -399,12 +406,16 @@ public sealed class SceneRenderer : IDisposable
         return anyReads;
     }
 
-    /// <summary>Whether the picture is drawn from its smaller levels, whose wider samples reach past its cells.</summary>
-    private bool SamplesSmall(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 tr)
-    {
-        if (_textures.SamplesSmall(texture)) return true;
-        return MathF.Min(Vector2.Distance(tl, tr) / texture.Width, Vector2.Distance(tl, bl) / texture.Height) < SmallerLevelsBelow;
-    }
+    /// <summary>
+    /// Whether the picture is drawn from its smaller levels, whose wider samples reach past its cells: when
+    /// it is drawn small, or where a quad cannot sample its full size apart from its texture's filter.
+    /// </summary>
+    private bool SamplesSmall(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 tr) =>
+        Scale(texture, tl, bl, tr, new Vector4(0, 0, 1, 1)) < SmallerLevelsBelow || (!_levels.Available && _textures.SamplesSmall(texture));
+
+    /// <summary>How big the part <paramref name="uv"/> of the picture is drawn against its own size: the smaller of across and down.</summary>
+    private static float Scale(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 tr, Vector4 uv) =>
+        MathF.Min(Vector2.Distance(tl, tr) / (texture.Width * MathF.Abs(uv.Z - uv.X)), Vector2.Distance(tl, bl) / (texture.Height * MathF.Abs(uv.W - uv.Y)));
 
     /// <summary>
     /// A plain picture: only its cells that show something — not the empty ones, not those later opaque
@@ -463,9 +474,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public void DrawQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector4 uv, ColorF tint)
     {
-        float across = Vector2.Distance(tl, tr) / (texture.Width * MathF.Abs(uv.Z - uv.X));
-        float down = Vector2.Distance(tl, bl) / (texture.Height * MathF.Abs(uv.W - uv.Y));
-        if (MathF.Min(across, down) < SmallerLevelsBelow) _textures.SampleSmall(texture);
+        if (Scale(texture, tl, bl, tr, uv) < SmallerLevelsBelow) _textures.SampleSmall(texture);
         var (min, max) = ScreenQuad.Extent(tl, bl, br, tr);
         float onX = MathF.Min(max.X, _view.X + _view.Width) - MathF.Max(min.X, _view.X), onY = MathF.Min(max.Y, _view.Y + _view.Height) - MathF.Max(min.Y, _view.Y);
         // Wholly outside the view (the lobby's strip runs far off both sides): nothing to send.
@@ -491,6 +500,13 @@ public sealed class SceneRenderer : IDisposable
     private void Emit(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector4 uv, ColorF tint)
     {
         SetPremultiplied(true);
+        // A texture that never samples its smaller levels draws the same either way: no switch for it.
+        if (_textures.SamplesSmall(texture) && _levels.Available && _levels.Bound != LevelSampling.NearALevel(Scale(texture, tl, bl, tr, uv)))
+        {
+            _levels.Use(!_levels.Bound);
+            _texturesInBatch = 0;
+            _lastTexture = 0;
+        }
         if (texture.Id != _lastTexture)
         {
             if (++_texturesInBatch >= TextureChangesPerBatch)
@@ -549,6 +565,8 @@ public sealed class SceneRenderer : IDisposable
         // A blend change draws the batch so far: a fresh batch begins.
         if (on) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         else Raylib.EndBlendMode();
+        // Text and fills sample their own way.
+        if (!on) _levels.Use(false);
         _premultiplied = on;
         _texturesInBatch = 0;
         _lastTexture = 0;
