@@ -400,18 +400,22 @@ public sealed class SceneRenderer : IDisposable
             if (instead || o.Sprite is not { } sprite || o.Color.A < 1f || !_textures.TryGetLoaded(sprite, out var texture)) continue;
             if (_textures.GridOf(texture) is not { HasSolid: true } grid) continue;
             var (tl, bl, br, tr) = SpriteCorners(o, context.View, context.Camera);
-            if (SamplesSmall(texture, tl, bl, tr)) continue;
+            // One off the view hides nothing that shows.
+            if (SamplesSmall(texture, tl, bl, tr) || OffView(tl, bl, br, tr)) continue;
             if (ScreenQuad.IsSquare(tl, bl, br, tr)) _occluders.Add(i, grid, tl, br);
         }
         return anyReads;
     }
 
     /// <summary>
-    /// Whether the picture is drawn from its smaller levels, whose wider samples reach past its cells: when
-    /// it is drawn small, or where a quad cannot sample its full size apart from its texture's filter.
+    /// Whether the picture is drawn from levels below its first smaller one, whose wider samples reach past
+    /// its cells' rings (see <see cref="CoverageGrid"/>). Down to 3/8 of its size a quad samples the first
+    /// smaller level alone (<see cref="LevelSampling"/>); where it cannot, trilinear sampling reaches the
+    /// second smaller level under half the size. Each bound is kept a little clear of where the driver's
+    /// own choice of level turns.
     /// </summary>
     private bool SamplesSmall(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 tr) =>
-        Scale(texture, tl, bl, tr, new Vector4(0, 0, 1, 1)) < SmallerLevelsBelow || (!_levels.Available && _textures.SamplesSmall(texture));
+        Scale(texture, tl, bl, tr, new Vector4(0, 0, 1, 1)) < (_levels.Available ? 0.4f : 0.52f);
 
     /// <summary>How big the part <paramref name="uv"/> of the picture is drawn against its own size: the smaller of across and down.</summary>
     private static float Scale(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 tr, Vector4 uv) =>
@@ -428,6 +432,14 @@ public sealed class SceneRenderer : IDisposable
         var (tl, bl, br, tr) = SpriteCorners(o, context.View, context.Camera);
         // What the picture looks like is its whole quad: which of its cells are drawn changes no pixel.
         if (_recording) _looks.Add(DrawCommand.Picture(o, texture, tl, bl, br, tr, new Vector4(0, 0, 1, 1), o.Color, PixelBox.Around(tl, bl, br, tr).Clip(_viewBox)));
+        if (OffView(tl, bl, br, tr))
+        {
+            // Nothing of it shows (the lobby's strip runs far off both sides): no cells to plan, nothing to
+            // send; a picture drawn small there still learns to sample its smaller levels, as when sent.
+            if (Scale(texture, tl, bl, tr, new Vector4(0, 0, 1, 1)) < SmallerLevelsBelow) _textures.SampleSmall(texture);
+            _stats.Offscreen++;
+            return;
+        }
         _inSprite = true;
         try
         {
@@ -437,6 +449,13 @@ public sealed class SceneRenderer : IDisposable
         {
             _inSprite = false;
         }
+    }
+
+    /// <summary>Whether a quad lies wholly outside the view.</summary>
+    private bool OffView(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr)
+    {
+        var (min, max) = ScreenQuad.Extent(tl, bl, br, tr);
+        return max.X <= _view.X || min.X >= _view.X + _view.Width || max.Y <= _view.Y || min.Y >= _view.Y + _view.Height;
     }
 
     private void DrawCells(GameObject o, Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, int item)
