@@ -17,6 +17,8 @@ internal static class FrameChanges
     public static string Measure(string name, DesktopHost host, string folder, int frames)
     {
         var paths = new List<string>();
+        // The window showed another scene last: nothing of this one's is on the back buffer.
+        host.Renderer.PaintWholeNextFrame();
         for (int i = 0; i < frames; i++)
         {
             string path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"changes-{paths.Count}-{Environment.TickCount64}.png"));

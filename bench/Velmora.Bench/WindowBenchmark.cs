@@ -42,6 +42,8 @@ public sealed class WindowBenchmark : IBenchmark
         bool wholeFrames = args.Contains("--whole-frames");
         // Where the drawing's time goes, stage by stage (the driver waited for after each), instead of the timings.
         bool profile = args.Contains("--profile");
+        // Kept frames always painted into the kept picture and copied to the screen, never onto the back buffer.
+        bool keptPicture = args.Contains("--kept-picture");
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
@@ -70,6 +72,7 @@ public sealed class WindowBenchmark : IBenchmark
             using var gameRenderer = new GameRenderer(textures, text, log);
             var renderer = gameRenderer.Scene;
             renderer.KeepsFrame = !wholeFrames;
+            renderer.PaintsInPlace = !keptPicture;
             // The welcome panel's lobby draws from pictures of its own: the window's cache holds two scenes'
             // pictures (the one on screen and the one before), and three taking turns would paint theirs
             // afresh at every turn.
@@ -77,6 +80,7 @@ public sealed class WindowBenchmark : IBenchmark
             panelTextures.Start(ArtCatalog.All);
             using var panelRenderer = new GameRenderer(panelTextures, text, log);
             panelRenderer.Scene.KeepsFrame = !wholeFrames;
+            panelRenderer.Scene.PaintsInPlace = !keptPicture;
             using var lobbyStore = new SqlitePlayerStore(Path.Combine(data, "lobby"), log);
             using var panelStore = new SqlitePlayerStore(Path.Combine(data, "panel"), log);
             using var machineStore = new SqlitePlayerStore(Path.Combine(data, "machine"), log);
@@ -93,7 +97,7 @@ public sealed class WindowBenchmark : IBenchmark
             // Warm-up: every picture of the scenes drawn once, the machine spinning on its own.
             for (int i = 0; i < 180; i++)
             {
-                foreach (var scene in scenes) scene.Host.RunFrame();
+                foreach (var scene in scenes) SwitchTo(scene);
                 EmptyFrame();
             }
             if (shots != null)
@@ -101,6 +105,7 @@ public sealed class WindowBenchmark : IBenchmark
                 Directory.CreateDirectory(shots);
                 foreach (var scene in scenes)
                 {
+                    SwitchTo(scene);
                     ClosePanels(scene);
                     scene.Host.Screenshot(Path.Combine(shots, scene.Name.Replace(' ', '-') + ".png"));
                     scene.Host.RunFrame();
@@ -121,6 +126,7 @@ public sealed class WindowBenchmark : IBenchmark
             {
                 foreach (var scene in scenes)
                 {
+                    SwitchTo(scene);
                     ClosePanels(scene);
                     Console.WriteLine("  " + Profile(scene, frames));
                 }
@@ -136,7 +142,7 @@ public sealed class WindowBenchmark : IBenchmark
                 // switch's (what a scene load costs), not a frame of play, and is not counted.
                 foreach (var scene in scenes)
                 {
-                    scene.Host.RunFrame();
+                    SwitchTo(scene);
                     // The figures are the scene's own, never a reminder panel's.
                     ClosePanels(scene);
                     cpu0 = Cpu();
@@ -165,6 +171,7 @@ public sealed class WindowBenchmark : IBenchmark
             var perScene = scenes.Select(x => string.Create(inv, $"{x.Name} {x.CpuMs / n:0.000} ({x.CpuMs / emptyCpu:0.00} x)"));
             Console.WriteLine(string.Create(inv, $"  processor   empty loop {emptyCpu / n:0.000} ms/frame; ") + string.Join(", ", perScene));
             Console.WriteLine(string.Create(inv, $"  allocated   {bytesPerFrame:0.0} bytes per game frame, the three scenes together; goal 0"));
+            Console.WriteLine(string.Create(inv, $"  presenting  {(keptPicture || wholeFrames ? "through the kept picture (asked)" : renderer.PaintedInPlace ? "straight onto the back buffer" : "through the kept picture")}; the back buffer's age: {renderer.BackBufferSource}"));
             if (json)
                 Console.WriteLine(string.Create(inv,
                     $"{{\"empty_ms\":{emptyMean:0.0000},\"empty_p99_ms\":{emptyP99:0.0000},\"lobby_ms\":{lobby.Mean:0.0000},\"lobby_p99_ms\":{lobby.P99:0.0000},\"panel_ms\":{panel.Mean:0.0000},\"panel_p99_ms\":{panel.P99:0.0000},\"machine_ms\":{machine.Mean:0.0000},\"machine_p99_ms\":{machine.P99:0.0000},\"lobby_ratio\":{lobby.Mean / emptyMean:0.0000},\"panel_ratio\":{panel.Mean / emptyMean:0.0000},\"machine_ratio\":{machine.Mean / emptyMean:0.0000},\"bytes_per_frame\":{bytesPerFrame:0.0}}}"));
@@ -200,6 +207,16 @@ public sealed class WindowBenchmark : IBenchmark
         double staged = Enum.GetValues<FrameSplits.Stage>().Sum(splits.Microseconds);
         return string.Create(CultureInfo.InvariantCulture,
             $"{scene.Name + ":",-11} µs a frame: step {Us(step):0}, listing {splits.Microseconds(FrameSplits.Stage.Listing):0}, comparing {splits.Microseconds(FrameSplits.Stage.Comparing):0}, painting {splits.Microseconds(FrameSplits.Stage.Painting):0}, showing {splits.Microseconds(FrameSplits.Stage.Showing):0}, the window's clear and swap {Us(whole) - staged:0} ({frames} frames)");
+    }
+
+    /// <summary>
+    /// A frame of a scene after the window showed another's (or the empty loop's): its renderer is told the
+    /// back buffer holds no frame of its own, as a window shared by several games must.
+    /// </summary>
+    private static void SwitchTo(Measured scene)
+    {
+        scene.Host.Renderer.PaintWholeNextFrame();
+        scene.Host.RunFrame();
     }
 
     /// <summary>A reminder panel that came up (a start's login offer, say) is closed, its slide out run uncounted.</summary>

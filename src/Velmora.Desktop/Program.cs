@@ -218,15 +218,19 @@ internal static class Program
                 Text = text,
                 StartSettled = () =>
                 {
+                    gameLog.Log(MemoryReport.Line("before the start settles", OnTheGpu()));
                     startSettled();
+                    gameLog.Log(MemoryReport.Line("once the start has settled", OnTheGpu()));
                     textures.StartBackground();
                 },
             };
+            long OnTheGpu() => textures.HeldBytes + 4L * text.Atlas.Texture.Width * text.Atlas.Texture.Height;
             host.Foresee();
             var runner = script == null ? null : new ScriptRunner(script);
             host.Run(options.Frames, options.ScreenshotPath, runner);
             if (LaunchClock.PeakResidentMegabytes() is { } peak)
                 gameLog.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"peak resident memory {peak:0} MB"));
+            gameLog.Log(MemoryReport.Line("at the end", OnTheGpu()));
 
             if (runner?.Error is { } scriptError)
             {

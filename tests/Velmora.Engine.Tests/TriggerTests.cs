@@ -180,3 +180,40 @@ public class TriggerTests
         Assert.Equal(reported, sensor.Events.Contains("enter OTHER"));
     }
 }
+
+public class TriggerContactRoomTests
+{
+    /// <summary>
+    /// Coins made ahead of play come out one after another into a sensor: the contacts grow to one per
+    /// coin, and none of them costs the heap anything, since the contact sets have room for every object
+    /// that can take part from the first step.
+    /// </summary>
+    [Fact]
+    public void ContactsThatGrowOneByOneCostTheHeapNothing()
+    {
+        var host = new HeadlessHost();
+        var coins = new List<GameObject>();
+        host.Load("test", s =>
+        {
+            var sensor = s.Create("SENSOR");
+            sensor.Collider = new BoxCollider(new Vector3(10, 10, 1), isTrigger: true);
+            for (int i = 0; i < 60; i++)
+            {
+                var coin = s.Create("coin");
+                coin.Collider = new BoxCollider(new Vector3(0.2f, 0.2f, 0.2f));
+                coin.SetActive(false);
+                coins.Add(coin);
+            }
+        });
+        host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var coin in coins)
+        {
+            coin.SetActive(true);
+            host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(60, host.Process.Physics.ContactCount);
+        Assert.Equal(0, allocated);
+    }
+}

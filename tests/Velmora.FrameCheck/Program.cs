@@ -17,10 +17,11 @@ using Velmora.Game.Presentation.Effects;
 using Velmora.Game.State;
 
 // Plays a returning player's lobby (a panel sliding in and out over it, a shake, a resized window) and
-// machine 1 spinning by itself, and draws every frame three ways: kept, painted again only where it
-// changed; kept but painted whole; and whole straight onto the screen. Prints one line per scene with
-// the pixels where the first two differ and where the last two do (the resized window's frames are
-// compared only the first way).
+// machine 1 spinning by itself, and draws every frame four ways: painted again only where it changed,
+// straight onto the window's back buffer; the same into the kept picture; the kept picture painted
+// whole; and whole straight onto the screen. Prints one line per scene with the pixels where the first
+// and the last differ, the second and the third, and the last two (the resized window's kept picture is
+// compared only with itself painted whole).
 if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 {
     Console.Error.WriteLine("frame check: needs a display; run it under xvfb-run -a");
@@ -37,18 +38,20 @@ try
     using var textures = new TextureCache(log);
     textures.Start(ArtCatalog.All);
     using var text = new RaylibTextDrawer(log);
+    using var inPlace = new GameRenderer(textures, text, log);
     using var kept = new GameRenderer(textures, text, log);
     using var whole = new GameRenderer(textures, text, log);
     using var screen = new GameRenderer(textures, text, log);
     screen.Scene.KeepsFrame = false;
     // The game's effects give the first renderer its shadows; the others draw them too.
+    kept.Scene.AddHook(new ShadowHook());
     whole.Scene.AddHook(new ShadowHook());
     screen.Scene.AddHook(new ShadowHook());
-    var check = new ThreeWays(kept.Scene, whole.Scene, screen.Scene);
+    var check = new EveryWay(inPlace.Scene, kept.Scene, whole.Scene, screen.Scene);
 
     using (var store = new SqlitePlayerStore(Path.Combine(data, "lobby"), log))
     {
-        var (host, process) = MeasuredGame.Start(store, kept.Scene, log, machine: null);
+        var (host, process) = MeasuredGame.Start(store, inPlace.Scene, log, machine: null);
         var lobby = new Tally("lobby");
         check.Run(host, process, 90, lobby);
         Popups(process)?.Open(PopupIds.Store);
@@ -65,7 +68,7 @@ try
     }
     using (var store = new SqlitePlayerStore(Path.Combine(data, "machine"), log))
     {
-        var (host, process) = MeasuredGame.Start(store, kept.Scene, log, machine: 1);
+        var (host, process) = MeasuredGame.Start(store, inPlace.Scene, log, machine: 1);
         var machine = new Tally("machine 1");
         check.Run(host, process, 60, machine);
         // A reminder panel (the login offer) comes up over a machine: the spins are what is looked at.

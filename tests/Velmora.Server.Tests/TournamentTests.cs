@@ -31,21 +31,26 @@ public sealed class TournamentTests
         return players;
     }
 
-    public static TheoryData<int, long, int, long, long, long> Neighbours() => new()
+    public static TheoryData<string, int, long, int, long, long, long> Neighbours()
     {
-        // player, position, YOSOY, the two other rows' positions, own prize
-        { 0, 1, 0, 2, 3, 3000 },
-        { 1, 2, 1, 1, 3, 2000 },
-        { 2, 3, 1, 2, 4, 1000 },
-        { 3, 4, 1, 3, 5, 0 },
-        { 4, 5, 2, 3, 4, 0 },
-    };
+        var data = new TheoryData<string, int, long, int, long, long, long>();
+        foreach (string kind in BackendsAttribute.Kinds())
+        {
+            // player, position, YOSOY, the two other rows' positions, own prize
+            data.Add(kind, 0, 1, 0, 2, 3, 3000);
+            data.Add(kind, 1, 2, 1, 1, 3, 2000);
+            data.Add(kind, 2, 3, 1, 2, 4, 1000);
+            data.Add(kind, 3, 4, 1, 3, 5, 0);
+            data.Add(kind, 4, 5, 2, 3, 4, 0);
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Neighbours))]
-    public async Task TheRankingShowsThePlayerBetweenTheRightNeighboursAtTheTopMiddleAndBottom(int player, long position, int row, long upper, long lower, long prize)
+    public async Task TheRankingShowsThePlayerBetweenTheRightNeighboursAtTheTopMiddleAndBottom(string kind, int player, long position, int row, long upper, long lower, long prize)
     {
-        using var backend = Backend.Create("sqlite");
+        using var backend = Backend.Create(kind);
         var time = new ManualTime();
         await using var server = await TestServer.StartAsync(backend, time);
         var players = await FiveRankedPlayersAsync(backend, time, server);
@@ -144,10 +149,11 @@ public sealed class TournamentTests
         Assert.Equal((S(49 * 60), "0"), (again.Text("TORNEO"), again.Text("POS")));
     }
 
-    [Fact]
-    public async Task HousePlayersScoreAsTheTournamentRunsAndCanBeSwitchedOff()
+    [Theory]
+    [Backends]
+    public async Task HousePlayersScoreAsTheTournamentRunsAndCanBeSwitchedOff(string kind)
     {
-        using var backend = Backend.Create("sqlite");
+        using var backend = Backend.Create(kind);
         var time = new ManualTime();
         await using var server = await TestServer.StartAsync(backend, time);
         await Operator.OkAsync(backend, time, "tournament", "schedule", "--off");
@@ -264,5 +270,39 @@ public sealed class TournamentTests
         }
         Assert.Contains(" by test", list, StringComparison.Ordinal);
         Assert.Equal("3000", (await server.AskAsync("v2_user_rank.php", Rank(players[0], 0))).Text("HASGANADO"));
+    }
+
+    [Theory]
+    [Backends]
+    public async Task OneReadOfTheTournamentsTellsEachMomentItSpansWhichRunsWhichEndedAndWhatIsDue(string kind)
+    {
+        using var backend = Backend.Create(kind);
+        var time = new ManualTime();
+        await using var server = await TestServer.StartAsync(backend, time);
+        await Operator.OkAsync(backend, time, "tournament", "schedule", "--off");
+        await Operator.OkAsync(backend, time, "tournament", "house-players", "--count", "0");
+        await Operator.OkAsync(backend, time, "tournament", "add", "--start", "now", "--minutes", "10", "--name", "FIRST");
+        await Operator.OkAsync(backend, time, "tournament", "add", "--start", "+11", "--minutes", "10", "--name", "SECOND");
+        long end = time.NowMs + 10 * 60_000, next = end + 60_000;
+
+        // Requests either side of the first's end and at the second's start share one read.
+        using var db = backend.OpenDatabase();
+        var state = await db.ReadAsync(s => Velmora.Server.Tournaments.TournamentService.ReadStateAsync(s, end - 1, next));
+        Assert.Equal(("FIRST", false, false), (state.Running(end - 1)?.Name, state.SettlementDue(end - 1), state.AnyEnded(end - 1)));
+        Assert.Equal((null, true, true), (state.Running(end)?.Name, state.SettlementDue(end), state.AnyEnded(end)));
+        Assert.Equal("SECOND", state.Running(next)?.Name);
+
+        // Over the server: the last moment still scores in the first, the next is told it ended and paid.
+        long player = await server.CreateAccountAsync();
+        time.Set(end - 1);
+        var last = await server.AskAsync("v2_user_rank.php", Rank(player, 6));
+        Assert.Equal(("FIRST", "6"), (last.Text("NAME_TORNEO"), last.Text("RESTAR")));
+        time.Set(end);
+        var ended = await server.AskAsync("v2_user_rank.php", Rank(player, 6));
+        Assert.Equal(("-1", false), (ended.Text("TORNEO"), ended.Has("RESTAR")));
+        Assert.Contains("FIRST", ended.Text("HASGANADOMENSAJE"), StringComparison.Ordinal);
+        time.Set(next);
+        var started = await server.AskAsync("v2_user_rank.php", Rank(player, 6));
+        Assert.Equal(("SECOND", "6", "1"), (started.Text("NAME_TORNEO"), started.Text("RESTAR"), started.Text("POS")));
     }
 }

@@ -27,6 +27,8 @@ public class SpeedCommandTests
         double one = root.GetProperty("spins_per_second_1").GetDouble();
         Assert.InRange(one, root.GetProperty("spins_per_second_1_min").GetDouble(), root.GetProperty("spins_per_second_1_max").GetDouble());
         Assert.True(root.GetProperty("scaling_2").GetDouble() > 0);
+        Assert.True(root.GetProperty("side_by_side_2").GetDouble() > 0);
+        Assert.True(root.GetProperty("of_side_by_side_2").GetDouble() > 0);
         for (int m = 1; m <= 9; m++) Assert.True(root.GetProperty($"spins_per_second_machine_{m}").GetDouble() > 0);
         if (OperatingSystem.IsLinux())
             Assert.True(root.GetProperty("spins_per_cpu_second_1").GetDouble() > 0, "the thread's processor time is read on Linux");

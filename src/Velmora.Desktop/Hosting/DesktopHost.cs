@@ -94,10 +94,8 @@ public sealed class DesktopHost : IScriptTarget
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _attitude.Follow(width, height);
         _process.Input.SetAcceleration(_attitude.Acceleration);
-        float turn = PhoneAttitude.ViewTurn(OrientationControl());
         _process.Screen = new ScreenSize(width, height);
-        var viewport = _process.CurrentScene?.Camera.Viewport ?? ViewportRect.Full;
-        View = ViewLayout.Fit(width, height, ViewLayout.AspectForTurn(turn), viewport) with { Turn = turn };
+        View = ViewFor(width, height);
         ReadInput();
         if (script != null)
         {
@@ -143,9 +141,19 @@ public sealed class DesktopHost : IScriptTarget
     public void Foresee()
     {
         if (Textures == null || _process.CurrentScene is not { } scene) return;
-        float turn = PhoneAttitude.ViewTurn(OrientationControl());
-        var view = ViewLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ViewLayout.AspectForTurn(turn), scene.Camera.Viewport) with { Turn = turn };
+        var view = ViewFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Textures.Foresee(scene, o => FirstSight.Shows(o, view, scene.Camera));
+    }
+
+    /// <summary>
+    /// Where the current scene's view lies in a window of this size: letterboxed to the phone's shape,
+    /// or the landscape one while the phone lies on its side, turned as the phone is held.
+    /// </summary>
+    private ViewLayout ViewFor(int width, int height)
+    {
+        float turn = PhoneAttitude.ViewTurn(OrientationControl());
+        var viewport = _process.CurrentScene?.Camera.Viewport ?? ViewportRect.Full;
+        return ViewLayout.Fit(width, height, ViewLayout.AspectForTurn(turn), viewport) with { Turn = turn };
     }
 
     /// <summary>A whole frame as the window runs it: <see cref="Step"/>, then drawing and presenting it.</summary>
@@ -158,14 +166,19 @@ public sealed class DesktopHost : IScriptTarget
     /// <summary>Draws and presents the current frame (what <see cref="RunFrame"/> does after its step).</summary>
     public void Draw() => DrawFrame();
 
+    /// <summary>The window's colour round the game's view.</summary>
+    public static readonly Color WindowColour = new(6, 2, 10, 255);
+
     private void DrawFrame()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(6, 2, 10, 255));
         var scene = _process.CurrentScene;
-        if (scene != null)
+        // The renderer clears the window round the view itself, and only when it paints it whole.
+        if (scene != null) _renderer.Draw(scene, Effects.DesktopEffects.ShakenView(_process, View), backdrop: View, window: WindowColour);
+        else
         {
-            _renderer.Draw(scene, Effects.DesktopEffects.ShakenView(_process, View), backdrop: View);
+            Raylib.ClearBackground(WindowColour);
+            _renderer.PaintWholeNextFrame();
         }
         if (_screenshots.Count > 0)
         {

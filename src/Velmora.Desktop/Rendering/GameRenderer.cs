@@ -14,7 +14,7 @@ public sealed class GameRenderer : IDisposable
 
     public GameRenderer(TextureCache textures, ITextDrawer text, GameLog log)
     {
-        Scene = new SceneRenderer(textures, text);
+        Scene = new SceneRenderer(textures, text, log);
         _blur = new BackdropBlurHook(log);
         Scene.AddHook(_blur);
         Scene.AddHook(new DrumHook());

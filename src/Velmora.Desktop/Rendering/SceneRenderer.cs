@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Velmora.Desktop.Rendering.Kept;
+using Velmora.Engine.Logging;
 using Velmora.Engine.Scenes;
 
 namespace Velmora.Desktop.Rendering;
@@ -12,16 +13,18 @@ namespace Velmora.Desktop.Rendering;
 /// world quad, so rotation, tilt and negative scales (mirroring) all come out of the object's matrix.
 /// Pictures are premultiplied; text goes through the text drawer with ordinary alpha blending.
 /// A frame is kept (see <see cref="KeepsFrame"/>): what it shows is listed first, compared with the last
-/// frame's list, and only the boxes where they differ are painted again into the kept picture, which is
-/// then copied to the screen.
+/// frame's list, and only the boxes where they differ are painted again: straight onto the window's back
+/// buffer where the graphics stack says what it still holds (<see cref="BackBufferAge"/>), else into the
+/// kept picture, which is then copied to the screen.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly TextureCache _textures;
     private readonly ITextDrawer _text;
     private readonly List<IDrawHook> _hooks = new();
-    private readonly List<(float Z, int Order, int Index, GameObject Obj)> _items = new();
-    private readonly List<GameObject> _active = new();
+    // Room for the objects of a lobby whose fountains all play: the lists never grow mid-play.
+    private readonly List<(float Z, int Order, int Index, GameObject Obj)> _items = new(1024);
+    private readonly List<GameObject> _active = new(1024);
     private DrawContext? _context;
     private bool _premultiplied;
     private uint _lastTexture;
@@ -39,11 +42,14 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private const float SmallerLevelsBelow = LevelSampling.NearFrom;
 
-    public SceneRenderer(TextureCache textures, ITextDrawer text)
+    public SceneRenderer(TextureCache textures, ITextDrawer text, GameLog? log = null)
     {
         _textures = textures;
         _text = text;
+        _log = log;
     }
+
+    private readonly GameLog? _log;
 
     public TextureCache Textures => _textures;
 
@@ -87,6 +93,25 @@ public sealed class SceneRenderer : IDisposable
     private Scene? _lastScene;
     private ViewLayout _lastView;
     private int _lastSceneChanges = -1, _lastSampling = -1;
+
+    /// <summary>What the window's back buffer holds, found with the first frame given the window.</summary>
+    private BackBufferAge? _age;
+    private readonly DamageHistory _history = new();
+    private bool _inPlace;
+    private Color _window;
+    private (int Width, int Height) _lastWindow;
+
+    /// <summary>
+    /// Whether a kept frame may be painted straight onto the window's back buffer where the stack tells its
+    /// age. Off, it always goes through the kept picture and its copy (what the benchmark compares with).
+    /// </summary>
+    public bool PaintsInPlace { get; set; } = true;
+
+    /// <summary>Whether the last frame was painted straight onto the window's back buffer, not through the kept picture.</summary>
+    public bool PaintedInPlace { get; private set; }
+
+    /// <summary>Where the age of the window's back buffer comes from ("unknown" before a frame was given the window).</summary>
+    public string BackBufferSource => _age?.Describe() ?? "unknown";
 
     /// <summary>The objects that draw something, in drawing order (farthest first).</summary>
     public static List<GameObject> DrawOrder(Scene scene)
@@ -145,7 +170,13 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <param name="backdrop">where the camera's background colour goes first (the unshaken view), unless an opaque picture covers the view</param>
-    public void Draw(Scene scene, ViewLayout view, ViewLayout? backdrop = null)
+    /// <param name="window">
+    /// the colour of the window round the view, when the frame is the whole window's: the renderer then
+    /// clears the window itself, and only when it paints it whole, so a frame may paint only its changes
+    /// straight onto the back buffer. The caller presents every such frame and draws nothing else on the
+    /// window, or says so with <see cref="PaintWholeNextFrame"/>.
+    /// </param>
+    public void Draw(Scene scene, ViewLayout view, ViewLayout? backdrop = null, Color? window = null)
     {
         Splits?.Begin();
         _textures.PrepareScene(scene);
@@ -166,7 +197,18 @@ public sealed class SceneRenderer : IDisposable
         // A frame can be painted in parts only when no picture reads what lies under it (the panels' blur)
         // and the view stands still (a shaken one shows the still view's margin).
         _recording = KeepsFrame && !readsScreen && backdrop is { } still && still == view;
-        if (!_recording) _kept.Invalidate();
+        if (window is { } w) _age ??= BackBufferAge.Find(_log);
+        _inPlace = _recording && PaintsInPlace && window != null && _age!.CanTell;
+        PaintedInPlace = _inPlace;
+        // What the kept picture or the back buffer holds is known only to the way the last frame was painted.
+        if (!_recording || _inPlace) _kept.Invalidate();
+        if (!_inPlace) _history.Forget();
+        if (window is { } clear)
+        {
+            _window = clear;
+            // Drawn whole onto the screen, or through the kept picture: the window is cleared as it always was.
+            if (!_inPlace) Raylib.ClearBackground(clear);
+        }
         _draws.Clear();
         _looks.Clear();
 
@@ -238,21 +280,36 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private void PaintChanges(Scene scene, ViewLayout view)
     {
-        _kept.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var size = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (!_inPlace) _kept.Fit(size.Item1, size.Item2);
         _dirty.Reset(_viewBox);
+        // What the last frame left is known: in the kept picture, or on a back buffer of a known age.
+        int age = _inPlace ? _age!.Age() : 0;
+        bool known = _inPlace ? age > 0 && size == _lastWindow : _kept.Valid;
         // A picture that switched to its smaller levels looks different wherever it already was.
-        bool whole = !_kept.Valid || !ReferenceEquals(scene, _lastScene) || _textures.SceneChanges != _lastSceneChanges
+        bool whole = !known || !ReferenceEquals(scene, _lastScene) || _textures.SceneChanges != _lastSceneChanges
             || view != _lastView || _textures.SamplingChanges != _lastSampling;
-        if (!whole)
+        if (!whole) _diff.Compare(_lastLooks, _looks, _dirty);
+        if (_inPlace)
         {
-            _diff.Compare(_lastLooks, _looks, _dirty);
-            whole = _dirty.Area > WholeFrom * _viewBox.Area;
+            // This frame's own changes are what a buffer one frame younger lacks.
+            _history.Push(_dirty, whole);
+            whole = whole || !_history.AddSince(age, _dirty);
         }
+        whole = whole || _dirty.Area > WholeFrom * _viewBox.Area;
         if (whole) _dirty.AddWhole();
         Splits?.End(FrameSplits.Stage.Comparing, finishGpu: false);
         (_lastScene, _lastView, _lastSceneChanges, _lastSampling) = (scene, view, _textures.SceneChanges, _textures.SamplingChanges);
+        _lastWindow = size;
         (_lastLooks, _looks) = (_looks, _lastLooks);
         _stats.Redrawn = _viewBox.Area == 0 ? 0 : (float)_dirty.Area / _viewBox.Area;
+        if (_inPlace)
+        {
+            PaintInPlace(whole, size.Item2);
+            Splits?.End(FrameSplits.Stage.Painting, finishGpu: true);
+            _age!.Painted(size.Item1, size.Item2);
+            return;
+        }
 
         _kept.Begin();
         // By index: a foreach over the read-only list would allocate its enumerator every frame.
@@ -268,6 +325,23 @@ public sealed class SceneRenderer : IDisposable
         Splits?.End(FrameSplits.Stage.Painting, finishGpu: true);
         _kept.Show(_viewBox);
         Splits?.End(FrameSplits.Stage.Showing, finishGpu: true);
+    }
+
+    /// <summary>
+    /// Paints the frame's boxes straight onto the window's back buffer, which holds the frames before up to
+    /// them; a frame painted whole clears the window round the view first, as the window did.
+    /// </summary>
+    private void PaintInPlace(bool whole, int windowHeight)
+    {
+        if (whole) Raylib.ClearBackground(_window);
+        var boxes = _dirty.Boxes;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            ScreenClip.Begin(box, windowHeight);
+            Replay(box);
+            ScreenClip.End();
+        }
     }
 
     /// <summary>Draws, in order, everything of the frame's list that can touch <paramref name="box"/>.</summary>
@@ -305,7 +379,12 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Has the next frame painted whole, as if nothing had been kept.</summary>
-    public void PaintWholeNextFrame() => _kept.Invalidate();
+    public void PaintWholeNextFrame()
+    {
+        _kept.Invalidate();
+        _history.Forget();
+        _age?.Forget();
+    }
 
     public void Dispose()
     {
@@ -352,7 +431,7 @@ public sealed class SceneRenderer : IDisposable
         return -1;
     }
 
-    private readonly List<GameObject> _behind = new();
+    private readonly List<GameObject> _behind = new(1024);
 
     /// <summary>
     /// Where the frame starts when the hook of the last screen-reading object (the panels' blurred backdrop)

@@ -51,11 +51,13 @@ public sealed class TextureCache : IDisposable
     private Making? _following;
     private Task? _foreseen;
     private PictureJob[]? _foreseenJobs;
+    private double _foreseenMilliseconds;
     private bool _outOfSightDrawn;
     private readonly GameLog _log;
     private readonly PictureStore? _store;
     private Func<SpriteRef, PictureRecipe?> _onDemand = _ => null;
     private readonly CancellationTokenSource _stop = new();
+    private ChainUpload? _chains;
 
     private HashSet<SpriteRef> _sceneSprites = new(), _previousSceneSprites = new();
     private Task? _background;
@@ -63,7 +65,7 @@ public sealed class TextureCache : IDisposable
     private Scene? _preparedScene, _previousScene;
     private Texture2D _missing, _clear;
     private int _keptInBackground;
-    private long _uploadedBytes;
+    private long _uploadedBytes, _heldBytes;
 
     /// <param name="store">where painted pictures are kept between runs; null paints them at every start</param>
     public TextureCache(GameLog log, PictureStore? store = null)
@@ -74,6 +76,9 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>Pictures on the GPU now.</summary>
     public int Count => _textures.Count;
+
+    /// <summary>Bytes the pictures on the GPU hold now, their levels included (under software GL, the process's own memory).</summary>
+    public long HeldBytes => _heldBytes;
 
     /// <summary>Learns every picture of the catalogue; paints nothing yet. Needs the window (a GL context).</summary>
     /// <param name="onDemand">
@@ -118,8 +123,6 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     private Making StartMaking(List<PictureJob> first, List<PictureJob> then, WaitHandle? thenFrom = null)
     {
-        // One picture at a time to whichever core is free, the biggest first: handed out in runs, the
-        // popups' big plates would queue behind each other on one core while the rest idle.
         return new Making(this, first.OrderByDescending(Pixels).ToArray(), then.OrderByDescending(Pixels).ToArray(), thenFrom);
     }
 
@@ -136,11 +139,7 @@ public sealed class TextureCache : IDisposable
         private readonly TextureCache _cache;
         private readonly BlockingCollection<PictureJob> _made = new(boundedCapacity: 4);
 
-        /// <summary>
-        /// The burst's pixel arrays, reused within it (up to 16 MB each: a 2048 × 1536 picture with its
-        /// levels) and let go with it, for the next collection, rather than kept for good.
-        /// </summary>
-        private readonly ArrayPool<byte> _pool = ArrayPool<byte>.Create(1 << 24, 16);
+        private readonly ArrayPool<byte> _pool = BurstPool();
         private readonly Task _task;
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly int _count;
@@ -159,15 +158,9 @@ public sealed class TextureCache : IDisposable
             {
                 try
                 {
-                    var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
-                    void MakeAll(PictureJob[] jobs) => Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job =>
-                    {
-                        job.Make(pool);
-                        made.Add(job);
-                    });
-                    MakeAll(first);
+                    MakeAcross(first, pool, made.Add);
                     thenFrom?.WaitOne();
-                    MakeAll(then);
+                    MakeAcross(then, pool, made.Add);
                 }
                 finally
                 {
@@ -321,20 +314,62 @@ public sealed class TextureCache : IDisposable
         var jobs = Wanted(sprites).OrderByDescending(Pixels).ToArray();
         _foreseenJobs = jobs;
         // Their own pool: its arrays go up with the first frame and are let go with it.
-        var pool = ArrayPool<byte>.Create(1 << 24, 16);
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
-        _foreseen = Task.Run(() => Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job =>
+        var pool = BurstPool();
+        var clock = Stopwatch.StartNew();
+        _foreseen = Task.Run(() =>
         {
             try
             {
-                job.Make(pool);
+                MakeAcross(jobs, pool, null);
+                _foreseenMilliseconds = clock.Elapsed.TotalMilliseconds;
+            }
+            catch (AggregateException)
+            {
+                // Left for the frame that shows it: made again there, its fault is reported as any other.
+            }
+        });
+    }
+
+    /// <summary>
+    /// Makes the pictures on at most <see cref="Makers"/> cores, one piece at a time to whichever core is
+    /// free in the order given (the biggest first: handed out in runs, the popups' big plates would queue
+    /// behind each other on one core while the rest idle), and hands each on as it is made. A big picture
+    /// to be painted is shared out in bands, so the slowest painter does not hold up the frame alone.
+    /// Every piece is made even when one fails (no picture is left waiting for a band); the faults come
+    /// out at the end.
+    /// </summary>
+    private static void MakeAcross(PictureJob[] jobs, ArrayPool<byte> pool, Action<PictureJob>? made)
+    {
+        var pieces = new List<(PictureJob Job, PictureJob.Shares? Shares, int Band)>(jobs.Length);
+        foreach (var job in jobs)
+        {
+            if (job.ShareOut(pool) is not { } shares) pieces.Add((job, null, 0));
+            else
+                for (int band = 0; band < shares.Count; band++) pieces.Add((job, shares, band));
+        }
+        var faults = new ConcurrentQueue<Exception>();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
+        Parallel.ForEach(Partitioner.Create(pieces, EnumerablePartitionerOptions.NoBuffering), options, piece =>
+        {
+            try
+            {
+                bool whole = piece.Shares is not { } shares || piece.Job.PaintShare(shares, piece.Band);
+                if (piece.Shares == null) piece.Job.Make(pool);
+                if (whole) made?.Invoke(piece.Job);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                // Left for the frame that shows it.
+                faults.Enqueue(e);
             }
-        }));
+        });
+        if (!faults.IsEmpty) throw new AggregateException(faults);
     }
+
+    /// <summary>
+    /// A burst's pixel arrays, reused within it (up to 16 MB each: a 2048 × 1536 picture with its
+    /// levels) and let go with it, for the next collection, rather than kept for good.
+    /// </summary>
+    private static ArrayPool<byte> BurstPool() => ArrayPool<byte>.Create(1 << 24, 16);
 
     /// <summary>
     /// The first frame is prepared: a picture set making for it that it does not show after all (its
@@ -344,7 +379,10 @@ public sealed class TextureCache : IDisposable
     {
         if (_foreseenJobs is not { } jobs) return;
         _foreseenJobs = null;
+        var clock = Stopwatch.StartNew();
         _foreseen?.Wait();
+        _log.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"art: {jobs.Length} pictures set making with the scene made in {_foreseenMilliseconds:0} ms; the frame waited {clock.Elapsed.TotalMilliseconds:0} ms for them"));
         foreach (var job in jobs)
             if (!_textures.ContainsKey(job.Sprite) && !_outOfSight.Contains(job.Sprite)) job.Drop();
     }
@@ -465,7 +503,9 @@ public sealed class TextureCache : IDisposable
         if (_textures.TryGetValue(job.Sprite, out var known)) return known;
         var pixels = job.Take(out var from);
         var texture = Upload(pixels, job.Recipe.Width, job.Recipe.Height, job.Levels, TextureFilter.Bilinear);
-        _uploadedBytes += MipChain.ChainBytes(job.Recipe.Width, job.Recipe.Height);
+        long bytes = TextureBytes(texture);
+        _uploadedBytes += bytes;
+        _heldBytes += bytes;
         from?.Return(pixels);
         _textures[job.Sprite] = texture;
         if (job.Grid is { } grid) _grids[texture.Id] = grid;
@@ -478,18 +518,17 @@ public sealed class TextureCache : IDisposable
         _textures.Remove(sprite);
         _sampledSmall.Remove(texture.Id);
         _grids.Remove(texture.Id);
+        _heldBytes -= TextureBytes(texture);
         Raylib.UnloadTexture(texture);
     }
 
+    private static long TextureBytes(Texture2D texture) =>
+        texture.Mipmaps > 1 ? MipChain.ChainBytes(texture.Width, texture.Height) : 4L * texture.Width * texture.Height;
+
     /// <param name="levels">levels in <paramref name="rgba"/>, the full picture first (see <see cref="MipChain"/>)</param>
-    private static unsafe Texture2D Upload(byte[] rgba, int width, int height, int levels, TextureFilter filter)
+    private Texture2D Upload(byte[] rgba, int width, int height, int levels, TextureFilter filter)
     {
-        Texture2D texture;
-        fixed (byte* p = rgba)
-        {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+        var texture = (_chains ??= new ChainUpload()).Upload(rgba, width, height, levels);
         Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -24,7 +24,7 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
     private int _tintLocation = -1;
 
     private readonly GameLog? _log;
-    private readonly Task<PreparedAtlas>? _pending;
+    private Task<PreparedAtlas>? _pending;
 
     /// <param name="log">told once when the system has no TrueType font and the built-in one stands in</param>
     /// <param name="pending">the atlas's pixels on their way (read from the cache or built on another
@@ -45,6 +45,8 @@ public sealed unsafe class RaylibTextDrawer : ITextDrawer, IDisposable
             // A fault in the background build surfaces here, in the frame that needs the text.
             var ready = _pending.GetAwaiter().GetResult();
             _atlas = new GlyphAtlas(ready.Image);
+            // Up on the GPU: the pixels' many megabytes go with the next collection.
+            _pending = null;
             _log?.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"text: glyph atlas {GlyphAtlasImage.Width}x{ready.Image.Height} {(ready.FromCache ? "read from the cache" : "built")} in {ready.Milliseconds:0} ms"));
             if (ready.Problem != null) _log?.Warning(ready.Problem);

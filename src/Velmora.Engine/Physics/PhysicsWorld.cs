@@ -142,9 +142,13 @@ public sealed class PhysicsWorld
         if (Process.CurrentScene is { } scene) Collect(scene);
 
         // The sets keep the room a burst of contacts (a coin shower) gave them: the next burst adds nothing
-        // to the heap, and clearing a grown set is one pass over a few kilobytes.
+        // to the heap, and clearing a grown set is one pass over a few kilobytes. They are given room at
+        // once for a contact of every object that can take part (a coin touches one sensor at a time), so
+        // they do not grow contact by contact as the first fountains and showers fly.
         _nextContacts.Clear();
         _nextContactOrder.Clear();
+        // The candidates have room for every object that can take part.
+        MakeRoomForContacts(_candidates.Capacity);
         var triggers = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triggers);
         var candidates = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_candidates);
         foreach (ref readonly var t in triggers)
@@ -171,6 +175,16 @@ public sealed class PhysicsWorld
 
         (_contacts, _nextContacts) = (_nextContacts, _contacts);
         (_contactOrder, _nextContactOrder) = (_nextContactOrder, _contactOrder);
+    }
+
+    private void MakeRoomForContacts(int contacts)
+    {
+        _contacts.EnsureCapacity(contacts);
+        _nextContacts.EnsureCapacity(contacts);
+        _contactOrder.EnsureCapacity(contacts);
+        _nextContactOrder.EnsureCapacity(contacts);
+        _exits.EnsureCapacity(contacts);
+        _enters.EnsureCapacity(contacts);
     }
 
     private void Collect(Scene scene)

@@ -16,6 +16,13 @@ public static class CoinJournal
 
     public static void Write(IPlayerStore store, SpinInFlight note) => store.Set(PlayerKeys.COINS_IN_FLIGHT, note.ToJson());
 
+    /// <summary>
+    /// Has the note's writer learn its type now, nothing written: its first note costs about 80 KB of
+    /// the heap (the serializer's tables of the type, made once a process), which a machine pays as it
+    /// opens instead of with its first win.
+    /// </summary>
+    public static void Prepare() => _ = new SpinInFlight { Game = InFlightGame.Line, Machine = 1, Bet = 1, Owed = 0 }.ToJson();
+
     /// <summary>A line win of <paramref name="coins"/> is decided: noted before it is shown.</summary>
     public static void Owe(IPlayerStore store, int machine, int bet, long coins) =>
         Write(store, new SpinInFlight { Game = InFlightGame.Line, Machine = machine, Bet = bet, Owed = coins });

@@ -35,11 +35,12 @@ public static class CouponEndpoint
     /// </summary>
     public const int MaxTypedLength = 16;
 
+    public const int WrongCodesAllowed = 10;
+    public const long GuessWindowMs = 10 * 60_000;
+
     /// <summary>Whether a player can type <paramref name="code"/> (already upper-cased) into the game's coupon field.</summary>
     public static bool IsTypable(string code) =>
         code.Length is > 0 and <= MaxTypedLength && code.All(c => char.IsAsciiLetterUpper(c) || char.IsAsciiDigit(c) || c == '-');
-    public const int WrongCodesAllowed = 10;
-    public const long GuessWindowMs = 10 * 60_000;
 
     public static Task<Answer> Validate(ServerContext c, GameRequest r)
     {

@@ -30,15 +30,18 @@ public static class RankingEndpoint
         double winXp = r.Float("WIN_XP", -1, 1e9);
         long now = c.NowMs;
         // Few round trips, which is what a request costs on PostgreSQL, and short writes, which is what
-        // SQLite's one writer needs: read the settings and the tournament; store the player's values
-        // together with the other updates arriving at the same moment; then, in one batch, take what
-        // is theirs (points, a prize, restores) and read where they stand.
-        var (settings, due, running) = await c.Db.ReadAsync(s => TournamentService.ReadStateAsync(s, now));
-        if (due)
+        // SQLite's one writer needs: read the settings and the tournaments (on PostgreSQL one read for
+        // the requests arriving together); store the player's values together with the other updates
+        // arriving at the same moment; then, in one batch, take what is theirs (points, a prize,
+        // restores) and read where they stand.
+        var state = await c.TournamentStateAsync(now);
+        if (state.SettlementDue(now))
         {
             await c.Tournaments.SettleDueAsync(c.Db, now);
-            (settings, _, running) = await c.Db.ReadAsync(s => TournamentService.ReadStateAsync(s, now));
+            state = await c.Db.ReadAsync(s => TournamentService.ReadStateAsync(s, now, now));
         }
+        var settings = state.Settings;
+        var running = state.Running(now);
         bool closed = settings.On(OperatorSettings.Maintenance);
         if (!closed && running == null && TournamentService.SlotWaiting(settings, now))
             running = await c.Db.InTransactionAsync(s => c.Tournaments.RunningAsync(s, settings, now));
@@ -52,10 +55,10 @@ public static class RankingEndpoint
 
         var answer = new Answer().Flag("acceso", true).Number("TIME_SERVER", settings.Number(OperatorSettings.UpdateIntervalSeconds));
         var taken = userId == 0
-            ? await c.Db.ReadAsync(async s => new Taken(0, null, [], null, running == null ? 0 : await TournamentService.PlayersAsync(s, running), running == null && await TournamentService.AnyEndedAsync(s, now)))
+            ? new Taken(0, null, [], null, running == null ? 0 : await c.Db.ReadAsync(s => TournamentService.PlayersAsync(s, running)))
             : await c.Db.InOneBatchAsync(s => TakeAsync(s, running, grouped ? null : values, userId, winXp, now));
-        if (running != null) await AddRankingAsync(c.Db, answer, running, taken, now);
-        else if (taken.AnyEnded) answer.Text("TORNEO", -1L);
+        if (running != null) AddRanking(answer, running, taken, now);
+        else if (state.AnyEnded(now)) answer.Text("TORNEO", -1L);
         if (taken.Prize != null) PrizeKeys.Add(answer, taken.Prize);
         if (taken.Restores.Count > 0) answer.Text("DATA_RENEW", string.Join('#', taken.Restores));
         return answer;
@@ -63,13 +66,13 @@ public static class RankingEndpoint
 
     /// <summary>
     /// One batch, so one unit on both databases: the points taken, the waiting prize (named in the
-    /// same statement) and restores marked delivered, and the player's entry as it stands after them.
+    /// same statement) and restores marked delivered, and the player's entry and the ranking around it as they stand after them.
     /// A failure anywhere leaves all of it untaken for the next update.
     /// </summary>
     private static async Task<Taken> TakeAsync(Session s, TournamentRow? running, PlayerValues? store, long userId, double winXp, long now)
     {
         // Only the statements that can do something: points need a tournament and some points, an
-        // entry enough of them; without a tournament the game only needs to know whether one ended.
+        // entry enough of them, a standing a tournament.
         bool add = running != null && winXp > 0;
         bool enter = running != null && winXp >= TournamentService.EntryPoints;
         string[] sql =
@@ -79,28 +82,30 @@ public static class RankingEndpoint
             .. enter ? [TournamentService.EnterSql] : Array.Empty<string>(),
             PlayerDeliveries.TakePrizeSql,
             PlayerDeliveries.TakeRestoresSql,
-            running != null ? TournamentService.OwnEntrySql : TournamentService.EndedSql,
+            .. running != null ? [TournamentService.OwnEntrySql, TournamentService.StandingSql] : Array.Empty<string>(),
         ];
         using var grid = await s.MultipleAsync(string.Join("; ", sql), new
         {
             userId, now, t = running?.Id ?? 0, points = winXp, coins = store?.Coins, level = store?.Level, experience = store?.Experience,
+            elapsed = running?.ElapsedSeconds(now) ?? 0,
         });
         if (store != null && !(await grid.ReadAsync<long>()).Any()) throw new BadRequestException($"unknown user {userId}");
         bool added = add && (await grid.ReadAsync<long>()).Any();
         bool entered = enter && (await grid.ReadAsync<long>()).Any();
         var prize = PlayerDeliveries.Delivery(await grid.ReadSingleOrDefaultAsync<PlayerDeliveries.DeliveredPrize>());
         var restores = PlayerDeliveries.Restores(await grid.ReadAsync<(long, string)>());
-        if (running == null) return new Taken(0, prize, restores, null, 0, await grid.ReadSingleAsync<long>() > 0);
+        if (running == null) return new Taken(0, prize, restores, null, 0);
         var (mine, players) = await TournamentService.ReadOwnEntryAsync(grid);
-        return new Taken(added || entered ? winXp : 0, prize, restores, mine, players, false);
+        var standing = await TournamentService.ReadStandingAsync(grid, mine, players);
+        return new Taken(added || entered ? winXp : 0, prize, restores, standing, players);
     }
 
-    private sealed record Taken(double Points, PrizeDelivery? Prize, IReadOnlyList<string> Restores, TournamentService.OwnEntry? Mine, long Players, bool AnyEnded);
+    private sealed record Taken(double Points, PrizeDelivery? Prize, IReadOnlyList<string> Restores, Standing? Standing, long Players);
 
-    private static async Task AddRankingAsync(Database db, Answer answer, TournamentRow t, Taken taken, long now)
+    private static void AddRanking(Answer answer, TournamentRow t, Taken taken, long now)
     {
         var prizes = t.PrizeTable;
-        var standing = taken.Mine is { } mine ? await db.ReadAsync(s => TournamentService.StandingAsync(s, t, mine, taken.Players, now)) : null;
+        var standing = taken.Standing;
         answer.Text("TORNEO", (t.EndsMs - now) / 1000)
             .Text("NAME_TORNEO", t.Name)
             .Text("PLAYER", taken.Players)

@@ -15,12 +15,13 @@ public static class StatisticsEndpoint
     {
         long userId = r.UserId();
         double version = r.Float("VERSION", 0, 1e9);
-        var spins = new long[StatisticsWriter.Machines];
-        var returned = new double[StatisticsWriter.Machines];
-        for (int m = 0; m < StatisticsWriter.Machines; m++)
+        var spins = new long[StatisticsReport.Machines];
+        var returned = new double[StatisticsReport.Machines];
+        for (int i = 0; i < StatisticsReport.Machines; i++)
         {
-            spins[m] = r.Long("SPIN" + (m + 1), 0, int.MaxValue);
-            returned[m] = r.Float("MAQ" + (m + 1), 0, 1e12);
+            int machine = StatisticsReport.MachineNumber(i);
+            spins[i] = r.Long("SPIN" + machine, 0, int.MaxValue);
+            returned[i] = r.Float("MAQ" + machine, 0, 1e12);
         }
         Users.RequireId(userId);
         if (!await c.Statistics.StoreAsync(new StatisticsReport(userId, version, spins, returned, c.NowMs)))

@@ -58,20 +58,25 @@ public sealed class TournamentService(string instanceName)
     }
 
     private const string RunningSql =
-        $"SELECT {TournamentRow.Columns} FROM tournaments WHERE starts_ms <= @now AND ends_ms > @now ORDER BY CASE WHEN slot_ms IS NULL THEN 0 ELSE 1 END, starts_ms DESC LIMIT 1";
+        $"SELECT {TournamentRow.Columns} FROM tournaments WHERE starts_ms <= @now AND ends_ms > @now ORDER BY CASE WHEN slot_ms IS NULL THEN 0 ELSE 1 END, starts_ms DESC, id DESC LIMIT 1";
 
     /// <summary>
-    /// In one round trip: the operator's settings, whether a tournament waits to be settled, and the
-    /// running tournament as it stands (none when the schedule's slot has no row yet).
+    /// In one round trip, what every ranking update between <paramref name="earliestMs"/> and
+    /// <paramref name="latestMs"/> needs (<see cref="TournamentState"/>). The two ends come from the
+    /// index on <c>ends_ms</c>, and the running tournaments are the few that have not ended by the
+    /// earliest moment, so the read stays small however long the history.
     /// </summary>
-    public static async Task<(OperatorSettings Settings, bool SettlementDue, TournamentRow? Running)> ReadStateAsync(Session s, long now)
+    public static async Task<TournamentState> ReadStateAsync(Session s, long earliestMs, long latestMs)
     {
         using var grid = await s.MultipleAsync(
-            $"{OperatorSettings.Select}; SELECT COUNT(*) FROM tournaments WHERE settled_ms IS NULL AND ends_ms <= @now; {RunningSql}", new { now });
+            $"{OperatorSettings.Select}; " +
+            "SELECT (SELECT MIN(ends_ms) FROM tournaments WHERE settled_ms IS NULL) AS FirstUnsettled, (SELECT MIN(ends_ms) FROM tournaments) AS First; " +
+            $"SELECT {TournamentRow.Columns} FROM tournaments WHERE ends_ms > @earliestMs AND starts_ms <= @latestMs",
+            new { earliestMs, latestMs });
         var settings = OperatorSettings.From(await grid.ReadAsync<(string, string)>());
-        bool due = await grid.ReadSingleAsync<long>() > 0;
-        var running = await grid.ReadSingleOrDefaultAsync<TournamentRow>();
-        return (settings, due, running);
+        var (firstUnsettled, first) = await grid.ReadSingleAsync<(long?, long?)>();
+        var current = (await grid.ReadAsync<TournamentRow>()).AsList();
+        return new TournamentState(settings, firstUnsettled, first, current);
     }
 
     /// <summary>True when the schedule has a slot running now, whose row a write may still have to create.</summary>
@@ -90,8 +95,6 @@ public sealed class TournamentService(string instanceName)
         return scheduled;
     }
 
-    public static async Task<bool> AnyEndedAsync(Session s, long now) => await s.SingleAsync<long>(EndedSql, new { now }) > 0;
-
     public static TournamentSchedule Schedule(OperatorSettings settings) =>
         new(Math.Max(1, settings.Number(OperatorSettings.TournamentEveryMinutes)), Math.Max(1, settings.Number(OperatorSettings.TournamentLengthMinutes)));
 
@@ -99,8 +102,13 @@ public sealed class TournamentService(string instanceName)
     /// Adds a player's newly collected points to their score when they are in (parameters @points,
     /// @now, @t, @userId); returns the entry's id when it took them.
     /// </summary>
-    public const string AddPointsSql =
-        "UPDATE tournament_entries SET points = points + @points, reached_ms = @now WHERE tournament_id = @t AND user_id = @userId AND @points > 0 RETURNING id";
+    public static readonly string AddPointsSql =
+        $"UPDATE tournament_entries SET points = points + @points, reached_ms = @now WHERE tournament_id = @t AND user_id = @userId AND @points > 0 AND {StillRunning} RETURNING id";
+
+    // The tournament was read before the statement that scores in it, maybe by a read that other requests
+    // shared: an operator may have ended it since, or another instance settled it. Points taken after
+    // either would count for nothing, so they stay with the player.
+    private const string StillRunning = "EXISTS (SELECT 1 FROM tournaments WHERE id = @t AND ends_ms > @now AND settled_ms IS NULL)";
 
     /// <summary>
     /// Enters a player who brings at least <see cref="EntryPoints"/> and is not in yet (the same
@@ -109,15 +117,15 @@ public sealed class TournamentService(string instanceName)
     /// </summary>
     public static readonly string EnterSql =
         "INSERT INTO tournament_entries (tournament_id, user_id, points, reached_ms) SELECT @t, @userId, @points, @now " +
-        $"WHERE @points >= {EntryPoints.ToString(System.Globalization.CultureInfo.InvariantCulture)} AND NOT EXISTS (SELECT 1 FROM tournament_entries WHERE tournament_id = @t AND user_id = @userId) " +
+        $"WHERE @points >= {EntryPoints.ToString(System.Globalization.CultureInfo.InvariantCulture)} AND {StillRunning} AND NOT EXISTS (SELECT 1 FROM tournament_entries WHERE tournament_id = @t AND user_id = @userId) " +
         "ON CONFLICT (tournament_id, user_id) DO UPDATE SET points = tournament_entries.points + excluded.points, reached_ms = excluded.reached_ms RETURNING id";
 
     /// <summary>
-    /// In one row, the tournament's entry count and the player's own entry, its columns empty while
-    /// they are not in (parameters @t, @userId).
+    /// In one row, the tournament's entry count (kept on the tournament as entries come and go) and the
+    /// player's own entry, its columns empty while they are not in (parameters @t, @userId).
     /// </summary>
     public const string OwnEntrySql =
-        "SELECT (SELECT COUNT(*) FROM tournament_entries WHERE tournament_id = @t) AS Players, e.id AS Id, e.points AS Points, e.reached_ms AS ReachedMs " +
+        "SELECT (SELECT entries FROM tournaments WHERE id = @t) AS Players, e.id AS Id, e.points AS Points, e.reached_ms AS ReachedMs " +
         "FROM (SELECT 1 AS one) AS one LEFT JOIN tournament_entries e ON e.tournament_id = @t AND e.user_id = @userId";
 
     public static async Task<(OwnEntry? Mine, long Players)> ReadOwnEntryAsync(Dapper.SqlMapper.GridReader grid)
@@ -134,31 +142,44 @@ public sealed class TournamentService(string instanceName)
         public long? ReachedMs { get; init; }
     }
 
-    /// <summary>The count of tournaments that have ended (parameter @now): none means the game shows no finish.</summary>
-    public const string EndedSql = "SELECT COUNT(*) FROM tournaments WHERE ends_ms <= @now";
+    // The player's own entry as the batch has left it, read where the ranking statements need it: they
+    // follow the batch's writes in the same round trip, so they cannot take it as a value. Each is one
+    // lookup of the unique (tournament_id, user_id) index, made once a statement.
+    private static string Mine(string column) => $"(SELECT {column} FROM tournament_entries WHERE tournament_id = @t AND user_id = @userId)";
+
+    private static readonly string Ahead =
+        $"e.tournament_id = @t AND e.rate = 0 AND e.points >= {Mine("points")} AND (e.points > {Mine("points")} OR e.reached_ms < {Mine("reached_ms")} OR (e.reached_ms = {Mine("reached_ms")} AND e.id < {Mine("id")}))";
+
+    private static readonly string Behind =
+        $"e.tournament_id = @t AND e.rate = 0 AND e.points <= {Mine("points")} AND (e.points < {Mine("points")} OR e.reached_ms > {Mine("reached_ms")} OR (e.reached_ms = {Mine("reached_ms")} AND e.id > {Mine("id")}))";
+
+    private const string RankedColumns = "e.id AS Id, e.user_id AS UserId, e.points AS Points, e.name_number AS NameNumber, e.reached_ms AS ReachedMs, u.facebook_id AS FacebookId, u.facebook_name AS FacebookName";
 
     /// <summary>
-    /// The player's position, points and the two neighbouring rows (null while they are not in), and
-    /// how many are in the tournament. Real players are read through the ranking index (the two nearest
-    /// above and below, and a count of those ahead), house players — a few dozen at most — all at once
-    /// with their scores of the moment; the two are merged here, so no request sorts the whole ranking.
-    /// The player's own entry and the count of <paramref name="entries"/> come from <see cref="OwnEntrySql"/>.
+    /// What the ranking around a player needs, to follow <see cref="OwnEntrySql"/> in one batch
+    /// (parameters @t, @userId, @elapsed, @now): the house players — a few dozen at most — with their
+    /// scores of the moment, and from the ranking-order index of the real players the count of those ahead and
+    /// the two nearest above and below, so no request sorts the whole ranking. For a player not in the
+    /// tournament the last three come back empty.
     /// </summary>
-    public static async Task<Standing> StandingAsync(Session s, TournamentRow t, OwnEntry mine, long entries, long now)
+    public static readonly string StandingSql =
+        $"SELECT e.id AS Id, e.user_id AS UserId, {Score} AS Points, e.name_number AS NameNumber FROM tournament_entries e WHERE e.tournament_id = @t AND e.rate > 0; " +
+        $"SELECT COUNT(*) FROM tournament_entries e WHERE {Ahead}; " +
+        $"SELECT {RankedColumns} FROM tournament_entries e LEFT JOIN users u ON u.id = e.user_id WHERE {Ahead} ORDER BY e.points, e.reached_ms DESC, e.id DESC LIMIT 2; " +
+        $"SELECT {RankedColumns} FROM tournament_entries e LEFT JOIN users u ON u.id = e.user_id WHERE {Behind} ORDER BY e.points DESC, e.reached_ms, e.id LIMIT 2";
+
+    /// <summary>
+    /// Reads <see cref="StandingSql"/>'s results and merges the house players in: the player's position,
+    /// points and the two neighbouring rows, or null while <paramref name="mine"/> is null (not in). The
+    /// count of <paramref name="entries"/>, real and house alike, comes from <see cref="OwnEntrySql"/>.
+    /// </summary>
+    public static async Task<Standing?> ReadStandingAsync(Dapper.SqlMapper.GridReader grid, OwnEntry? mine, long entries)
     {
-        const string Ahead = "e.tournament_id = @t AND e.rate = 0 AND e.points >= @p AND (e.points > @p OR e.reached_ms < @r OR (e.reached_ms = @r AND e.id < @id))";
-        const string Behind = "e.tournament_id = @t AND e.rate = 0 AND e.points <= @p AND (e.points < @p OR e.reached_ms > @r OR (e.reached_ms = @r AND e.id > @id))";
-        const string Row = "e.id AS Id, e.user_id AS UserId, e.points AS Points, e.name_number AS NameNumber, e.reached_ms AS ReachedMs, u.facebook_id AS FacebookId, u.facebook_name AS FacebookName";
-        using var grid = await s.MultipleAsync(
-            $"SELECT e.id AS Id, e.user_id AS UserId, {Score} AS Points, e.name_number AS NameNumber FROM tournament_entries e WHERE e.tournament_id = @t AND e.rate > 0; " +
-            $"SELECT COUNT(*) FROM tournament_entries e WHERE {Ahead}; " +
-            $"SELECT {Row} FROM tournament_entries e LEFT JOIN users u ON u.id = e.user_id WHERE {Ahead} ORDER BY e.points, e.reached_ms DESC, e.id DESC LIMIT 2; " +
-            $"SELECT {Row} FROM tournament_entries e LEFT JOIN users u ON u.id = e.user_id WHERE {Behind} ORDER BY e.points DESC, e.reached_ms, e.id LIMIT 2",
-            new { t = t.Id, p = mine.Points, r = mine.ReachedMs, id = mine.Id, elapsed = t.ElapsedSeconds(now), now });
         var house = (await grid.ReadAsync<RankedEntry>()).AsList();
         long realAhead = await grid.ReadSingleAsync<long>();
         var above = await grid.ReadAsync<RankedEntry>();
         var below = await grid.ReadAsync<RankedEntry>();
+        if (mine == null) return null;
 
         // A house player ranks ahead only with strictly more points: it loses every tie.
         var houseAhead = house.Where(h => h.Points > mine.Points).ToList();
@@ -166,18 +187,16 @@ public sealed class TournamentService(string instanceName)
         var nearestBelow = below.Concat(house.Where(h => h.Points <= mine.Points)).OrderBy(e => e, RankOrder.Instance).Take(2).ToList();
 
         long position = realAhead + houseAhead.Count + 1;
-        // The first count took every entry, real and house alike.
-        long players = entries;
-        var window = RankingWindow.Around(position, players);
+        var window = RankingWindow.Around(position, entries);
         RankedEntry? At(long pos) => pos < position
             ? (position - pos - 1 < nearestAbove.Count ? nearestAbove[(int)(position - pos - 1)] : null)
             : (pos - position - 1 < nearestBelow.Count ? nearestBelow[(int)(pos - position - 1)] : null);
         var (upper, lower) = window.Others;
-        return new Standing(position, mine.Points, players, [(upper, At(upper)), (lower, At(lower))], window.PlayerRow);
+        return new Standing(position, mine.Points, entries, [(upper, At(upper)), (lower, At(lower))], window.PlayerRow);
     }
 
     public static async Task<long> PlayersAsync(Session s, TournamentRow t) =>
-        await s.SingleAsync<long>("SELECT COUNT(*) FROM tournament_entries WHERE tournament_id = @t", new { t = t.Id });
+        await s.SingleAsync<long>("SELECT entries FROM tournaments WHERE id = @t", new { t = t.Id });
 
     /// <summary>Ranking order: more points first; on equal points the earlier arrival (house players last), then the earlier entry.</summary>
     private sealed class RankOrder : IComparer<RankedEntry>

@@ -6,10 +6,10 @@ namespace Velmora.Sim.Commands;
 /// </summary>
 public readonly record struct SampleSummary(double Median, double Min, double Max, int Count)
 {
-    public static SampleSummary Of(IReadOnlyList<double> samples)
+    public static SampleSummary Of(IEnumerable<double> samples)
     {
-        if (samples.Count == 0) return new SampleSummary(double.NaN, double.NaN, double.NaN, 0);
         var sorted = samples.Order().ToArray();
+        if (sorted.Length == 0) return new SampleSummary(double.NaN, double.NaN, double.NaN, 0);
         int mid = sorted.Length / 2;
         double median = sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
         return new SampleSummary(median, sorted[0], sorted[^1], sorted.Length);

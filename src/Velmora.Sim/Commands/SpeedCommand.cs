@@ -30,7 +30,10 @@ public sealed class SpeedCommand : ToolCommand
           - the time to build the exact returns of all nine machines from the game's evaluator;
           - Monte Carlo spins per second of every machine on one thread (--per-machine spins each);
           - Monte Carlo spins per second of a machine (default 1) on one thread, then on 2, 4, 8 …
-            threads up to T (default: every core), each with its ratio to the one-thread figure.
+            threads up to T (default: every core), each against two figures: the same threads each
+            playing its own stream side by side, counted while all of them are playing (what that many
+            cores play at once here: a core runs slower while the others are busy), and the one-thread
+            figure times the thread count (linear).
         Every figure is measured K times (--samples) after a warm-up and quoted as the median with the
         range of the K samples beside it; the machines take turns and every round measures one thread
         and then each thread count, so the ratios compare samples taken in the same seconds. Beside the
@@ -90,8 +93,8 @@ public sealed class SpeedCommand : ToolCommand
             for (int m = 0; m < samplers.Length; m++)
             {
                 int id = samplers[m].MachineId;
-                var r = SampleSummary.Of(runs[m].Select(x => x.SpinsPerSecond).ToArray());
-                var c = SampleSummary.Of(runs[m].Select(x => x.SpinsPerCpuSecond).ToArray());
+                var r = SampleSummary.Of(runs[m].Select(x => x.SpinsPerSecond));
+                var c = SampleSummary.Of(runs[m].Select(x => x.SpinsPerCpuSecond));
                 parts.Add(string.Create(Inv, $"{id}: {r.Median / 1e6:0.0} ({r.Min / 1e6:0.0}–{r.Max / 1e6:0.0})"));
                 cpuParts.Add(string.Create(Inv, $"{id}: {c.Median / 1e6:0.0}"));
                 json.Add($"spins_per_second_machine_{id}", r.Median).Add($"spins_per_cpu_second_machine_{id}", c.Median);
@@ -103,38 +106,62 @@ public sealed class SpeedCommand : ToolCommand
         var sampler = all[machine - 1].Sampler(12);
         MonteCarloRunner.Run(sampler, 12, Math.Min(spins, 5_000_000), 99, 1);
         var steps = ThreadSteps(threads).ToArray();
+        // Beside each thread count, the same threads each playing its own stream straight through, side
+        // by side, counted while all of them are playing: what that many cores play at once on this
+        // machine (a core is slower while the others are busy too). Where the sampler's streams cannot
+        // be shared out in batches, the run itself is that.
+        bool shares = sampler.FixedDraws > 0;
         var one = new List<MonteCarloResult>();
         var many = steps.Select(_ => new List<MonteCarloResult>()).ToArray();
+        var apart = steps.Select(_ => new List<MonteCarloResult>()).ToArray();
         for (int k = 0; k < samples; k++)
         {
             one.Add(MonteCarloRunner.Run(sampler, 12, spins, 1, 1));
             for (int i = 0; i < steps.Length; i++)
-                many[i].Add(MonteCarloRunner.Run(sampler, 12, spins * steps[i], 1, steps[i]));
+            {
+                var run = MonteCarloRunner.Run(sampler, 12, spins * steps[i], 1, steps[i]);
+                many[i].Add(run);
+                apart[i].Add(shares ? MonteCarloRunner.Run(sampler, 12, spins * steps[i], 1, steps[i], shareBatches: false) : run);
+            }
         }
-        var oneRate = SampleSummary.Of(one.Select(r => r.SpinsPerSecond).ToArray());
-        var oneCpu = SampleSummary.Of(one.Select(r => r.SpinsPerCpuSecond).ToArray());
+        var oneRate = SampleSummary.Of(one.Select(r => r.SpinsPerSecond));
+        var oneCpu = SampleSummary.Of(one.Select(r => r.SpinsPerCpuSecond));
         output.WriteLine(string.Create(Inv,
             $"monte carlo, machine {machine}, 1 thread: {oneRate.Median / 1e6:0.0} M spins/s ({oneRate.Min / 1e6:0.0}–{oneRate.Max / 1e6:0.0}), {oneCpu.Median / 1e6:0.0} M a second of processor time; {Spins(spins)} spins a sample"));
+        if (steps.Length > 0)
+            output.WriteLine(shares
+                ? "  with more threads, a thread that is ahead plays batches of the streams still behind: the same draws and sums"
+                : "  with more threads, thread t plays stream t, and the run waits for the slowest");
         json.Add("machine", machine).Add("spins_per_second_1", oneRate.Median).Add("spins_per_second_1_min", oneRate.Min)
             .Add("spins_per_second_1_max", oneRate.Max).Add("spins_per_cpu_second_1", oneCpu.Median).Add("threads", threads);
-        double ratio = 1, manyRate = oneRate.Median;
+        double ratio = 1, ofApart = 1, manyRate = oneRate.Median;
         for (int i = 0; i < steps.Length; i++)
         {
             int t = steps[i];
-            var rate = SampleSummary.Of(many[i].Select(r => r.SpinsPerSecond).ToArray());
-            // Each sample against the one-thread sample of its own round: the two ran seconds apart.
-            var paired = SampleSummary.Of(many[i].Select((r, k) => r.SpinsPerSecond / one[k].SpinsPerSecond).ToArray());
-            var perCore = SampleSummary.Of(many[i].Select((r, k) => r.SpinsPerCpuSecond / one[k].SpinsPerCpuSecond).ToArray());
+            var rate = SampleSummary.Of(many[i].Select(r => r.SpinsPerSecond));
+            var side = SampleSummary.Of(apart[i].Select(r => r.SpinsPerSecondAllPlaying));
+            // Each sample against the samples of its own round: they ran seconds apart.
+            var paired = SampleSummary.Of(many[i].Select((r, k) => r.SpinsPerSecond / one[k].SpinsPerSecond));
+            var sidePaired = SampleSummary.Of(many[i].Select((r, k) => r.SpinsPerSecond / apart[i][k].SpinsPerSecondAllPlaying));
+            var perCore = SampleSummary.Of(many[i].Select((r, k) => r.SpinsPerCpuSecond / one[k].SpinsPerCpuSecond));
+            // Processor time over wall time: how many cores the threads had on average.
+            var held = SampleSummary.Of(many[i].Select(r => r.CpuSeconds / r.Elapsed.TotalSeconds));
             ratio = paired.Median;
+            ofApart = sidePaired.Median;
             manyRate = rate.Median;
             output.WriteLine(string.Create(Inv,
-                $"monte carlo, machine {machine}, {t} threads: {rate.Median / 1e6:0.0} M spins/s ({rate.Min / 1e6:0.0}–{rate.Max / 1e6:0.0}), {ratio:0.00} × one thread ({ratio / t * 100:0} % of linear, {paired.Min / t * 100:0}–{paired.Max / t * 100:0} %); a second of processor time plays {perCore.Median * 100:0} % of one thread's"));
-            json.Add($"scaling_{t}", ratio).Add($"cpu_scaling_{t}", perCore.Median);
+                $"monte carlo, machine {machine}, {t} threads: {rate.Median / 1e6:0.0} M spins/s ({rate.Min / 1e6:0.0}–{rate.Max / 1e6:0.0})"));
+            output.WriteLine(string.Create(Inv,
+                $"  {ofApart * 100:0} % ({sidePaired.Min * 100:0}–{sidePaired.Max * 100:0} %) of the {side.Median / 1e6:0.0} M spins/s its {t} threads play side by side, each its own stream, while all are playing"));
+            output.WriteLine(string.Create(Inv,
+                $"  {ratio:0.00} × one thread alone ({ratio / t * 100:0} % of linear, {paired.Min / t * 100:0}–{paired.Max / t * 100:0} %); a second of processor time plays {perCore.Median * 100:0} % of one thread's, and the threads had {held.Median:0.0} cores"));
+            json.Add($"scaling_{t}", ratio).Add($"cpu_scaling_{t}", perCore.Median)
+                .Add($"side_by_side_{t}", side.Median).Add($"of_side_by_side_{t}", ofApart).Add($"cores_held_{t}", held.Median);
         }
         double loadAfter = LoadAverage.OneMinute();
         output.WriteLine(string.Create(Inv, $"load average {Load(loadAfter)} at the end"));
         if (parsed.GetValue(_json))
-            output.WriteLine(json.Add("spins_per_second_n", manyRate).Add("scaling", ratio).Add("load_average_end", loadAfter).ToString());
+            output.WriteLine(json.Add("spins_per_second_n", manyRate).Add("scaling", ratio).Add("of_side_by_side", ofApart).Add("load_average_end", loadAfter).ToString());
         return 0;
     }
 

@@ -20,6 +20,25 @@ public struct FastRandom
         _s3 = SplitMix(ref x);
     }
 
+    private FastRandom(ulong s0, ulong s1, ulong s2, ulong s3)
+    {
+        _s0 = s0;
+        _s1 = s1;
+        _s2 = s2;
+        _s3 = s3;
+    }
+
+    /// <summary>The generator whose state is bit i of <paramref name="words"/> (word i / 64, bit i % 64).</summary>
+    internal static FastRandom FromWords(ReadOnlySpan<ulong> words) => new(words[0], words[1], words[2], words[3]);
+
+    internal readonly void CopyWords(Span<ulong> words)
+    {
+        words[0] = _s0;
+        words[1] = _s1;
+        words[2] = _s2;
+        words[3] = _s3;
+    }
+
     private static ulong SplitMix(ref ulong x)
     {
         ulong z = x += 0x9E3779B97F4A7C15UL;

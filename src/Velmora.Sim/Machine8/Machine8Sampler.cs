@@ -120,12 +120,11 @@ public sealed class Machine8Sampler : PaidSpinSampler
     public override void Run(ref FastRandom random, long spins, ref Tally tally)
     {
         var spinner = new Spinner(this);
-        var sums = new Sums { Sum = tally.Sum, Squares = tally.SumOfSquares, Hits = tally.Hits };
         ref float paid = ref MemoryMarshal.GetArrayDataReference(_tables.PaidLines);
         ref float free = ref MemoryMarshal.GetArrayDataReference(_tables.FreeLines);
         for (long left = spins; ; left--)
         {
-            left = spinner.PaidSpins(ref random, ref paid, ref sums, left, out float win, out int award);
+            left = spinner.PaidSpins(ref random, ref paid, ref tally, left, out float win, out int award);
             if (left == 0) break;
             double total = win;
             for (long n = 0, chain = award; chain > 0; n++)
@@ -137,22 +136,11 @@ public sealed class Machine8Sampler : PaidSpinSampler
                 random = rng;
                 total += freeWin;
             }
-            sums.Sum += total;
-            sums.Squares += total * total;
-            sums.Hits++;
+            tally.Sum += total;
+            tally.SumOfSquares += total * total;
+            tally.Hits++;
         }
         tally.Spins += spins;
-        tally.Sum = sums.Sum;
-        tally.SumOfSquares = sums.Squares;
-        tally.Hits = sums.Hits;
-    }
-
-    /// <summary>A batch's running sums, in the order the spins were played.</summary>
-    private struct Sums
-    {
-        public double Sum;
-        public double Squares;
-        public long Hits;
     }
 
     /// <summary>
@@ -188,10 +176,10 @@ public sealed class Machine8Sampler : PaidSpinSampler
         /// Plays paid spins until <paramref name="left"/> runs out or a spin awards free spins; returns
         /// the spins left, counting that one, whose win and award are given out and not yet added.
         /// </summary>
-        public long PaidSpins(ref FastRandom random, ref float table, ref Sums sums, long left, out float win, out int award)
+        public long PaidSpins(ref FastRandom random, ref float table, ref Tally sums, long left, out float win, out int award)
         {
             var rng = random;
-            double sum = sums.Sum, squares = sums.Squares;
+            double sum = sums.Sum, squares = sums.SumOfSquares;
             long hits = sums.Hits;
             win = 0;
             award = 0;
@@ -211,7 +199,9 @@ public sealed class Machine8Sampler : PaidSpinSampler
                 hits += w > 0 ? 1 : 0;
             }
             random = rng;
-            sums = new Sums { Sum = sum, Squares = squares, Hits = hits };
+            sums.Sum = sum;
+            sums.SumOfSquares = squares;
+            sums.Hits = hits;
             return left;
         }
 

@@ -19,12 +19,13 @@ public sealed class TableSampler : PaidSpinSampler
     private readonly OffersGame _offers = OffersGame.Standard;
     private readonly FlatAlias[]? _joint;
     private readonly PaidCell[] _paid;
+    private readonly int _fixedDraws;
 
     // The paid table holds only a few dozen different cells: as one byte each naming its cell, machine 1's
     // 74,088 entries take 74 KB instead of 593 KB and stay in the core's own cache under a random draw
     // (null when a table has more than 256 different cells).
     private readonly byte[]? _codes;
-    private readonly SpinCell[] _distinct;
+    private readonly SpinCell[]? _distinct;
 
     public TableSampler(StateTableSet set, int inthuerco, OfferStrategy strategy)
         : this(set, inthuerco, strategy, codeLimit: 256)
@@ -42,16 +43,21 @@ public sealed class TableSampler : PaidSpinSampler
         _joint = _samplers[0].Joint();
         var paid = _entries[0];
         _paid = paid.Select(e => new PaidCell(e.Win, e.Flags | (e.Next >= 0 ? Chained : 0))).ToArray();
+        _fixedDraws = _joint is { Length: 2 } && _paid.All(c => (c.Flags & FeatureFlags) == 0) ? 2 : 0;
         var distinct = _paid.Distinct().ToArray();
-        _distinct = distinct.Select(SpinCell.Of).ToArray();
         if (distinct.Length <= Math.Min(codeLimit, 256))
         {
+            _distinct = distinct.Select(SpinCell.Of).ToArray();
             var code = distinct.Select((c, i) => (c, i)).ToDictionary(p => p.c, p => (byte)p.i);
             _codes = _paid.Select(c => code[c]).ToArray();
         }
     }
 
     public override int MachineId => _set.Model.MachineId;
+
+    // Three-reel machines whose paid spins never start a chain or a bonus game draw two numbers a spin,
+    // and each call is summed from zero.
+    public override int FixedDraws => _fixedDraws;
 
     /// <summary>Longest chain one paid spin may run before it is taken for a rule that never ends.</summary>
     public const int MaxChain = 1_000_000;
@@ -62,7 +68,7 @@ public sealed class TableSampler : PaidSpinSampler
     // here through the reference, and the loop goes on from the next spin.
     public override void Run(ref FastRandom random, long spins, ref Tally tally)
     {
-        if (_codes != null) Run(new CodedCells(_codes, _distinct), ref random, spins, ref tally);
+        if (_codes != null) Run(new CodedCells(_codes, _distinct!), ref random, spins, ref tally);
         else Run(new DirectCells(_paid), ref random, spins, ref tally);
     }
 
@@ -73,24 +79,20 @@ public sealed class TableSampler : PaidSpinSampler
         {
             // Three-reel machines: two draws (reels 0 and 1 jointly, then reel 2), one lookup; each
             // batch is summed from zero and then added to the tally.
-            var sums = new Sums();
-            Play(cells, new JointDraws(_joint[0].Read(), _joint[1].Read()), ref random, spins, ref sums);
-            tally.Sum += sums.Sum;
-            tally.SumOfSquares += sums.Squares;
-            tally.Hits += sums.Hits;
+            var batch = new Tally();
+            Play(cells, new JointDraws(_joint[0].Read(), _joint[1].Read()), ref random, spins, ref batch);
+            tally.Sum += batch.Sum;
+            tally.SumOfSquares += batch.SumOfSquares;
+            tally.Hits += batch.Hits;
         }
         else
         {
-            var sums = new Sums { Sum = tally.Sum, Squares = tally.SumOfSquares, Hits = tally.Hits };
-            Play(cells, new ReelDraws(_samplers[0]), ref random, spins, ref sums);
-            tally.Sum = sums.Sum;
-            tally.SumOfSquares = sums.Squares;
-            tally.Hits = sums.Hits;
+            Play(cells, new ReelDraws(_samplers[0]), ref random, spins, ref tally);
         }
         tally.Spins += spins;
     }
 
-    private void Play<TCells, TDraws>(TCells cells, TDraws draws, ref FastRandom random, long spins, ref Sums sums)
+    private void Play<TCells, TDraws>(TCells cells, TDraws draws, ref FastRandom random, long spins, ref Tally sums)
         where TCells : IPaidCells, allows ref struct
         where TDraws : ISpinDraws, allows ref struct
     {
@@ -98,7 +100,10 @@ public sealed class TableSampler : PaidSpinSampler
         {
             left = PlainSpins(cells, draws, ref random, ref sums, left, out int index);
             if (left == 0) break;
-            sums.Add(Chain(in _entries[0][index], ref random), cells.At(index).Hit);
+            double win = Chain(in _entries[0][index], ref random);
+            sums.Sum += win;
+            sums.SumOfSquares += win * win;
+            sums.Hits += cells.At(index).Hit;
         }
     }
 
@@ -106,12 +111,12 @@ public sealed class TableSampler : PaidSpinSampler
     /// Plays spins until <paramref name="left"/> runs out or a spin needs more than its win; returns the
     /// spins left, counting that one, whose entry is <paramref name="feature"/>.
     /// </summary>
-    private static long PlainSpins<TCells, TDraws>(TCells cells, TDraws draws, ref FastRandom random, ref Sums sums, long left, out int feature)
+    private static long PlainSpins<TCells, TDraws>(TCells cells, TDraws draws, ref FastRandom random, ref Tally sums, long left, out int feature)
         where TCells : IPaidCells, allows ref struct
         where TDraws : ISpinDraws, allows ref struct
     {
         var rng = random;
-        double sum = sums.Sum, squares = sums.Squares;
+        double sum = sums.Sum, squares = sums.SumOfSquares;
         long hits = sums.Hits;
         feature = 0;
         for (; left != 0; left--)
@@ -129,7 +134,9 @@ public sealed class TableSampler : PaidSpinSampler
             hits += cell.Hit;
         }
         random = rng;
-        sums = new Sums { Sum = sum, Squares = squares, Hits = hits };
+        sums.Sum = sum;
+        sums.SumOfSquares = squares;
+        sums.Hits = hits;
         return left;
     }
 
@@ -153,21 +160,6 @@ public sealed class TableSampler : PaidSpinSampler
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public int Draw(ref FastRandom random) => reels.Sample(ref random);
-    }
-
-    /// <summary>A batch's running sums, in the order the spins were played.</summary>
-    private struct Sums
-    {
-        public double Sum;
-        public double Squares;
-        public long Hits;
-
-        public void Add(double win, long hit)
-        {
-            Sum += win;
-            Squares += win * win;
-            Hits += hit;
-        }
     }
 
     /// <summary>A paid-spin entry packed for the hot loop: its win and its flags in one 8-byte load.</summary>

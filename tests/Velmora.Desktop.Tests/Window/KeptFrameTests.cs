@@ -6,8 +6,8 @@ namespace Velmora.Desktop.Tests.Window;
 
 /// <summary>
 /// The kept frame in a real window: the lobby (with a panel, a shake and a resized window) and a spinning
-/// machine, each frame painted only where it changed, come out the same pixels as painted whole and as
-/// drawn straight onto the screen.
+/// machine, each frame painted only where it changed — straight onto the back buffer, and into the kept
+/// picture — come out the same pixels as painted whole and as drawn straight onto the screen.
 /// </summary>
 [Collection(WindowTests.Name)]
 public sealed partial class KeptFrameTests
@@ -31,12 +31,13 @@ public sealed partial class KeptFrameTests
         Assert.Equal(["lobby", "machine 1"], scenes.Select(m => m.Groups["scene"].Value));
         foreach (Match m in scenes)
         {
-            // Most frames must really be painted in part, or the comparison proves nothing.
-            Assert.True(int.Parse(m.Groups["part"].Value) > int.Parse(m.Groups["frames"].Value) / 3, m.Value);
-            Assert.True(m.Groups["whole"].Value == "0" && m.Groups["screen"].Value == "0", m.Value);
+            // Most frames must really be painted in part, both ways, or the comparison proves nothing.
+            int frames = int.Parse(m.Groups["frames"].Value);
+            Assert.True(int.Parse(m.Groups["place"].Value) > frames / 3 && int.Parse(m.Groups["part"].Value) > frames / 3, m.Value);
+            Assert.True(m.Groups["placed"].Value == "0" && m.Groups["whole"].Value == "0" && m.Groups["screen"].Value == "0", m.Value);
         }
     }
 
-    [GeneratedRegex(@"(?<scene>[a-z0-9 ]+): (?<frames>\d+) frames, (?<part>\d+) painted in part; (?<whole>\d+) pixels differ from the kept frame painted whole, (?<screen>\d+) from the frame drawn on the screen")]
+    [GeneratedRegex(@"(?<scene>[a-z0-9 ]+): (?<frames>\d+) frames, (?<place>\d+) painted in part on the back buffer \([^)]*\), (?<placed>\d+) pixels differ from the frame drawn on the screen; (?<part>\d+) painted in part in the kept picture, (?<whole>\d+) pixels differ from the kept frame painted whole, (?<screen>\d+) from the frame drawn on the screen")]
     private static partial Regex Line();
 }

@@ -59,10 +59,13 @@ public sealed class Backend : IDisposable
 /// </summary>
 public sealed class BackendsAttribute : Xunit.Sdk.DataAttribute
 {
-    public override IEnumerable<object[]> GetData(System.Reflection.MethodInfo testMethod)
+    public override IEnumerable<object[]> GetData(System.Reflection.MethodInfo testMethod) => Kinds().Select(k => new object[] { k });
+
+    /// <summary>The stores a test runs on here, for a theory that crosses them with cases of its own.</summary>
+    public static IEnumerable<string> Kinds()
     {
-        yield return ["sqlite"];
-        if (PostgresCluster.MissingReason() == null || Environment.GetEnvironmentVariable("VELMORA_CI") == "1") yield return ["postgres"];
+        yield return "sqlite";
+        if (PostgresCluster.MissingReason() == null || Environment.GetEnvironmentVariable("VELMORA_CI") == "1") yield return "postgres";
     }
 }
 

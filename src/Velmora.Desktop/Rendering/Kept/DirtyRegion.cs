@@ -14,7 +14,8 @@ public sealed class DirtyRegion
     /// <summary>Pixels a joint box may cover beyond its two parts and still be taken: about a 24-pixel square.</summary>
     private const long JoinSlack = 576;
 
-    private readonly List<PixelBox> _boxes = new();
+    // A box is added before the cheapest pair is joined: one more than are kept, from the start.
+    private readonly List<PixelBox> _boxes = new(MostBoxes + 1);
     private PixelBox _view;
 
     public IReadOnlyList<PixelBox> Boxes => _boxes;

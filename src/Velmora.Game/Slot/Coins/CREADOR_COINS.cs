@@ -179,13 +179,9 @@ public sealed class CREADOR_COINS : Component
         float x = looks.U(0f, 1f) - 0.5f;
         var at = new Vector3(x, -0.35f, -7.3f);
         float tilt = looks.R(0, 90) - 45, up = looks.R(10, 18), sideways = looks.R(0, 8) - 4;
-        if (_spentWinCoins.Take(template, GameObject) is { } again)
-        {
-            CoinThrow.Launch(again, template, at, positionIsWorld: false, tilt, 0.75f, up, sideways, GameObject, looks);
-            again.GetComponent<changeZ>()?.ThrownAgain();
-            CoinsThrown++;
-        }
-        else Throw(template, at, world: false, tilt, scale: 0.75f, up, sideways);
+        var coin = CoinThrow.ThrowOrReuse(_spentWinCoins, template, GameObject, at, positionIsWorld: false, tilt, 0.75f, up, sideways, GameObject, looks, out bool reused);
+        if (reused) coin.GetComponent<changeZ>()?.ThrownAgain();
+        CoinsThrown++;
     }
 
     /// <summary>A win coin of this shower fell out of sight: it waits, hidden and still, for a later shower.</summary>

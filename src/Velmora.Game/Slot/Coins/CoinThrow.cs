@@ -26,6 +26,22 @@ internal static class CoinThrow
     }
 
     /// <summary>
+    /// Throws a coin <paramref name="spent"/> keeps under <paramref name="parent"/> when it has one
+    /// (<paramref name="reused"/> true: its components restart as the caller asks), else a fresh copy of
+    /// <paramref name="template"/>: the same placing, push and tumble draws either way.
+    /// </summary>
+    public static GameObject ThrowOrReuse(
+        SpentCoins spent, GameObject template, GameObject parent, Vector3 position, bool positionIsWorld,
+        float tiltDegrees, float scale, float up, float sideways, GameObject thrower, IRandomSource looks, out bool reused)
+    {
+        var again = spent.Take(template, parent);
+        reused = again != null;
+        if (again == null) return Throw(template, parent, position, positionIsWorld, tiltDegrees, scale, up, sideways, thrower, looks);
+        Launch(again, template, position, positionIsWorld, tiltDegrees, scale, up, sideways, thrower, looks);
+        return again;
+    }
+
+    /// <summary>
     /// Throws a coin made from <paramref name="template"/> (a fresh copy, or one thrown before and taken
     /// back, reset to the template by the caller): the same placing, push and tumble draws either way.
     /// </summary>

@@ -29,17 +29,18 @@ public sealed class lanzador_monedas : Component
 
     /// <summary>
     /// Makes the coins of a fountain from <paramref name="target"/> ahead of time, hidden, so that even the
-    /// first fountains copy nothing mid-play; up to <paramref name="n"/> coins in all, counting those made before.
+    /// first fountains copy nothing mid-play; up to <paramref name="n"/> coins in all, counting those made
+    /// before, and a fountain for every <paramref name="perFountain"/> of them (all of them by default).
     /// </summary>
-    public void Prepare(int n, GameObject target)
+    public void Prepare(int n, GameObject target, int perFountain = 0)
     {
         ArgumentNullException.ThrowIfNull(target);
         if (PF_COIN is not { IsDestroyed: false } template) return;
+        _fountains.Prepare(perFountain > 0 ? (n + perFountain - 1) / perFountain : 1);
         while (CoinsMade < n)
         {
             var coin = Scene.Instantiate(template, target);
-            if (coin.GetComponent<pf_coin>() is { } grows) grows.Thrower = this;
-            CoinsMade++;
+            Made(coin);
             _spent.Keep(coin);
         }
     }
@@ -67,18 +68,17 @@ public sealed class lanzador_monedas : Component
         var looks = Process.VisualRandom;
         var at = target.Position + new Vector3(looks.U(0f, 1f) - 0.5f, 0f, 0.35f);
         float tilt = looks.R(0, 120) - 60, up = looks.U(15f, 20f), sideways = looks.U(0f, 5f) - 2.5f;
-        if (_spent.Take(template, target) is { } again)
-        {
-            CoinThrow.Launch(again, template, at, positionIsWorld: true, tilt, size, up, sideways, GameObject, looks);
-            again.GetComponent<pf_coin>()?.ThrownAgain();
-        }
-        else
-        {
-            var coin = CoinThrow.Throw(template, target, at, positionIsWorld: true, tilt, size, up, sideways, GameObject, looks);
-            if (coin.GetComponent<pf_coin>() is { } grows) grows.Thrower = this;
-            CoinsMade++;
-        }
+        var coin = CoinThrow.ThrowOrReuse(_spent, template, target, at, positionIsWorld: true, tilt, size, up, sideways, GameObject, looks, out bool reused);
+        if (reused) coin.GetComponent<pf_coin>()?.ThrownAgain();
+        else Made(coin);
         CoinsThrown++;
+    }
+
+    // A coin of this thrower's own comes back to it when it falls out of sight.
+    private void Made(GameObject coin)
+    {
+        if (coin.GetComponent<pf_coin>() is { } grows) grows.Thrower = this;
+        CoinsMade++;
     }
 
     /// <summary>One fountain as a routine body: a coin, then a gap, until n coins or the target is gone.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Velmora.Engine.Physics;
 using Velmora.Engine.Routines;
@@ -19,7 +18,6 @@ public sealed class pf_coin : Component, ICloneableComponent, IReclaimable
     private readonly WaitSeconds _step = new(0.05);
     private readonly Growth _growth;
     private Routine? _growing;
-    private bool _thrownAgain;
 
     public pf_coin() => _growth = new Growth(this);
 
@@ -37,52 +35,43 @@ public sealed class pf_coin : Component, ICloneableComponent, IReclaimable
     protected override void Start()
     {
         _started = true;
-        Grow();
+        Grow(waitAFrame: false);
     }
 
-    protected override void Update()
+    /// <summary>
+    /// The coin was thrown again by its thrower (during the routine phase): it grows from its new scale,
+    /// starting on the next frame, when a fresh copy's <see cref="Start"/> would run (and does, for a coin
+    /// made ahead and thrown for the first time).
+    /// </summary>
+    internal void ThrownAgain()
     {
-        // Thrown again: it starts growing on the frame after the throw, as a fresh copy would start.
-        if (!_thrownAgain) return;
-        _thrownAgain = false;
-        Grow();
+        if (_started) Grow(waitAFrame: true);
     }
-
-    /// <summary>The coin was thrown again by its thrower: it grows from its new scale (a coin made ahead and thrown for the first time grows from its start).</summary>
-    internal void ThrownAgain() => _thrownAgain = _started;
 
     bool IReclaimable.Reclaim()
     {
         if (Thrower is not { } thrower || thrower.GameObject.IsDestroyed) return false;
         StopRoutine(_growing);
-        _thrownAgain = false;
         thrower.TakeBack(GameObject);
         return true;
     }
 
-    private void Grow()
+    private void Grow(bool waitAFrame)
     {
-        StartScale = GameObject.LocalScale;
-        _growth.Rewind();
+        _growth.Rewind(waitAFrame);
         _growing = RestartRoutine(_growing, _growth);
     }
 
     /// <summary>The growth as a routine body that can be run again for the coin's next flight.</summary>
-    private sealed class Growth(pf_coin coin) : IEnumerator
+    private sealed class Growth(pf_coin coin) : ThrowBody
     {
-        private bool _waited;
-
-        public object Current => coin._step;
-
-        public void Rewind() => _waited = false;
-
-        void IEnumerator.Reset() => Rewind();
-
-        public bool MoveNext()
+        protected override bool Step(int n)
         {
-            if (!_waited)
+            if (n == 1)
             {
-                _waited = true;
+                // The start is the scale the coin has when its growth begins, a frame after a throw.
+                coin.StartScale = coin.GameObject.LocalScale;
+                Current = coin._step;
                 return true;
             }
             var o = coin.GameObject;

@@ -208,7 +208,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         inthuerco = GapChance.Choose(IDSLOT, inthuerco, Process.Random, hueco);
 
         bool freeSpins = SPINFREE > 0;
-        var plan = Plan(IDSLOT, N_SLOTS, SPINFREE, RESPIN);
+        var plan = _plans.For(IDSLOT, N_SLOTS, SPINFREE, RESPIN);
         for (int r = 0; r < N_SLOTS; r++)
         {
             REEL_COLOR(r, freeSpins);
@@ -242,7 +242,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         LastWin = WINC;
         yield return AroundEvaluation;
 
-        Process.Log.Log("WIN: " + WINC.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Process.Log.Log(WinLine(WINC));
         if (WINC > 3) yield return BigWinHold;
         else if (WINC > 0) yield return SmallWinHold;
 
@@ -261,6 +261,18 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         if (nextSpinIn >= 0) StartRoutine(NextSpin(nextSpinIn));
         if (SLOT_C is { SPIN_HOLD: true }) SLOT_C.spin();
         else botones_luz?.SetActive(true);
+    }
+
+    // Most spins log the same win as the spin before (nothing): its line is made once, not every spin.
+    private string? _winLine;
+    private int _winLineBits;
+
+    private string WinLine(float win)
+    {
+        int bits = BitConverter.SingleToInt32Bits(win);
+        if (_winLine == null || bits != _winLineBits)
+            (_winLine, _winLineBits) = ("WIN: " + win.ToString(System.Globalization.CultureInfo.InvariantCulture), bits);
+        return _winLine;
     }
 
     private IEnumerator NextSpin(double delay)
@@ -293,18 +305,12 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
             + " RAKE [" + rake.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + "%]";
     }
 
-    // A plan depends on whether free spins run, not on how many are left: the few there are, made once.
-    private readonly Dictionary<(int, int, bool, int, int), SpinPlan> _plans = new();
-
-    private SpinPlan Plan(int machine, int reels, int freeSpins, int respin)
-    {
-        var key = (machine, reels, freeSpins > 0, freeSpins == 1 ? 1 : 0, respin);
-        if (!_plans.TryGetValue(key, out var plan)) _plans[key] = plan = SpinPlan.For(machine, reels, freeSpins, respin);
-        return plan;
-    }
+    private readonly SpinPlan.Memo _plans = new();
 
     // Each reel's turn runs in one kept body and routine, spin after spin.
-    private readonly ReelTurn?[] _turns = new ReelTurn?[4];
+    private readonly ReelTurn?[] _turns;
+
+    public SLOT_1() => _turns = new ReelTurn?[rueda.Length];
 
     private void StartTurn(int r)
     {

@@ -24,21 +24,50 @@ public sealed record SpinPlan(IReadOnlyList<ReelStop> Stops, bool TakesFreeSpinA
     public const int OuterReelsRespin = 3;
 
     /// <summary>The plan for machine <paramref name="machine"/> with <paramref name="reels"/> reels, free spins left and a respin reel (−1 for none).</summary>
-    public static SpinPlan For(int machine, int reels, int freeSpins, int respin)
+    public static SpinPlan For(int machine, int reels, int freeSpins, int respin) => Make(Inputs.Of(machine, reels, freeSpins, respin));
+
+    private static SpinPlan Make(Inputs at)
     {
-        bool free = freeSpins > 0;
-        bool respinning = machine == 7 && freeSpins == 1 && respin >= 0;
-        var stops = new List<ReelStop>(reels);
-        for (int r = 0; r < reels; r++)
+        var stops = new List<ReelStop>(at.Reels);
+        for (int r = 0; r < at.Reels; r++)
         {
-            bool turns = respinning
-                ? (respin == OuterReelsRespin ? r is 0 or 2 : r == respin)
-                : !(free && r == 1 && machine is not (7 or 8));
+            bool turns = at.Respinning
+                ? (at.Respin == OuterReelsRespin ? r is 0 or 2 : r == at.Respin)
+                : !(at.Free && r == 1 && at.Machine is not (7 or 8));
             if (!turns) continue;
-            bool wait = !respinning || respin == OuterReelsRespin;
-            stops.Add(new ReelStop(r, wait, MultiplierFirst: machine == 5 && r == 3));
+            bool wait = !at.Respinning || at.Respin == OuterReelsRespin;
+            stops.Add(new ReelStop(r, wait, MultiplierFirst: at.Machine == 5 && r == 3));
         }
-        return new SpinPlan(stops, TakesFreeSpinAtStart: machine == 8 && free, EndsRespin: respinning);
+        return new SpinPlan(stops, TakesFreeSpinAtStart: at.Machine == 8 && at.Free, EndsRespin: at.Respinning);
+    }
+
+    /// <summary>
+    /// What of a spin's state decides its plan: whether free spins run (not how many are left), and the
+    /// respin reel only while machine 7 respins. Spins with the same inputs have the same plan.
+    /// </summary>
+    private readonly record struct Inputs(int Machine, int Reels, bool Free, bool Respinning, int Respin)
+    {
+        public static Inputs Of(int machine, int reels, int freeSpins, int respin)
+        {
+            bool respinning = machine == 7 && freeSpins == 1 && respin >= 0;
+            return new Inputs(machine, reels, freeSpins > 0, respinning, respinning ? respin : -1);
+        }
+    }
+
+    /// <summary>
+    /// The plans a machine's spins have used, each made once: a spin then costs the heap nothing for its
+    /// plan. There are only a few (paid, free, a respin of each reel).
+    /// </summary>
+    public sealed class Memo
+    {
+        private readonly Dictionary<Inputs, SpinPlan> _plans = new();
+
+        public SpinPlan For(int machine, int reels, int freeSpins, int respin)
+        {
+            var at = Inputs.Of(machine, reels, freeSpins, respin);
+            if (!_plans.TryGetValue(at, out var plan)) _plans[at] = plan = Make(at);
+            return plan;
+        }
     }
 
     public bool Turns(int reel)

@@ -7,10 +7,15 @@ using Velmora.Engine.Scenes;
 
 namespace Velmora.FrameCheck;
 
-/// <summary>Each frame of a game drawn by three renderers in turn, the screen read after each and compared.</summary>
-internal sealed unsafe class ThreeWays(SceneRenderer kept, SceneRenderer whole, SceneRenderer screen)
+/// <summary>
+/// Each frame of a game drawn by four renderers in turn, the screen read after each and compared: painted
+/// in part straight onto the back buffer (the window's way), painted in part into the kept picture,
+/// the kept picture painted whole, and whole onto the screen. The first paints on what the back buffer
+/// holds from the frame before, which the last left there: a change it misses shows in its own frame.
+/// </summary>
+internal sealed unsafe class EveryWay(SceneRenderer inPlace, SceneRenderer kept, SceneRenderer whole, SceneRenderer screen)
 {
-    private static readonly Color Clear = new(6, 2, 10, 255);
+    private static readonly Color Clear = DesktopHost.WindowColour;
 
     /// <param name="onScreenToo">whether the kept frame painted whole is also compared with the frame drawn on the screen</param>
     public void Run(DesktopHost host, GameProcess process, int frames, Tally tally, bool onScreenToo = true)
@@ -19,30 +24,41 @@ internal sealed unsafe class ThreeWays(SceneRenderer kept, SceneRenderer whole, 
         {
             host.Step();
             if (process.CurrentScene is not { } scene) continue;
-            // The shake moves on once a frame: all three draw the same shaken view.
+            // The shake moves on once a frame: all four draw the same shaken view.
             var view = DesktopEffects.ShakenView(process, host.View);
             Raylib.BeginDrawing();
+            inPlace.Draw(scene, view, backdrop: host.View, window: Clear);
+            var onBuffer = Read();
             var a = Draw(kept, scene, view, host.View);
             whole.PaintWholeNextFrame();
             var b = Draw(whole, scene, view, host.View);
             var c = Draw(screen, scene, view, host.View);
             Raylib.EndDrawing();
             tally.Frames++;
+            if (inPlace.PaintedInPlace && inPlace.LastFrame.Redrawn < 1) tally.InPlace++;
             if (kept.LastFrame.Redrawn < 1) tally.InPart++;
+            tally.InPlaceFromScreen += Differing(onBuffer, c);
             tally.FromWhole += Differing(a, b);
             if (onScreenToo) tally.FromScreen += Differing(b, c);
+            Raylib.UnloadImage(onBuffer);
             Raylib.UnloadImage(a);
             Raylib.UnloadImage(b);
             Raylib.UnloadImage(c);
         }
+        tally.Source = inPlace.BackBufferSource;
+    }
+
+    private static Image Read()
+    {
+        Rlgl.DrawRenderBatchActive();
+        return Raylib.LoadImageFromScreen();
     }
 
     private static Image Draw(SceneRenderer renderer, Scene scene, ViewLayout view, ViewLayout still)
     {
         Raylib.ClearBackground(Clear);
         renderer.Draw(scene, view, backdrop: still);
-        Rlgl.DrawRenderBatchActive();
-        return Raylib.LoadImageFromScreen();
+        return Read();
     }
 
     /// <summary>Pixels whose colour differs (the screen's alpha is no part of the picture).</summary>
@@ -59,9 +75,10 @@ internal sealed unsafe class ThreeWays(SceneRenderer kept, SceneRenderer whole, 
 
 internal sealed class Tally(string name)
 {
-    public int Frames, InPart;
-    public long FromWhole, FromScreen;
+    public int Frames, InPart, InPlace;
+    public long FromWhole, FromScreen, InPlaceFromScreen;
+    public string Source = "unknown";
 
     public override string ToString() => FormattableString.Invariant(
-        $"{name}: {Frames} frames, {InPart} painted in part; {FromWhole} pixels differ from the kept frame painted whole, {FromScreen} from the frame drawn on the screen");
+        $"{name}: {Frames} frames, {InPlace} painted in part on the back buffer ({Source}), {InPlaceFromScreen} pixels differ from the frame drawn on the screen; {InPart} painted in part in the kept picture, {FromWhole} pixels differ from the kept frame painted whole, {FromScreen} from the frame drawn on the screen");
 }
