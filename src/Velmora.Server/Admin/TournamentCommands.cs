@@ -140,6 +140,8 @@ public static class TournamentCommands
             await OperatorSettings.SetAsync(s, OperatorSettings.HousePlayers, n.ToString(CultureInfo.InvariantCulture));
             int removed = n > 0 ? 0 : await s.ExecuteAsync(
                 "DELETE FROM tournament_entries WHERE user_id IS NULL AND tournament_id IN (SELECT id FROM tournaments WHERE settled_ms IS NULL)");
+            // The positions served to players counted the house: the next ranking update writes them anew.
+            if (removed > 0) await s.ExecuteAsync("UPDATE tournaments SET positions_ms = 0 WHERE settled_ms IS NULL");
             o.WriteLine(n > 0 ? $"{n} house players from the next tournament on" : $"house players off ({removed} removed from running tournaments)");
         });
         return house;

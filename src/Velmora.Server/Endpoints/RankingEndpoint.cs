@@ -54,10 +54,15 @@ public static class RankingEndpoint
         if (closed) return new Answer().Flag("acceso", false);
 
         var answer = new Answer().Flag("acceso", true).Number("TIME_SERVER", settings.Number(OperatorSettings.UpdateIntervalSeconds));
+        // PostgreSQL answers positions from a snapshot at most a second old; the update that finds it
+        // older has it written again (one instance does, the others skip) before reading from it.
+        if (grouped && running != null && userId != 0 && PositionSnapshot.Stale(running, now))
+            await c.Db.InOneBatchAsync(s => PositionSnapshot.RefreshAsync(s, running, now));
         var taken = userId == 0
             ? new Taken(0, null, [], null, null, running == null ? 0 : await c.Db.ReadAsync(s => TournamentService.PlayersAsync(s, running)))
             : await c.Db.InOneBatchAsync(s => TakeAsync(s, running, grouped ? null : values, userId, winXp, now, withStanding: grouped));
-        // SQLite reads the ranking after its write, beside the one writer rather than inside its lock.
+        // SQLite reads the ranking after its write, beside the one writer rather than inside its lock;
+        // on PostgreSQL a player the snapshot does not hold yet (just entered) is counted exactly.
         if (running != null && taken is { Mine: { } mine, Standing: null })
             taken = taken with { Standing = await c.Db.ReadAsync(s => TournamentService.StandingAsync(s, running, mine, taken.Players, now)) };
         if (running != null) AddRanking(answer, running, taken, now);
@@ -71,7 +76,7 @@ public static class RankingEndpoint
     /// One batch, so one unit on both databases: the points taken, the waiting prize (named in the
     /// same statement) and restores marked delivered, and the player's entry as it stands after them —
     /// <paramref name="withStanding"/>, on PostgreSQL, where a round trip is what a request costs, with
-    /// the ranking around it too. A failure anywhere leaves all of it untaken for the next update.
+    /// the player's place and neighbours from the position snapshot too. A failure anywhere leaves all of it untaken for the next update.
     /// </summary>
     private static async Task<Taken> TakeAsync(Session s, TournamentRow? running, PlayerValues? store, long userId, double winXp, long now, bool withStanding)
     {
@@ -87,7 +92,7 @@ public static class RankingEndpoint
             PlayerDeliveries.TakePrizeSql,
             PlayerDeliveries.TakeRestoresSql,
             .. running != null ? [TournamentService.OwnEntrySql] : Array.Empty<string>(),
-            .. running != null && withStanding ? [TournamentService.StandingSql] : Array.Empty<string>(),
+            .. running != null && withStanding ? [PositionSnapshot.AroundSql] : Array.Empty<string>(),
         ];
         using var grid = await s.MultipleAsync(string.Join("; ", sql), new
         {
@@ -101,7 +106,7 @@ public static class RankingEndpoint
         var restores = PlayerDeliveries.Restores(await grid.ReadAsync<(long, string)>());
         if (running == null) return new Taken(0, prize, restores, null, null, 0);
         var (mine, players) = await TournamentService.ReadOwnEntryAsync(grid);
-        var standing = withStanding ? await TournamentService.ReadStandingAsync(grid, mine, players) : null;
+        var standing = withStanding ? await PositionSnapshot.ReadStandingAsync(grid, mine, players) : null;
         return new Taken(added || entered ? winXp : 0, prize, restores, mine, standing, players);
     }
 

@@ -12,12 +12,15 @@ public sealed record TournamentRow
     public long? SettledMs { get; init; }
     public string? SettledBy { get; init; }
 
+    /// <summary>When the positions of this tournament were last written for ranking updates to read (PostgreSQL).</summary>
+    public long PositionsMs { get; init; }
+
     public PrizeTable PrizeTable => PrizeTable.Parse(Prizes, Multiplier);
 
     /// <summary>Seconds of play so far, which is what a house player's score grows with.</summary>
     public double ElapsedSeconds(long nowMs) => Math.Clamp(nowMs - StartsMs, 0, EndsMs - StartsMs) / 1000.0;
 
-    public const string Columns = "id AS Id, name AS Name, multiplier AS Multiplier, prizes AS Prizes, starts_ms AS StartsMs, ends_ms AS EndsMs, slot_ms AS SlotMs, settled_ms AS SettledMs, settled_by AS SettledBy";
+    public const string Columns = "id AS Id, name AS Name, multiplier AS Multiplier, prizes AS Prizes, starts_ms AS StartsMs, ends_ms AS EndsMs, slot_ms AS SlotMs, settled_ms AS SettledMs, settled_by AS SettledBy, positions_ms AS PositionsMs";
 }
 
 /// <summary>One row of a ranking: a real player (with their account's Facebook link) or a house player.</summary>

@@ -15,12 +15,12 @@ public sealed class TournamentService(string instanceName)
     public const double EntryPoints = 5;
 
     // A house player's score is its rate times the seconds played; a real player's is what it sent.
-    private const string Score = "(e.points + e.rate * @elapsed)";
+    internal const string Score = "(e.points + e.rate * @elapsed)";
 
     // House players never win a tie: they "reach" their score at every moment.
     private const string Reached = "(CASE WHEN e.rate > 0 THEN @now ELSE e.reached_ms END)";
 
-    private const string Order = $"{Score} DESC, {Reached} ASC, e.id ASC";
+    internal const string Order = $"{Score} DESC, {Reached} ASC, e.id ASC";
 
     public string InstanceName => instanceName;
 
@@ -142,15 +142,10 @@ public sealed class TournamentService(string instanceName)
         public long? ReachedMs { get; init; }
     }
 
-    // The player's own entry as the batch has left it, read where the ranking statements need it: they
-    // follow the batch's writes in the same round trip, so they cannot take it as a value. Each is one
-    // lookup of the unique (tournament_id, user_id) index, made once a statement.
-    private static string Mine(string column) => $"(SELECT {column} FROM tournament_entries WHERE tournament_id = @t AND user_id = @userId)";
-
     // The same entry as values already read (@p, @r, @id), for a read of its own.
     private static string Known(string column) => column switch { "points" => "@p", "reached_ms" => "@r", _ => "@id" };
 
-    private const string RankedColumns = "e.id AS Id, e.user_id AS UserId, e.points AS Points, e.name_number AS NameNumber, e.reached_ms AS ReachedMs, u.facebook_id AS FacebookId, u.facebook_name AS FacebookName";
+    internal const string RankedColumns = "e.id AS Id, e.user_id AS UserId, e.points AS Points, e.name_number AS NameNumber, e.reached_ms AS ReachedMs, u.facebook_id AS FacebookId, u.facebook_name AS FacebookName";
 
     private static string Standing(Func<string, string> mine)
     {
@@ -163,18 +158,15 @@ public sealed class TournamentService(string instanceName)
     }
 
     /// <summary>
-    /// What the ranking around a player needs, to follow <see cref="OwnEntrySql"/> in one batch
-    /// (parameters @t, @userId, @elapsed, @now): the house players — a few dozen at most — with their
-    /// scores of the moment, and from the ranking-order index of the real players the count of those
-    /// ahead and the two nearest above and below, so no request sorts the whole ranking. For a player
-    /// not in the tournament the last three come back empty.
+    /// The exact ranking around an entry already read (parameters @t, @p, @r, @id, @elapsed, @now): the
+    /// house players — a few dozen at most — with their scores of the moment, and from the ranking-order
+    /// index of the real players the count of those ahead and the two nearest above and below, so no
+    /// request sorts the whole ranking.
     /// </summary>
-    public static readonly string StandingSql = Standing(Mine);
-
     private static readonly string StandingOfKnownEntrySql = Standing(Known);
 
     /// <summary>
-    /// Reads <see cref="StandingSql"/>'s results and merges the house players in: the player's position,
+    /// Reads <see cref="StandingOfKnownEntrySql"/>'s results and merges the house players in: the player's position,
     /// points and the two neighbouring rows, or null while <paramref name="mine"/> is null (not in). The
     /// count of <paramref name="entries"/>, real and house alike, comes from <see cref="OwnEntrySql"/>.
     /// </summary>
@@ -246,6 +238,8 @@ public sealed class TournamentService(string instanceName)
         int claimed = await s.ExecuteAsync(
             "UPDATE tournaments SET settled_ms = @now, settled_by = @me WHERE id = @id AND settled_ms IS NULL", new { now, me = instanceName, id });
         if (claimed == 0) return false;
+        // The positions served while it ran are done with; the prizes follow the exact ranking below.
+        await s.ExecuteAsync("DELETE FROM tournament_positions WHERE tournament_id = @id", new { id });
         var t = await s.SingleAsync<TournamentRow>($"SELECT {TournamentRow.Columns} FROM tournaments WHERE id = @id", new { id });
         var prizes = t.PrizeTable;
         // Final scores at the end: a house player's growth stops when the tournament does.
