@@ -209,6 +209,9 @@ public sealed class ServerBenchmark : IBenchmark
         // Statistics uploads each player has made, across both phases, so every upload moves its machine on.
         private readonly int[] uploads = new int[players];
 
+        // The tournament points each player has collected and the server has not taken yet.
+        private readonly double[] collected = new double[players];
+
         public long AccountErrors { get; private set; }
 
         public void CreateAccounts()
@@ -246,16 +249,17 @@ public sealed class ServerBenchmark : IBenchmark
                 if (intervalMs > 0) await Task.Delay(random.Next(intervalMs));
                 for (int round = 0; Stopwatch.GetTimestamp() < end; round++)
                 {
-                    string id = ids[i].ToString(CultureInfo.InvariantCulture);
-                    var form = round % 3 == 2 ? Statistics(i) : Ranking(id, random);
-                    string file = round % 3 == 2 ? "v2_test_debug.php" : "v2_user_rank.php";
+                    bool statistics = round % 3 == 2;
+                    var form = statistics ? Statistics(i) : Ranking(i, random);
+                    string file = statistics ? "v2_test_debug.php" : "v2_user_rank.php";
                     long start = Stopwatch.GetTimestamp();
                     try
                     {
-                        await Post(Server(i), file, form);
+                        string answer = await Post(Server(i), file, form);
                         mine.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                        if (!statistics) collected[i] -= Taken(answer);
                     }
-                    catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+                    catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException or KeyNotFoundException or FormatException or InvalidOperationException)
                     {
                         if (Interlocked.Increment(ref errors) <= 3) Console.Error.WriteLine("request failed: " + e.Message);
                     }
@@ -270,11 +274,27 @@ public sealed class ServerBenchmark : IBenchmark
             return new Phase(all, all.Length / elapsed, errors);
         }
 
-        private static (string, string)[] Ranking(string id, Random random) =>
-        [
-            ("ID_USER", id), ("COINS", random.Next(1000, 1_000_000).ToString(CultureInfo.InvariantCulture)), ("NIVEL", "12"),
-            ("EXP", "345.5"), ("WIN_XP", (random.NextDouble() * 4).ToString("0.###", CultureInfo.InvariantCulture)),
-        ];
+        /// <summary>
+        /// What the game sends: the tournament points its spins collected since the server last took
+        /// some ("RESTAR"), so a player enters once they add up to 5 and from then on scores every update.
+        /// </summary>
+        private (string, string)[] Ranking(int player, Random random)
+        {
+            collected[player] += Math.Round(random.NextDouble() * 4, 3);
+            return
+            [
+                ("ID_USER", ids[player].ToString(CultureInfo.InvariantCulture)), ("COINS", random.Next(1000, 1_000_000).ToString(CultureInfo.InvariantCulture)), ("NIVEL", "12"),
+                ("EXP", "345.5"), ("WIN_XP", collected[player].ToString("R", CultureInfo.InvariantCulture)),
+            ];
+        }
+
+        /// <summary>The points a ranking answer says the server took, which the game subtracts.</summary>
+        private static double Taken(string answer)
+        {
+            if (!answer.Contains("\"RESTAR\"", StringComparison.Ordinal)) return 0;
+            using var doc = JsonDocument.Parse(answer);
+            return double.Parse(doc.RootElement.GetProperty("RESTAR").GetString()!, CultureInfo.InvariantCulture);
+        }
 
         /// <summary>
         /// What the game uploads: a player in the machine scene plays one machine, so between two uploads

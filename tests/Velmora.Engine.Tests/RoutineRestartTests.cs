@@ -78,6 +78,33 @@ public class RoutineRestartTests
         Assert.Equal(2, kept.Count);
     }
 
+    private static IEnumerator TakeOnce(KeptRoutines<Frames> kept, List<Frames> taken)
+    {
+        yield return null;
+        taken.Add(kept.Free());
+    }
+
+    [Fact]
+    public void ABodyWhoseRoutineEndedInThisPassIsNotHandedOutAgain()
+    {
+        var host = new HeadlessHost();
+        Probe owner = null!;
+        host.Load("test", s => owner = s.Create("OWNER").AddComponent(new Probe()));
+        var kept = new KeptRoutines<Frames>(owner, () => new Frames(1));
+        var ending = kept.Free();
+        ending.Rewind();
+        kept.Start(ending);
+        // Resumed after the body in the same pass, when its routine has ended but is still listed: a
+        // restart there would need a new routine, so another body is made.
+        var taken = new List<Frames>();
+        owner.StartRoutine(TakeOnce(kept, taken));
+        host.Step();
+
+        Assert.NotSame(ending, Assert.Single(taken));
+        host.Step();
+        Assert.Same(ending, kept.Free());
+    }
+
     [Fact]
     public void AReservedRoutineRunsItsFirstBodyInPlaceAsAStartWould()
     {

@@ -149,10 +149,11 @@ public sealed class TournamentTests
         Assert.Equal((S(49 * 60), "0"), (again.Text("TORNEO"), again.Text("POS")));
     }
 
-    [Fact]
-    public async Task HousePlayersScoreAsTheTournamentRunsAndCanBeSwitchedOff()
+    [Theory]
+    [Backends]
+    public async Task HousePlayersScoreAsTheTournamentRunsAndCanBeSwitchedOff(string kind)
     {
-        using var backend = Backend.Create("sqlite");
+        using var backend = Backend.Create(kind);
         var time = new ManualTime();
         await using var server = await TestServer.StartAsync(backend, time);
         await Operator.OkAsync(backend, time, "tournament", "schedule", "--off");

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Velmora.Desktop.Art;
@@ -5,11 +6,16 @@ namespace Velmora.Desktop.Art;
 /// <summary>
 /// A picture being painted: premultiplied RGBA floats, painted in a design space of
 /// <see cref="DesignWidth"/> × <see cref="DesignHeight"/> units (y down) that maps onto the pixels.
-/// Every edge is anti-aliased from the shapes' signed distances.
+/// Every edge is anti-aliased from the shapes' signed distances. Every operation works pixel by pixel
+/// and reads no pixel but the one it paints, so a canvas may hold only a band of the picture's rows
+/// (<see cref="Band"/>): a painter run on each band paints exactly the pixels it paints on the whole.
 /// </summary>
 public sealed class Canvas
 {
     private readonly Vector4[] _px;
+
+    /// <summary>The first row held, and how many: the whole picture unless this is a band of it.</summary>
+    private readonly int _top, _rows;
 
     /// <summary>Direction towards the light for bevels: up and to the left, as slot art is lit.</summary>
     private static readonly Vector2 Light = Vector2.Normalize(new Vector2(-0.55f, -0.85f));
@@ -22,6 +28,30 @@ public sealed class Canvas
         DesignHeight = designHeight;
         _px = new Vector4[width * height];
         Unit = designWidth / width;
+        _rows = height;
+    }
+
+    private Canvas(int width, int height, float designWidth, float designHeight, int top, int rows)
+    {
+        Width = width;
+        Height = height;
+        DesignWidth = designWidth;
+        DesignHeight = designHeight;
+        _px = new Vector4[width * rows];
+        Unit = designWidth / width;
+        _top = top;
+        _rows = rows;
+    }
+
+    /// <summary>
+    /// Rows <paramref name="top"/> to <paramref name="top"/> + <paramref name="rows"/> − 1 of a
+    /// <paramref name="width"/> × <paramref name="height"/> picture: painted as the whole would be, they
+    /// hold a sixteen-byte pixel only for the band, and bands can be painted on several cores at once.
+    /// </summary>
+    public static Canvas Band(int width, int height, float designWidth, float designHeight, int top, int rows)
+    {
+        if (top < 0 || rows <= 0 || top + rows > height) throw new ArgumentOutOfRangeException(nameof(rows), "The band lies outside the picture.");
+        return new Canvas(width, height, designWidth, designHeight, top, rows);
     }
 
     /// <summary>A canvas whose design space is 100 units across (symbols: 100 × 100).</summary>
@@ -38,7 +68,10 @@ public sealed class Canvas
     /// <summary>Design units per pixel.</summary>
     public float Unit { get; }
 
-    public Vector4 this[int x, int y] => _px[y * Width + x];
+    /// <summary>A pixel of the rows this canvas holds.</summary>
+    public Vector4 this[int x, int y] => (uint)(y - _top) < (uint)_rows ? _px[(y - _top) * Width + x] : throw new ArgumentOutOfRangeException(nameof(y), "The row lies outside the band painted.");
+
+    private int Index(int x, int y) => (y - _top) * Width + x;
 
     private Vector2 At(int x, int y) => new((x + 0.5f) * Unit, (y + 0.5f) * Unit);
 
@@ -48,7 +81,7 @@ public sealed class Canvas
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(b.MaxX / Unit) + 1), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(b.MaxY / Unit) + 1);
         if (float.IsInfinity(b.MinX)) { x0 = 0; x1 = Width - 1; }
         if (float.IsInfinity(b.MinY)) { y0 = 0; y1 = Height - 1; }
-        return (x0, y0, x1, y1);
+        return (x0, Math.Max(y0, _top), x1, Math.Min(y1, _top + _rows - 1));
     }
 
     private void Blend(int i, Vector4 straight, float coverage)
@@ -69,11 +102,12 @@ public sealed class Canvas
     }
 
     /// <summary>Fills the whole canvas with a paint.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Background(Paint paint)
     {
-        for (int y = 0; y < Height; y++)
+        for (int y = _top; y < _top + _rows; y++)
             for (int x = 0; x < Width; x++)
-                Blend(y * Width + x, paint(At(x, y)), 1);
+                Blend(Index(x, y), paint(At(x, y)), 1);
     }
 
     public void Fill(Shape shape, Paint paint) => Fill(shape, paint, 1f);
@@ -83,6 +117,7 @@ public sealed class Canvas
     public void Fill(Shape shape, int hex, float alpha = 1f) => Fill(shape, Paints.Rgb(hex, alpha));
 
     /// <summary>Fills the shape; <paramref name="opacity"/> scales the paint's alpha.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Shape shape, Paint paint, float opacity)
     {
         var (x0, y0, x1, y1) = PixelsOf(shape.Bounds);
@@ -92,7 +127,7 @@ public sealed class Canvas
             {
                 var p = At(x, y);
                 float cov = Math.Clamp(0.5f - shape.Distance(p) * inv, 0, 1);
-                if (cov > 0) Blend(y * Width + x, paint(p), cov * opacity);
+                if (cov > 0) Blend(Index(x, y), paint(p), cov * opacity);
             }
     }
 
@@ -100,6 +135,7 @@ public sealed class Canvas
     public void Outline(Shape shape, float width, Vector4 color) => Fill(shape.Grow(width), color);
 
     /// <summary>A soft shadow: the shape moved by (dx, dy) and blurred over <paramref name="blur"/> units.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shadow(Shape shape, float dx, float dy, float blur, float alpha = 0.45f)
     {
         var moved = shape.Moved(dx, dy);
@@ -111,11 +147,12 @@ public sealed class Canvas
                 float d = moved.Distance(At(x, y));
                 float t = Math.Clamp(0.5f - d / (2 * blur), 0, 1);
                 t = t * t * (3 - 2 * t);
-                if (t > 0) Blend(y * Width + x, black, t * alpha);
+                if (t > 0) Blend(Index(x, y), black, t * alpha);
             }
     }
 
     /// <summary>Light that falls off outside the shape over <paramref name="radius"/> units (neon, halos).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Glow(Shape shape, float radius, Vector4 color, float strength = 1f)
     {
         var (x0, y0, x1, y1) = PixelsOf(shape.Bounds.Grow(radius * 3));
@@ -124,7 +161,7 @@ public sealed class Canvas
             {
                 float d = MathF.Max(0, shape.Distance(At(x, y)));
                 float g = MathF.Exp(-d / radius) * strength;
-                if (g > 0.004f) Add(y * Width + x, color, g);
+                if (g > 0.004f) Add(Index(x, y), color, g);
             }
     }
 
@@ -132,6 +169,7 @@ public sealed class Canvas
     /// The raised look of slot symbols: the paint lit by the slope of a bevel along the edge
     /// (bright where the edge faces the light, dark where it turns away), deepening towards the middle.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Bevel(Shape shape, Paint paint, float depth, float strength = 0.55f)
     {
         var (x0, y0, x1, y1) = PixelsOf(shape.Bounds);
@@ -157,7 +195,7 @@ public sealed class Canvas
                         c = lit > 0 ? Paints.Mix(c, new Vector4(1, 1, 1, c.W), lit) : Paints.Mix(c, new Vector4(0, 0, 0, c.W), -lit);
                     }
                 }
-                Blend(y * Width + x, c, cov);
+                Blend(Index(x, y), c, cov);
             }
     }
 
@@ -180,7 +218,7 @@ public sealed class Canvas
         Fill(star, new Vector4(1, 1, 1, alpha));
     }
 
-    /// <summary>The pixels as premultiplied RGBA bytes, top row first.</summary>
+    /// <summary>The pixels held (the band's rows only, for a band) as premultiplied RGBA bytes, top row first.</summary>
     public byte[] ToPremultipliedRgba()
     {
         var bytes = new byte[_px.Length * 4];
@@ -189,6 +227,7 @@ public sealed class Canvas
     }
 
     /// <summary>The pixels as premultiplied RGBA bytes, written into the start of <paramref name="bytes"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ToPremultipliedRgba(Span<byte> bytes)
     {
         for (int i = 0; i < _px.Length; i++)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Velmora.Desktop.Art;
@@ -181,6 +182,7 @@ internal sealed class PolygonShape : Shape
 
     public override Box Bounds { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         // Exact polygon distance with a winding-parity sign.
@@ -228,6 +230,7 @@ internal sealed class UnionShape : Shape
 
     public override Box Bounds { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         float best = float.PositiveInfinity;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Velmora.Desktop.Rendering;
 
 /// <summary>
@@ -56,6 +57,7 @@ public sealed class CoverageGrid
     public float V(int row) => (float)(row * Height / Rows) / Height;
 
     /// <summary>The grid of premultiplied RGBA pixels, rows from the top.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static CoverageGrid Of(ReadOnlySpan<byte> rgba, int width, int height)
     {
         int columns = Math.Clamp(width / SmallestCell, 1, MostCells), rows = Math.Clamp(height / SmallestCell, 1, MostCells);

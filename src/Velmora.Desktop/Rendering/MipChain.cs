@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Velmora.Desktop.Rendering;
 
 /// <summary>
@@ -59,6 +60,7 @@ public static class MipChain
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)
     {
         for (int y = 0; y < dh; y++)

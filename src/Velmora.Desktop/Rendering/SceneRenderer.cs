@@ -195,7 +195,8 @@ public sealed class SceneRenderer : IDisposable
         if (window is { } w) _age ??= BackBufferAge.Find(_log);
         _inPlace = _recording && PaintsInPlace && window != null && _age!.CanTell;
         PaintedInPlace = _inPlace;
-        if (!_recording) _kept.Invalidate();
+        // What the kept picture or the back buffer holds is known only to the way the last frame was painted.
+        if (!_recording || _inPlace) _kept.Invalidate();
         if (!_inPlace) _history.Forget();
         if (window is { } clear)
         {

@@ -51,11 +51,13 @@ public sealed class TextureCache : IDisposable
     private Making? _following;
     private Task? _foreseen;
     private PictureJob[]? _foreseenJobs;
+    private double _foreseenMilliseconds;
     private bool _outOfSightDrawn;
     private readonly GameLog _log;
     private readonly PictureStore? _store;
     private Func<SpriteRef, PictureRecipe?> _onDemand = _ => null;
     private readonly CancellationTokenSource _stop = new();
+    private ChainUpload? _chains;
 
     private HashSet<SpriteRef> _sceneSprites = new(), _previousSceneSprites = new();
     private Task? _background;
@@ -313,11 +315,13 @@ public sealed class TextureCache : IDisposable
         _foreseenJobs = jobs;
         // Their own pool: its arrays go up with the first frame and are let go with it.
         var pool = BurstPool();
+        var clock = Stopwatch.StartNew();
         _foreseen = Task.Run(() =>
         {
             try
             {
                 MakeAcross(jobs, pool, null);
+                _foreseenMilliseconds = clock.Elapsed.TotalMilliseconds;
             }
             catch (AggregateException)
             {
@@ -327,18 +331,38 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Makes the pictures on at most <see cref="Makers"/> cores, one at a time to whichever core is free
-    /// in the order given (the biggest first: handed out in runs, the popups' big plates would queue
-    /// behind each other on one core while the rest idle), and hands each on as it is made.
+    /// Makes the pictures on at most <see cref="Makers"/> cores, one piece at a time to whichever core is
+    /// free in the order given (the biggest first: handed out in runs, the popups' big plates would queue
+    /// behind each other on one core while the rest idle), and hands each on as it is made. A big picture
+    /// to be painted is shared out in bands, so the slowest painter does not hold up the frame alone.
+    /// Every piece is made even when one fails (no picture is left waiting for a band); the faults come
+    /// out at the end.
     /// </summary>
     private static void MakeAcross(PictureJob[] jobs, ArrayPool<byte> pool, Action<PictureJob>? made)
     {
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
-        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job =>
+        var pieces = new List<(PictureJob Job, PictureJob.Shares? Shares, int Band)>(jobs.Length);
+        foreach (var job in jobs)
         {
-            job.Make(pool);
-            made?.Invoke(job);
+            if (job.ShareOut(pool) is not { } shares) pieces.Add((job, null, 0));
+            else
+                for (int band = 0; band < shares.Count; band++) pieces.Add((job, shares, band));
+        }
+        var faults = new ConcurrentQueue<Exception>();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Makers };
+        Parallel.ForEach(Partitioner.Create(pieces, EnumerablePartitionerOptions.NoBuffering), options, piece =>
+        {
+            try
+            {
+                bool whole = piece.Shares is not { } shares || piece.Job.PaintShare(shares, piece.Band);
+                if (piece.Shares == null) piece.Job.Make(pool);
+                if (whole) made?.Invoke(piece.Job);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                faults.Enqueue(e);
+            }
         });
+        if (!faults.IsEmpty) throw new AggregateException(faults);
     }
 
     /// <summary>
@@ -355,7 +379,10 @@ public sealed class TextureCache : IDisposable
     {
         if (_foreseenJobs is not { } jobs) return;
         _foreseenJobs = null;
+        var clock = Stopwatch.StartNew();
         _foreseen?.Wait();
+        _log.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"art: {jobs.Length} pictures set making with the scene made in {_foreseenMilliseconds:0} ms; the frame waited {clock.Elapsed.TotalMilliseconds:0} ms for them"));
         foreach (var job in jobs)
             if (!_textures.ContainsKey(job.Sprite) && !_outOfSight.Contains(job.Sprite)) job.Drop();
     }
@@ -499,14 +526,9 @@ public sealed class TextureCache : IDisposable
         texture.Mipmaps > 1 ? MipChain.ChainBytes(texture.Width, texture.Height) : 4L * texture.Width * texture.Height;
 
     /// <param name="levels">levels in <paramref name="rgba"/>, the full picture first (see <see cref="MipChain"/>)</param>
-    private static unsafe Texture2D Upload(byte[] rgba, int width, int height, int levels, TextureFilter filter)
+    private Texture2D Upload(byte[] rgba, int width, int height, int levels, TextureFilter filter)
     {
-        Texture2D texture;
-        fixed (byte* p = rgba)
-        {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+        var texture = (_chains ??= new ChainUpload()).Upload(rgba, width, height, levels);
         Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

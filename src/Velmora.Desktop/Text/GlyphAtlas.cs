@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Velmora.Desktop.Rendering;
 
 namespace Velmora.Desktop.Text;
 
@@ -56,13 +57,9 @@ public sealed unsafe class GlyphAtlas : IGlyphSource, IDisposable
         UsesSystemFonts = image.UsesSystemFonts;
         FontFiles = image.FontFiles;
         int width = GlyphAtlasImage.Width, height = image.Height;
-        fixed (byte* pixels = image.Pixels)
-        {
-            // Straight from the managed pixels with their levels: no second copy of a many-megabyte image
-            // on the way up, and no levels made by the driver on the window's thread.
-            var view = new Image { Data = pixels, Width = width, Height = height, Mipmaps = image.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Texture = Raylib.LoadTextureFromImage(view);
-        }
+        // Straight from the managed pixels with their levels, into storage for the whole chain: no second
+        // copy of a many-megabyte image on the way up, and no levels made by the driver on the window's thread.
+        Texture = new ChainUpload().Upload(image.Pixels, width, height, image.Levels);
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
 
         AtlasRect Rect(int x, int y, int w, int h) => new(

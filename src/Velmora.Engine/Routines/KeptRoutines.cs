@@ -26,15 +26,32 @@ public sealed class KeptRoutines<T> where T : class, IEnumerator
     /// <summary>Bodies made so far.</summary>
     public int Count => _bodies.Count;
 
-    /// <summary>A body whose routine has ended, or a new one when every body is running.</summary>
+    /// <summary>
+    /// A body whose routine has ended and left the scheduler's list, or a new one when every body is
+    /// running. A routine that ended during this frame's pass stays listed until the pass is over, and
+    /// starting its body again would need a new routine: another body is taken instead.
+    /// </summary>
     public T Free()
     {
         for (int i = 0; i < _bodies.Count; i++)
-            if (_routines[i] is { IsDone: true }) return _bodies[i];
+            if (_routines[i] is { IsDone: true, Listed: false }) return _bodies[i];
         var body = _make();
         _bodies.Add(body);
         _routines.Add(null);
         return body;
+    }
+
+    /// <summary>
+    /// Makes bodies, each with a routine made ahead (<see cref="RoutineScheduler.Reserve"/>), until there
+    /// are <paramref name="count"/>: as many as run at once in play, so that none is made mid-play.
+    /// </summary>
+    public void Prepare(int count)
+    {
+        while (_bodies.Count < count)
+        {
+            _bodies.Add(_make());
+            _routines.Add(_owner.ReserveRoutine());
+        }
     }
 
     /// <summary>Runs <paramref name="body"/> (one of <see cref="Free"/>'s) as a start would: at once, up to its first wait.</summary>

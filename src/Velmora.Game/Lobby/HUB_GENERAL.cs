@@ -136,7 +136,17 @@ public sealed partial class HUB_GENERAL : Component, IMachineHud, IWheelHud
 
     // ---- start-up ----
 
-    protected override void Awake() => _store = Process.GetService<IPlayerStore>();
+    /// <summary>
+    /// Looks at the balance that run at once at most: one starts every tenth of a second, and a pulse runs
+    /// 40 steps of at least a frame each, about two thirds of a second at 60 frames a second.
+    /// </summary>
+    private const int LooksAtOnce = 8;
+
+    protected override void Awake()
+    {
+        _store = Process.GetService<IPlayerStore>();
+        _looks.Prepare(LooksAtOnce);
+    }
 
     protected override void Start()
     {

@@ -67,7 +67,7 @@ public sealed class iluminar : Component
         {
             _restart = false;
             // Two fountains can be in the air at once; their coins are made before the first round.
-            lanzador?.Prepare(2 * FountainCoins, GameObject);
+            lanzador?.Prepare(2 * FountainCoins, GameObject, perFountain: FountainCoins);
             StopRoutine(_sequence);
             _sequence = StartRoutine(marcador());
         }

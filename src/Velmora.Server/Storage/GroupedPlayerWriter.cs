@@ -8,10 +8,9 @@ namespace Velmora.Server.Storage;
 /// writer is this process and whose commits cost little, keeps one transaction a request: a flush
 /// there would hold the write lock for many requests at once, which is every waiting reader's latency.
 /// A flush answers which players it found; a row of a player it did not find wrote nothing.
-/// Two instances flushing some of the same players can meet their rows in opposite orders; PostgreSQL
-/// then ends one of them as a deadlock, having written nothing of it, and that flush runs again. Locking
-/// the rows in order first would avoid it, but a lock is one more record in the log for every row of
-/// every flush, against a deadlock that needs one player's uploads in flight on two instances at once.
+/// Each flush writes its players in id order, so two instances flushing some of the same players wait
+/// for each other but never in a circle; should PostgreSQL still end a flush as a deadlock (with some
+/// other writer of the same rows), it has written nothing of it, and the flush runs again.
 /// </summary>
 public abstract class GroupedPlayerWriter<TRow>
 {

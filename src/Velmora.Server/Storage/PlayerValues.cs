@@ -38,14 +38,7 @@ public sealed class PlayerValuesWriter(Database db) : GroupedPlayerWriter<Player
             store.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.UserId });
             batch.BatchCommands.Add(store);
         }
-        var stored = new HashSet<long>();
-        await using var reader = await batch.ExecuteReaderAsync();
-        do
-        {
-            while (await reader.ReadAsync()) stored.Add(reader.GetInt64(0));
-        }
-        while (await reader.NextResultAsync());
-        return stored;
+        return await PostgresBatch.StoredAsync(batch);
     }
 
     protected override Task<IReadOnlySet<long>> FlushSqliteAsync(IReadOnlyList<PlayerValues> rows) =>

@@ -1,4 +1,5 @@
 using Dapper;
+using Npgsql;
 
 namespace Velmora.Server.Storage;
 
@@ -27,23 +28,22 @@ public sealed class StatisticsWriter(Database db) : GroupedPlayerWriter<Statisti
 {
     private const int Machines = StatisticsReport.Machines;
 
-    // One batch is one implicit transaction: all of it or none. Once a player has every machine's row
-    // (after their first upload) the insert looks no further than one count of their rows, instead of
-    // one lookup per machine. The player's existence is the last result.
-    private static readonly string PostgresFlush =
-        "UPDATE users SET app_version = v.version FROM unnest(@ids, @versions) AS v(id, version) " +
-        "WHERE users.id = v.id AND users.app_version IS DISTINCT FROM v.version; " +
-        "UPDATE machine_statistics SET spins = f.spins, returned = f.returned, app_version = f.version, updated_ms = f.at_ms " +
-        "FROM unnest(@users, @machines, @spins, @returned, @rowVersions, @at) AS f(user_id, machine, spins, returned, version, at_ms) " +
-        "WHERE machine_statistics.user_id = f.user_id AND machine_statistics.machine = f.machine " +
-        "AND (machine_statistics.spins <> f.spins OR machine_statistics.returned <> f.returned OR machine_statistics.app_version <> f.version); " +
-        "INSERT INTO machine_statistics (user_id, machine, spins, returned, app_version, updated_ms) " +
-        "SELECT f.user_id, f.machine, f.spins, f.returned, f.version, f.at_ms FROM unnest(@users, @machines, @spins, @returned, @rowVersions, @at) AS f(user_id, machine, spins, returned, version, at_ms) " +
-        $"WHERE f.user_id IN (SELECT p.id FROM unnest(@ids) AS p(id) WHERE (SELECT COUNT(*) FROM machine_statistics m WHERE m.user_id = p.id) < {Machines} " +
-        "AND EXISTS (SELECT 1 FROM users WHERE id = p.id)) " +
-        "AND NOT EXISTS (SELECT 1 FROM machine_statistics m WHERE m.user_id = f.user_id AND m.machine = f.machine) " +
-        "ON CONFLICT (user_id, machine) DO NOTHING; " +
-        "SELECT id FROM users WHERE id = ANY(@ids)";
+    // One upload as one statement: the version where it changed, the machines whose figures changed, the
+    // machines still missing (after the player's first upload none are, and that look-up finds nine rows
+    // of the player's key), then whether the player exists. Every step reads the player's own rows by
+    // their key, so the statement costs the same however many players there are. Parameters: $1 the
+    // player, $2 the version, $3 the moment, then each machine's spins and winnings in turn.
+    private static readonly string PostgresReportOne =
+        "WITH f(machine, spins, returned) AS (VALUES " +
+        string.Join(", ", Enumerable.Range(0, Machines).Select(i => $"({StatisticsReport.MachineNumber(i)}, ${4 + 2 * i}::bigint, ${5 + 2 * i}::double precision)")) + "), " +
+        "version AS (UPDATE users SET app_version = $2 WHERE id = $1 AND app_version IS DISTINCT FROM $2 RETURNING id), " +
+        "changed AS (UPDATE machine_statistics m SET spins = f.spins, returned = f.returned, app_version = $2, updated_ms = $3 FROM f " +
+        "WHERE m.user_id = $1 AND m.machine = f.machine AND (m.spins <> f.spins OR m.returned <> f.returned OR m.app_version <> $2) RETURNING m.machine), " +
+        "missing AS (INSERT INTO machine_statistics (user_id, machine, spins, returned, app_version, updated_ms) " +
+        "SELECT $1, f.machine, f.spins, f.returned, $2, $3 FROM f WHERE EXISTS (SELECT 1 FROM users WHERE id = $1) " +
+        "AND NOT EXISTS (SELECT 1 FROM machine_statistics m WHERE m.user_id = $1 AND m.machine = f.machine) " +
+        "ON CONFLICT (user_id, machine) DO NOTHING RETURNING machine) " +
+        "SELECT id FROM users WHERE id = $1";
 
     // The same for one upload, in SQLite's words (a VALUES list names its columns column1…).
     private static readonly string Figures =
@@ -61,25 +61,28 @@ public sealed class StatisticsWriter(Database db) : GroupedPlayerWriter<Statisti
         "ON CONFLICT (user_id, machine) DO NOTHING; " +
         "SELECT COUNT(*) FROM users WHERE id = @userId";
 
-    protected override Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<StatisticsReport> reports)
+    protected override async Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<StatisticsReport> reports)
     {
-        var rows = reports.SelectMany(r => Enumerable.Range(0, Machines).Select(m => (Report: r, Machine: m))).ToArray();
-        var values = new
+        // One prepared statement an upload, all in one batch, which PostgreSQL runs as one transaction: no
+        // plan to make for each flush (statements over arrays were planned afresh every time, and joined
+        // every player's rows to find a flush's few), and the players' rows are locked in id order, so
+        // two instances' flushes wait for each other but never in a circle.
+        await using var connection = (NpgsqlConnection)await Db.OpenAsync();
+        await using var batch = new NpgsqlBatch(connection);
+        foreach (var r in reports.OrderBy(r => r.UserId))
         {
-            ids = reports.Select(r => r.UserId).ToArray(),
-            versions = reports.Select(r => r.Version).ToArray(),
-            users = rows.Select(x => x.Report.UserId).ToArray(),
-            machines = rows.Select(x => (long)StatisticsReport.MachineNumber(x.Machine)).ToArray(),
-            spins = rows.Select(x => x.Report.Spins[x.Machine]).ToArray(),
-            returned = rows.Select(x => x.Report.Returned[x.Machine]).ToArray(),
-            rowVersions = rows.Select(x => x.Report.Version).ToArray(),
-            at = rows.Select(x => x.Report.AtMs).ToArray(),
-        };
-        return Db.InOneBatchAsync<IReadOnlySet<long>>(async s =>
-        {
-            using var grid = await s.MultipleAsync(PostgresFlush, values);
-            return (await grid.ReadAsync<long>()).ToHashSet();
-        });
+            var report = new NpgsqlBatchCommand(PostgresReportOne);
+            report.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.UserId });
+            report.Parameters.Add(new NpgsqlParameter<double> { TypedValue = r.Version });
+            report.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.AtMs });
+            for (int i = 0; i < Machines; i++)
+            {
+                report.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.Spins[i] });
+                report.Parameters.Add(new NpgsqlParameter<double> { TypedValue = r.Returned[i] });
+            }
+            batch.BatchCommands.Add(report);
+        }
+        return await PostgresBatch.StoredAsync(batch);
     }
 
     protected override Task<IReadOnlySet<long>> FlushSqliteAsync(IReadOnlyList<StatisticsReport> reports) =>

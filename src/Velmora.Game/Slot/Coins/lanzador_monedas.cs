@@ -29,12 +29,14 @@ public sealed class lanzador_monedas : Component
 
     /// <summary>
     /// Makes the coins of a fountain from <paramref name="target"/> ahead of time, hidden, so that even the
-    /// first fountains copy nothing mid-play; up to <paramref name="n"/> coins in all, counting those made before.
+    /// first fountains copy nothing mid-play; up to <paramref name="n"/> coins in all, counting those made
+    /// before, and a fountain for every <paramref name="perFountain"/> of them (all of them by default).
     /// </summary>
-    public void Prepare(int n, GameObject target)
+    public void Prepare(int n, GameObject target, int perFountain = 0)
     {
         ArgumentNullException.ThrowIfNull(target);
         if (PF_COIN is not { IsDestroyed: false } template) return;
+        _fountains.Prepare(perFountain > 0 ? (n + perFountain - 1) / perFountain : 1);
         while (CoinsMade < n)
         {
             var coin = Scene.Instantiate(template, target);

@@ -146,7 +146,7 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
         }
         ShowDenom();
         SLOTS?.cambiarpremios(DENOM);
-        tx_win?.TextBox.SetNUMBER(0, "score");
+        ShowNoWin();
         // Every win writes a note before it is shown.
         CoinJournal.Prepare();
     }
@@ -384,7 +384,21 @@ public sealed class SLOT_C : Component, IControllerForPrizes, IControllerForReel
     public IEnumerator desMARCARWIN()
     {
         yield return _winDisplayHold;
-        tx_win?.TextBox.SetNUMBER(0, "score");
+        ShowNoWin();
+    }
+
+    // The win display goes back to 0 after every spin: that text is made once.
+    private string? _noWin;
+
+    private void ShowNoWin()
+    {
+        if (tx_win?.TextBox is not { } box) return;
+        if (_noWin == null)
+        {
+            box.SetNUMBER(0, "score");
+            _noWin = box.Text;
+        }
+        else box.Text = _noWin;
     }
 
     private void ResetWinDisplayLater()

@@ -242,7 +242,7 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         LastWin = WINC;
         yield return AroundEvaluation;
 
-        Process.Log.Log("WIN: " + WINC.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Process.Log.Log(WinLine(WINC));
         if (WINC > 3) yield return BigWinHold;
         else if (WINC > 0) yield return SmallWinHold;
 
@@ -261,6 +261,18 @@ public sealed class SLOT_1 : Component, IReelsForPrizes
         if (nextSpinIn >= 0) StartRoutine(NextSpin(nextSpinIn));
         if (SLOT_C is { SPIN_HOLD: true }) SLOT_C.spin();
         else botones_luz?.SetActive(true);
+    }
+
+    // Most spins log the same win as the spin before (nothing): its line is made once, not every spin.
+    private string? _winLine;
+    private int _winLineBits;
+
+    private string WinLine(float win)
+    {
+        int bits = BitConverter.SingleToInt32Bits(win);
+        if (_winLine == null || bits != _winLineBits)
+            (_winLine, _winLineBits) = ("WIN: " + win.ToString(System.Globalization.CultureInfo.InvariantCulture), bits);
+        return _winLine;
     }
 
     private IEnumerator NextSpin(double delay)
