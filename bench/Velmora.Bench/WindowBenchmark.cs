@@ -34,17 +34,22 @@ public sealed class WindowBenchmark : IBenchmark
     public int Run(string[] args, bool json)
     {
         int frames = 1200, rounds = 6;
+        string? shots = null;
         bool dump = args.Contains("--dump");
         // How much of the window changes a frame, instead of the frame times.
         bool changes = args.Contains("--changes");
         // Every frame drawn whole onto the screen, as before frames were kept: the same minutes' comparison.
         bool wholeFrames = args.Contains("--whole-frames");
+        // Where the drawing's time goes, stage by stage (the driver waited for after each), instead of the timings.
+        bool profile = args.Contains("--profile");
         // Kept frames always painted into the kept picture and copied to the screen, never onto the back buffer.
         bool keptPicture = args.Contains("--kept-picture");
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--rounds") rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            // A picture of each scene as measured, to see that a faster frame is still the same game.
+            if (args[i] == "--screenshots") shots = args[i + 1];
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -95,6 +100,17 @@ public sealed class WindowBenchmark : IBenchmark
                 foreach (var scene in scenes) SwitchTo(scene);
                 EmptyFrame();
             }
+            if (shots != null)
+            {
+                Directory.CreateDirectory(shots);
+                foreach (var scene in scenes)
+                {
+                    SwitchTo(scene);
+                    ClosePanels(scene);
+                    scene.Host.Screenshot(Path.Combine(shots, scene.Name.Replace(' ', '-') + ".png"));
+                    scene.Host.RunFrame();
+                }
+            }
             if (dump)
                 foreach (var scene in scenes) Dump(scene.Name, scene.Host, scene.Host.Renderer.Textures);
             if (changes)
@@ -103,6 +119,16 @@ public sealed class WindowBenchmark : IBenchmark
                 {
                     ClosePanels(scene);
                     Console.WriteLine("  " + FrameChanges.Measure(scene.Name, scene.Host, data, frames: 240));
+                }
+                return 0;
+            }
+            if (profile)
+            {
+                foreach (var scene in scenes)
+                {
+                    SwitchTo(scene);
+                    ClosePanels(scene);
+                    Console.WriteLine("  " + Profile(scene, frames));
                 }
                 return 0;
             }
@@ -158,6 +184,31 @@ public sealed class WindowBenchmark : IBenchmark
         }
     }
 
+    /// <summary>The scene's frames timed stage by stage: microseconds a frame in each.</summary>
+    private static string Profile(Measured scene, int frames)
+    {
+        var renderer = scene.Host.Renderer;
+        var splits = new FrameSplits();
+        // A scene met again makes what it will show on its second frame: not a frame of play.
+        for (int i = 0; i < 10; i++) scene.Host.RunFrame();
+        long step = 0, whole = 0;
+        renderer.Splits = splits;
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            scene.Host.Step();
+            long t1 = Stopwatch.GetTimestamp();
+            scene.Host.Draw();
+            whole += Stopwatch.GetTimestamp() - t1;
+            step += t1 - t0;
+        }
+        renderer.Splits = null;
+        double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency / frames;
+        double staged = Enum.GetValues<FrameSplits.Stage>().Sum(splits.Microseconds);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{scene.Name + ":",-11} µs a frame: step {Us(step):0}, listing {splits.Microseconds(FrameSplits.Stage.Listing):0}, comparing {splits.Microseconds(FrameSplits.Stage.Comparing):0}, painting {splits.Microseconds(FrameSplits.Stage.Painting):0}, showing {splits.Microseconds(FrameSplits.Stage.Showing):0}, the window's clear and swap {Us(whole) - staged:0} ({frames} frames)");
+    }
+
     /// <summary>
     /// A frame of a scene after the window showed another's (or the empty loop's): its renderer is told the
     /// back buffer holds no frame of its own, as a window shared by several games must.
@@ -193,7 +244,7 @@ public sealed class WindowBenchmark : IBenchmark
             var o = q.Object;
             string sprite = o?.Sprite is { } s ? s.Collection + "/" + s.Name : "-";
             bool opaque = o?.Sprite is { } sp && textures.IsOpaque(sp);
-            Console.WriteLine(string.Create(inv, $"  {TreePath(o),-60} {sprite,-40} tex {q.Texture,4} [{min.X:0},{min.Y:0} {max.X:0},{max.Y:0}] {onX * onY / (view.Width * view.Height):0.000} view{(opaque ? " opaque" : "")} tint {q.Tint.R:0.00},{q.Tint.G:0.00},{q.Tint.B:0.00},{q.Tint.A:0.00}"));
+            Console.WriteLine(string.Create(inv, $"  {TreePath(o),-60} {sprite,-40} tex {q.Texture,4} [{min.X:0},{min.Y:0} {max.X:0},{max.Y:0}] {onX * onY / (view.Width * view.Height):0.000} view{(opaque ? " opaque" : "")}{(textures.SamplesSmall(new Texture2D { Id = q.Texture }) ? " trilinear" : "")} tint {q.Tint.R:0.00},{q.Tint.G:0.00},{q.Tint.B:0.00},{q.Tint.A:0.00}"));
         }
     }
 

@@ -4,9 +4,12 @@ namespace Velmora.Desktop.Rendering;
 /// <summary>
 /// A picture's coarse map of where it lets the background through: cut into at most 16 × 16 cells, each
 /// cell is <em>empty</em> (every pixel fully see-through), <em>solid</em> (every pixel fully opaque) or
-/// mixed. A cell's verdict also covers the pixel ring around it, because a bilinear sample near a cell's
-/// edge blends in its neighbour's pixels: so an empty cell draws nothing wherever it is sampled, and a
-/// solid one hides what lies behind it completely. Made once, when the picture is painted or loaded.
+/// mixed. A cell's verdict also covers the ring of <see cref="Ring"/> pixels around it, because a sample
+/// near a cell's edge blends in its neighbour's pixels: one pixel for a bilinear sample of the picture,
+/// three for one of its first smaller level (each of whose pixels is the mean of two by two), where a
+/// picture painted at twice the size it is shown is sampled. So an empty cell draws nothing wherever it
+/// is sampled from either level, and a solid one hides what lies behind it completely. Made once, when
+/// the picture is painted or loaded.
 /// </summary>
 public sealed class CoverageGrid
 {
@@ -14,6 +17,9 @@ public sealed class CoverageGrid
     public const int MostCells = 16;
 
     private const int SmallestCell = 4;
+
+    /// <summary>Pixels round a cell that its verdict covers too.</summary>
+    public const int Ring = 3;
 
     private const byte Mixed = 0, Empty = 1, Solid = 2;
 
@@ -65,10 +71,10 @@ public sealed class CoverageGrid
         bool anyEmpty = false, anySolid = false, allSolid = true;
         for (int row = 0; row < rows; row++)
         {
-            int y0 = Math.Max(0, row * height / rows - 1), y1 = Math.Min(height, (row + 1) * height / rows + 1);
+            int y0 = Math.Max(0, row * height / rows - Ring), y1 = Math.Min(height, (row + 1) * height / rows + Ring);
             for (int column = 0; column < columns; column++)
             {
-                int x0 = Math.Max(0, column * width / columns - 1), x1 = Math.Min(width, (column + 1) * width / columns + 1);
+                int x0 = Math.Max(0, column * width / columns - Ring), x1 = Math.Min(width, (column + 1) * width / columns + Ring);
                 bool empty = true, solid = true;
                 for (int y = y0; y < y1 && (empty || solid); y++)
                     for (int x = x0; x < x1; x++)

@@ -32,6 +32,8 @@ public sealed class OccluderSet
     /// <summary>Item <paramref name="item"/> reads what is on the screen: what is drawn before it must be drawn.</summary>
     public void AddWall(int item) => _walls.Add(item);
 
+    public bool IsWall(int item) => _walls.Contains(item);
+
     /// <summary>
     /// The solid cells of item <paramref name="item"/>'s picture, drawn opaque and square to the screen from
     /// corner <paramref name="topLeft"/> (the picture's top-left) to <paramref name="bottomRight"/>; either may

@@ -40,7 +40,7 @@ public sealed class SceneRenderer : IDisposable
     /// A picture drawn at less than this share of its own size samples its smaller levels (trilinear);
     /// nearer its own size one bilinear sample of the full picture is as sharp and costs half.
     /// </summary>
-    private const float SmallerLevelsBelow = 0.75f;
+    private const float SmallerLevelsBelow = LevelSampling.NearFrom;
 
     public SceneRenderer(TextureCache textures, ITextDrawer text, GameLog? log = null)
     {
@@ -63,11 +63,15 @@ public sealed class SceneRenderer : IDisposable
 
     private DrawStats _stats;
 
+    /// <summary>When set, each frame's drawing is timed stage by stage into it (the benchmark's profile).</summary>
+    public FrameSplits? Splits { get; set; }
+
     /// <summary>When set, every quad sent is added to it (tests and the benchmark's account of a frame).</summary>
     public List<SentQuad>? Record { get; set; }
 
     private GameObject? _current;
     private readonly OccluderSet _occluders = new();
+    private readonly LevelSampling _levels = new();
     private readonly CellPlan _plan = new();
 
     /// <summary>
@@ -174,6 +178,7 @@ public sealed class SceneRenderer : IDisposable
     /// </param>
     public void Draw(Scene scene, ViewLayout view, ViewLayout? backdrop = null, Color? window = null)
     {
+        Splits?.Begin();
         _textures.PrepareScene(scene);
         var camera = scene.Camera;
         _context ??= new DrawContext(this, view, camera);
@@ -195,7 +200,8 @@ public sealed class SceneRenderer : IDisposable
         if (window is { } w) _age ??= BackBufferAge.Find(_log);
         _inPlace = _recording && PaintsInPlace && window != null && _age!.CanTell;
         PaintedInPlace = _inPlace;
-        if (!_recording) _kept.Invalidate();
+        // What the kept picture or the back buffer holds is known only to the way the last frame was painted.
+        if (!_recording || _inPlace) _kept.Invalidate();
         if (!_inPlace) _history.Forget();
         if (window is { } clear)
         {
@@ -235,6 +241,8 @@ public sealed class SceneRenderer : IDisposable
                 textRun = false;
             }
             bool drawn = false;
+            // A picture that reads the screen draws its own way, under its textures' own sampling.
+            if (_levels.Bound && _occluders.IsWall(i)) _levels.Use(false);
             foreach (var hook in _hooks)
                 if (hook.TryDraw(o, context)) { drawn = true; break; }
             if (!drawn && hasPicture) DrawSprite(o, o.Sprite!.Value, context, i);
@@ -256,8 +264,10 @@ public sealed class SceneRenderer : IDisposable
             SetPremultiplied(false);
             Raylib.EndScissorMode();
             _stats.Redrawn = 1;
+            Splits?.End(FrameSplits.Stage.Listing, finishGpu: true);
             return;
         }
+        Splits?.End(FrameSplits.Stage.Listing, finishGpu: false);
         _recording = false;
         PaintChanges(scene, view);
     }
@@ -288,6 +298,7 @@ public sealed class SceneRenderer : IDisposable
         }
         whole = whole || _dirty.Area > WholeFrom * _viewBox.Area;
         if (whole) _dirty.AddWhole();
+        Splits?.End(FrameSplits.Stage.Comparing, finishGpu: false);
         (_lastScene, _lastView, _lastSceneChanges, _lastSampling) = (scene, view, _textures.SceneChanges, _textures.SamplingChanges);
         _lastWindow = size;
         (_lastLooks, _looks) = (_looks, _lastLooks);
@@ -295,6 +306,7 @@ public sealed class SceneRenderer : IDisposable
         if (_inPlace)
         {
             PaintInPlace(whole, size.Item2);
+            Splits?.End(FrameSplits.Stage.Painting, finishGpu: true);
             _age!.Painted(size.Item1, size.Item2);
             return;
         }
@@ -310,7 +322,9 @@ public sealed class SceneRenderer : IDisposable
             KeptFrame.EndClip();
         }
         _kept.End();
+        Splits?.End(FrameSplits.Stage.Painting, finishGpu: true);
         _kept.Show(_viewBox);
+        Splits?.End(FrameSplits.Stage.Showing, finishGpu: true);
     }
 
     /// <summary>
@@ -372,7 +386,11 @@ public sealed class SceneRenderer : IDisposable
         _age?.Forget();
     }
 
-    public void Dispose() => _kept.Dispose();
+    public void Dispose()
+    {
+        _levels.Dispose();
+        _kept.Dispose();
+    }
 
     private readonly List<SpriteRef> _toCome = new();
     private int _sceneFrames, _sceneChanges = -1;
@@ -461,18 +479,26 @@ public sealed class SceneRenderer : IDisposable
             if (instead || o.Sprite is not { } sprite || o.Color.A < 1f || !_textures.TryGetLoaded(sprite, out var texture)) continue;
             if (_textures.GridOf(texture) is not { HasSolid: true } grid) continue;
             var (tl, bl, br, tr) = SpriteCorners(o, context.View, context.Camera);
-            if (SamplesSmall(texture, tl, bl, tr)) continue;
+            // One off the view hides nothing that shows.
+            if (SamplesSmall(texture, tl, bl, tr) || OffView(tl, bl, br, tr)) continue;
             if (ScreenQuad.IsSquare(tl, bl, br, tr)) _occluders.Add(i, grid, tl, br);
         }
         return anyReads;
     }
 
-    /// <summary>Whether the picture is drawn from its smaller levels, whose wider samples reach past its cells.</summary>
-    private bool SamplesSmall(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 tr)
-    {
-        if (_textures.SamplesSmall(texture)) return true;
-        return MathF.Min(Vector2.Distance(tl, tr) / texture.Width, Vector2.Distance(tl, bl) / texture.Height) < SmallerLevelsBelow;
-    }
+    /// <summary>
+    /// Whether the picture is drawn from levels below its first smaller one, whose wider samples reach past
+    /// its cells' rings (see <see cref="CoverageGrid"/>). Down to 3/8 of its size a quad samples the first
+    /// smaller level alone (<see cref="LevelSampling"/>); where it cannot, trilinear sampling reaches the
+    /// second smaller level under half the size. Each bound is kept a little clear of where the driver's
+    /// own choice of level turns.
+    /// </summary>
+    private bool SamplesSmall(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 tr) =>
+        Scale(texture, tl, bl, tr, new Vector4(0, 0, 1, 1)) < (_levels.Available ? 0.4f : 0.52f);
+
+    /// <summary>How big the part <paramref name="uv"/> of the picture is drawn against its own size: the smaller of across and down.</summary>
+    private static float Scale(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 tr, Vector4 uv) =>
+        MathF.Min(Vector2.Distance(tl, tr) / (texture.Width * MathF.Abs(uv.Z - uv.X)), Vector2.Distance(tl, bl) / (texture.Height * MathF.Abs(uv.W - uv.Y)));
 
     /// <summary>
     /// A plain picture: only its cells that show something — not the empty ones, not those later opaque
@@ -485,6 +511,14 @@ public sealed class SceneRenderer : IDisposable
         var (tl, bl, br, tr) = SpriteCorners(o, context.View, context.Camera);
         // What the picture looks like is its whole quad: which of its cells are drawn changes no pixel.
         if (_recording) _looks.Add(DrawCommand.Picture(o, texture, tl, bl, br, tr, new Vector4(0, 0, 1, 1), o.Color, PixelBox.Around(tl, bl, br, tr).Clip(_viewBox)));
+        if (OffView(tl, bl, br, tr))
+        {
+            // Nothing of it shows (the lobby's strip runs far off both sides): no cells to plan, nothing to
+            // send; a picture drawn small there still learns to sample its smaller levels, as when sent.
+            if (Scale(texture, tl, bl, tr, new Vector4(0, 0, 1, 1)) < SmallerLevelsBelow) _textures.SampleSmall(texture);
+            _stats.Offscreen++;
+            return;
+        }
         _inSprite = true;
         try
         {
@@ -494,6 +528,13 @@ public sealed class SceneRenderer : IDisposable
         {
             _inSprite = false;
         }
+    }
+
+    /// <summary>Whether a quad lies wholly outside the view.</summary>
+    private bool OffView(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr)
+    {
+        var (min, max) = ScreenQuad.Extent(tl, bl, br, tr);
+        return max.X <= _view.X || min.X >= _view.X + _view.Width || max.Y <= _view.Y || min.Y >= _view.Y + _view.Height;
     }
 
     private void DrawCells(GameObject o, Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, int item)
@@ -531,9 +572,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public void DrawQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector4 uv, ColorF tint)
     {
-        float across = Vector2.Distance(tl, tr) / (texture.Width * MathF.Abs(uv.Z - uv.X));
-        float down = Vector2.Distance(tl, bl) / (texture.Height * MathF.Abs(uv.W - uv.Y));
-        if (MathF.Min(across, down) < SmallerLevelsBelow) _textures.SampleSmall(texture);
+        if (Scale(texture, tl, bl, tr, uv) < SmallerLevelsBelow) _textures.SampleSmall(texture);
         var (min, max) = ScreenQuad.Extent(tl, bl, br, tr);
         float onX = MathF.Min(max.X, _view.X + _view.Width) - MathF.Max(min.X, _view.X), onY = MathF.Min(max.Y, _view.Y + _view.Height) - MathF.Max(min.Y, _view.Y);
         // Wholly outside the view (the lobby's strip runs far off both sides): nothing to send.
@@ -559,6 +598,13 @@ public sealed class SceneRenderer : IDisposable
     private void Emit(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector4 uv, ColorF tint)
     {
         SetPremultiplied(true);
+        // A texture that never samples its smaller levels draws the same either way: no switch for it.
+        if (_textures.SamplesSmall(texture) && _levels.Available && _levels.Bound != LevelSampling.NearALevel(Scale(texture, tl, bl, tr, uv)))
+        {
+            _levels.Use(!_levels.Bound);
+            _texturesInBatch = 0;
+            _lastTexture = 0;
+        }
         if (texture.Id != _lastTexture)
         {
             if (++_texturesInBatch >= TextureChangesPerBatch)
@@ -617,6 +663,8 @@ public sealed class SceneRenderer : IDisposable
         // A blend change draws the batch so far: a fresh batch begins.
         if (on) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         else Raylib.EndBlendMode();
+        // Text and fills sample their own way.
+        if (!on) _levels.Use(false);
         _premultiplied = on;
         _texturesInBatch = 0;
         _lastTexture = 0;

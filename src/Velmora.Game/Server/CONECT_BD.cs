@@ -237,16 +237,21 @@ public sealed partial class CONECT_BD : Component
     /// <summary>The ranking update, for as long as the machine scene lasts; its pause is the server's "V0034".</summary>
     private IEnumerator ACTUALIZAR_DATOS()
     {
+        // The update runs every few seconds for as long as the scene: its waits and answer handler are made once.
+        ServerCall? call = null;
+        var answered = new WaitUntil(() => call!.Done);
+        var pauseWait = new WaitSeconds(FallbackUpdateSeconds);
+        Action<ServerReply> onReply = reply =>
+        {
+            if (!reply.Failed) accessData(reply.Body);
+            Process.Log.Log("[ACTUALIZAR_DATOS]" + Body(reply));
+        };
         while (true)
         {
-            var call = Send(ServerForms.Ranking, ServerForms.ACTUALIZAR_DATOS(_store, PASW), this, reply =>
-            {
-                if (!reply.Failed) accessData(reply.Body);
-                Process.Log.Log("[ACTUALIZAR_DATOS]" + Body(reply));
-            });
-            yield return new WaitUntil(() => call.Done);
+            call = Send(ServerForms.Ranking, ServerForms.ACTUALIZAR_DATOS(_store, PASW), this, onReply);
+            yield return answered;
             float pause = _store.Get(PlayerKeys.V0034);
-            yield return new WaitSeconds(pause < 1 ? FallbackUpdateSeconds : pause);
+            yield return pauseWait.Set(pause < 1 ? FallbackUpdateSeconds : pause);
         }
     }
 

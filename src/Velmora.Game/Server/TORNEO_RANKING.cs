@@ -79,6 +79,9 @@ public sealed class TORNEO_RANKING : Component
 
     protected override void Start() => StartRoutine(cronometro());
 
+    // The countdown's waits, yielded again every second.
+    private readonly WaitSeconds _tick = new(TickSeconds), _maintenance = new(MaintenanceSeconds);
+
     private static string Word(int i) => IDIOMA.Texts[i];
 
     /// <summary>The countdown, once a second for as long as the machine is open.</summary>
@@ -90,10 +93,10 @@ public sealed class TORNEO_RANKING : Component
             {
                 T_BOTTON[0].SetSRING(Word(48), "neon_yellow");
                 Show(false, CRONO, BOTTON_FINISH, BOTTON_RANKING, BOTTON_OUTRANKING);
-                yield return new WaitSeconds(MaintenanceSeconds);
+                yield return _maintenance;
                 continue;
             }
-            yield return new WaitSeconds(TickSeconds);
+            yield return _tick;
             if (!_store.Has(PlayerKeys.V0023)) continue;
             Show(true, CRONO, CRONO2);
             int left = _store.Get(PlayerKeys.V0023);

@@ -66,7 +66,8 @@ internal sealed class PlayerStateUpsert : IDisposable
         }
     }
 
-    private ReadOnlySpan<byte> KeyBytes(string key)
+    /// <summary>The key's UTF-8, made once a key (the store's delete binds it too).</summary>
+    internal ReadOnlySpan<byte> KeyBytes(string key)
     {
         if (!_keys.TryGetValue(key, out var bytes)) _keys[key] = bytes = Encoding.UTF8.GetBytes(key);
         return bytes;

@@ -19,7 +19,6 @@ public sealed partial class SqlitePlayerStore
         string unreported = TableExists(TamperReportsTable) ? $"WHERE moved_at NOT IN (SELECT moved_at FROM {TamperReportsTable})" : "";
         using var command = _connection.CreateCommand();
         command.CommandText = $"SELECT moved_at, key FROM {QuarantineTable} {unreported} ORDER BY moved_at, rowid;";
-        command.Transaction = _batch;
         var events = new List<(string At, List<string> Keys)>();
         using var reader = command.ExecuteReader();
         while (reader.Read())
@@ -38,8 +37,7 @@ public sealed partial class SqlitePlayerStore
         try
         {
             using var command = _connection.CreateCommand();
-            command.Transaction = _batch;
-            command.CommandText = $"""
+                command.CommandText = $"""
                 CREATE TABLE IF NOT EXISTS {TamperReportsTable} (moved_at TEXT PRIMARY KEY NOT NULL, reported_at TEXT NOT NULL);
                 INSERT OR IGNORE INTO {TamperReportsTable} (moved_at, reported_at) VALUES ($at, strftime('%Y-%m-%dT%H:%M:%SZ', 'now'));
                 """;
@@ -56,7 +54,6 @@ public sealed partial class SqlitePlayerStore
     {
         using var command = _connection.CreateCommand();
         command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name;";
-        command.Transaction = _batch;
         command.Parameters.AddWithValue("$name", name);
         return (long)command.ExecuteScalar()! > 0;
     }

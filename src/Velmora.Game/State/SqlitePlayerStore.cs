@@ -30,11 +30,12 @@ public sealed partial class SqlitePlayerStore : IPlayerStore, IDisposable
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly List<string> _rejectedKeys = [];
     private readonly List<(string Key, StoredValue? Old)> _undo = [];
-    private SqliteTransaction? _batch;
+    // Writes made together run in one transaction, begun and ended by statements prepared once.
+    private bool _batch;
+    private SaveStatement? _begin, _commit, _rollback;
     private readonly SqliteConnection _connection;
     private readonly PlayerStateUpsert _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteParameter _deleteKey;
+    private readonly SaveStatement _delete;
     private readonly ValueSeal _seal;
     // SQLite copies a bound blob, so one buffer serves every set's seal.
     private readonly byte[] _mac = new byte[ValueSeal.Length];
@@ -66,7 +67,7 @@ public sealed partial class SqlitePlayerStore : IPlayerStore, IDisposable
             Load();
             Quarantine();
             _upsert = new PlayerStateUpsert(_connection);
-            (_delete, _deleteKey) = PrepareDelete();
+            _delete = new SaveStatement(_connection, "DELETE FROM player_state WHERE key = ?1;");
         }
         catch (SqliteException e)
         {
@@ -175,10 +176,9 @@ public sealed partial class SqlitePlayerStore : IPlayerStore, IDisposable
     {
         CheckKey(key);
         ThrowIfDisposed();
-        _deleteKey.Value = key;
         try
         {
-            _delete.ExecuteNonQuery();
+            _delete.Run(_upsert.KeyBytes(key));
         }
         catch (SqliteException e)
         {
@@ -197,23 +197,24 @@ public sealed partial class SqlitePlayerStore : IPlayerStore, IDisposable
     {
         ArgumentNullException.ThrowIfNull(writes);
         ThrowIfDisposed();
-        if (_batch != null) throw new InvalidOperationException("Writes made together do not nest.");
+        if (_batch) throw new InvalidOperationException("Writes made together do not nest.");
         try
         {
-            _batch = _connection.BeginTransaction();
+            // As the connection's own transactions begin: the write lock is taken at once.
+            (_begin ??= new SaveStatement(_connection, "BEGIN IMMEDIATE;")).Run();
         }
         catch (SqliteException e)
         {
             throw SqliteFaults.OnWrite(e, FilePath, Folder);
         }
-        _delete.Transaction = _batch;
+        _batch = true;
         bool committed = false;
         try
         {
             writes();
             try
             {
-                _batch.Commit();
+                (_commit ??= new SaveStatement(_connection, "COMMIT;")).Run();
             }
             catch (SqliteException e)
             {
@@ -225,7 +226,7 @@ public sealed partial class SqlitePlayerStore : IPlayerStore, IDisposable
         {
             if (!committed)
             {
-                try { _batch.Rollback(); } catch (SqliteException) { } catch (InvalidOperationException) { }
+                try { (_rollback ??= new SaveStatement(_connection, "ROLLBACK;")).Run(); } catch (SqliteException) { }
                 // Back to what is on disk, newest change first.
                 for (int i = _undo.Count - 1; i >= 0; i--)
                 {
@@ -235,15 +236,13 @@ public sealed partial class SqlitePlayerStore : IPlayerStore, IDisposable
                 }
             }
             _undo.Clear();
-            _batch.Dispose();
-            _batch = null;
-            _delete.Transaction = null;
+            _batch = false;
         }
     }
 
     private void Remember(string key)
     {
-        if (_batch != null) _undo.Add((key, _values.TryGetValue(key, out var old) ? old : null));
+        if (_batch) _undo.Add((key, _values.TryGetValue(key, out var old) ? old : null));
     }
 
     public void Dispose()
@@ -252,6 +251,9 @@ public sealed partial class SqlitePlayerStore : IPlayerStore, IDisposable
         _disposed = true;
         _upsert.Dispose();
         _delete.Dispose();
+        _begin?.Dispose();
+        _commit?.Dispose();
+        _rollback?.Dispose();
         _seal.Dispose();
         // Closing the last connection checkpoints the log into the file and removes it.
         _connection.Dispose();
@@ -486,15 +488,6 @@ public sealed partial class SqlitePlayerStore : IPlayerStore, IDisposable
         if (!existed && File.Exists(KeyFilePath))
             throw new PlayerStoreException(PlayerStoreFault.Damaged, FilePath,
                 $"The saved game at {FilePath} is missing, but its key file {KeyFilePath} is there: the save was moved or lost. Put it back, or start over with --new-game.");
-    }
-
-    private (SqliteCommand, SqliteParameter) PrepareDelete()
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = "DELETE FROM player_state WHERE key = $key;";
-        var key = command.Parameters.Add("$key", SqliteType.Text);
-        command.Prepare();
-        return (command, key);
     }
 
     private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? tx = null)

@@ -55,8 +55,11 @@ public static class RankingEndpoint
 
         var answer = new Answer().Flag("acceso", true).Number("TIME_SERVER", settings.Number(OperatorSettings.UpdateIntervalSeconds));
         var taken = userId == 0
-            ? new Taken(0, null, [], null, running == null ? 0 : await c.Db.ReadAsync(s => TournamentService.PlayersAsync(s, running)))
-            : await c.Db.InOneBatchAsync(s => TakeAsync(s, running, grouped ? null : values, userId, winXp, now));
+            ? new Taken(0, null, [], null, null, running == null ? 0 : await c.Db.ReadAsync(s => TournamentService.PlayersAsync(s, running)))
+            : await c.Db.InOneBatchAsync(s => TakeAsync(s, running, grouped ? null : values, userId, winXp, now, withStanding: grouped));
+        // SQLite reads the ranking after its write, beside the one writer rather than inside its lock.
+        if (running != null && taken is { Mine: { } mine, Standing: null })
+            taken = taken with { Standing = await c.Db.ReadAsync(s => TournamentService.StandingAsync(s, running, mine, taken.Players, now)) };
         if (running != null) AddRanking(answer, running, taken, now);
         else if (state.AnyEnded(now)) answer.Text("TORNEO", -1L);
         if (taken.Prize != null) PrizeKeys.Add(answer, taken.Prize);
@@ -66,10 +69,11 @@ public static class RankingEndpoint
 
     /// <summary>
     /// One batch, so one unit on both databases: the points taken, the waiting prize (named in the
-    /// same statement) and restores marked delivered, and the player's entry and the ranking around it as they stand after them.
-    /// A failure anywhere leaves all of it untaken for the next update.
+    /// same statement) and restores marked delivered, and the player's entry as it stands after them —
+    /// <paramref name="withStanding"/>, on PostgreSQL, where a round trip is what a request costs, with
+    /// the ranking around it too. A failure anywhere leaves all of it untaken for the next update.
     /// </summary>
-    private static async Task<Taken> TakeAsync(Session s, TournamentRow? running, PlayerValues? store, long userId, double winXp, long now)
+    private static async Task<Taken> TakeAsync(Session s, TournamentRow? running, PlayerValues? store, long userId, double winXp, long now, bool withStanding)
     {
         // Only the statements that can do something: points need a tournament and some points, an
         // entry enough of them, a standing a tournament.
@@ -82,7 +86,8 @@ public static class RankingEndpoint
             .. enter ? [TournamentService.EnterSql] : Array.Empty<string>(),
             PlayerDeliveries.TakePrizeSql,
             PlayerDeliveries.TakeRestoresSql,
-            .. running != null ? [TournamentService.OwnEntrySql, TournamentService.StandingSql] : Array.Empty<string>(),
+            .. running != null ? [TournamentService.OwnEntrySql] : Array.Empty<string>(),
+            .. running != null && withStanding ? [TournamentService.StandingSql] : Array.Empty<string>(),
         ];
         using var grid = await s.MultipleAsync(string.Join("; ", sql), new
         {
@@ -94,13 +99,13 @@ public static class RankingEndpoint
         bool entered = enter && (await grid.ReadAsync<long>()).Any();
         var prize = PlayerDeliveries.Delivery(await grid.ReadSingleOrDefaultAsync<PlayerDeliveries.DeliveredPrize>());
         var restores = PlayerDeliveries.Restores(await grid.ReadAsync<(long, string)>());
-        if (running == null) return new Taken(0, prize, restores, null, 0);
+        if (running == null) return new Taken(0, prize, restores, null, null, 0);
         var (mine, players) = await TournamentService.ReadOwnEntryAsync(grid);
-        var standing = await TournamentService.ReadStandingAsync(grid, mine, players);
-        return new Taken(added || entered ? winXp : 0, prize, restores, standing, players);
+        var standing = withStanding ? await TournamentService.ReadStandingAsync(grid, mine, players) : null;
+        return new Taken(added || entered ? winXp : 0, prize, restores, mine, standing, players);
     }
 
-    private sealed record Taken(double Points, PrizeDelivery? Prize, IReadOnlyList<string> Restores, Standing? Standing, long Players);
+    private sealed record Taken(double Points, PrizeDelivery? Prize, IReadOnlyList<string> Restores, TournamentService.OwnEntry? Mine, Standing? Standing, long Players);
 
     private static void AddRanking(Answer answer, TournamentRow t, Taken taken, long now)
     {

@@ -147,26 +147,31 @@ public sealed class TournamentService(string instanceName)
     // lookup of the unique (tournament_id, user_id) index, made once a statement.
     private static string Mine(string column) => $"(SELECT {column} FROM tournament_entries WHERE tournament_id = @t AND user_id = @userId)";
 
-    private static readonly string Ahead =
-        $"e.tournament_id = @t AND e.rate = 0 AND e.points >= {Mine("points")} AND (e.points > {Mine("points")} OR e.reached_ms < {Mine("reached_ms")} OR (e.reached_ms = {Mine("reached_ms")} AND e.id < {Mine("id")}))";
-
-    private static readonly string Behind =
-        $"e.tournament_id = @t AND e.rate = 0 AND e.points <= {Mine("points")} AND (e.points < {Mine("points")} OR e.reached_ms > {Mine("reached_ms")} OR (e.reached_ms = {Mine("reached_ms")} AND e.id > {Mine("id")}))";
+    // The same entry as values already read (@p, @r, @id), for a read of its own.
+    private static string Known(string column) => column switch { "points" => "@p", "reached_ms" => "@r", _ => "@id" };
 
     private const string RankedColumns = "e.id AS Id, e.user_id AS UserId, e.points AS Points, e.name_number AS NameNumber, e.reached_ms AS ReachedMs, u.facebook_id AS FacebookId, u.facebook_name AS FacebookName";
+
+    private static string Standing(Func<string, string> mine)
+    {
+        string ahead = $"e.tournament_id = @t AND e.rate = 0 AND e.points >= {mine("points")} AND (e.points > {mine("points")} OR e.reached_ms < {mine("reached_ms")} OR (e.reached_ms = {mine("reached_ms")} AND e.id < {mine("id")}))";
+        string behind = $"e.tournament_id = @t AND e.rate = 0 AND e.points <= {mine("points")} AND (e.points < {mine("points")} OR e.reached_ms > {mine("reached_ms")} OR (e.reached_ms = {mine("reached_ms")} AND e.id > {mine("id")}))";
+        return $"SELECT e.id AS Id, e.user_id AS UserId, {Score} AS Points, e.name_number AS NameNumber FROM tournament_entries e WHERE e.tournament_id = @t AND e.rate > 0; " +
+            $"SELECT COUNT(*) FROM tournament_entries e WHERE {ahead}; " +
+            $"SELECT {RankedColumns} FROM tournament_entries e LEFT JOIN users u ON u.id = e.user_id WHERE {ahead} ORDER BY e.points, e.reached_ms DESC, e.id DESC LIMIT 2; " +
+            $"SELECT {RankedColumns} FROM tournament_entries e LEFT JOIN users u ON u.id = e.user_id WHERE {behind} ORDER BY e.points DESC, e.reached_ms, e.id LIMIT 2";
+    }
 
     /// <summary>
     /// What the ranking around a player needs, to follow <see cref="OwnEntrySql"/> in one batch
     /// (parameters @t, @userId, @elapsed, @now): the house players — a few dozen at most — with their
-    /// scores of the moment, and from the ranking-order index of the real players the count of those ahead and
-    /// the two nearest above and below, so no request sorts the whole ranking. For a player not in the
-    /// tournament the last three come back empty.
+    /// scores of the moment, and from the ranking-order index of the real players the count of those
+    /// ahead and the two nearest above and below, so no request sorts the whole ranking. For a player
+    /// not in the tournament the last three come back empty.
     /// </summary>
-    public static readonly string StandingSql =
-        $"SELECT e.id AS Id, e.user_id AS UserId, {Score} AS Points, e.name_number AS NameNumber FROM tournament_entries e WHERE e.tournament_id = @t AND e.rate > 0; " +
-        $"SELECT COUNT(*) FROM tournament_entries e WHERE {Ahead}; " +
-        $"SELECT {RankedColumns} FROM tournament_entries e LEFT JOIN users u ON u.id = e.user_id WHERE {Ahead} ORDER BY e.points, e.reached_ms DESC, e.id DESC LIMIT 2; " +
-        $"SELECT {RankedColumns} FROM tournament_entries e LEFT JOIN users u ON u.id = e.user_id WHERE {Behind} ORDER BY e.points DESC, e.reached_ms, e.id LIMIT 2";
+    public static readonly string StandingSql = Standing(Mine);
+
+    private static readonly string StandingOfKnownEntrySql = Standing(Known);
 
     /// <summary>
     /// Reads <see cref="StandingSql"/>'s results and merges the house players in: the player's position,
@@ -193,6 +198,13 @@ public sealed class TournamentService(string instanceName)
             : (pos - position - 1 < nearestBelow.Count ? nearestBelow[(int)(pos - position - 1)] : null);
         var (upper, lower) = window.Others;
         return new Standing(position, mine.Points, entries, [(upper, At(upper)), (lower, At(lower))], window.PlayerRow);
+    }
+
+    /// <summary>The standing of a player whose entry <paramref name="mine"/> was read before, in a read of its own.</summary>
+    public static async Task<Standing?> StandingAsync(Session s, TournamentRow t, OwnEntry mine, long entries, long now)
+    {
+        using var grid = await s.MultipleAsync(StandingOfKnownEntrySql, new { t = t.Id, p = mine.Points, r = mine.ReachedMs, id = mine.Id, elapsed = t.ElapsedSeconds(now), now });
+        return await ReadStandingAsync(grid, mine, entries);
     }
 
     public static async Task<long> PlayersAsync(Session s, TournamentRow t) =>

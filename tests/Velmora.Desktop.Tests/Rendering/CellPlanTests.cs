@@ -20,9 +20,9 @@ public class CellPlanTests
 
     private static readonly CoverageGrid Solid = Picture((_, _) => 255);
 
-    // Opaque only in the middle 6 × 6 pixels: the border cells are empty, the middle ones mixed (their
-    // ring reaches the see-through border), so nothing is solid.
-    private static readonly CoverageGrid Framed = Picture((x, y) => x is >= 5 and < 11 && y is >= 5 and < 11 ? (byte)255 : (byte)0);
+    // Opaque only in the middle 2 × 2 pixels, just out of the border cells' rings: those are empty, the
+    // middle ones mixed (their ring reaches the see-through border), so nothing is solid.
+    private static readonly CoverageGrid Framed = Picture((x, y) => x is >= 7 and < 9 && y is >= 7 and < 9 ? (byte)255 : (byte)0);
 
     [Fact]
     public void CellsCountTheRingAroundThemForEmptyAndSolid()
@@ -31,6 +31,9 @@ public class CellPlanTests
         var half = Picture((x, _) => x < 8 ? (byte)0 : (byte)255);
         Assert.Equal([true, false, false, false], Enumerable.Range(0, 4).Select(c => half.IsEmpty(c, 0)));
         Assert.Equal([false, false, false, true], Enumerable.Range(0, 4).Select(c => half.IsSolid(c, 0)));
+        // Sampled from the first smaller level, a cell blends in pixels up to three beyond its edge.
+        Assert.False(Picture((x, _) => x == 6 ? (byte)255 : (byte)0).IsEmpty(0, 0));
+        Assert.True(Picture((x, _) => x == 7 ? (byte)255 : (byte)0).IsEmpty(0, 0));
         // A see-through pixel that still carries colour adds light: its cell is not empty.
         var rgba = new byte[16 * 16 * 4];
         rgba[0] = 40;

@@ -42,6 +42,34 @@ public sealed class SqlitePlayerStoreTests : IDisposable
     }
 
     [Fact]
+    public void ACreditWithItsNoteRemovedCostsTheHeapNothing()
+    {
+        // Every win notes what it owes, then credits it and removes the note in one commit.
+        using var store = Open();
+        long balance = 0;
+        Action credit = () =>
+        {
+            store.SetLong("balance", balance);
+            store.DeleteKey("note");
+        };
+        void Win()
+        {
+            store.SetString("note", "owed");
+            balance += 10;
+            store.WriteTogether(credit);
+        }
+        Win();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Win();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        store.Dispose();
+        using var again = Open();
+        Assert.Equal(210, again.GetLong("balance"));
+        Assert.False(again.HasKey("note"));
+    }
+
+    [Fact]
     public void EveryTypeSurvivesAReopen()
     {
         using (var store = Open())

@@ -1,4 +1,3 @@
-using System.Collections;
 using Velmora.Engine.Routines;
 using Velmora.Engine.Scenes;
 
@@ -48,37 +47,21 @@ public sealed class changeZ : Component, ICloneableComponent
     }
 
     /// <summary>The wait and the move as a routine body that can be run again for the coin's next flight.</summary>
-    private sealed class Move(changeZ owner) : IEnumerator
+    private sealed class Move(changeZ owner) : ThrowBody
     {
-        private int _step;
-
-        public object? Current { get; private set; }
-
-        public void Rewind(bool waitAFrame)
+        protected override bool Step(int n)
         {
-            _step = waitAFrame ? 0 : 1;
-            Current = null;
-        }
-
-        void IEnumerator.Reset() => Rewind(false);
-
-        public bool MoveNext()
-        {
-            switch (_step++)
+            if (n == 1)
             {
-                case 0:
-                    Current = null;
-                    return true;
-                case 1:
-                    Current = owner._second;
-                    return true;
-                case 2:
-                    var o = owner.GameObject;
-                    o.Position = o.Position with { Z = Depth };
-                    return false;
-                default:
-                    return false;
+                Current = owner._second;
+                return true;
             }
+            if (n == 2)
+            {
+                var o = owner.GameObject;
+                o.Position = o.Position with { Z = Depth };
+            }
+            return false;
         }
     }
 }

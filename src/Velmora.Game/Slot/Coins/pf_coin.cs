@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Velmora.Engine.Physics;
 using Velmora.Engine.Routines;
@@ -64,34 +63,16 @@ public sealed class pf_coin : Component, ICloneableComponent, IReclaimable
     }
 
     /// <summary>The growth as a routine body that can be run again for the coin's next flight.</summary>
-    private sealed class Growth(pf_coin coin) : IEnumerator
+    private sealed class Growth(pf_coin coin) : ThrowBody
     {
-        private int _step;
-
-        public object? Current { get; private set; }
-
-        public void Rewind(bool waitAFrame)
+        protected override bool Step(int n)
         {
-            _step = waitAFrame ? 0 : 1;
-            Current = null;
-        }
-
-        void IEnumerator.Reset() => Rewind(false);
-
-        public bool MoveNext()
-        {
-            switch (_step)
+            if (n == 1)
             {
-                case 0:
-                    _step = 1;
-                    Current = null;
-                    return true;
-                case 1:
-                    // The start is the scale the coin has when its growth begins, a frame after a throw.
-                    _step = 2;
-                    coin.StartScale = coin.GameObject.LocalScale;
-                    Current = coin._step;
-                    return true;
+                // The start is the scale the coin has when its growth begins, a frame after a throw.
+                coin.StartScale = coin.GameObject.LocalScale;
+                Current = coin._step;
+                return true;
             }
             var o = coin.GameObject;
             var top = coin.StartScale * Limit;
