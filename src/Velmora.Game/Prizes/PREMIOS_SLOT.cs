@@ -141,6 +141,7 @@ public sealed class PREMIOS_SLOT : Component
     public IEnumerator ESBONUS(int id, int reel)
     {
         LandingCheck(reel);
+        // The machines with a case here are the ones StartLandingCue runs a routine for: keep the two in step.
         switch (id)
         {
             case 8:

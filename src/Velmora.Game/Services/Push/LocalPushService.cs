@@ -159,15 +159,17 @@ public sealed class LocalPushService : Component
     }
 
     // Taken apart from the check above: a lambda over `now` would make its closure on every check.
-    private PushNotification[] Due(DateTimeOffset now) => Schedule.Waiting.Where(w => !w.Delivered && w.Due <= now).ToArray();
+    private PushNotification[] Due(DateTimeOffset now) => Schedule.Waiting.Where(w => IsDue(w, now)).ToArray();
 
     private bool AnyDue(DateTimeOffset now)
     {
         var waiting = Schedule.Waiting;
         for (int i = 0; i < waiting.Count; i++)
-            if (!waiting[i].Delivered && waiting[i].Due <= now) return true;
+            if (IsDue(waiting[i], now)) return true;
         return false;
     }
+
+    private static bool IsDue(PushNotification w, DateTimeOffset now) => !w.Delivered && w.Due <= now;
 
     private void ShowNext(Scene scene)
     {

@@ -45,7 +45,7 @@ public static class CoinPictures
     public static IReadOnlyList<SpriteRef> Tumble { get; } = TumbleSprites();
 
     /// <summary>The tumble pictures as sprites, frame 0 first.</summary>
-    public static SpriteRef[] TumbleSprites()
+    private static SpriteRef[] TumbleSprites()
     {
         var frames = new SpriteRef[TumbleFrames];
         for (int i = 0; i < TumbleFrames; i++) frames[i] = Collection[Frame(i)];

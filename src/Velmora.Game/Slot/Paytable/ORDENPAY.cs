@@ -58,11 +58,11 @@ public sealed class ORDENPAY : Component
     {
         ArgumentNullException.ThrowIfNull(premios);
         int n = Math.Min(Math.Min(N_premios, premios.Count), pay.Count);
+        while (_written.Count < n) _written.Add(null);
         for (int i = 0; i < n; i++)
         {
             // Prizes are 32-bit floats and the product stays one, so 0.1 × 25 is 2.5 and rounds to 2.
             float amount = premios[i] * DENOM;
-            while (_written.Count <= i) _written.Add(null);
             if (_written[i] == (machineId, amount)) continue;
             _written[i] = (machineId, amount);
             var box = pay[i].TextBox;
