@@ -21,14 +21,8 @@ public sealed class Canvas
     private static readonly Vector2 Light = Vector2.Normalize(new Vector2(-0.55f, -0.85f));
 
     public Canvas(int width, int height, float designWidth, float designHeight)
+        : this(width, height, designWidth, designHeight, 0, height)
     {
-        Width = width;
-        Height = height;
-        DesignWidth = designWidth;
-        DesignHeight = designHeight;
-        _px = new Vector4[width * height];
-        Unit = designWidth / width;
-        _rows = height;
     }
 
     private Canvas(int width, int height, float designWidth, float designHeight, int top, int rows)

@@ -353,9 +353,10 @@ public sealed class TextureCache : IDisposable
         {
             try
             {
-                bool whole = piece.Shares is not { } shares || piece.Job.PaintShare(shares, piece.Band);
-                if (piece.Shares == null) piece.Job.Make(pool);
-                if (whole) made?.Invoke(piece.Job);
+                bool completed = true;
+                if (piece.Shares is { } shares) completed = piece.Job.PaintShare(shares, piece.Band);
+                else piece.Job.Make(pool);
+                if (completed) made?.Invoke(piece.Job);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
