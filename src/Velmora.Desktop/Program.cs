@@ -230,7 +230,8 @@ internal static class Program
             host.Run(options.Frames, options.ScreenshotPath, runner);
             if (LaunchClock.PeakResidentMegabytes() is { } peak)
                 gameLog.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"peak resident memory {peak:0} MB"));
-            gameLog.Log(MemoryReport.Line("at the end", OnTheGpu()));
+            // Only after a frame: the atlas is up then, and asking for it here builds nothing.
+            if (host.Frames > 0) gameLog.Log(MemoryReport.Line("at the end", OnTheGpu()));
 
             if (runner?.Error is { } scriptError)
             {
