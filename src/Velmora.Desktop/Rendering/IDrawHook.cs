@@ -17,6 +17,12 @@ public interface IDrawHook
     bool ReadsScreen(GameObject obj) => false;
 
     /// <summary>
+    /// For an object it draws instead (<see cref="DrawsInstead"/>): adds to <paramref name="into"/> the parts of
+    /// the screen its drawing paints fully opaque, as item <paramref name="item"/> (asked before the frame is drawn).
+    /// </summary>
+    void Covers(GameObject obj, DrawContext context, int item, OccluderSet into) { }
+
+    /// <summary>
     /// Asked of a hook whose <see cref="ReadsScreen"/> object is the last one on the screen: whether it will
     /// paint that object, and everything drawn before it (<paramref name="behind"/>, in drawing order), from a
     /// picture it kept, so that none of them is drawn this frame.

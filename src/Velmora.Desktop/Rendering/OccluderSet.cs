@@ -57,6 +57,16 @@ public sealed class OccluderSet
     }
 
     /// <summary>
+    /// A rectangle item <paramref name="item"/> paints fully opaque, between two opposite corners in screen
+    /// pixels (in any order), pulled in by a pixel as the cells' are.
+    /// </summary>
+    public void AddRect(int item, Vector2 a, Vector2 b)
+    {
+        float x0 = MathF.Min(a.X, b.X) + 1, y0 = MathF.Min(a.Y, b.Y) + 1, x1 = MathF.Max(a.X, b.X) - 1, y1 = MathF.Max(a.Y, b.Y) - 1;
+        if (x1 > x0 && y1 > y0) _rects.Add((item, x0, y0, x1, y1));
+    }
+
+    /// <summary>
     /// Gathers the rectangles that can hide part of item <paramref name="item"/>, whose screen bounds are
     /// given: those of later items before the next wall, overlapping the bounds. False when there are none.
     /// </summary>

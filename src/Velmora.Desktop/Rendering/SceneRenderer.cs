@@ -468,15 +468,21 @@ public sealed class SceneRenderer : IDisposable
         for (int i = first; i < _items.Count; i++)
         {
             var o = _items[i].Obj;
-            bool instead = false, reads = false;
+            bool reads = false;
+            IDrawHook? drawer = null;
             foreach (var hook in _hooks)
             {
                 reads |= hook.ReadsScreen(o);
-                instead |= hook.DrawsInstead(o);
+                if (drawer == null && hook.DrawsInstead(o)) drawer = hook;
             }
             if (reads) _occluders.AddWall(i);
             anyReads |= reads;
-            if (instead || o.Sprite is not { } sprite || o.Color.A < 1f || !_textures.TryGetLoaded(sprite, out var texture)) continue;
+            if (drawer != null)
+            {
+                drawer.Covers(o, context, i, _occluders);
+                continue;
+            }
+            if (o.Sprite is not { } sprite || o.Color.A < 1f || !_textures.TryGetLoaded(sprite, out var texture)) continue;
             if (_textures.GridOf(texture) is not { HasSolid: true } grid) continue;
             var (tl, bl, br, tr) = SpriteCorners(o, context.View, context.Camera);
             // One off the view hides nothing that shows.

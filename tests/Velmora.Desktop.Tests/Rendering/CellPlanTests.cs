@@ -92,4 +92,16 @@ public class CellPlanTests
         Assert.Equal(4, plan.HiddenCells);
         Assert.Equal([(1, 4, 0, 4)], plan.Parts);
     }
+
+    [Fact]
+    public void ARectangleAHookPaintsOpaqueHidesTheCellsItHolds()
+    {
+        var occluders = new OccluderSet();
+        // A drum face's stretch, corners given bottom-right first: x 39…121 holds columns 1 and 2 (40–120) once pulled in.
+        occluders.AddRect(1, new(121, 161), new(39, -1));
+        var plan = new CellPlan();
+        plan.Make(Solid, new(0, 0), new(0, 160), new(160, 160), new(160, 0), occluders, 0);
+        Assert.Equal(8, plan.HiddenCells);
+        Assert.Equal([(0, 1, 0, 4), (3, 4, 0, 4)], plan.Parts);
+    }
 }

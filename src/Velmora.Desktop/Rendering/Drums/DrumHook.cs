@@ -44,27 +44,48 @@ public sealed class DrumHook : IDrawHook
         public float Degrees = float.NaN;
     }
 
-    public bool TryDraw(GameObject obj, DrawContext context)
-    {
-        if (obj.Parent?.GetComponent<ReelWheel>() is not { } wheel || obj.Sprite is not { } sprite) return false;
-        var stand = wheel.GameObject.Parent;
-        if (stand == null) return false;
+    /// <summary>Where a face of a wheel is drawn: its angle, the drum's radius and axis, its half widths and the reel's frame and window.</summary>
+    private readonly record struct FaceGeometry(float Angle, float Radius, Vector3 Axis, float X, float HalfBand, float HalfSymbol, GameObject? Frame, float Window);
 
+    private static bool Measure(GameObject obj, out FaceGeometry face)
+    {
+        face = default;
+        if (obj.Parent?.GetComponent<ReelWheel>() is not { } wheel || obj.Sprite is null || wheel.GameObject.Parent == null) return false;
         var (angle, radius) = DrumGeometry.Measure(obj, wheel.GameObject);
         if (radius < 1e-5f) return false;
-        var last = _lastAngles.GetValue(obj, static _ => new LastAngle());
-        float turned = float.IsNaN(last.Degrees) ? 0 : DrumProjection.Normalise(angle - last.Degrees);
-        last.Degrees = angle;
         var axis = wheel.GameObject.Position;
-        var centre = obj.Position;
-
-        var m = obj.WorldMatrix;
-        float scaleX = Vector3.TransformNormal(Vector3.UnitX, m).Length();
-        float halfBand = obj.SpriteSize.X * scaleX / 2;
+        float scaleX = Vector3.TransformNormal(Vector3.UnitX, obj.WorldMatrix).Length();
         // The symbol is square on its face: as tall as the face picture, never wider than the face.
         float halfSymbol = MathF.Min(obj.SpriteSize.Y * scaleX, obj.SpriteSize.X * scaleX) / 2;
         var frame = FrameOfWheel(wheel.GameObject);
-        float window = WindowOf(frame, radius, axis.Y);
+        face = new FaceGeometry(angle, radius, axis, obj.Position.X, obj.SpriteSize.X * scaleX / 2, halfSymbol, frame, WindowOf(frame, radius, axis.Y));
+        return true;
+    }
+
+    /// <summary>
+    /// A face's stretch of the drum is opaque (the surface picture is, and the face draws it at the face's
+    /// own alpha): what lies behind it, from the face's top strip to its bottom one, is hidden.
+    /// </summary>
+    public void Covers(GameObject obj, DrawContext context, int item, OccluderSet into)
+    {
+        if (obj.Color.A < 1f || !Measure(obj, out var face) || !context.Renderer.Textures.IsOpaque(Surface)) return;
+        DrumProjection.Face(face.Angle, face.Window, Strips, _strips);
+        if (_strips.Count == 0) return;
+        float top = face.Axis.Y + _strips[0].Top * face.Radius, bottom = face.Axis.Y + _strips[^1].Bottom * face.Radius;
+        Vector2 P(float px, float py) => context.ToScreen(new Vector3(px, py, 0));
+        var (tl, bl, br, tr) = (P(face.X - face.HalfBand, top), P(face.X - face.HalfBand, bottom), P(face.X + face.HalfBand, bottom), P(face.X + face.HalfBand, top));
+        // A turned view turns the drum with it: then it hides nothing.
+        if (ScreenQuad.IsSquare(tl, bl, br, tr)) into.AddRect(item, tl, br);
+    }
+
+    public bool TryDraw(GameObject obj, DrawContext context)
+    {
+        if (!Measure(obj, out var face)) return false;
+        var sprite = obj.Sprite!.Value;
+        var (angle, radius, axis, x, halfBand, halfSymbol, frame, window) = face;
+        var last = _lastAngles.GetValue(obj, static _ => new LastAngle());
+        float turned = float.IsNaN(last.Degrees) ? 0 : DrumProjection.Normalise(angle - last.Degrees);
+        last.Degrees = angle;
         var strips = _strips;
         DrumProjection.Face(angle, window, Strips, strips);
         if (strips.Count == 0) return true;
@@ -72,7 +93,6 @@ public sealed class DrumHook : IDrawHook
         var drumTint = frame?.Color ?? ColorF.White;
         var surface = context.Renderer.Textures.Get(Surface);
         var symbol = context.Renderer.Textures.Get(sprite);
-        float x = centre.X;
         foreach (var s in strips)
         {
             float top = axis.Y + s.Top * radius, bottom = axis.Y + s.Bottom * radius;
