@@ -340,7 +340,13 @@ public sealed class ServerBenchmark : IBenchmark
         // The runtime sizes its thread pool and garbage collector by the cores it may use.
         psi.Environment["DOTNET_PROCESSOR_COUNT"] = "2";
         var p = Process.Start(psi) ?? throw new InvalidOperationException("cannot start the server");
-        p.OutputDataReceived += (_, _) => { };
+        // A server's own report of a failed request (its log's error lines and their exceptions) is shown, not dropped.
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line && (line.StartsWith("fail", StringComparison.Ordinal) || line.StartsWith("crit", StringComparison.Ordinal)
+                || line.Contains("Exception", StringComparison.Ordinal) || line.StartsWith("   at ", StringComparison.Ordinal)))
+                Console.Error.WriteLine("server: " + line);
+        };
         p.ErrorDataReceived += (_, e) => { if (e.Data != null) Console.Error.WriteLine("server: " + e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();

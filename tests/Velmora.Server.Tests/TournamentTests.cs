@@ -2,6 +2,7 @@ using System.Globalization;
 using Microsoft.Extensions.DependencyInjection;
 using Velmora.Server.Endpoints;
 using Velmora.Server.Tests.Support;
+using Velmora.Server.Tournaments;
 
 namespace Velmora.Server.Tests;
 
@@ -270,6 +271,31 @@ public sealed class TournamentTests
         }
         Assert.Contains(" by test", list, StringComparison.Ordinal);
         Assert.Equal("3000", (await server.AskAsync("v2_user_rank.php", Rank(players[0], 0))).Text("HASGANADO"));
+    }
+
+    [Theory]
+    [Backends]
+    public async Task PlayersWhoEnterBetweenTheCountAndTheRankingLeaveTheStandingWhole(string kind)
+    {
+        using var backend = Backend.Create(kind);
+        var time = new ManualTime();
+        await using var server = await TestServer.StartAsync(backend, time);
+        await Operator.OkAsync(backend, time, "tournament", "schedule", "--off");
+        await Operator.OkAsync(backend, time, "tournament", "house-players", "--count", "0");
+        await Operator.OkAsync(backend, time, "tournament", "add", "--start", "now", "--minutes", "50", "--name", "CUP");
+        long last = await server.CreateAccountAsync();
+        await server.AskAsync("v2_user_rank.php", Rank(last, 6));
+        foreach (double points in new[] { 30.0, 20.0 })
+            await server.AskAsync("v2_user_rank.php", Rank(await server.CreateAccountAsync(), points));
+
+        // The count as it was when only the last player was in, the ranking as it is now.
+        using var db = backend.OpenDatabase();
+        var t = await db.ReadAsync(s => s.SingleAsync<TournamentRow>($"SELECT {TournamentRow.Columns} FROM tournaments"));
+        var mine = await db.ReadAsync(s => s.SingleAsync<TournamentService.OwnEntry>(
+            "SELECT id AS Id, points AS Points, reached_ms AS ReachedMs FROM tournament_entries WHERE user_id = @u", new { u = last }));
+        var standing = await db.ReadAsync(s => TournamentService.StandingAsync(s, t, mine, 1, time.NowMs));
+        Assert.Equal((3L, 3L, 2), (standing!.Position, standing.Players, standing.PlayerRow));
+        Assert.Equal([1L, 2L], standing.Others.Select(o => o.Position));
     }
 
     [Theory]

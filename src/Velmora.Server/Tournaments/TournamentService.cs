@@ -184,6 +184,9 @@ public sealed class TournamentService(string instanceName)
         var nearestBelow = below.Concat(house.Where(h => h.Points <= mine.Points)).OrderBy(e => e, RankOrder.Instance).Take(2).ToList();
 
         long position = realAhead + houseAhead.Count + 1;
+        // The count was read a moment before the ranking; players who entered in between can put the
+        // player past it. At least as many are in as the player's own position says.
+        entries = Math.Max(entries, position);
         var window = RankingWindow.Around(position, entries);
         RankedEntry? At(long pos) => pos < position
             ? (position - pos - 1 < nearestAbove.Count ? nearestAbove[(int)(position - pos - 1)] : null)
