@@ -100,6 +100,13 @@ public sealed class WindowBenchmark : IBenchmark
                 foreach (var scene in scenes) SwitchTo(scene);
                 EmptyFrame();
             }
+            // A scene makes its pictures to come on its second frame in a row, once: that is the scene's
+            // start, which the switching above never reaches, not a frame of play.
+            foreach (var scene in scenes)
+            {
+                SwitchTo(scene);
+                scene.Host.RunFrame();
+            }
             if (shots != null)
             {
                 Directory.CreateDirectory(shots);
