@@ -23,9 +23,7 @@ public sealed class PositionSnapshotTests
         using var backend = Backend.Create("postgres");
         var time = new ManualTime();
         await using var server = await TestServer.StartAsync(backend, time);
-        await Operator.OkAsync(backend, time, "tournament", "schedule", "--off");
-        await Operator.OkAsync(backend, time, "tournament", "house-players", "--count", "0");
-        await Operator.OkAsync(backend, time, "tournament", "add", "--start", "now", "--minutes", "50", "--name", "CUP", "--prizes", "3000,2000,1000");
+        await Operator.OneTournamentAsync(backend, time, 0, "CUP", 50, "--prizes", "3000,2000,1000");
         var players = new long[4];
         for (int i = 0; i < players.Length; i++)
         {
@@ -74,9 +72,7 @@ public sealed class PositionSnapshotTests
         var time = new ManualTime();
         await using (var server = await TestServer.StartAsync(backend, time))
         {
-            await Operator.OkAsync(backend, time, "tournament", "schedule", "--off");
-            await Operator.OkAsync(backend, time, "tournament", "house-players", "--count", "3");
-            await Operator.OkAsync(backend, time, "tournament", "add", "--start", "now", "--minutes", "50", "--name", "CUP");
+            await Operator.OneTournamentAsync(backend, time, 3);
             foreach (double points in new[] { 12.0, 90.0, 7.5, 40.0, 12.0 })
                 await server.AskAsync("v2_user_rank.php", Rank(await server.CreateAccountAsync(), points));
         }

@@ -17,9 +17,7 @@ public sealed class TournamentTests
     /// <summary>Five players ranked 50, 40, 30 (first there), 30, 10 in a tournament paying 3000, 2000, 1000.</summary>
     private static async Task<long[]> FiveRankedPlayersAsync(Backend backend, ManualTime time, TestServer server)
     {
-        await Operator.OkAsync(backend, time, "tournament", "schedule", "--off");
-        await Operator.OkAsync(backend, time, "tournament", "house-players", "--count", "0");
-        await Operator.OkAsync(backend, time, "tournament", "add", "--start", "now", "--minutes", "50", "--name", "CUP", "--prizes", "3000,2000,1000");
+        await Operator.OneTournamentAsync(backend, time, 0, "CUP", 50, "--prizes", "3000,2000,1000");
         var players = new long[5];
         for (int i = 0; i < 5; i++) players[i] = await server.CreateAccountAsync();
         foreach (var (player, points) in new[] { (0, 50.0), (1, 40.0), (2, 30.0), (3, 25.0), (4, 10.0) })
@@ -157,9 +155,7 @@ public sealed class TournamentTests
         using var backend = Backend.Create(kind);
         var time = new ManualTime();
         await using var server = await TestServer.StartAsync(backend, time);
-        await Operator.OkAsync(backend, time, "tournament", "schedule", "--off");
-        await Operator.OkAsync(backend, time, "tournament", "house-players", "--count", "5");
-        await Operator.OkAsync(backend, time, "tournament", "add", "--start", "now", "--minutes", "50", "--name", "CUP");
+        await Operator.OneTournamentAsync(backend, time, 5);
         long id = await server.CreateAccountAsync();
         await server.AskAsync("v2_user_rank.php", Rank(id, 5));
 
@@ -217,9 +213,7 @@ public sealed class TournamentTests
         using var backend = Backend.Create(kind);
         var time = new ManualTime();
         await using var server = await TestServer.StartAsync(backend, time);
-        await Operator.OkAsync(backend, time, "tournament", "schedule", "--off");
-        await Operator.OkAsync(backend, time, "tournament", "house-players", "--count", "6");
-        await Operator.OkAsync(backend, time, "tournament", "add", "--start", "now", "--minutes", "50", "--name", "CUP");
+        await Operator.OneTournamentAsync(backend, time, 6);
         var points = new[] { 400.0, 9.0, 150.0, 55.5, 1200.0, 30.0, 75.0 };
         var players = new List<long>();
         foreach (double p in points)
@@ -280,9 +274,7 @@ public sealed class TournamentTests
         using var backend = Backend.Create(kind);
         var time = new ManualTime();
         await using var server = await TestServer.StartAsync(backend, time);
-        await Operator.OkAsync(backend, time, "tournament", "schedule", "--off");
-        await Operator.OkAsync(backend, time, "tournament", "house-players", "--count", "0");
-        await Operator.OkAsync(backend, time, "tournament", "add", "--start", "now", "--minutes", "50", "--name", "CUP");
+        await Operator.OneTournamentAsync(backend, time, 0);
         long last = await server.CreateAccountAsync();
         await server.AskAsync("v2_user_rank.php", Rank(last, 6));
         foreach (double points in new[] { 30.0, 20.0 })
@@ -305,9 +297,7 @@ public sealed class TournamentTests
         using var backend = Backend.Create(kind);
         var time = new ManualTime();
         await using var server = await TestServer.StartAsync(backend, time);
-        await Operator.OkAsync(backend, time, "tournament", "schedule", "--off");
-        await Operator.OkAsync(backend, time, "tournament", "house-players", "--count", "0");
-        await Operator.OkAsync(backend, time, "tournament", "add", "--start", "now", "--minutes", "10", "--name", "FIRST");
+        await Operator.OneTournamentAsync(backend, time, 0, "FIRST", 10);
         await Operator.OkAsync(backend, time, "tournament", "add", "--start", "+11", "--minutes", "10", "--name", "SECOND");
         long end = time.NowMs + 10 * 60_000, next = end + 60_000;
 

@@ -20,4 +20,15 @@ public static class Operator
         Assert.True(exit == 0, $"admin {string.Join(' ', args)} exited {exit}: {error}");
         return output;
     }
+
+    /// <summary>
+    /// The operator runs tournaments by hand: the hourly schedule off, <paramref name="housePlayers"/> house
+    /// players, and one tournament starting now (more admin arguments, such as its prizes, in <paramref name="add"/>).
+    /// </summary>
+    public static async Task OneTournamentAsync(Backend backend, TimeProvider time, int housePlayers, string name = "CUP", int minutes = 50, params string[] add)
+    {
+        await OkAsync(backend, time, "tournament", "schedule", "--off");
+        await OkAsync(backend, time, "tournament", "house-players", "--count", housePlayers.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        await OkAsync(backend, time, ["tournament", "add", "--start", "now", "--minutes", minutes.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", name, .. add]);
+    }
 }
