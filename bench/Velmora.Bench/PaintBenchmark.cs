@@ -44,7 +44,7 @@ public sealed class PaintBenchmark : IBenchmark
                 if (bandPixels == 0) continue;
                 var bands = new byte[whole.Length];
                 clock.Restart();
-                int n = (int)Math.Clamp(((long)recipes[i].Width * recipes[i].Height + bandPixels - 1) / bandPixels, 1, recipes[i].Height);
+                int n = recipes[i].BandsOf(bandPixels);
                 for (int b = 0; b < n; b++) recipes[i].PaintBand(bands, b, n);
                 banded[i] = Math.Min(banded[i], clock.Elapsed.TotalMilliseconds);
                 if (round == 0 && !bands.AsSpan().SequenceEqual(whole))

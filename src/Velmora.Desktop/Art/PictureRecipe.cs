@@ -36,7 +36,10 @@ public sealed record PictureRecipe(string Collection, string Name, int Width, in
     public int BandRows(int bands) => (Height + Math.Clamp(bands, 1, Height) - 1) / Math.Clamp(bands, 1, Height);
 
     /// <summary>Bands of at most <see cref="BandPixels"/> pixels each.</summary>
-    public int Bands => (int)Math.Clamp(((long)Width * Height + BandPixels - 1) / BandPixels, 1, Height);
+    public int Bands => BandsOf(BandPixels);
+
+    /// <summary>Bands of at most <paramref name="bandPixels"/> pixels each, one row at least.</summary>
+    public int BandsOf(int bandPixels) => (int)Math.Clamp(((long)Width * Height + bandPixels - 1) / bandPixels, 1, Height);
 
     /// <summary>
     /// Paints band <paramref name="band"/> of <paramref name="bands"/> as premultiplied RGBA into its

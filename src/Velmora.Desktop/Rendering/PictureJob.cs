@@ -52,9 +52,6 @@ internal sealed class PictureJob
 
     public SpriteRef Sprite { get; }
 
-    /// <summary>Every pixel fully covers what lies behind it: the renderer need not draw what this hides.</summary>
-    public bool Opaque => Grid is { AllSolid: true };
-
     /// <summary>Where the picture is see-through and where it is solid, cell by cell.</summary>
     public CoverageGrid? Grid { get; private set; }
 

@@ -312,15 +312,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         _kept.Begin();
-        // By index: a foreach over the read-only list would allocate its enumerator every frame.
-        var boxes = _dirty.Boxes;
-        for (int i = 0; i < boxes.Count; i++)
-        {
-            var box = boxes[i];
-            KeptFrame.Clip(box);
-            Replay(box);
-            KeptFrame.EndClip();
-        }
+        PaintBoxes(windowHeight: null);
         _kept.End();
         Splits?.End(FrameSplits.Stage.Painting, finishGpu: true);
         _kept.Show(_viewBox);
@@ -334,6 +326,13 @@ public sealed class SceneRenderer : IDisposable
     private void PaintInPlace(bool whole, int windowHeight)
     {
         if (whole) Raylib.ClearBackground(_window);
+        PaintBoxes(windowHeight);
+    }
+
+    /// <summary>Replays the frame's list into each changed box, clipped to it (see <see cref="ScreenClip.Begin"/>).</summary>
+    private void PaintBoxes(int? windowHeight)
+    {
+        // By index: a foreach over the read-only list would allocate its enumerator every frame.
         var boxes = _dirty.Boxes;
         for (int i = 0; i < boxes.Count; i++)
         {

@@ -22,9 +22,6 @@ public sealed class DamageHistory
         for (int i = 0; i < _boxes.Length; i++) _boxes[i] = new PixelBox[DirtyRegion.MostBoxes];
     }
 
-    /// <summary>Frames known, this one included once pushed.</summary>
-    public int Frames => _frames;
-
     /// <summary>No earlier frame can be counted on.</summary>
     public void Forget() => _frames = 0;
 

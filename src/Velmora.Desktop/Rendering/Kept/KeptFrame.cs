@@ -45,21 +45,6 @@ public sealed class KeptFrame : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
-    /// <summary>Paints only inside <paramref name="box"/> from here on (screen pixels, rows from the top).</summary>
-    public static void Clip(PixelBox box)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
-        // The picture's rows run top down in the texture, so the screen's rows are the texture's own.
-        Rlgl.Scissor(box.X0, box.Y0, box.Width, box.Height);
-    }
-
-    public static void EndClip()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-    }
-
     /// <summary>Ends the painting; the picture is whole again until <see cref="Invalidate"/>.</summary>
     public void End()
     {

@@ -2,15 +2,17 @@ using Raylib_cs;
 
 namespace Velmora.Desktop.Rendering.Kept;
 
-/// <summary>Paints only inside a box of the window's back buffer (screen pixels, rows from the top).</summary>
+/// <summary>Paints only inside a box (screen pixels, rows from the top) of what is being painted.</summary>
 public static class ScreenClip
 {
-    public static void Begin(PixelBox box, int windowHeight)
+    /// <param name="windowHeight">the window's height when painting onto its back buffer, whose rows count
+    /// from the bottom; null for the kept picture, whose rows are painted the screen's way up (see
+    /// <see cref="KeptFrame.Begin"/>) and so are the screen's own</param>
+    public static void Begin(PixelBox box, int? windowHeight)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
-        // The window's rows count from its bottom.
-        Rlgl.Scissor(box.X0, windowHeight - box.Y1, box.Width, box.Height);
+        Rlgl.Scissor(box.X0, windowHeight is { } h ? h - box.Y1 : box.Y0, box.Width, box.Height);
     }
 
     public static void End()
