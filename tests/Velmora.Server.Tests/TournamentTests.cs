@@ -286,7 +286,7 @@ public sealed class TournamentTests
         var mine = await db.ReadAsync(s => s.SingleAsync<TournamentService.OwnEntry>(
             "SELECT id AS Id, points AS Points, reached_ms AS ReachedMs FROM tournament_entries WHERE user_id = @u", new { u = last }));
         var standing = await db.ReadAsync(s => TournamentService.StandingAsync(s, t, mine, 1, time.NowMs));
-        Assert.Equal((3L, 3L, 2), (standing!.Position, standing.Players, standing.PlayerRow));
+        Assert.Equal((3L, 3L, 2), (standing.Position, standing.Players, standing.PlayerRow));
         Assert.Equal([1L, 2L], standing.Others.Select(o => o.Position));
     }
 

@@ -28,7 +28,7 @@ public abstract class GroupedPlayerWriter<TRow>
 
     /// <summary>Stores the row once it is committed; false for an id that names no player (nothing is written).</summary>
     public async Task<bool> StoreAsync(TRow row) =>
-        group != null ? await group.WriteAsync(row) : (await FlushSqliteAsync([row])).Contains(playerOf(row));
+        group != null ? await group.WriteAsync(row) : await StoreSqliteAsync(row);
 
     private async Task<IReadOnlySet<long>> FlushPostgresRetryingAsync(IReadOnlyList<TRow> rows)
     {
@@ -44,7 +44,22 @@ public abstract class GroupedPlayerWriter<TRow>
         }
     }
 
-    protected abstract Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<TRow> rows);
+    /// <summary>
+    /// One prepared statement a row, all in one batch: no plan to make for each flush (statements over
+    /// arrays were planned afresh every time), and the players' rows are locked in id order. The batch ends
+    /// at one sync, so PostgreSQL runs it as one transaction: all the rows or none.
+    /// </summary>
+    private async Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<TRow> rows)
+    {
+        await using var connection = (NpgsqlConnection)await Db.OpenAsync();
+        await using var batch = new NpgsqlBatch(connection);
+        foreach (var row in rows.OrderBy(playerOf)) batch.BatchCommands.Add(PostgresCommand(row));
+        return await PostgresBatch.StoredAsync(batch);
+    }
 
-    protected abstract Task<IReadOnlySet<long>> FlushSqliteAsync(IReadOnlyList<TRow> rows);
+    /// <summary>The row as one statement of a flush's batch, returning the player's id when the player exists.</summary>
+    protected abstract NpgsqlBatchCommand PostgresCommand(TRow row);
+
+    /// <summary>The row in a transaction of its own; false when the player does not exist.</summary>
+    protected abstract Task<bool> StoreSqliteAsync(TRow row);
 }

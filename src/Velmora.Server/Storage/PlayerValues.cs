@@ -21,33 +21,18 @@ public sealed class PlayerValuesWriter(Database db) : GroupedPlayerWriter<Player
     private const string PostgresStoreOne =
         "UPDATE users SET coins = $1, level = $2, experience = $3, last_seen_ms = $4 WHERE id = $5 RETURNING id";
 
-    protected override async Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<PlayerValues> rows)
+    protected override NpgsqlBatchCommand PostgresCommand(PlayerValues r)
     {
-        // One prepared one-row statement a player, all in one batch: no plan to make for each flush (a
-        // statement over arrays was planned afresh every time), and the rows are locked in id order.
-        // The batch ends at one sync, so PostgreSQL runs it as one transaction: all the rows or none.
-        await using var connection = (NpgsqlConnection)await Db.OpenAsync();
-        await using var batch = new NpgsqlBatch(connection);
-        foreach (var r in rows.OrderBy(r => r.UserId))
-        {
-            var store = new NpgsqlBatchCommand(PostgresStoreOne);
-            store.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.Coins });
-            store.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.Level });
-            store.Parameters.Add(new NpgsqlParameter<double> { TypedValue = r.Experience });
-            store.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.SeenMs });
-            store.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.UserId });
-            batch.BatchCommands.Add(store);
-        }
-        return await PostgresBatch.StoredAsync(batch);
+        var store = new NpgsqlBatchCommand(PostgresStoreOne);
+        store.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.Coins });
+        store.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.Level });
+        store.Parameters.Add(new NpgsqlParameter<double> { TypedValue = r.Experience });
+        store.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.SeenMs });
+        store.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.UserId });
+        return store;
     }
 
-    protected override Task<IReadOnlySet<long>> FlushSqliteAsync(IReadOnlyList<PlayerValues> rows) =>
-        Db.InTransactionAsync<IReadOnlySet<long>>(async s =>
-        {
-            var stored = new HashSet<long>();
-            foreach (var row in rows)
-                if (await s.SingleOrDefaultAsync<long?>(StoreOneSql, new { coins = row.Coins, level = row.Level, experience = row.Experience, now = row.SeenMs, userId = row.UserId }) is { } id)
-                    stored.Add(id);
-            return stored;
-        });
+    protected override Task<bool> StoreSqliteAsync(PlayerValues row) =>
+        Db.InTransactionAsync(async s =>
+            await s.SingleOrDefaultAsync<long?>(StoreOneSql, new { coins = row.Coins, level = row.Level, experience = row.Experience, now = row.SeenMs, userId = row.UserId }) != null);
 }

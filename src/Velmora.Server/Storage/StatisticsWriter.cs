@@ -61,44 +61,29 @@ public sealed class StatisticsWriter(Database db) : GroupedPlayerWriter<Statisti
         "ON CONFLICT (user_id, machine) DO NOTHING; " +
         "SELECT COUNT(*) FROM users WHERE id = @userId";
 
-    protected override async Task<IReadOnlySet<long>> FlushPostgresAsync(IReadOnlyList<StatisticsReport> reports)
+    protected override NpgsqlBatchCommand PostgresCommand(StatisticsReport r)
     {
-        // One prepared statement an upload, all in one batch, which PostgreSQL runs as one transaction: no
-        // plan to make for each flush (statements over arrays were planned afresh every time, and joined
-        // every player's rows to find a flush's few), and the players' rows are locked in id order, so
-        // two instances' flushes wait for each other but never in a circle.
-        await using var connection = (NpgsqlConnection)await Db.OpenAsync();
-        await using var batch = new NpgsqlBatch(connection);
-        foreach (var r in reports.OrderBy(r => r.UserId))
+        var report = new NpgsqlBatchCommand(PostgresReportOne);
+        report.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.UserId });
+        report.Parameters.Add(new NpgsqlParameter<double> { TypedValue = r.Version });
+        report.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.AtMs });
+        for (int i = 0; i < Machines; i++)
         {
-            var report = new NpgsqlBatchCommand(PostgresReportOne);
-            report.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.UserId });
-            report.Parameters.Add(new NpgsqlParameter<double> { TypedValue = r.Version });
-            report.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.AtMs });
-            for (int i = 0; i < Machines; i++)
-            {
-                report.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.Spins[i] });
-                report.Parameters.Add(new NpgsqlParameter<double> { TypedValue = r.Returned[i] });
-            }
-            batch.BatchCommands.Add(report);
+            report.Parameters.Add(new NpgsqlParameter<long> { TypedValue = r.Spins[i] });
+            report.Parameters.Add(new NpgsqlParameter<double> { TypedValue = r.Returned[i] });
         }
-        return await PostgresBatch.StoredAsync(batch);
+        return report;
     }
 
-    protected override Task<IReadOnlySet<long>> FlushSqliteAsync(IReadOnlyList<StatisticsReport> reports) =>
-        Db.InTransactionAsync<IReadOnlySet<long>>(async s =>
+    protected override Task<bool> StoreSqliteAsync(StatisticsReport r) =>
+        Db.InTransactionAsync(async s =>
         {
-            var stored = new HashSet<long>();
-            foreach (var r in reports)
+            var values = new DynamicParameters(new { userId = r.UserId, version = r.Version, now = r.AtMs });
+            for (int i = 0; i < Machines; i++)
             {
-                var values = new DynamicParameters(new { userId = r.UserId, version = r.Version, now = r.AtMs });
-                for (int i = 0; i < Machines; i++)
-                {
-                    values.Add("s" + i, r.Spins[i]);
-                    values.Add("r" + i, r.Returned[i]);
-                }
-                if (await s.SingleAsync<long>(SqliteReport, values) > 0) stored.Add(r.UserId);
+                values.Add("s" + i, r.Spins[i]);
+                values.Add("r" + i, r.Returned[i]);
             }
-            return stored;
+            return await s.SingleAsync<long>(SqliteReport, values) > 0;
         });
 }

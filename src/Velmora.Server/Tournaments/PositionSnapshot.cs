@@ -62,10 +62,7 @@ public static class PositionSnapshot
         if (mine == null || own == null) return null;
         // Rows below the player tell whether the player is last; more than two below never matters.
         long snapshotPlayers = own.Position + rows.Count(r => r.Position > own.Position);
-        var window = RankingWindow.Around(own.Position, snapshotPlayers);
-        RankedEntry? At(long position) => rows.Find(r => r.Position == position)?.Entry;
-        var (upper, lower) = window.Others;
-        return new Standing(own.Position, mine.Points, entries, [(upper, At(upper)), (lower, At(lower))], window.PlayerRow);
+        return Standing.Around(own.Position, mine.Points, entries, snapshotPlayers, position => rows.Find(r => r.Position == position)?.Entry);
     }
 
     private sealed record PlacedEntry

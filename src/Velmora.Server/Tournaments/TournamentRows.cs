@@ -36,4 +36,16 @@ public sealed record RankedEntry
 }
 
 /// <summary>A player's own place in the running tournament.</summary>
-public sealed record Standing(long Position, double Points, long Players, IReadOnlyList<(long Position, RankedEntry? Entry)> Others, int PlayerRow);
+public sealed record Standing(long Position, double Points, long Players, IReadOnlyList<(long Position, RankedEntry? Entry)> Others, int PlayerRow)
+{
+    /// <summary>
+    /// The standing at <paramref name="position"/> of <paramref name="ranked"/> players (the window's
+    /// ranking), with the two rows around it as <paramref name="at"/> gives them (null for none there).
+    /// </summary>
+    public static Standing Around(long position, double points, long players, long ranked, Func<long, RankedEntry?> at)
+    {
+        var window = RankingWindow.Around(position, ranked);
+        var (upper, lower) = window.Others;
+        return new Standing(position, points, players, [(upper, at(upper)), (lower, at(lower))], window.PlayerRow);
+    }
+}

@@ -147,7 +147,7 @@ public sealed class TournamentService(string instanceName)
 
     internal const string RankedColumns = "e.id AS Id, e.user_id AS UserId, e.points AS Points, e.name_number AS NameNumber, e.reached_ms AS ReachedMs, u.facebook_id AS FacebookId, u.facebook_name AS FacebookName";
 
-    private static string Standing(Func<string, string> mine)
+    private static string StandingSql(Func<string, string> mine)
     {
         string ahead = $"e.tournament_id = @t AND e.rate = 0 AND e.points >= {mine("points")} AND (e.points > {mine("points")} OR e.reached_ms < {mine("reached_ms")} OR (e.reached_ms = {mine("reached_ms")} AND e.id < {mine("id")}))";
         string behind = $"e.tournament_id = @t AND e.rate = 0 AND e.points <= {mine("points")} AND (e.points < {mine("points")} OR e.reached_ms > {mine("reached_ms")} OR (e.reached_ms = {mine("reached_ms")} AND e.id > {mine("id")}))";
@@ -163,20 +163,20 @@ public sealed class TournamentService(string instanceName)
     /// index of the real players the count of those ahead and the two nearest above and below, so no
     /// request sorts the whole ranking.
     /// </summary>
-    private static readonly string StandingOfKnownEntrySql = Standing(Known);
+    private static readonly string StandingOfKnownEntrySql = StandingSql(Known);
 
     /// <summary>
-    /// Reads <see cref="StandingOfKnownEntrySql"/>'s results and merges the house players in: the player's position,
-    /// points and the two neighbouring rows, or null while <paramref name="mine"/> is null (not in). The
-    /// count of <paramref name="entries"/>, real and house alike, comes from <see cref="OwnEntrySql"/>.
+    /// The standing of a player whose entry <paramref name="mine"/> was read before, in a read of its own:
+    /// <see cref="StandingOfKnownEntrySql"/>'s results with the house players merged in. The count of
+    /// <paramref name="entries"/>, real and house alike, comes from <see cref="OwnEntrySql"/>.
     /// </summary>
-    public static async Task<Standing?> ReadStandingAsync(Dapper.SqlMapper.GridReader grid, OwnEntry? mine, long entries)
+    public static async Task<Standing> StandingAsync(Session s, TournamentRow t, OwnEntry mine, long entries, long now)
     {
+        using var grid = await s.MultipleAsync(StandingOfKnownEntrySql, new { t = t.Id, p = mine.Points, r = mine.ReachedMs, id = mine.Id, elapsed = t.ElapsedSeconds(now), now });
         var house = (await grid.ReadAsync<RankedEntry>()).AsList();
         long realAhead = await grid.ReadSingleAsync<long>();
         var above = await grid.ReadAsync<RankedEntry>();
         var below = await grid.ReadAsync<RankedEntry>();
-        if (mine == null) return null;
 
         // A house player ranks ahead only with strictly more points: it loses every tie.
         var houseAhead = house.Where(h => h.Points > mine.Points).ToList();
@@ -187,19 +187,9 @@ public sealed class TournamentService(string instanceName)
         // The count was read a moment before the ranking; players who entered in between can put the
         // player past it. At least as many are in as the player's own position says.
         entries = Math.Max(entries, position);
-        var window = RankingWindow.Around(position, entries);
-        RankedEntry? At(long pos) => pos < position
+        return Standing.Around(position, mine.Points, entries, entries, pos => pos < position
             ? (position - pos - 1 < nearestAbove.Count ? nearestAbove[(int)(position - pos - 1)] : null)
-            : (pos - position - 1 < nearestBelow.Count ? nearestBelow[(int)(pos - position - 1)] : null);
-        var (upper, lower) = window.Others;
-        return new Standing(position, mine.Points, entries, [(upper, At(upper)), (lower, At(lower))], window.PlayerRow);
-    }
-
-    /// <summary>The standing of a player whose entry <paramref name="mine"/> was read before, in a read of its own.</summary>
-    public static async Task<Standing?> StandingAsync(Session s, TournamentRow t, OwnEntry mine, long entries, long now)
-    {
-        using var grid = await s.MultipleAsync(StandingOfKnownEntrySql, new { t = t.Id, p = mine.Points, r = mine.ReachedMs, id = mine.Id, elapsed = t.ElapsedSeconds(now), now });
-        return await ReadStandingAsync(grid, mine, entries);
+            : (pos - position - 1 < nearestBelow.Count ? nearestBelow[(int)(pos - position - 1)] : null));
     }
 
     public static async Task<long> PlayersAsync(Session s, TournamentRow t) =>
